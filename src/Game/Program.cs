@@ -1,0 +1,1 @@
+namespace SixthStreet; static class Program { static int Main() => 0; }

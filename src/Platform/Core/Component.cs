@@ -1,0 +1,35 @@
+namespace SixthStreet.Platform.Core;
+
+/// <summary>
+/// A piece of data or behaviour attached to a scene object. Components need a parameterless
+/// constructor: objects add them by type and template copies make them afresh.
+/// </summary>
+public abstract class Component
+{
+    SceneObject? owner;
+
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>False once the component or its object has been removed.</summary>
+    public bool IsAlive => owner is not null && !IsDestroyed && !owner.IsDestroyed;
+
+    internal bool IsDestroyed { get; set; }
+
+    internal void Attach(SceneObject o) => owner = o;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Called on the copy after a template copy, with a map from template parts to their copies, for references kept in nested structures.</summary>
+    protected internal virtual void AfterCopy(Func<object?, object?> remap) { }
+
+    /// <summary>Engine-side reaction to the owning object's activation changing (UI and audio components use it).</summary>
+    internal virtual void OnActivationChanged(bool active) { }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

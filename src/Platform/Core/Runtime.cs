@@ -1,0 +1,101 @@
+using SixthStreet.Platform.Ads;
+using SixthStreet.Platform.Application;
+using SixthStreet.Platform.Input;
+using SixthStreet.Platform.Sequences;
+using SixthStreet.Platform.Storage;
+
+namespace SixthStreet.Platform.Core;
+
+/// <summary>
+/// The engine of one run: clock, scenes, sequences, settings and services, and the frame loop that
+/// drives them. One frame, in order: input, starts, due sequences and delayed calls, fixed steps
+/// (fixed callbacks, then each registered fixed-step system such as physics), per-frame callbacks,
+/// late callbacks, end-of-frame waits, removals, the scene load asked for. The host draws after it.
+/// </summary>
+public sealed class Runtime
+{
+    readonly List<IFixedStepSystem> fixedSystems = [];
+
+    public Runtime(SettingsStore settings, IAppServices? services = null)
+    {
+        Settings = settings;
+        Services = services ?? new HeadlessAppServices();
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(Clock);
+        DelayedCalls = new DelayedCalls(Clock);
+        Current = this;
+    }
+
+    /// <summary>The run the game code talks to through the static facades.</summary>
+    public static Runtime Current { get; private set; } = null!;
+
+    public Clock Clock { get; } = new();
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public SettingsStore Settings { get; }
+    public IAppServices Services { get; }
+    public InputState Input { get; } = new();
+    public AdService Ads { get; } = new();
+    public QualitySettings Quality { get; set; } = QualitySettings.Default;
+    public bool KeepScreenAwake { get; set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when a scene ends, so systems holding per-scene state (physics bodies) can let it go.</summary>
+    public event Action? SceneEnding;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    internal void OnSceneEnding() => SceneEnding?.Invoke();
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Boot(string sceneName) => Scenes.LoadNow(sceneName);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped).</summary>
+    public void Frame(float realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        Input.BeginFrame(Clock);
+        Ads.Tick(Clock);
+        var scene = Scenes.Current;
+        var lifecycle = scene?.Lifecycle;
+
+        lifecycle?.FlushStarts();
+        Sequences.ResumeDue();
+        DelayedCalls.RunDue();
+
+        var steps = Clock.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            lifecycle?.FlushStarts();
+            Clock.EnterFixedStep();
+            lifecycle?.Run(Lifecycle.Phase.Fixed);
+            foreach (var system in fixedSystems) system.Step(Clock.FixedDeltaTime);
+            Clock.LeaveFixedStep();
+        }
+
+        lifecycle?.FlushStarts();
+        lifecycle?.Run(Lifecycle.Phase.Update);
+        lifecycle?.FlushStarts();
+        lifecycle?.Run(Lifecycle.Phase.Late);
+        Sequences.ResumeEndOfFrame();
+        lifecycle?.ProcessRemovals(Clock.Time);
+        if (Scenes.HasPendingLoad) Settings.SaveIfDirty();
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Ends the run: the last scene ends and every unsaved setting reaches the disk.</summary>
+    public void Shutdown()
+    {
+        if (Scenes.Current is { } scene) scene.Lifecycle.EndAll();
+        Settings.SaveIfDirty();
+    }
+}
+
+/// <summary>Something stepped with the fixed physics step, after the fixed callbacks.</summary>
+public interface IFixedStepSystem
+{
+    void Step(float fixedDeltaTime);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Platform.Input;
+
+/// <summary>Something that reports which controls are down this frame: the window's devices.</summary>
+public interface IInputSource
+{
+    /// <summary>Adds the path of every control held now, such as "&lt;Keyboard&gt;/space" or "&lt;Mouse&gt;/leftButton".</summary>
+    void CollectHeld(HashSet<string> into);
+
+    /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
+    Vector2 PointerPosition { get; }
+
+    float ScrollDelta { get; }
+
+    /// <summary>Characters typed this frame, for input fields.</summary>
+    string TypedText { get; }
+}
+
+/// <summary>
+/// The controls held in this frame, read once at its start from the devices and from scripted holds,
+/// with presses and releases worked out against the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    readonly Dictionary<string, double> scriptedHolds = new(StringComparer.Ordinal);
+    HashSet<string> held = new(StringComparer.Ordinal);
+    HashSet<string> previous = new(StringComparer.Ordinal);
+
+    public IInputSource? Source { get; set; }
+
+    public Vector2 PointerPosition => Source?.PointerPosition ?? Vector2.Zero;
+    public float ScrollDelta => Source?.ScrollDelta ?? 0f;
+    public string TypedText => Source?.TypedText ?? "";
+
+    public bool IsHeld(string path) => held.Contains(path);
+    public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path);
+    public bool WasReleased(string path) => !held.Contains(path) && previous.Contains(path);
+
+    /// <summary>Holds a control for <paramref name="seconds"/> of game time from now, as a player's finger would.</summary>
+    public void HoldFor(string path, float seconds, Clock clock) => scriptedHolds[path] = clock.Time + seconds;
+
+    internal void BeginFrame(Clock clock)
+    {
+        (previous, held) = (held, previous);
+        held.Clear();
+        Source?.CollectHeld(held);
+        foreach (var (path, until) in scriptedHolds.ToArray())
+        {
+            if (clock.Time < until + Clock.Epsilon) held.Add(path);
+            else scriptedHolds.Remove(path);
+        }
+    }
+}

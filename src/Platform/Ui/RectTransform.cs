@@ -1,0 +1,66 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Platform.Ui;
+
+/// <summary>A rectangle in reference pixels: x right, y down, origin at the top left of the canvas.</summary>
+public readonly record struct UiRect(float X, float Y, float Width, float Height)
+{
+    public Vector2 Min => new(X, Y);
+    public Vector2 Max => new(X + Width, Y + Height);
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}
+
+/// <summary>
+/// Lays a UI element out inside its parent's rectangle. Anchors are fractions of the parent (0,0 top left,
+/// 1,1 bottom right); <see cref="Position"/> moves the pivot from the anchors' reference point and
+/// <see cref="Size"/> is added to the span of the anchors.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Position;
+    public Vector2 Size = new(100, 100);
+
+    /// <summary>This element's rectangle inside <paramref name="parent"/>.</summary>
+    public UiRect Resolve(UiRect parent)
+    {
+        var anchorMin = parent.Min + AnchorMin * new Vector2(parent.Width, parent.Height);
+        var anchorMax = parent.Min + AnchorMax * new Vector2(parent.Width, parent.Height);
+        var size = anchorMax - anchorMin + Size;
+        var reference = Vector2.Lerp(anchorMin, anchorMax, Pivot);
+        var min = reference + Position - size * Pivot;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>The rectangle on the canvas, resolving every parent that has a rect transform.</summary>
+    public UiRect CanvasRect()
+    {
+        var parentRect = SceneObject.Parent?.GetComponent<RectTransform>() is { } p
+            ? p.CanvasRect()
+            : new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return Resolve(parentRect);
+    }
+
+    /// <summary>Fills the parent completely.</summary>
+    public RectTransform Stretch(float inset = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Position = Vector2.Zero;
+        Size = new Vector2(-2 * inset, -2 * inset);
+        return this;
+    }
+
+    /// <summary>A fixed size at an anchor point of the parent, the pivot on that point.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        AnchorMin = AnchorMax = Pivot = anchor;
+        Position = offset;
+        Size = size;
+        return this;
+    }
+}
