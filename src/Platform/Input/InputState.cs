@@ -9,6 +9,9 @@ public interface IInputSource
     /// <summary>Adds the path of every control held now, such as "&lt;Keyboard&gt;/space" or "&lt;Mouse&gt;/leftButton".</summary>
     void CollectHeld(HashSet<string> into);
 
+    /// <summary>Adds the value of every analog control that is off its rest, such as "&lt;Gamepad&gt;/leftStick/x" (−1 to 1).</summary>
+    void CollectAxes(Dictionary<string, float> into);
+
     /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
     Vector2 PointerPosition { get; }
 
@@ -27,6 +30,7 @@ public sealed class InputState
     readonly Dictionary<string, double> scriptedHolds = new(StringComparer.Ordinal);
     HashSet<string> held = new(StringComparer.Ordinal);
     HashSet<string> previous = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
 
     public IInputSource? Source { get; set; }
 
@@ -35,6 +39,9 @@ public sealed class InputState
     public string TypedText => Source?.TypedText ?? "";
 
     public bool IsHeld(string path) => held.Contains(path);
+
+    /// <summary>An analog control's value, or 1 for a held button and 0 for anything at rest.</summary>
+    public float ReadValue(string path) => axes.TryGetValue(path, out var v) ? v : held.Contains(path) ? 1f : 0f;
     public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path);
     public bool WasReleased(string path) => !held.Contains(path) && previous.Contains(path);
 
@@ -45,7 +52,9 @@ public sealed class InputState
     {
         (previous, held) = (held, previous);
         held.Clear();
+        axes.Clear();
         Source?.CollectHeld(held);
+        Source?.CollectAxes(axes);
         foreach (var (path, until) in scriptedHolds.ToArray())
         {
             if (clock.Time < until + Clock.Epsilon) held.Add(path);
