@@ -1,1 +1,106 @@
-namespace SixthStreet; static class Program { static int Main() => 0; }
+using SixthStreet.Missions;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Hosting;
+using SixthStreet.Platform.Scenario;
+using SixthStreet.Platform.Storage;
+using SixthStreet.World;
+
+namespace SixthStreet;
+
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitScriptFailed = 1;
+    public const int ExitBadInput = 2;
+
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"sixth-street: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadInput;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        return Run(options, Console.Out);
+    }
+
+    /// <summary>One run of the game with parsed flags; returns the exit code.</summary>
+    public static int Run(CommandLine options, TextWriter output)
+    {
+        List<ScriptCommand>? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath);
+            }
+            catch (ScriptError e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitBadInput;
+            }
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"sixth-street: the data directory {dataDir} cannot be made: {e.Message}");
+            return ExitBadInput;
+        }
+        Log.OpenFile(Path.Combine(dataDir, "sixth-street.log"));
+        try
+        {
+            return RunGame(options, dataDir, script, output);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output)
+    {
+        var runtime = new Runtime(SettingsStore.Open(dataDir));
+        GameScenes.RegisterAll(runtime.Scenes);
+        var first = options.Scene ?? GameScenes.BootScene;
+        if (!runtime.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"sixth-street: there is no scene \"{first}\" (scenes: {string.Join(", ", runtime.Scenes.Registered)})");
+            return ExitBadInput;
+        }
+        if (options.Level is { } level) GAMEMANAGER.level = level;
+
+        using var host = Hosts.Create(options, runtime, out var hostError);
+        if (host is null)
+        {
+            Console.Error.WriteLine(hostError);
+            return ExitBadInput;
+        }
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            runtime.RequestQuit();
+        };
+        Log.Info($"Sixth Street starting in scene \"{first}\" (data in {dataDir})");
+        runtime.Boot(first);
+
+        if (script is not null)
+        {
+            var runner = new ScriptRunner(host, [typeof(Program).Assembly, typeof(Runtime).Assembly], output);
+            return runner.Run(script).Passed ? ExitOk : ExitScriptFailed;
+        }
+        Hosts.Play(host, options);
+        return ExitOk;
+    }
+}

@@ -36,6 +36,11 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "") => texts.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>Whether the key holds an integer; the game itself never asks, scripts and tests do.</summary>
+    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+
+    public bool TryGetString(string key, out string? value) => texts.TryGetValue(key, out value);
+
     public void SetInt(string key, int value)
     {
         texts.Remove(key);

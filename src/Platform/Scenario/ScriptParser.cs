@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+
+namespace SixthStreet.Platform.Scenario;
+
+/// <summary>
+/// Reads scenario scripts: one command a line, '#' starts a comment outside quotes, texts with blanks
+/// in double quotes (a backslash escapes a quote or a backslash). Every line is checked before anything runs.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Argument shapes: N a name or word, T a text (quoted or not), F a number ≥ 0, I a count ≥ 0, V an integer or a quoted text, B true/false, C a comparison (&lt; or &gt;), ? marks the rest optional.</summary>
+    static readonly Dictionary<string, string> shapes = new(StringComparer.Ordinal)
+    {
+        ["wait"] = "F",
+        ["frames"] = "I",
+        ["until-scene"] = "N?F",
+        ["until-active"] = "N?F",
+        ["call"] = "N?V",
+        ["press"] = "N",
+        ["type"] = "NT",
+        ["move"] = "NN",
+        ["hold"] = "NF",
+        ["set-setting"] = "TV",
+        ["expect-setting"] = "TV",
+        ["expect-scene"] = "N",
+        ["expect-active"] = "NB",
+        ["expect-field"] = "NT",
+        ["expect-distance"] = "NNCF",
+        ["expect-log"] = "T",
+        ["expect-no-log"] = "T",
+        ["expect-text"] = "NT",
+        ["screenshot"] = "T",
+    };
+
+    public static IReadOnlyCollection<string> Commands => shapes.Keys;
+
+    public static List<ScriptCommand> ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptError(path, 0, $"cannot be read: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static List<ScriptCommand> Parse(string text, string file = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = i + 1;
+            var tokens = Tokenize(lines[i].TrimEnd('\r'), file, line);
+            if (tokens.Count == 0) continue;
+            var name = tokens[0].Value;
+            if (tokens[0].Quoted || !shapes.TryGetValue(name, out var shape))
+                throw new ScriptError(file, line, $"unknown command \"{name}\" (known: {string.Join(", ", shapes.Keys)})");
+            var args = tokens.Skip(1).ToList();
+            Check(shape, args, file, line, name);
+            commands.Add(new ScriptCommand(line, name, args));
+        }
+        return commands;
+    }
+
+    static void Check(string shape, List<Token> args, string file, int line, string command)
+    {
+        var required = shape.IndexOf('?') is var q and >= 0 ? q : shape.Length;
+        var kinds = shape.Replace("?", "");
+        if (args.Count < required || args.Count > kinds.Length)
+        {
+            var count = required == kinds.Length ? $"{required}" : $"{required} to {kinds.Length}";
+            throw new ScriptError(file, line, $"{command} takes {count} argument(s), got {args.Count}");
+        }
+        for (var i = 0; i < args.Count; i++)
+        {
+            var problem = Problem(kinds[i], args[i]);
+            if (problem is not null) throw new ScriptError(file, line, $"{command}: argument {i + 1} {problem}");
+        }
+    }
+
+    static string? Problem(char kind, Token t) => kind switch
+    {
+        'N' when t.Value.Length == 0 => "is empty",
+        'F' when !TryNumber(t, out var f) || f < 0 => $"must be a number of at least 0, not {t}",
+        'I' when t.Quoted || !int.TryParse(t.Value, NumberStyles.None, CultureInfo.InvariantCulture, out _) => $"must be a whole number of at least 0, not {t}",
+        'V' when !t.Quoted && !int.TryParse(t.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) => $"must be an integer or a quoted text, not {t}",
+        'B' when t.Quoted || t.Value is not ("true" or "false") => $"must be true or false, not {t}",
+        'C' when t.Quoted || t.Value is not ("<" or ">") => $"must be < or >, not {t}",
+        _ => null,
+    };
+
+    public static bool TryNumber(Token t, out double value) =>
+        double.TryParse(t.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !t.Quoted && double.IsFinite(value);
+
+    static List<Token> Tokenize(string line, string file, int lineNumber)
+    {
+        var tokens = new List<Token>();
+        var i = 0;
+        while (i < line.Length)
+        {
+            var c = line[i];
+            if (char.IsWhiteSpace(c)) { i++; continue; }
+            if (c == '#') break;
+            if (c == '"')
+            {
+                var text = new StringBuilder();
+                i++;
+                var closed = false;
+                while (i < line.Length)
+                {
+                    if (line[i] == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\') { text.Append(line[i + 1]); i += 2; continue; }
+                    if (line[i] == '"') { closed = true; i++; break; }
+                    text.Append(line[i++]);
+                }
+                if (!closed) throw new ScriptError(file, lineNumber, "a quoted text is not closed");
+                tokens.Add(new Token(text.ToString(), true));
+                continue;
+            }
+            var start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            tokens.Add(new Token(line[start..i], false));
+        }
+        return tokens;
+    }
+}

@@ -1,0 +1,54 @@
+using SixthStreet.Platform.Scenario;
+
+namespace SixthStreet.Platform.Tests.Scenario;
+
+public class ScriptParserTests
+{
+    [Fact]
+    public void Parse_QuotesCommentsAndBlankLines()
+    {
+        var commands = ScriptParser.Parse("""
+            # a whole-line comment
+
+            wait 3   # after a command
+            expect-log "Playing Mode Cutscene..."
+            set-setting "currentLevel 3 code hacking" 4
+            expect-text Menunameholder "say \"hi\" # not a comment"
+            hold <Keyboard>/w 1.5
+            """);
+
+        Assert.Equal(["wait", "expect-log", "set-setting", "expect-text", "hold"], commands.Select(c => c.Name));
+        Assert.Equal(3, commands[0].Line);
+        Assert.Equal("Playing Mode Cutscene...", commands[1].Arg(0));
+        Assert.Equal("currentLevel 3 code hacking", commands[2].Arg(0));
+        Assert.False(commands[2].Args[1].Quoted);
+        Assert.Equal("say \"hi\" # not a comment", commands[3].Arg(1));
+        Assert.Equal("<Keyboard>/w", commands[4].Arg(0));
+    }
+
+    [Theory]
+    [InlineData("jump 3", 1, "unknown command \"jump\"")]
+    [InlineData("wait", 1, "wait takes 1 argument(s), got 0")]
+    [InlineData("wait soon", 1, "must be a number")]
+    [InlineData("wait -1", 1, "must be a number of at least 0")]
+    [InlineData("frames 1.5", 1, "whole number")]
+    [InlineData("\n\nexpect-active LOGO maybe", 3, "must be true or false")]
+    [InlineData("expect-distance a b = 3", 1, "must be < or >")]
+    [InlineData("set-setting coins lots", 1, "integer or a quoted text")]
+    [InlineData("expect-log \"open", 1, "not closed")]
+    [InlineData("until-scene SPLASH 5 6", 1, "takes 1 to 2 argument(s), got 3")]
+    public void Parse_BadLine_NamesFileLineAndReason(string text, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(text, "s.txt"));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Reason);
+        Assert.StartsWith($"s.txt:{line}: ", e.Message);
+    }
+
+    [Fact]
+    public void ParseFile_MissingFile_IsAReadError()
+    {
+        var e = Assert.Throws<ScriptError>(() => ScriptParser.ParseFile("/nonexistent/script.txt"));
+        Assert.Contains("cannot be read", e.Reason);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Scenario;
+using SixthStreet.Platform.Sequences;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.Platform.Tests.Scenario;
+
+public class ScriptRunnerTests
+{
+    public sealed class Door : Behaviour
+    {
+        public static int Opened;
+        public int Knocks;
+        public float Angle = 12.5f;
+        public string Label = "front";
+        public SceneObject? Panel;
+
+        public void Knock() => Knocks++;
+        public void KnockTimes(int n) => Knocks += n;
+        public void Open() => StartSequence(OpenSlowly());
+
+        IEnumerator OpenSlowly()
+        {
+            yield return Wait.Seconds(2);
+            Panel!.SetActive(true);
+            Opened++;
+            Diagnostics.Log.Info("Door open");
+            yield return Wait.Seconds(1);
+            SceneLoader.Load("Hall");
+        }
+    }
+
+    static (TestRun Run, StringWriter Output) Make()
+    {
+        var run = new TestRun(_ =>
+        {
+            var canvas = new SceneObject("canvas");
+            canvas.AddComponent<Canvas>();
+            var door = new SceneObject("door").AddComponent<Door>();
+            var panel = new SceneObject("panel", canvas);
+            panel.AddComponent<Text>().Value = "Welcome";
+            panel.SetActive(false);
+            door.Panel = panel;
+            var button = new SceneObject("openButton", canvas);
+            button.AddComponent<Button>().Bind(door, nameof(Door.Open));
+            var field = new SceneObject("nameInput", canvas).AddComponent<InputField>();
+            field.TextComponent = new SceneObject("typed", canvas).AddComponent<Text>();
+            new SceneObject("far").Transform.Position = new Vector3(3, 4, 0);
+        });
+        run.Runtime.Scenes.Register("Hall", _ => new SceneObject("hall"));
+        Door.Opened = 0;
+        return (run, new StringWriter());
+    }
+
+    static ScriptResult Run(string script, out TestRun run, out string output)
+    {
+        var (r, o) = Make();
+        run = r;
+        var result = new ScriptRunner(r.Host, [typeof(ScriptRunnerTests).Assembly], o).Run(ScriptParser.Parse(script));
+        output = o.ToString();
+        return result;
+    }
+
+    [Fact]
+    public void Script_PressWaitAndExpect_AllHold()
+    {
+        var result = Run("""
+            expect-scene Test
+            expect-active panel false
+            call Door.Knock
+            call Door.KnockTimes 2
+            expect-field Door.Knocks 3
+            expect-field Door.Angle 12.5004
+            expect-field Door.Label "front"
+            type nameInput "Ravi"
+            expect-text typed "Ravi"
+            expect-distance door far > 4.9
+            expect-distance door far < 5.1
+            set-setting "my key" "x"
+            expect-setting "my key" "x"
+            press openButton
+            wait 1.9
+            expect-field Door.Opened 0
+            until-active panel 1
+            expect-field Door.Opened 1
+            expect-log "Door open"
+            expect-no-log "Door shut"
+            until-scene Hall 1.1
+            expect-scene Hall
+            screenshot shot.png
+            """, out var run, out var output);
+        using (run)
+        {
+            Assert.True(result.Passed, output);
+            Assert.Contains("PASS: 23 line(s) held", output);
+            Assert.Contains("screenshot shot.png skipped", output);
+        }
+    }
+
+    [Theory]
+    [InlineData("expect-active panel true", "\"panel\" is not active")]
+    [InlineData("press panel", "\"panel\" is not a button")]
+    [InlineData("press ghost", "holds no object named \"ghost\"")]
+    [InlineData("expect-field Door.Knocks 1", "Door.Knocks is 0")]
+    [InlineData("expect-field Door.Label front", "Door.Label is \"front\"")]
+    [InlineData("expect-field Door.Missing 1", "no public field or property Missing")]
+    [InlineData("call Nobody.Knock", "no class named Nobody")]
+    [InlineData("expect-setting coins 0", "\"coins\" holds no integer")]
+    [InlineData("until-scene Hall 0.5", "did not happen within 0.5 s")]
+    [InlineData("expect-log \"Door open\"", "no log line contains it")]
+    public void Script_LineThatDoesNotHold_FailsWithItsLineNumber(string line, string reason)
+    {
+        var result = Run($"wait 0.1\n{line}\nexpect-scene Test", out var run, out var output);
+        using (run)
+        {
+            Assert.False(result.Passed);
+            Assert.Equal(2, result.FailedLine);
+            Assert.Contains("FAIL line 2: ", output);
+            Assert.Contains(reason, output);
+        }
+    }
+
+    [Fact]
+    public void Hold_KeepsTheControlDownForItsSeconds()
+    {
+        var (run, output) = Make();
+        using (run)
+        {
+            var runner = new ScriptRunner(run.Host, [], output);
+            runner.Run(ScriptParser.Parse("hold <Keyboard>/w 0.5"));
+            Assert.True(run.Runtime.Input.IsHeld("<Keyboard>/w"));
+            run.Frames(2);
+            Assert.False(run.Runtime.Input.IsHeld("<Keyboard>/w"));
+        }
+    }
+}
