@@ -28,7 +28,11 @@ public abstract class Component
     /// <summary>Called on the copy after a template copy, with a map from template parts to their copies, for references kept in nested structures.</summary>
     protected internal virtual void AfterCopy(Func<object?, object?> remap) { }
 
-    /// <summary>Engine-side reaction to the owning object's activation changing (UI and audio components use it).</summary>
+    /// <summary>
+    /// Engine-side reaction to the owning object becoming active or inactive in a running scene (audio and
+    /// physics components use it). It also fires with true for every active component when its scene
+    /// starts, and with false when the component or its object is removed.
+    /// </summary>
     internal virtual void OnActivationChanged(bool active) { }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -23,11 +23,19 @@ internal sealed class Lifecycle(Scene scene)
         if (scene.IsRunning && b.SceneObject.ActiveInHierarchy) Wake(b);
     }
 
-    /// <summary>Wakes every behaviour of the freshly built scene, object by object in creation order.</summary>
+    /// <summary>Brings the freshly built scene to life, object by object in creation order: engine components first learn they are active, then behaviours wake.</summary>
     public void WakeAll()
     {
-        foreach (var b in behaviours.ToArray())
-            if (b.IsAlive && b.SceneObject.ActiveInHierarchy) Wake(b);
+        foreach (var o in scene.Objects.ToArray())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (!o.ActiveInHierarchy) break;
+                c.OnActivationChanged(true);
+                if (c is Behaviour b && !b.IsDestroyed) Wake(b);
+            }
+        }
     }
 
     public void ObjectActivationChanged(SceneObject o, bool active)

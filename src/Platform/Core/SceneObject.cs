@@ -77,8 +77,11 @@ public sealed class SceneObject
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
-            foreach (var c in components) c.OnActivationChanged(now);
-            Scene?.Lifecycle.ObjectActivationChanged(this, now);
+            if (Scene is { IsRunning: true } running)
+            {
+                foreach (var c in components.ToArray()) c.OnActivationChanged(now);
+                running.Lifecycle.ObjectActivationChanged(this, now);
+            }
         }
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
     }
@@ -90,7 +93,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is Behaviour b) Scene?.Lifecycle.BehaviourAdded(b);
-        if (ActiveInHierarchy) component.OnActivationChanged(true);
+        if (ActiveInHierarchy && Scene is { IsRunning: true }) component.OnActivationChanged(true);
         return component;
     }
 
