@@ -149,4 +149,38 @@ public class LifecycleTests
         Assert.Contains("good.Update", journal);
         Assert.Contains(Diagnostics.Log.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Text.Contains("Thrower.Update"));
     }
+
+    sealed class Sequenced : Recorder
+    {
+        public System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                Journal.Add($"{Label}.sequence");
+                yield return null;
+            }
+        }
+
+        protected internal override void Start()
+        {
+            base.Start();
+            StartSequence(Tick());
+        }
+    }
+
+    [Fact]
+    public void Frame_ResumesSequencesBeforeFixedThenUpdateThenLate()
+    {
+        var journal = new List<string>();
+        using var run = new TestRun(_ =>
+        {
+            var s = new SceneObject("s").AddComponent<Sequenced>();
+            s.Journal = journal;
+            s.Label = "s";
+        });
+        run.Frames(1);
+        journal.Clear();
+        run.Frames(1);
+        Assert.Equal(["s.sequence", "s.FixedUpdate", "s.Update", "s.LateUpdate"], journal);
+    }
 }

@@ -1,0 +1,37 @@
+using SixthStreet.Platform.Diagnostics;
+
+namespace SixthStreet.Game.Tests;
+
+/// <summary>Launches the real program in-process, as the command line would, and captures what it prints.</summary>
+public static class GameRun
+{
+    public static (int ExitCode, string Output) Launch(string[] args)
+    {
+        Log.EchoToConsole = false;
+        Log.Clear();
+        ResetStatics();
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null) return (Program.ExitBadInput, error ?? "");
+        using var output = new StringWriter();
+        var errors = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var code = Program.Run(options, output);
+            return (code, output + errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+    }
+
+    /// <summary>A new launch of the application starts with its static state at zero, as a fresh process would.</summary>
+    public static void ResetStatics()
+    {
+        Missions.GAMEMANAGER.level = 0;
+        Frontend.MAINMANU.music = false;
+        Frontend.MAINMANU.sound = false;
+    }
+}

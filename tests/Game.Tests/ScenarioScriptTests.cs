@@ -1,0 +1,34 @@
+using SixthStreet.Platform.Diagnostics;
+
+namespace SixthStreet.Game.Tests;
+
+/// <summary>
+/// Runs the scenario scripts under Scenarios/ through the real program, headless. Each folder is one
+/// installation: its scripts run in name order as consecutive launches sharing one data directory.
+/// </summary>
+public sealed class ScenarioScriptTests : IDisposable
+{
+    readonly string dataRoot = Path.Combine(Path.GetTempPath(), "sixth-street-scenarios", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataRoot)) Directory.Delete(dataRoot, recursive: true);
+    }
+
+    static string ScenarioRoot => Path.Combine(AppContext.BaseDirectory, "Scenarios");
+
+    public static TheoryData<string> Installations =>
+        new(Directory.GetDirectories(ScenarioRoot).Select(Path.GetFileName).Order()!);
+
+    [Theory]
+    [MemberData(nameof(Installations))]
+    public void Scenario_EveryLaunchHolds(string installation)
+    {
+        var dataDir = Path.Combine(dataRoot, installation);
+        foreach (var script in Directory.GetFiles(Path.Combine(ScenarioRoot, installation), "*.txt").Order())
+        {
+            var (code, output) = GameRun.Launch(["--headless", "--data-dir", dataDir, "--script", script]);
+            Assert.True(code == 0, $"{Path.GetFileName(script)} exited {code}:\n{output}\n{string.Join('\n', Log.Lines.TakeLast(20))}");
+        }
+    }
+}
