@@ -27,7 +27,7 @@ public sealed class ScenarioScriptTests : IDisposable
         var dataDir = Path.Combine(dataRoot, installation);
         foreach (var script in Directory.GetFiles(Path.Combine(ScenarioRoot, installation), "*.txt").Order())
         {
-            var (code, output) = GameRun.Launch(["--headless", "--data-dir", dataDir, "--script", script]);
+            var (code, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dataDir, "--script", script]);
             Assert.True(code == 0, $"{Path.GetFileName(script)} exited {code}:\n{output}\n{string.Join('\n', Log.Lines.TakeLast(20))}");
         }
     }

@@ -3,7 +3,7 @@ using SixthStreet.Platform.Diagnostics;
 namespace SixthStreet.Game.Tests;
 
 /// <summary>Launches the real program in-process, as the command line would, and captures what it prints.</summary>
-public static class GameRun
+public static class ProgramLaunch
 {
     public static (int ExitCode, string Output) Launch(string[] args)
     {
