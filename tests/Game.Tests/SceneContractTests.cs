@@ -9,17 +9,18 @@ namespace SixthStreet.Game.Tests;
 /// <summary>What scenario scripts and scene bindings rely on: names, fields and buttons that resolve.</summary>
 public class SceneContractTests
 {
-    public static TheoryData<string, Type?> Scenes => new()
+    public static TheoryData<string> Scenes => [SceneNames.Boot, SceneNames.Splash, SceneNames.Profile, SceneNames.MainMenu, SceneNames.Gameplay];
+
+    public static TheoryData<string, Type> Managers => new()
     {
         { SceneNames.Boot, typeof(ADSCALL) },
         { SceneNames.Splash, typeof(SPLASH) },
         { SceneNames.Profile, typeof(PROFILE) },
         { SceneNames.MainMenu, typeof(MAINMANU) },
-        { SceneNames.Gameplay, null },
     };
 
     [Theory, MemberData(nameof(Scenes))]
-    public void SceneObjects_AfterStart_HaveUniqueNames(string scene, Type? _)
+    public void SceneObjects_AfterStart_HaveUniqueNames(string scene)
     {
         using var run = new GameRun(scene);
         run.Frames(1);
@@ -28,11 +29,10 @@ public class SceneContractTests
         Assert.Empty(twice);
     }
 
-    [Theory, MemberData(nameof(Scenes))]
-    public void ManagerFields_EveryReference_IsSetAndCarriesTheFieldsName(string scene, Type? manager)
+    [Theory, MemberData(nameof(Managers))]
+    public void ManagerFields_EveryReference_IsSetAndCarriesTheFieldsName(string scene, Type manager)
     {
         using var run = new GameRun(scene);
-        if (manager is null) return;
         var instance = Assert.Single(run.Scene.FindObjectsOfType<Behaviour>(includeInactive: true), b => b.GetType() == manager);
         Assert.Equal(manager.Name, instance.Name);
 
@@ -62,7 +62,7 @@ public class SceneContractTests
     };
 
     [Theory, MemberData(nameof(Scenes))]
-    public void Buttons_EveryBinding_NamesAPublicMethodOfItsTarget(string scene, Type? _)
+    public void Buttons_EveryBinding_NamesAPublicMethodOfItsTarget(string scene)
     {
         using var run = new GameRun(scene);
         var buttons = run.Scene.Objects.SelectMany(o => o.GetComponents<Button>()).ToList();
@@ -80,7 +80,7 @@ public class SceneContractTests
     }
 
     [Theory, MemberData(nameof(Scenes))]
-    public void InputFields_Everywhere_ShowWhatIsTyped(string scene, Type? _)
+    public void InputFields_Everywhere_ShowWhatIsTyped(string scene)
     {
         using var run = new GameRun(scene);
         foreach (var field in run.Scene.Objects.SelectMany(o => o.GetComponents<InputField>()))

@@ -31,7 +31,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         cash = Header("Mode", panel, "CHOOSE YOUR GAME", 1);
         var story = Button("StoryButton", panel, new UiRect(160, 150, 440, 320), "STORY", Palette.Neon, nameof(MAINMANU.PlayStory), 60);
         UiFactory.Label("StoryButtonInfo", story.SceneObject, new UiRect(0, 230, 440, 40), "six jobs, one city", 26);
-        var free = Button("OpenWorldButton", panel, new UiRect(680, 150, 440, 320), "OPEN WORLD", Palette.Cyan, nameof(MAINMANU.openworld), 52);
+        var free = Button("OpenWorldButton", panel, new UiRect(680, 150, 440, 320), "OPEN WORLD", Palette.Deep, nameof(MAINMANU.openworld), 52);
         UiFactory.Label("OpenWorldButtonInfo", free.SceneObject, new UiRect(0, 230, 440, 40), "roam the streets", 26);
         Button("ModeBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.modeback));
         Button("ModeOtherGameButton", panel, new UiRect(980, 620, 260, 64), "THE PROJECT", Palette.Panel, nameof(MAINMANU.open_URLMODEUTM), 26);

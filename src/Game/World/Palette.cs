@@ -12,6 +12,7 @@ public static class Palette
     public static readonly Color Field = Color.FromHex("#0f1329");
     public static readonly Color Neon = Color.FromHex("#ff3d7f");
     public static readonly Color Cyan = Color.FromHex("#27d3ff");
+    public static readonly Color Deep = Color.FromHex("#1565c8");
     public static readonly Color Amber = Color.FromHex("#ffb627");
     public static readonly Color Go = Color.FromHex("#27c97a");
     public static readonly Color Stop = Color.FromHex("#e0433b");

@@ -93,7 +93,7 @@ public static class ProfileScene
         }
         var input = UiFactory.InputBox("FlagNameInput", page, new UiRect(40, 390, 460, 64), "placeholderF", "FlagNameHint", "Your country");
         profile.placeholderF = input.TextComponent!;
-        UiFactory.Button("SetFlagNameButton", page, new UiRect(520, 390, 240, 64), "SET COUNTRY", Palette.Cyan, 26)
+        UiFactory.Button("SetFlagNameButton", page, new UiRect(520, 390, 240, 64), "SET COUNTRY", Palette.Deep, 26)
             .Bind(profile, nameof(PROFILE.Creats2));
         return page;
     }
@@ -104,7 +104,7 @@ public static class ProfileScene
         UiFactory.Label("NamePageTitle", page, new UiRect(40, 20, 720, 50), "Your street name", 34, TextAlign.Left, bold: true);
         var username = UiFactory.InputBox("UsernameInput", page, new UiRect(40, 80, 460, 64), "placeholder", "UsernameHint", "Street name");
         profile.placeholder = username.TextComponent!;
-        UiFactory.Button("CreateNameButton", page, new UiRect(520, 80, 240, 64), "SET NAME", Palette.Cyan, 26)
+        UiFactory.Button("CreateNameButton", page, new UiRect(520, 80, 240, 64), "SET NAME", Palette.Deep, 26)
             .Bind(profile, nameof(PROFILE.Creats));
         UiFactory.Label("KnownAs", page, new UiRect(40, 155, 200, 40), "Known as:", 26, TextAlign.Left, Palette.Muted);
         nameLabel = UiFactory.Label("NameLabel1", page, new UiRect(240, 155, 400, 40), "", 28, TextAlign.Left, bold: true);
