@@ -57,12 +57,13 @@ public class MainMenuTests
         {
             if (stored is { } mode) Settings.SetInt(SettingKeys.MobileControl, mode);
             foreach (var c in controls) r.Object(c).SetActive(true);
+            CarControlMode.Current = -1;
         });
 
         Assert.Equal(expected, ControlsShown(run));
         Assert.Equal("0", run.Text("TotalCash3"));
         Assert.Equal(1, run.Ads.TopRightBannerRequests);
-        Assert.Equal(CarControlMode.TouchButtons, CarControlMode.Current);
+        Assert.Equal(-1, CarControlMode.Current);
     }
 
     [Theory]

@@ -1,8 +1,8 @@
 namespace SixthStreet.Vehicles;
 
 /// <summary>
-/// The car package's on-screen control mode as the game chooses it. The menu's steering buttons write
-/// it; the car package's controls read it when they set themselves up.
+/// The car package's on-screen control mode as the game chooses it: the menu's steering buttons write
+/// it here, and the car package takes its mode from here once it is connected.
 /// </summary>
 public static class CarControlMode
 {
