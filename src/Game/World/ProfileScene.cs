@@ -6,7 +6,9 @@ namespace SixthStreet.World;
 
 /// <summary>
 /// The profile: a card with the current profile on the left, and three pages (avatar, flag, name) on
-/// the right behind tabs. The avatar page shows first.
+/// the right behind tabs. The avatar page shows first. The player types into "UsernameInput" (the
+/// street name the name button sets), "FlagNameInput" (the country the flag button sets), and
+/// "NameInput" and "NameInput1" (the two names the save button stores).
 /// </summary>
 public static class ProfileScene
 {
