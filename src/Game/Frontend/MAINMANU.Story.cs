@@ -1,0 +1,78 @@
+using System.Collections;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Sequences;
+using SixthStreet.State;
+
+namespace SixthStreet.Frontend;
+
+/// <summary>Story play: the level hand-over to the gameplay scene, the opening cutscene and its skip.</summary>
+public sealed partial class MAINMANU
+{
+    public const float CutsceneSeconds = 49f;
+    public const float SecondsOfLoading = 5f;
+
+    /// <summary>Stored levels from here on were never written by the game and start the story afresh.</summary>
+    const int FirstInvalidStoredLevel = 6;
+
+    public void PlayStory()
+    {
+        var storedLevel = Settings.GetInt(SettingKeys.Level);
+        var showCutscene = Settings.GetInt(SettingKeys.ShowModeCutscene, SettingKeys.ShowModeCutsceneDefault);
+        GAMEMANAGER.level = storedLevel < FirstInvalidStoredLevel ? storedLevel : 0;
+        if (showCutscene == 1 && GAMEMANAGER.level == 0) story();
+        else StartSequence(LoadingSequence());
+    }
+
+    IEnumerator LoadingSequence()
+    {
+        modepanel.SetActive(false);
+        mainmanusound.SetActive(true);
+        maincutseen.SetActive(false);
+        Loadingpnal.SetActive(true);
+        yield return Wait.Seconds(SecondsOfLoading);
+        LoadGameplay();
+    }
+
+    public void story()
+    {
+        mainmanusound.SetActive(false);
+        maincutseen.SetActive(true);
+        modepanel.SetActive(false);
+        StartSequence(CutsceneSequence());
+    }
+
+    IEnumerator CutsceneSequence()
+    {
+        yield return Wait.Seconds(CutsceneSeconds);
+        mainmanusound.SetActive(true);
+        maincutseen.SetActive(false);
+        Loadingpnal.SetActive(true);
+        yield return Wait.Seconds(SecondsOfLoading);
+        LoadGameplay();
+    }
+
+    /// <summary>Leaves the cutscene sequence running: whichever load comes first ends the other with the scene.</summary>
+    public void skip()
+    {
+        skipbtn.SetActive(false);
+        mainmanusound.SetActive(true);
+        maincutseen.SetActive(false);
+        Loadingpnal.SetActive(true);
+        StartSequence(SkipSequence());
+    }
+
+    IEnumerator SkipSequence()
+    {
+        yield return Wait.Seconds(SecondsOfLoading);
+        LoadGameplay();
+    }
+
+    void LoadGameplay()
+    {
+        musicplayer.Stop();
+        Log.Info("Playing Mode Cutscene...");
+        SceneLoader.Load(SceneNames.Gameplay);
+    }
+}

@@ -1,0 +1,164 @@
+using SixthStreet.Platform.Ads;
+using SixthStreet.Platform.Application;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+using SixthStreet.State;
+using SixthStreet.Vehicles;
+
+namespace SixthStreet.Frontend;
+
+/// <summary>
+/// The main menu: music and sound switches, steering mode, cash, links, the quit dialog and story play.
+/// The switches cross scenes only in <see cref="music"/> and <see cref="sound"/>, which are never stored.
+/// Story play lives in the other half of this class.
+/// </summary>
+public sealed partial class MAINMANU : Behaviour
+{
+    public static MAINMANU? Instance;
+
+    /// <summary>True while music is switched off.</summary>
+    public static bool music;
+
+    /// <summary>True while sound effects are switched off.</summary>
+    public static bool sound;
+
+    public SceneObject skipbtn = null!;
+    public SceneObject manupanel = null!;
+    public SceneObject modepanel = null!;
+    public SceneObject levelpanel2 = null!;
+    public SceneObject Loadingpnal = null!;
+    public SceneObject existpanel = null!;
+    public SceneObject gamesetting = null!;
+    public AudioSource musicplayer = null!;
+    public AudioSource TAB = null!;
+    public Text[] TotalCash = [];
+    public SceneObject[] Controls = [];
+    public SceneObject mainmanusound = null!;
+    public SceneObject tabsound = null!;
+    public SceneObject musicon = null!;
+    public SceneObject musicoff = null!;
+    public SceneObject soundon = null!;
+    public SceneObject soundoff = null!;
+    public SceneObject city = null!;
+    public SceneObject maincutseen = null!;
+
+    /// <summary>A second menu in the same scene removes itself before it does anything.</summary>
+    protected override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            Enabled = false;
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        App.Quality = QualitySettings.Game;
+        Instance = this;
+        SceneObject.Instantiate(city);
+        App.KeepScreenAwake = true;
+        ShowMusicFace();
+        ShowSoundFace();
+        ShowSteeringFace(Settings.GetInt(SettingKeys.MobileControl));
+
+        Settings.SetInt(SettingKeys.Coins, Settings.GetInt(SettingKeys.Coins));
+        foreach (var cash in TotalCash) cash.Value = Settings.GetInt(SettingKeys.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        AdService.Instance.ShowTopLeftBanner();
+        AdService.Instance.ShowTopRightBanner();
+    }
+
+    void ShowMusicFace()
+    {
+        mainmanusound.SetActive(!music);
+        musicoff.SetActive(music);
+        musicon.SetActive(!music);
+    }
+
+    void ShowSoundFace()
+    {
+        tabsound.SetActive(!sound);
+        soundoff.SetActive(sound);
+        soundon.SetActive(!sound);
+    }
+
+    /// <summary>Entries 1 and 2 stand for the steering wheel, 0 and 3 for the arrow buttons; other values leave them as they are.</summary>
+    void ShowSteeringFace(int mode)
+    {
+        if (mode is not (SteeringModes.Wheel or SteeringModes.Buttons)) return;
+        var wheel = mode == SteeringModes.Wheel;
+        Controls[0].SetActive(!wheel);
+        Controls[1].SetActive(wheel);
+        Controls[2].SetActive(wheel);
+        Controls[3].SetActive(!wheel);
+    }
+
+    public void playbutton() => Swap(manupanel, modepanel);
+    public void modeback() => Swap(modepanel, manupanel);
+    public void openworld() => Swap(modepanel, levelpanel2);
+    public void openworldbacklevel() => Swap(levelpanel2, modepanel);
+    public void storylevelback() => Swap(levelpanel2, modepanel);
+    public void gameset() => Swap(manupanel, gamesetting);
+    public void gamesetback() => Swap(gamesetting, manupanel);
+    public void exist() => Swap(manupanel, existpanel);
+    public void mainmanuutrue() => Swap(existpanel, manupanel);
+
+    static void Swap(SceneObject hide, SceneObject show)
+    {
+        hide.SetActive(false);
+        show.SetActive(true);
+    }
+
+    public void Exityes() => App.Quit();
+
+    public void musicoON()
+    {
+        music = true;
+        ShowMusicFace();
+    }
+
+    public void musicOFF()
+    {
+        music = false;
+        ShowMusicFace();
+    }
+
+    public void soundON()
+    {
+        sound = true;
+        ShowSoundFace();
+    }
+
+    public void soundOFF()
+    {
+        sound = false;
+        ShowSoundFace();
+    }
+
+    /// <summary>The click source sits under <see cref="tabsound"/>, so it is silent while sound is off.</summary>
+    public void playclick() => TAB.Play();
+
+    public void SteeringControls()
+    {
+        Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Wheel);
+        CarControlMode.Current = CarControlMode.SteeringWheel;
+        ShowSteeringFace(SteeringModes.Wheel);
+    }
+
+    public void Arrowcontrols()
+    {
+        Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Buttons);
+        CarControlMode.Current = CarControlMode.TouchButtons;
+        ShowSteeringFace(SteeringModes.Buttons);
+    }
+
+    public void open_URLMAINMANUUTM() => App.OpenLink(GamePages.Project);
+    public void open_URLMODEUTM() => App.OpenLink(GamePages.Project);
+    public void open_URLRATEUS() => App.OpenLink(GamePages.About);
+    public void open_URLPRIVICY() => App.OpenLink(GamePages.PrivacyPolicy);
+    public void open_URLMOREGAME() => App.OpenLink(GamePages.About);
+}

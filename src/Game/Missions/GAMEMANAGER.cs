@@ -1,0 +1,10 @@
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Missions;
+
+/// <summary>The gameplay scene's level director.</summary>
+public partial class GAMEMANAGER : Behaviour
+{
+    /// <summary>The story level the gameplay scene plays, 0 to 5; it survives the reload from one level to the next.</summary>
+    public static int level;
+}

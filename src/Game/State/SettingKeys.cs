@@ -1,0 +1,50 @@
+namespace SixthStreet.State;
+
+/// <summary>Every key the game keeps in the stored settings. Texts are the stored format: never rename them.</summary>
+public static class SettingKeys
+{
+    /// <summary>Steering mode: <see cref="SteeringModes.Wheel"/> or <see cref="SteeringModes.Buttons"/>.</summary>
+    public const string MobileControl = "MobileControl";
+
+    /// <summary>Coin total shown on the menu.</summary>
+    public const string Coins = "coins";
+
+    /// <summary>Story level to resume at, 0 to 4.</summary>
+    public const string Level = "level";
+
+    /// <summary>1 when the opening story cutscene plays before the next story start.</summary>
+    public const string ShowModeCutscene = "ShowModeCutscene";
+
+    /// <summary>Level whose "Level" scene the gameplay scene's story button loads.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    /// <summary>1 when the player left a level from the pause panel, 0 from the complete panel.</summary>
+    public const string Resume = "Resume";
+
+    /// <summary>4 once the hacking level has been completed.</summary>
+    public const string CodeHackingDone = "currentLevel 3 code hacking";
+
+    public const string PlayerName = "PlayerName";
+    public const string PlayerName1 = "PlayerName1";
+    public const string Username = "username";
+    public const string FlagName = "flagname";
+
+    /// <summary>Index of the chosen avatar picture.</summary>
+    public const string ProfilePic = "profilepic";
+
+    /// <summary>Index of the chosen flag picture.</summary>
+    public const string Logo = "logo";
+
+    /// <summary>What "ShowModeCutscene" reads as before anything is stored: a fresh install starts with the cutscene.</summary>
+    public const int ShowModeCutsceneDefault = 1;
+
+    /// <summary>What "CurrentLevel" reads as before anything is stored.</summary>
+    public const int CurrentLevelDefault = 1;
+}
+
+/// <summary>The values of "MobileControl".</summary>
+public static class SteeringModes
+{
+    public const int Wheel = 0;
+    public const int Buttons = 1;
+}

@@ -1,0 +1,21 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.State;
+
+namespace SixthStreet.World;
+
+/// <summary>Every scene of the game, built in code, registered by its name.</summary>
+public static class GameScenes
+{
+    /// <summary>Where every launch begins.</summary>
+    public const string BootScene = SceneNames.Boot;
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(SceneNames.Boot, _ => World.BootScene.Build());
+        scenes.Register(SceneNames.Splash, _ => SplashScene.Build());
+        scenes.Register(SceneNames.Profile, _ => ProfileScene.Build());
+        scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build());
+        // The level director and the levels' content arrive with the story missions.
+        scenes.Register(SceneNames.Gameplay, _ => { });
+    }
+}

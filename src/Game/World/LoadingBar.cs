@@ -1,0 +1,25 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World;
+
+/// <summary>Fills a loading bar over the loading wait, from empty each time its panel comes up.</summary>
+public sealed class LoadingBar : Behaviour
+{
+    public Image? Fill;
+    public float Seconds = 5f;
+
+    float shownFor;
+
+    protected override void OnEnable()
+    {
+        shownFor = 0;
+        if (Fill is not null) Fill.FillAmount = 0;
+    }
+
+    protected override void Update()
+    {
+        shownFor += Time.DeltaTime;
+        if (Fill is not null && Seconds > 0) Fill.FillAmount = Math.Clamp(shownFor / Seconds, 0f, 1f);
+    }
+}

@@ -1,0 +1,122 @@
+using SixthStreet.Frontend;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World;
+
+/// <summary>The menu's panels. Every button clicks, then does its job.</summary>
+internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
+{
+    static readonly UiRect full = new(0, 0, 1280, 720);
+
+    public SceneObject MainPanel(out Text cash)
+    {
+        var panel = UiFactory.Element("manupanel", canvas, full);
+        cash = Header("Main", panel, "SIXTH STREET", 0);
+        UiFactory.Label("MenuHeadline", panel, new UiRect(0, 120, 1280, 50), "the city never sleeps", 30, color: Palette.Cyan);
+        Button("PlayButton", panel, new UiRect(440, 200, 400, 110), "PLAY", Palette.Neon, nameof(MAINMANU.playbutton), 48);
+        Button("SettingsButton", panel, new UiRect(440, 335, 400, 80), "SETTINGS", Palette.PanelRaised, nameof(MAINMANU.gameset));
+        Button("QuitButton", panel, new UiRect(440, 440, 400, 80), "QUIT", Palette.PanelRaised, nameof(MAINMANU.exist));
+        Button("RateButton", panel, new UiRect(60, 600, 260, 64), "ABOUT", Palette.Panel, nameof(MAINMANU.open_URLRATEUS), 26);
+        Button("MoreGamesButton", panel, new UiRect(360, 600, 260, 64), "MORE FROM US", Palette.Panel, nameof(MAINMANU.open_URLMOREGAME), 26);
+        Button("OtherGameButton", panel, new UiRect(660, 600, 260, 64), "THE PROJECT", Palette.Panel, nameof(MAINMANU.open_URLMAINMANUUTM), 26);
+        Button("PrivacyButton", panel, new UiRect(960, 600, 260, 64), "PRIVACY", Palette.Panel, nameof(MAINMANU.open_URLPRIVICY), 26);
+        return panel;
+    }
+
+    public SceneObject ModePanel(out Text cash)
+    {
+        var panel = UiFactory.Element("modepanel", canvas, full);
+        cash = Header("Mode", panel, "CHOOSE YOUR GAME", 1);
+        var story = Button("StoryButton", panel, new UiRect(160, 150, 440, 320), "STORY", Palette.Neon, nameof(MAINMANU.PlayStory), 60);
+        UiFactory.Label("StoryButtonInfo", story.SceneObject, new UiRect(0, 230, 440, 40), "six jobs, one city", 26);
+        var free = Button("OpenWorldButton", panel, new UiRect(680, 150, 440, 320), "OPEN WORLD", Palette.Deep, nameof(MAINMANU.openworld), 52);
+        UiFactory.Label("OpenWorldButtonInfo", free.SceneObject, new UiRect(0, 230, 440, 40), "roam the streets", 26);
+        Button("ModeBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.modeback));
+        Button("ModeOtherGameButton", panel, new UiRect(980, 620, 260, 64), "THE PROJECT", Palette.Panel, nameof(MAINMANU.open_URLMODEUTM), 26);
+        return panel;
+    }
+
+    /// <summary>Free roam has no play of its own yet: the panel lists the districts and leads back.</summary>
+    public SceneObject OpenWorldPanel(out Text cash)
+    {
+        var panel = UiFactory.Element("levelpanel2", canvas, full);
+        panel.AddComponent<interstital>();
+        cash = Header("OpenWorld", panel, "OPEN WORLD", 2);
+        string[] districts = ["DOCKS", "MIDTOWN", "OLD TOWN"];
+        for (var i = 0; i < districts.Length; i++)
+        {
+            var card = UiFactory.Panel($"District{i}", panel, new UiRect(100 + i * 370, 160, 340, 300), Palette.Panel, 28);
+            UiFactory.Label($"District{i}Name", card, new UiRect(0, 90, 340, 60), districts[i], 42, bold: true);
+            UiFactory.Label($"District{i}State", card, new UiRect(0, 160, 340, 40), "opens after the story", 24, color: Palette.Muted);
+        }
+        Button("LevelBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.openworldbacklevel));
+        Button("StoryInsteadButton", panel, new UiRect(980, 620, 260, 64), "STORY MODE", Palette.Neon, nameof(MAINMANU.storylevelback));
+        return panel;
+    }
+
+    /// <summary>
+    /// Music and sound each have two faces in one place: "ON" shows while on and switches off. The
+    /// steering options mark the chosen one: Controls 1 and 2 for the wheel, 0 and 3 for the arrows.
+    /// </summary>
+    public SceneObject SettingsPanel(out Text cash)
+    {
+        var panel = UiFactory.Element("gamesetting", canvas, full);
+        cash = Header("Settings", panel, "SETTINGS", 3);
+        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 120, 800, 480), Palette.Panel, 32);
+        (menu.musicon, menu.musicoff) = Toggle(card, "Music", 40, "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));
+        (menu.soundon, menu.soundoff) = Toggle(card, "Sound", 130, "soundon", nameof(MAINMANU.soundON), "soundoff", nameof(MAINMANU.soundOFF));
+
+        UiFactory.Label("SteeringLabel", card, new UiRect(60, 230, 300, 60), "Steering", 32, TextAlign.Left);
+        var wheel = Button("SteeringButton", card, new UiRect(60, 300, 320, 80), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls));
+        var arrows = Button("ArrowsButton", card, new UiRect(420, 300, 320, 80), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols));
+        var arrowsMark = Mark("Controls0", arrows.SceneObject);
+        var wheelMark = Mark("Controls1", wheel.SceneObject);
+        var wheelNote = UiFactory.Label("Controls2", card, new UiRect(60, 395, 680, 36), "A steering wheel and pedals on screen", 24, color: Palette.Cyan).SceneObject;
+        var arrowsNote = UiFactory.Label("Controls3", card, new UiRect(60, 395, 680, 36), "Arrow buttons and pedals on screen", 24, color: Palette.Cyan).SceneObject;
+        arrowsMark.Hidden();
+        arrowsNote.Hidden();
+        menu.Controls = [arrowsMark, wheelMark, wheelNote, arrowsNote];
+
+        Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback));
+        return panel;
+    }
+
+    public SceneObject QuitDialog()
+    {
+        var dialog = UiFactory.Screen("existpanel", canvas, Palette.Shade);
+        dialog.AddComponent<Ractangular>();
+        var card = UiFactory.Panel("QuitCard", dialog, new UiRect(340, 200, 600, 320), Palette.Panel, 32);
+        UiFactory.Label("QuitQuestion", card, new UiRect(0, 50, 600, 70), "Leave Sixth Street?", 44, bold: true);
+        Button("QuitYesButton", card, new UiRect(60, 180, 220, 80), "YES", Palette.Stop, nameof(MAINMANU.Exityes));
+        Button("QuitNoButton", card, new UiRect(320, 180, 220, 80), "NO", Palette.Go, nameof(MAINMANU.mainmanuutrue));
+        return dialog;
+    }
+
+    Text Header(string prefix, SceneObject panel, string title, int cashIndex)
+    {
+        var bar = UiFactory.Panel($"{prefix}Header", panel, new UiRect(0, 0, 1280, 96), Palette.Panel, 0);
+        UiFactory.Label($"{prefix}Title", bar, new UiRect(40, 0, 700, 96), title, 52, TextAlign.Left, Palette.Neon, bold: true);
+        var chip = UiFactory.Panel($"TotalCash{cashIndex}Chip", bar, new UiRect(1020, 20, 220, 56), Palette.PanelRaised, 28);
+        UiFactory.Panel($"TotalCash{cashIndex}Coin", chip, new UiRect(10, 8, 40, 40), Palette.Amber, 20);
+        return UiFactory.Label($"TotalCash{cashIndex}", chip, new UiRect(64, 0, 140, 56), "0", 32, TextAlign.Left, Palette.Amber, bold: true);
+    }
+
+    /// <summary>The two faces of a switch in one place; the one for "off" starts hidden.</summary>
+    (SceneObject On, SceneObject Off) Toggle(SceneObject card, string what, float top, string onFace, string switchOff, string offFace, string switchOn)
+    {
+        UiFactory.Label($"{what}Label", card, new UiRect(60, top, 300, 70), what, 32, TextAlign.Left);
+        var on = Button(onFace, card, new UiRect(540, top, 200, 70), "ON", Palette.Go, switchOff).SceneObject;
+        var off = Button(offFace, card, new UiRect(540, top, 200, 70), "OFF", Palette.Stop, switchOn).SceneObject.Hidden();
+        return (on, off);
+    }
+
+    static SceneObject Mark(string name, SceneObject button) =>
+        UiFactory.Panel(name, button, new UiRect(20, 66, 280, 8), Palette.Neon, 4);
+
+    Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, string method, float fontSize = 30) =>
+        UiFactory.Button(name, parent, rect, caption, color, fontSize)
+            .Bind(menu, nameof(MAINMANU.playclick))
+            .Bind(menu, method);
+}

@@ -1,0 +1,49 @@
+using SixthStreet.Frontend;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World;
+
+/// <summary>
+/// The main menu: the main panel shows first; the mode, open-world, settings and quit panels, the
+/// story cutscene and the loading panel wait hidden. Music and clicks hang under the two switchable
+/// sound objects, so switching an object off silences what it carries.
+/// </summary>
+public static class MainMenuScene
+{
+    public static void Build()
+    {
+        var menu = new SceneObject("MAINMANU").AddComponent<MAINMANU>();
+        menu.city = CityBackdrop.Template();
+        Sounds(menu);
+
+        var canvas = UiFactory.Canvas("MenuCanvas");
+        UiFactory.Screen("MenuShade", canvas, Palette.Shade.WithAlpha(0.35f)).GetComponent<Image>()!.BlocksPointer = false;
+        var ui = new MainMenuPanels(menu, canvas);
+        menu.manupanel = ui.MainPanel(out var cash0);
+        menu.modepanel = ui.ModePanel(out var cash1).Hidden();
+        menu.levelpanel2 = ui.OpenWorldPanel(out var cash2).Hidden();
+        menu.gamesetting = ui.SettingsPanel(out var cash3).Hidden();
+        menu.TotalCash = [cash0, cash1, cash2, cash3];
+        menu.existpanel = ui.QuitDialog().Hidden();
+        menu.maincutseen = MainMenuCutscene.Build(canvas, menu).Hidden();
+        menu.Loadingpnal = UiFactory.LoadingPanel("Loadingpnal", canvas, "The streets are waiting…", MAINMANU.SecondsOfLoading).Hidden();
+    }
+
+    /// <summary>The music object starts off: the menu switches it on when music is on, which starts the loop.</summary>
+    static void Sounds(MAINMANU menu)
+    {
+        var music = new SceneObject("mainmanusound").Hidden();
+        menu.mainmanusound = music;
+        menu.musicplayer = new SceneObject("musicplayer", music).AddComponent<AudioSource>();
+        menu.musicplayer.Clip = ToneClips.MenuLoop;
+        menu.musicplayer.Loop = true;
+        menu.musicplayer.PlayOnAwake = true;
+        menu.musicplayer.Volume = 0.6f;
+
+        menu.tabsound = new SceneObject("tabsound");
+        menu.TAB = new SceneObject("TAB", menu.tabsound).AddComponent<AudioSource>();
+        menu.TAB.Clip = ToneClips.Click;
+    }
+}

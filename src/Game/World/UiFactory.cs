@@ -1,0 +1,111 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World;
+
+/// <summary>
+/// Builds the front end's UI elements. Rectangles are in reference pixels from the parent's top left
+/// (1280×720 on a canvas). Every element gets the name it is given, so scenes and scripts find it.
+/// </summary>
+public static class UiFactory
+{
+    public static SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var canvas = new SceneObject(name);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().Stretch();
+        return canvas;
+    }
+
+    /// <summary>An empty element: a rectangle that groups others.</summary>
+    public static SceneObject Element(string name, SceneObject parent, UiRect rect)
+    {
+        var element = new SceneObject(name, parent);
+        element.AddComponent<RectTransform>().Place(System.Numerics.Vector2.Zero, rect.Min, new(rect.Width, rect.Height));
+        return element;
+    }
+
+    /// <summary>A full-size layer of one colour over its parent.</summary>
+    public static SceneObject Screen(string name, SceneObject parent, Color color)
+    {
+        var screen = new SceneObject(name, parent);
+        screen.AddComponent<RectTransform>().Stretch();
+        screen.AddComponent<Image>().Color = color;
+        return screen;
+    }
+
+    public static SceneObject Panel(string name, SceneObject parent, UiRect rect, Color color, float cornerRadius = 24)
+    {
+        var panel = Element(name, parent, rect);
+        var image = panel.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return panel;
+    }
+
+    public static Text Label(string name, SceneObject parent, UiRect rect, string value, float size = 28,
+        TextAlign align = TextAlign.Center, Color? color = null, bool bold = false)
+    {
+        var text = Element(name, parent, rect).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Align = align;
+        text.Color = color ?? Palette.Ink;
+        text.Bold = bold;
+        return text;
+    }
+
+    public static Image PictureBox(string name, SceneObject parent, UiRect rect, Picture? picture, float cornerRadius = 0)
+    {
+        var image = Element(name, parent, rect).AddComponent<Image>();
+        image.Picture = picture;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A big rounded button with its caption on a child named after it ("PlayButton" → "PlayButtonLabel").</summary>
+    public static Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, float fontSize = 30)
+    {
+        var button = Panel(name, parent, rect, color, cornerRadius: Math.Min(rect.Height / 2, 28));
+        Label(name + "Label", button, new UiRect(0, 0, rect.Width, rect.Height), caption, fontSize, bold: true);
+        return button.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// A box to type into. What is typed shows in the text named <paramref name="textName"/>; while it is
+    /// empty the hint named <paramref name="hintName"/> shows instead.
+    /// </summary>
+    public static InputField InputBox(string name, SceneObject parent, UiRect rect, string textName, string hintName, string hint)
+    {
+        var box = Panel(name, parent, rect, Palette.Field, cornerRadius: 14);
+        var inner = new UiRect(20, 0, rect.Width - 40, rect.Height);
+        var field = box.AddComponent<InputField>();
+        field.TextComponent = Label(textName, box, inner, "", 30, TextAlign.Left);
+        field.Placeholder = Label(hintName, box, inner, hint, 30, TextAlign.Left, Palette.Muted);
+        field.CharacterLimit = 16;
+        return field;
+    }
+
+    /// <summary>The loading screen every scene shows before it moves on; its bar fills over the wait.</summary>
+    public static SceneObject LoadingPanel(string name, SceneObject parent, string tip, float seconds)
+    {
+        var panel = Screen(name, parent, Palette.Night);
+        Label("LoadingTitle", panel, new UiRect(0, 250, 1280, 90), "LOADING", 64, color: Palette.Neon, bold: true);
+        var track = Panel("LoadingTrack", panel, new UiRect(340, 370, 600, 18), Palette.PanelRaised, 9);
+        var fill = PictureBox("LoadingFill", track, new UiRect(0, 0, 600, 18), null, 9);
+        fill.Color = Palette.Cyan;
+        fill.FillMethod = FillMethod.Horizontal;
+        var bar = panel.AddComponent<LoadingBar>();
+        bar.Fill = fill;
+        bar.Seconds = seconds;
+        Label("LoadingTip", panel, new UiRect(140, 420, 1000, 60), tip, 26, color: Palette.Muted);
+        return panel;
+    }
+
+    public static SceneObject Hidden(this SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+}

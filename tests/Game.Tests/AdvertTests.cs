@@ -1,0 +1,132 @@
+using SixthStreet.Frontend;
+using SixthStreet.Platform.Core;
+using SixthStreet.State;
+
+namespace SixthStreet.Game.Tests;
+
+public class AdvertTests
+{
+    const double Margin = 3 / 60.0;
+    const string ProbeScene = "AdvertProbe";
+    const string GameScenesBoot = World.GameScenes.BootScene;
+
+    /// <summary>A scene with one hidden panel carrying the advert behaviour under test.</summary>
+    static GameRun PanelScene<T>() where T : Behaviour, new()
+    {
+        var run = new GameRun(ProbeScene, registerMore: scenes => scenes.Register(ProbeScene, _ =>
+        {
+            var panel = new SceneObject("AdPanel");
+            panel.AddComponent<T>();
+            panel.SetActive(false);
+        }));
+        run.Frames(1);
+        return run;
+    }
+
+    [Theory]
+    [InlineData(1.5, 0)]
+    [InlineData(2 - 3 / 60.0, 0)]
+    [InlineData(2 + 3 / 60.0, 1)]
+    [InlineData(10, 1)]
+    public void Interstitial_PanelUpForSomeSeconds_AsksOnlyAfterTwo(double secondsUp, int requests)
+    {
+        using var run = PanelScene<interstital>();
+        var panel = run.Object("AdPanel");
+
+        panel.SetActive(true);
+        run.Seconds(secondsUp);
+        panel.SetActive(false);
+        run.Seconds(5);
+
+        Assert.Equal(requests, run.Ads.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Interstitial_PanelOpenedTwice_AsksOncePerOpening()
+    {
+        using var run = PanelScene<interstital>();
+        var panel = run.Object("AdPanel");
+
+        for (var i = 0; i < 2; i++)
+        {
+            panel.SetActive(true);
+            run.Seconds(2 + Margin);
+            panel.SetActive(false);
+        }
+
+        Assert.Equal(2, run.Ads.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Rectangle_PanelOpenedAndClosedTwice_ShowsAndHidesTheBannerTwice()
+    {
+        using var run = PanelScene<Ractangular>();
+        var panel = run.Object("AdPanel");
+
+        for (var i = 0; i < 2; i++)
+        {
+            panel.SetActive(true);
+            run.Frames(1);
+            Assert.True(run.Ads.RectangleUp);
+            panel.SetActive(false);
+            run.Frames(1);
+            Assert.False(run.Ads.RectangleUp);
+        }
+
+        Assert.Equal((2, 2), (run.Ads.RectangleShowRequests, run.Ads.RectangleHideRequests));
+    }
+
+    [Fact]
+    public void QuitDialog_WhileUp_HasTheRectangleBanner()
+    {
+        using var run = new GameRun(SceneNames.MainMenu);
+        run.Frames(1);
+
+        run.Press("QuitButton");
+        Assert.True(run.Ads.RectangleUp);
+        run.Press("QuitNoButton");
+
+        Assert.False(run.Ads.RectangleUp);
+    }
+
+    [Fact]
+    public void BootScene_AfterThreeSeconds_LoadsTheSplashWithBothBannersUp()
+    {
+        using var run = new GameRun(GameScenesBoot);
+        run.Frames(1);
+        Assert.True(run.Ads.TopLeftBannerUp && run.Ads.TopRightBannerUp);
+        Assert.True(run.Runtime.KeepScreenAwake);
+
+        run.Seconds(ADSCALL.SecondsBeforeSplash - Margin);
+        Assert.Equal(SceneNames.Boot, run.SceneName);
+        run.Seconds(2 * Margin);
+
+        Assert.Equal(SceneNames.Splash, run.SceneName);
+    }
+
+    /// <summary>Boot, splash, profile and menu each ask once; the gameplay scene's own request comes with its level director.</summary>
+    [Fact]
+    public void Launch_FromBootToGameplay_AsksAtEveryFrontEndSceneAndKeepsOneBannerPerCorner()
+    {
+        using var run = new GameRun(GameScenesBoot);
+        run.Frames(1);
+        run.Seconds(3 + 20 + Margin);
+        Assert.Equal(SceneNames.Splash, run.SceneName);
+        run.Press("AcceptButton");
+        run.Seconds(5 + Margin);
+        Assert.Equal(SceneNames.Profile, run.SceneName);
+        run.Press("MenuButton");
+        run.Seconds(5 + Margin);
+        Assert.Equal(SceneNames.MainMenu, run.SceneName);
+        run.Press("PlayButton");
+        run.Press("StoryButton");
+        run.Press("skipbtn");
+        run.Seconds(5 + Margin);
+
+        Assert.Equal(SceneNames.Gameplay, run.SceneName);
+        Assert.Equal((4, 4), (run.Ads.TopLeftBannerRequests, run.Ads.TopRightBannerRequests));
+        Assert.True(run.Ads.TopLeftBannerUp && run.Ads.TopRightBannerUp);
+        Assert.Equal(0, run.Ads.InterstitialRequests);
+        Assert.Equal(0, Settings.GetInt(SettingKeys.Coins, defaultValue: -1));
+    }
+}

@@ -1,0 +1,94 @@
+using SixthStreet.Frontend;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Ads;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Hosting;
+using SixthStreet.Platform.Storage;
+using SixthStreet.Platform.Ui;
+using SixthStreet.Vehicles;
+using SixthStreet.World;
+
+namespace SixthStreet.Game.Tests;
+
+/// <summary>
+/// One launch of the game, headless, with its settings in a temporary data directory. The scene named
+/// at construction is built at once; its behaviours start in the first frame.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    bool ownsDataDirectory;
+    bool disposed;
+
+    public GameRun(string startScene, string? dataDirectory = null, Action<SceneManager>? registerMore = null)
+    {
+        Log.EchoToConsole = false;
+        Log.Clear();
+        ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sixth-street-test-").FullName;
+
+        // A launch starts every static of the game afresh.
+        MAINMANU.Instance = null;
+        MAINMANU.music = false;
+        MAINMANU.sound = false;
+        GAMEMANAGER.level = 0;
+        CarControlMode.Current = CarControlMode.TouchButtons;
+
+        Runtime = new Runtime(SettingsStore.Open(DataDirectory));
+        Host = new HeadlessHost(Runtime);
+        GameScenes.RegisterAll(Runtime.Scenes);
+        registerMore?.Invoke(Runtime.Scenes);
+        Runtime.Boot(startScene);
+    }
+
+    public string DataDirectory { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public Scene Scene => Runtime.Scenes.Current!;
+    public string SceneName => Scene.Name;
+    public AdService Ads => Runtime.Ads;
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    /// <summary>Frames for this many seconds of game time at 60 frames a second.</summary>
+    public void Seconds(double seconds) => Host.RunFrames((int)Math.Round(seconds * 60));
+
+    /// <summary>The one object of this name in the current scene, active or not.</summary>
+    public SceneObject Object(string name) => Assert.Single(Scene.ObjectsNamed(name));
+
+    public bool Active(string name) => Object(name).ActiveInHierarchy;
+
+    public string Text(string name) => Object(name).GetComponent<Text>()!.Value;
+
+    public Picture? PictureOn(string name) => Object(name).GetComponent<Image>()!.Picture;
+
+    /// <summary>Clicks a button as the player does: it has to be up and clickable.</summary>
+    public void Press(string name)
+    {
+        var button = Object(name).GetComponent<Button>();
+        Assert.NotNull(button);
+        Assert.True(button.CanClick, $"button {name} cannot be clicked now");
+        button.Click();
+    }
+
+    public void Type(string name, string text) => Object(name).GetComponent<InputField>()!.SetValue(text);
+
+    public string SettingsFile => Path.Combine(DataDirectory, SettingsStore.FileName);
+
+    /// <summary>Quits this launch and starts the next one on the same data directory.</summary>
+    public GameRun Relaunch(string startScene)
+    {
+        Dispose(keepData: true);
+        return new GameRun(startScene, DataDirectory) { ownsDataDirectory = true };
+    }
+
+    public void Dispose() => Dispose(keepData: false);
+
+    void Dispose(bool keepData)
+    {
+        if (disposed) return;
+        disposed = true;
+        Host.Dispose();
+        if (ownsDataDirectory && !keepData) Directory.Delete(DataDirectory, recursive: true);
+    }
+}
