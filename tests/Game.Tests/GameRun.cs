@@ -27,18 +27,23 @@ public sealed class GameRun : IDisposable
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sixth-street-test-").FullName;
 
-        // A launch starts every static of the game afresh.
-        MAINMANU.Instance = null;
-        MAINMANU.music = false;
-        MAINMANU.sound = false;
-        GAMEMANAGER.level = 0;
-        CarControlMode.Current = CarControlMode.TouchButtons;
+        ResetStatics();
 
         Runtime = new Runtime(SettingsStore.Open(DataDirectory));
         Host = new HeadlessHost(Runtime);
         GameScenes.RegisterAll(Runtime.Scenes);
         registerMore?.Invoke(Runtime.Scenes);
         Runtime.Boot(startScene);
+    }
+
+    /// <summary>A launch starts every static of the game afresh, as a new process would.</summary>
+    public static void ResetStatics()
+    {
+        MAINMANU.Instance = null;
+        MAINMANU.music = false;
+        MAINMANU.sound = false;
+        GAMEMANAGER.level = 0;
+        CarControlMode.Current = CarControlMode.TouchButtons;
     }
 
     public string DataDirectory { get; }

@@ -9,7 +9,7 @@ public static class ProgramLaunch
     {
         Log.EchoToConsole = false;
         Log.Clear();
-        ResetStatics();
+        GameRun.ResetStatics();
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return (Program.ExitBadInput, error ?? "");
         using var output = new StringWriter();
@@ -25,13 +25,5 @@ public static class ProgramLaunch
         {
             Console.SetError(standardError);
         }
-    }
-
-    /// <summary>A new launch of the application starts with its static state at zero, as a fresh process would.</summary>
-    public static void ResetStatics()
-    {
-        Missions.GAMEMANAGER.level = 0;
-        Frontend.MAINMANU.music = false;
-        Frontend.MAINMANU.sound = false;
     }
 }

@@ -80,6 +80,7 @@ public sealed class Runtime
         lifecycle?.Run(Lifecycle.Phase.Update);
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Late);
+        if (scene is not null) scene.FramesRun++;
         Sequences.ResumeEndOfFrame();
         lifecycle?.ProcessRemovals(Clock.Time);
         if (Scenes.HasPendingLoad) Settings.SaveIfDirty();

@@ -20,6 +20,9 @@ public sealed class Scene
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Frames run since the scene loaded; after the first, every behaviour that was active at load has started.</summary>
+    public long FramesRun { get; internal set; }
+
     /// <summary>True once the builder has run and the scene's behaviours have woken.</summary>
     public bool IsRunning { get; internal set; }
 

@@ -96,7 +96,8 @@ public sealed class ScriptRunner(IHost host, IReadOnlyList<System.Reflection.Ass
     {
         var name = c.Arg(0);
         var timeout = c.Args.Count > 1 ? Number(c, 1) : DefaultTimeoutSeconds;
-        RunUntil(() => Runtime.Scenes.Current?.Name == name && !Runtime.Scenes.HasPendingLoad, timeout, $"scene \"{name}\" loaded");
+        // Loaded means started too: a script's next line sees what the scene's start steps did.
+        RunUntil(() => Runtime.Scenes.Current is { FramesRun: > 0 } s && s.Name == name && !Runtime.Scenes.HasPendingLoad, timeout, $"scene \"{name}\" loaded");
     }
 
     void UntilActive(ScriptCommand c)

@@ -1,0 +1,49 @@
+namespace SixthStreet.Game.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("sixth-street-program-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string Script(string text)
+    {
+        var path = Path.Combine(dir, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("expect-scene BOOT\nframes 2\nexpect-scene BOOT", 0, "PASS: 3 line(s) held")]
+    [InlineData("frames 1\nexpect-scene SPLASH", 1, "FAIL line 2: expect-scene SPLASH: the scene is \"BOOT\"")]
+    [InlineData("frames 1\nfly away", 2, "script.txt:2: unknown command \"fly\"")]
+    public void Script_ExitCodeTellsHeldFailedOrUnparsable(string text, int code, string printed)
+    {
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dir, "--script", Script(text)]);
+        Assert.Equal(code, exit);
+        Assert.Contains(printed, output);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--warp" }, "unknown flag \"--warp\"")]
+    [InlineData(new[] { "--level", "9" }, "--level needs a whole number from 0 to 5")]
+    [InlineData(new[] { "--script" }, "--script needs a value")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --at SECONDS")]
+    [InlineData(new[] { "--headless", "--script", "/nonexistent/s.txt" }, "/nonexistent/s.txt:0: cannot be read")]
+    [InlineData(new[] { "--headless", "--scene", "Moon", "--script", "SCRIPT" }, "there is no scene \"Moon\"")]
+    public void BadInput_ExitsTwoWithAClearMessage(string[] args, string message)
+    {
+        var script = Script("frames 1");
+        var (exit, output) = ProgramLaunch.Launch([.. args.Select(a => a == "SCRIPT" ? script : a), "--data-dir", dir]);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void SceneAndLevelFlags_StartThereWithThatLevel()
+    {
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dir, "--scene", "GAMEPLAY", "--level", "3",
+            "--script", Script("expect-scene GAMEPLAY\nexpect-field GAMEMANAGER.level 3")]);
+        Assert.True(exit == 0, output);
+    }
+}
