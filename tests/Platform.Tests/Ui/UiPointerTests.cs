@@ -17,7 +17,7 @@ public class UiPointerTests
     static SceneObject Element(string name, SceneObject parent, Vector2 center, Vector2 size)
     {
         var o = new SceneObject(name, parent);
-        o.AddComponent<RectTransform>().Place(Vector2.Zero, center, size);
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, center, size).Pivot = new Vector2(0.5f, 0.5f);
         return o;
     }
 
