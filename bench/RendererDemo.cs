@@ -32,7 +32,7 @@ internal static class RendererDemo
             var field = SceneLoader.FindObjectOfType<InputField>()!;
             field.SetValue("Rider");
             field.IsFocused = true;
-            host!.RunFrames(30);
+            host!.RunFrames(20);
             Save(host, directory, "scene.png");
             AdService.Instance.ShowTopLeftBanner();
             AdService.Instance.ShowTopRightBanner();

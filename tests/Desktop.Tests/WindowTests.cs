@@ -125,14 +125,37 @@ public class WindowTests
         Assert.Equal(["pressed"], Recorder.Calls);
     }
 
+    [WindowFact(RequiresProgram = "xdotool")]
+    public void Interstitial_ClickedBelowThenOnItsCloseButton_BlocksTheUiAndCloses()
+    {
+        Recorder.Calls.Clear();
+        using var run = new WindowRun(_ =>
+        {
+            var recorder = new SceneObject("recorder").AddComponent<Recorder>();
+            UiElement("button", CanvasObject(), new Vector2(640, 360), new Vector2(300, 120), PColor.Green).AddComponent<Button>().Bind(recorder, nameof(Recorder.Pressed));
+        }, new WindowOptions());
+        run.Runtime.Ads.ShowInterstitial();
+        run.Host.RunFrames((int)(Platform.Ads.AdService.InterstitialCloseButtonDelay * 60) + 2);
+        var origin = Raylib.GetWindowPosition();
+
+        Drive(run.Host, $"mousemove {origin.X + 640} {origin.Y + 360} mousedown 1 sleep 0.15 mouseup 1");
+        Assert.True(run.Runtime.Ads.InterstitialUp);
+        Drive(run.Host, $"mousemove {origin.X + 1280 - 16 - 28} {origin.Y + 16 + 28} mousedown 1 sleep 0.15 mouseup 1", () => !run.Runtime.Ads.InterstitialUp);
+
+        // Closed by the click, not by running out its time on screen.
+        Assert.False(run.Runtime.Ads.InterstitialUp);
+        Assert.True(run.Runtime.Clock.UnscaledTime < Platform.Ads.AdService.InterstitialSeconds, $"closed at {run.Runtime.Clock.UnscaledTime:F2} s");
+        Assert.Empty(Recorder.Calls);
+    }
+
     /// <summary>Runs xdotool with the given steps while the window keeps drawing frames.</summary>
-    static void Drive(DesktopHost host, string steps)
+    static void Drive(DesktopHost host, string steps, Func<bool>? done = null)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
         foreach (var part in steps.Split(' ')) start.ArgumentList.Add(part);
         using var tool = Process.Start(start)!;
-        host.RunUntil(() => tool.HasExited, 20_000);
-        host.RunFrames(10);
+        host.RunUntil(() => tool.HasExited || done?.Invoke() == true, 20_000);
+        if (done is null) host.RunFrames(10);
     }
 
     [WindowFact]

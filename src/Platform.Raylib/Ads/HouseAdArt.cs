@@ -35,8 +35,9 @@ internal static class HouseAdArt
         if (!banner)
         {
             var line = box with { Y = box.Y + box.Height * 0.36f, Height = box.Height * 0.14f };
-            text.Draw(tagline, line with { X = line.X + 1, Y = line.Y + 1 }, titleSize * 0.36f, Color.Black, TextAlign.Center, false);
-            text.Draw(tagline, line, titleSize * 0.36f, Cyan, TextAlign.Center, false);
+            var size = MathF.Max(titleSize * 0.36f, 14f);
+            text.Draw(tagline, line with { X = line.X + 1, Y = line.Y + 1 }, size, Color.Black, TextAlign.Center, true);
+            text.Draw(tagline, line, size, Cyan, TextAlign.Center, true);
         }
         DrawButton(box, text, callToAction, banner ? titleSize * 0.9f : titleSize);
         DrawBadge(box, text);

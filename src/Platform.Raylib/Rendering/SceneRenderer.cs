@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshes meshes = new();
     readonly Dictionary<(PMesh, PMaterial), List<Matrix4x4>> groups = [];
     readonly List<List<Matrix4x4>> spareLists = [];
+    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     Raylib_cs.Material material;
 
     public SceneRenderer()
@@ -106,9 +107,9 @@ internal sealed class SceneRenderer : IDisposable
         variant.Set(variant.Emission, mat.Emission.ToVector4());
         if (instanced)
         {
-            var transposed = new Matrix4x4[matrices.Count];
-            for (var i = 0; i < transposed.Length; i++) transposed[i] = Matrix4x4.Transpose(matrices[i]);
-            Raylib.DrawMeshInstanced(gpu, material, transposed, transposed.Length);
+            if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
+            for (var i = 0; i < matrices.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(matrices[i]);
+            Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, matrices.Count);
             DrawCalls++;
             return;
         }
