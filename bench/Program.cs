@@ -11,7 +11,7 @@ public static class Program
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
         "window-boxes" => WindowBoxesBenchmark.Run(),
-        "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots"),
+        "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         _ => RunBenchmarkDotNet(args),
     };
 

@@ -17,10 +17,10 @@ namespace SixthStreet.Bench;
 /// </summary>
 internal static class RendererDemo
 {
-    public static int Run(string directory)
+    public static int Run(string directory, bool fullscreen)
     {
         var runtime = new Runtime(new SettingsStore());
-        if (!DesktopHost.TryCreate(runtime, new WindowOptions(), out var host, out var error))
+        if (!DesktopHost.TryCreate(runtime, new WindowOptions { Fullscreen = fullscreen }, out var host, out var error))
         {
             Console.Error.WriteLine(error);
             return 2;

@@ -155,7 +155,9 @@ public class WindowTests
         foreach (var part in steps.Split(' ')) start.ArgumentList.Add(part);
         using var tool = Process.Start(start)!;
         host.RunUntil(() => tool.HasExited || done?.Invoke() == true, 20_000);
+        // The last events may still be on their way to the window when the tool exits.
         if (done is null) host.RunFrames(10);
+        else host.RunUntil(done, 30);
     }
 
     [WindowFact]

@@ -21,10 +21,11 @@ internal sealed class AdOverlay(TextDrawer text)
 
     public bool Hidden { get; set; }
 
+    // Slots hug the window's corners: the canvas grows with the window, so its edges are the window's.
     static UiRect TopLeft => new(0, 0, BannerSize.X, BannerSize.Y);
-    static UiRect TopRight => new(Canvas.ReferenceWidth - BannerSize.X, 0, BannerSize.X, BannerSize.Y);
-    static UiRect Rectangle => new(0, Canvas.ReferenceHeight - RectangleSize.Y, RectangleSize.X, RectangleSize.Y);
-    static UiRect CloseButton => new(Canvas.ReferenceWidth - CloseSize - 16, 16, CloseSize, CloseSize);
+    static UiRect TopRight => new(CanvasSpace.Size.X - BannerSize.X, 0, BannerSize.X, BannerSize.Y);
+    static UiRect Rectangle => new(0, CanvasSpace.Size.Y - RectangleSize.Y, RectangleSize.X, RectangleSize.Y);
+    static UiRect CloseButton => new(CanvasSpace.Size.X - CloseSize - 16, 16, CloseSize, CloseSize);
 
     /// <summary>Whether the overlay covers <paramref name="canvasPoint"/>, so the UI below must not get the pointer.</summary>
     public bool Covers(AdService ads, Vector2 canvasPoint)
@@ -59,9 +60,9 @@ internal sealed class AdOverlay(TextDrawer text)
     void DrawInterstitial(AdService ads, Vector2 canvasPoint)
     {
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 235));
-        HouseAdArt.Draw(Window(new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight)), text,
+        HouseAdArt.Draw(Window(CanvasSpace.Bounds), text,
             "Six levels. One city. Drive, steal and escape the police.", "PLAY SIXTH STREET");
-        var label = Window(new UiRect(Canvas.ReferenceWidth / 2 - 120, Canvas.ReferenceHeight - 40, 240, 28));
+        var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 160, CanvasSpace.Size.Y - 40, 320, 28));
         text.Draw("Advertisement · house advert", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
         if (!ads.InterstitialCanClose) return;
         var close = Window(CloseButton);

@@ -4,27 +4,28 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.Platform.Ui;
 
 /// <summary>
-/// Where the 1280×720 canvas sits in the window: scaled evenly to fit and centred, so layouts keep
-/// their shape at any window size. Canvas points have their origin top left; screen points bottom left.
+/// How canvases meet the window. Layouts are made for 1280×720; the canvas is scaled evenly until that
+/// size just fits, and the spare length of a wider or taller window widens or heightens the canvas,
+/// so elements anchored to an edge stay on that edge and centred ones stay centred. Canvas points have
+/// their origin at the top left in reference pixels; screen points at the bottom left in window pixels.
 /// </summary>
 public static class CanvasSpace
 {
     public static float Scale => MathF.Min(Screen.Width / Canvas.ReferenceWidth, Screen.Height / Canvas.ReferenceHeight);
 
-    /// <summary>The canvas's top-left corner in window pixels (origin top left).</summary>
-    public static Vector2 Offset => new((Screen.Width - Canvas.ReferenceWidth * Scale) / 2, (Screen.Height - Canvas.ReferenceHeight * Scale) / 2);
+    /// <summary>The canvas's size in reference pixels: 1280×720 or more along one side.</summary>
+    public static Vector2 Size => new(Screen.Width / Scale, Screen.Height / Scale);
+
+    /// <summary>The whole canvas, which every root element lays itself out in.</summary>
+    public static UiRect Bounds => new(0, 0, Size.X, Size.Y);
 
     /// <summary>A canvas point in window pixels with the origin at the top left, as 2D drawing wants.</summary>
-    public static Vector2 CanvasToWindow(Vector2 canvas) => Offset + canvas * Scale;
+    public static Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale;
 
-    public static UiRect CanvasToWindow(UiRect r)
-    {
-        var min = CanvasToWindow(r.Min);
-        return new UiRect(min.X, min.Y, r.Width * Scale, r.Height * Scale);
-    }
+    public static UiRect CanvasToWindow(UiRect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);
 
     /// <summary>A screen point (origin bottom left, as the pointer reports it) on the canvas.</summary>
-    public static Vector2 ScreenToCanvas(Vector2 screen) => (new Vector2(screen.X, Screen.Height - screen.Y) - Offset) / Scale;
+    public static Vector2 ScreenToCanvas(Vector2 screen) => new Vector2(screen.X, Screen.Height - screen.Y) / Scale;
 
     /// <summary>A canvas point as a screen point (origin bottom left).</summary>
     public static Vector2 CanvasToScreen(Vector2 canvas)

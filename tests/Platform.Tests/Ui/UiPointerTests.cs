@@ -121,21 +121,40 @@ public class UiPointerTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 0f, 0f, 1f)]
-    [InlineData(1920, 1080, 0f, 0f, 1.5f)]
-    [InlineData(1280, 1024, 0f, 152f, 1f)]
-    [InlineData(2560, 720, 640f, 0f, 1f)]
-    public void CanvasSpace_AnyWindow_FitsTheCanvasCentredAndMapsBack(int width, int height, float offsetX, float offsetY, float scale)
+    [InlineData(1280, 720, 1280f, 720f, 1f)]
+    [InlineData(1920, 1080, 1280f, 720f, 1.5f)]
+    [InlineData(1280, 1024, 1280f, 1024f, 1f)]
+    [InlineData(2560, 720, 2560f, 720f, 1f)]
+    [InlineData(640, 400, 1280f, 800f, 0.5f)]
+    public void CanvasSpace_AnyWindow_ScalesToFitAndWidensTheSpareSide(int width, int height, float canvasWidth, float canvasHeight, float scale)
     {
         Screen.SetSize(width, height);
         try
         {
             Assert.Equal(scale, CanvasSpace.Scale, 3);
-            Assert.Equal(new Vector2(offsetX, offsetY), CanvasSpace.Offset);
+            Assert.Equal(canvasWidth, CanvasSpace.Size.X, 2);
+            Assert.Equal(canvasHeight, CanvasSpace.Size.Y, 2);
             var canvasPoint = new Vector2(100, 650);
             Assert.Equal(canvasPoint.X, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).X, 3);
             Assert.Equal(canvasPoint.Y, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).Y, 3);
-            Assert.Equal(height - offsetY, CanvasSpace.CanvasToScreen(Vector2.Zero).Y, 3);
+            Assert.Equal(height, CanvasSpace.CanvasToScreen(Vector2.Zero).Y, 3);
+        }
+        finally { Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight); }
+    }
+
+    [Fact]
+    public void CanvasRect_ElementAnchoredBottomRightInATallWindow_StaysInTheCorner()
+    {
+        RectTransform corner = null!;
+        using var run = new TestRun(_ =>
+        {
+            var canvas = Canvas("canvas", 0);
+            corner = new SceneObject("corner", canvas).AddComponent<RectTransform>().Place(Vector2.One, Vector2.Zero, new Vector2(100, 50));
+        });
+        Screen.SetSize(1280, 1024);
+        try
+        {
+            Assert.Equal(new UiRect(1180, 974, 100, 50), corner.CanvasRect());
         }
         finally { Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight); }
     }
