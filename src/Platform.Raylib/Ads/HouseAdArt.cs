@@ -70,9 +70,27 @@ internal static class HouseAdArt
         var dash = box.Width / 14;
         for (var x = box.X + dash / 2; x < box.X + box.Width; x += dash * 2)
             Raylib.DrawRectangleRec(new Rectangle(x, top + (box.Y + box.Height - top) * 0.5f, dash, MathF.Max(1, box.Height * 0.01f)), new Color(230, 210, 90, 255));
-        var car = new Rectangle(box.X + box.Width * 0.12f, top - box.Height * 0.06f, box.Width * 0.16f, box.Height * 0.08f);
-        Raylib.DrawRectangleRounded(car, 0.5f, 6, new Color(40, 40, 52, 255));
-        Raylib.DrawRectangleRec(new Rectangle(car.X, car.Y + car.Height * 0.3f, car.Width * 0.08f, car.Height * 0.3f), new Color(255, 40, 40, 255));
+        DrawCar(new Rectangle(box.X + box.Width * 0.12f, top - box.Height * 0.075f, box.Width * 0.16f, box.Height * 0.09f));
+    }
+
+    /// <summary>A low sports car seen from the side, driving left: cabin, wheels, a tail light and a headlight beam.</summary>
+    static void DrawCar(Rectangle body)
+    {
+        var paint = new Color(200, 30, 60, 255);
+        var cabin = new Rectangle(body.X + body.Width * 0.28f, body.Y - body.Height * 0.55f, body.Width * 0.45f, body.Height * 0.7f);
+        Raylib.DrawRectangleRounded(cabin, 0.6f, 6, paint);
+        Raylib.DrawRectangleRounded(new Rectangle(cabin.X + cabin.Width * 0.1f, cabin.Y + cabin.Height * 0.15f, cabin.Width * 0.8f, cabin.Height * 0.45f), 0.4f, 4, new Color(140, 200, 255, 255));
+        Raylib.DrawRectangleRounded(body, 0.5f, 6, paint);
+        var wheelRadius = body.Height * 0.42f;
+        foreach (var at in new[] { 0.22f, 0.78f })
+        {
+            var center = new Vector2(body.X + body.Width * at, body.Y + body.Height);
+            Raylib.DrawCircleV(center, wheelRadius, new Color(15, 15, 18, 255));
+            Raylib.DrawCircleV(center, wheelRadius * 0.45f, new Color(170, 170, 180, 255));
+        }
+        Raylib.DrawRectangleRec(new Rectangle(body.X + body.Width - body.Width * 0.05f, body.Y + body.Height * 0.25f, body.Width * 0.05f, body.Height * 0.25f), new Color(255, 40, 40, 255));
+        var lamp = new Vector2(body.X, body.Y + body.Height * 0.35f);
+        Raylib.DrawTriangle(lamp, lamp + new Vector2(-body.Width * 0.5f, -body.Height * 0.3f), lamp + new Vector2(-body.Width * 0.5f, body.Height * 0.5f), new Color(255, 240, 180, 90));
     }
 
     static void DrawButton(UiRect box, TextDrawer text, string label, float titleSize)

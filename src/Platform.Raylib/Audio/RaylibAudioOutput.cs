@@ -28,7 +28,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound card; without one the game runs silently and says so once.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // Our own line below says it better than the library's warning would.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
         Log.Warning("No audio device: the game runs silently");
         return null;

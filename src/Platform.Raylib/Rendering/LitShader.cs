@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Rendering;
 using PColor = SixthStreet.Platform.Maths.Color;
 
@@ -79,8 +80,16 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Single = new Variant(Raylib.LoadShaderFromMemory(SingleVertex, Fragment), instanced: false);
-        Instanced = new Variant(Raylib.LoadShaderFromMemory(InstancedVertex, Fragment), instanced: true);
+        Single = new Variant(Load(SingleVertex, "single"), instanced: false);
+        Instanced = new Variant(Load(InstancedVertex, "instanced"), instanced: true);
+    }
+
+    /// <summary>A shader that does not compile leaves raylib's default one in its place: drawn unlit, and said so.</summary>
+    static Shader Load(string vertex, string variant)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error($"The lit shader ({variant}) did not compile; meshes are drawn unlit");
+        return shader;
     }
 
     public Variant Single { get; }
