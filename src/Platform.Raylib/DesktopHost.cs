@@ -199,7 +199,7 @@ public sealed class DesktopHost : IHost
     {
         Raylib.BeginDrawing();
         var current = Runtime.Scenes.Current;
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(current);
         DrawBackground(camera);
         if (current is not null && camera is not null) scene.Draw(current, camera);
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);

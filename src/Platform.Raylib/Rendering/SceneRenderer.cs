@@ -32,8 +32,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame, for the benchmark's report.</summary>
     public int DrawCalls { get; private set; }
 
-    public int UploadedMeshes => meshes.Count;
-
     /// <summary>Sets up the camera's view and projection on the GL matrix stack and turns the depth test on.</summary>
     public static void BeginCamera(Camera camera)
     {
@@ -65,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Collect(scene, camera);
         BeginCamera(camera);
-        shader.SetFrame(Light.Main, camera.Transform.Position);
+        shader.SetFrame(Light.MainOf(scene), camera.Transform.Position);
         foreach (var transparent in new[] { false, true })
             foreach (var ((mesh, mat), matrices) in groups)
                 if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);

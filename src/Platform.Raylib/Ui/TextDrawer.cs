@@ -10,8 +10,6 @@ internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposabl
 {
     const float LineSpacing = 1.2f;
 
-    public FontChain Regular => regular;
-
     /// <summary>Width in pixels of one line of text at <paramref name="size"/> pixels.</summary>
     public float Measure(string text, float size, bool isBold = false)
     {
@@ -90,7 +88,7 @@ internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposabl
                     lineWidth = 0;
                     space = 0;
                 }
-                if (line.Length > 0 || space > 0) line.Append(' ');
+                if (line.Length > 0) line.Append(' ');
                 line.Append(word);
                 lineWidth += space + wordWidth;
             }

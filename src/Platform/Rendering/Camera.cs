@@ -25,16 +25,14 @@ public sealed class Camera : Component
     public Color BackgroundColor = new(0.19f, 0.30f, 0.47f);
     public bool Enabled = true;
 
-    public bool IsLive => Enabled && IsAlive && SceneObject.ActiveInHierarchy;
+    /// <summary>The camera that draws the picture of the current scene.</summary>
+    public static Camera? Main => MainOf(SceneLoader.Current);
 
-    /// <summary>The camera that draws the picture: the first live one tagged "MainCamera", else the first live one.</summary>
-    public static Camera? Main
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", else the first enabled one.</summary>
+    public static Camera? MainOf(Scene? scene)
     {
-        get
-        {
-            var cameras = SceneLoader.Current?.FindObjectsOfType<Camera>().Where(c => c.Enabled).ToArray() ?? [];
-            return cameras.FirstOrDefault(c => c.Tag == MainCameraTag) ?? cameras.FirstOrDefault();
-        }
+        var cameras = scene?.FindObjectsOfType<Camera>().Where(c => c.Enabled).ToArray() ?? [];
+        return cameras.FirstOrDefault(c => c.Tag == MainCameraTag) ?? cameras.FirstOrDefault();
     }
 
     /// <summary>World to view space: x right, y up, z forward from the camera (scale ignored).</summary>

@@ -13,8 +13,9 @@ public sealed class Light : Component
 
     public Vector3 Direction => VectorMath.Normalize(Transform.Forward);
 
-    public bool IsLit => Enabled && IsAlive && SceneObject.ActiveInHierarchy;
-
     /// <summary>The light of the current scene, or null when none is on.</summary>
-    public static Light? Main => SceneLoader.Current?.FindObjectsOfType<Light>().FirstOrDefault(l => l.Enabled);
+    public static Light? Main => MainOf(SceneLoader.Current);
+
+    /// <summary>The first enabled light on an active object of <paramref name="scene"/>.</summary>
+    public static Light? MainOf(Scene? scene) => scene?.FindObjectsOfType<Light>().FirstOrDefault(l => l.Enabled);
 }

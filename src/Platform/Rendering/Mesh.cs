@@ -37,10 +37,6 @@ public sealed class Mesh
     public Vector3 BoundsCenter { get; }
     public float BoundsRadius { get; }
 
-    /// <summary>The same shape with every vertex in one colour.</summary>
-    public Mesh Recolored(Color color) =>
-        new(Name, Positions, Normals, Enumerable.Repeat(color, VertexCount).ToArray(), Indices);
-
     static (Vector3, float) Enclose(Vector3[] points)
     {
         if (points.Length == 0) return (Vector3.Zero, 0f);

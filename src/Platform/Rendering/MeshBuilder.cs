@@ -34,14 +34,6 @@ public sealed class MeshBuilder
     /// <summary>Adds a triangle facing the way its vertex normals point on average (curved surfaces).</summary>
     public void AddTriangle(int a, int b, int c) => AddTriangle(a, b, c, normals[a] + normals[b] + normals[c]);
 
-    /// <summary>Adds a triangle that keeps the winding it was given (already facing the right way).</summary>
-    public void AddWoundTriangle(int a, int b, int c)
-    {
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
-    }
-
     /// <summary>A flat four-cornered face, corners in order around its edge.</summary>
     public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
     {
