@@ -50,16 +50,17 @@ internal static class BoxField
     /// The boxes as mesh renderers: <paramref name="sharedMaterials"/> gives one material per colour (drawn
     /// instanced); otherwise every box has its own material copy and costs its own draw call.
     /// </summary>
-    public static void AddBoxes(int count, bool sharedMaterials)
+    public static void AddBoxes(int count, bool sharedMaterials, SceneObject? parent = null, bool isStatic = false)
     {
         var materials = Palette.Select(c => new Material($"box {c}", c)).ToArray();
         var index = 0;
         foreach (var (position, size, color) in Layout(count))
         {
-            var box = new SceneObject($"box {index}");
+            var box = new SceneObject($"box {index}", parent);
             box.Transform.Position = position;
             box.Transform.LocalScale = size;
             var renderer = MeshRenderer.Add(box, MeshShapes.UnitBox, materials[index++ % materials.Length]);
+            renderer.IsStatic = isStatic;
             if (!sharedMaterials) renderer.Material.Color = color;
         }
     }

@@ -3,13 +3,15 @@ using SixthStreet.Desktop;
 using SixthStreet.Desktop.Rendering;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Storage;
 
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// Frames per second for 2,000 boxes in a 1280×720 window, three ways in one run: our lit shader with
-/// instancing, our lit shader with one draw call per box, and raylib's plain unlit cube call. A window
+/// Frames per second for 2,000 boxes in a 1280×720 window, four ways in one run: our lit shader with
+/// instancing, with one draw call per box, with the boxes merged into static batches, and raylib's
+/// plain unlit cube call. A window
 /// loop cannot be repeated in isolated processes the way BenchmarkDotNet wants, so this is a plain
 /// measured run: warm-up frames first, then the mean over a fixed number of frames.
 /// </summary>
@@ -32,20 +34,31 @@ internal static class WindowBoxesBenchmark
         {
             runtime.Scenes.Register("instanced", _ => { BoxField.AddCamera(); BoxField.AddSun(); BoxField.AddBoxes(Boxes, sharedMaterials: true); });
             runtime.Scenes.Register("single", _ => { BoxField.AddCamera(); BoxField.AddSun(); BoxField.AddBoxes(Boxes, sharedMaterials: false); });
+            runtime.Scenes.Register("merged", _ =>
+            {
+                BoxField.AddCamera();
+                BoxField.AddSun();
+                var root = new SceneObject("city");
+                BoxField.AddBoxes(Boxes, sharedMaterials: true, parent: root, isStatic: true);
+                StaticBatching.Combine(root);
+            });
             runtime.Scenes.Register("plain", _ => BoxField.AddCamera());
 
             var instanced = Measure(host!, runtime, "instanced");
             var instancedCalls = host!.DrawCalls;
             var single = Measure(host, runtime, "single");
             var singleCalls = host.DrawCalls;
+            var merged = Measure(host, runtime, "merged");
+            var mergedCalls = host.DrawCalls;
             runtime.Boot("plain");
-            var camera = SceneLoader.FindObjectOfType<SixthStreet.Platform.Rendering.Camera>()!;
+            var camera = SceneLoader.FindObjectOfType<Camera>()!;
             var cubes = BoxField.Layout(Boxes).Select(b => new PlainCubeBaseline.Cube(b.Position, b.Size, b.Color)).ToList();
             var plain = Fps(() => PlainCubeBaseline.DrawFrame(camera, cubes));
 
-            Console.WriteLine($"{Boxes} boxes at {SixthStreet.Platform.Rendering.Screen.Width}x{SixthStreet.Platform.Rendering.Screen.Height}, {MeasuredFrames} frames each after {WarmupFrames} warm-up frames");
+            Console.WriteLine($"{Boxes} boxes at {Screen.Width}x{Screen.Height}, {MeasuredFrames} frames each after {WarmupFrames} warm-up frames");
             Console.WriteLine($"  lit shader, instanced      {instanced,7:F1} fps  ({instancedCalls} draw calls)");
             Console.WriteLine($"  lit shader, one draw a box {single,7:F1} fps  ({singleCalls} draw calls)");
+            Console.WriteLine($"  lit shader, static batches {merged,7:F1} fps  ({mergedCalls} draw calls)");
             Console.WriteLine($"  raylib DrawCube, unlit     {plain,7:F1} fps  (batched)");
             Console.WriteLine($"  overhead: plain / instanced = {plain / instanced:F2}x, plain / one-draw-a-box = {plain / single:F2}x");
         }
