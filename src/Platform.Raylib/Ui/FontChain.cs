@@ -20,6 +20,7 @@ internal sealed class FontChain : IDisposable
     readonly HashSet<int> reportedMissing = [];
     Font[] fonts = [];
     bool stale = true;
+    static bool reportedBuiltIn;
 
     public FontChain(List<string> files)
     {
@@ -27,7 +28,11 @@ internal sealed class FontChain : IDisposable
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
         foreach (var c in "×−→←↑↓≥≤•…“”‘’€✔✖❌★") codepoints.Add(c);
-        if (files.Count == 0) Log.Warning("No TTF font found through fontconfig; texts use the built-in font (ASCII only)");
+        if (files.Count == 0 && !reportedBuiltIn)
+        {
+            reportedBuiltIn = true;
+            Log.Warning("No TTF font found through fontconfig; texts use the built-in font (ASCII only)");
+        }
     }
 
     public bool UsesBuiltInFont => files.Count == 0;

@@ -6,6 +6,8 @@ namespace SixthStreet.Desktop.Ui;
 /// <summary>Finds the TTF files of the fonts the UI uses through fontconfig, the way the desktop itself does.</summary>
 internal static class FontLocator
 {
+    static bool reportedMissingFontconfig;
+
     /// <summary>Font families in the order characters are looked up in: text first, then symbols.</summary>
     public static readonly string[] Families = ["DejaVu Sans", "Symbola"];
 
@@ -42,6 +44,8 @@ internal static class FontLocator
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
+            if (reportedMissingFontconfig) return null;
+            reportedMissingFontconfig = true;
             Log.Warning($"fontconfig could not be asked for fonts ({e.Message}); texts use the built-in font");
             return null;
         }
