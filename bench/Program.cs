@@ -2,7 +2,22 @@ using BenchmarkDotNet.Running;
 
 namespace SixthStreet.Bench;
 
+/// <summary>
+/// "window-boxes" measures frames per second in a real window (run it under xvfb-run), "window-demo DIR"
+/// saves screenshots of the renderer's test scene; anything else goes to BenchmarkDotNet.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args) => args.FirstOrDefault() switch
+    {
+        "window-boxes" => WindowBoxesBenchmark.Run(),
+        "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
+        _ => RunBenchmarkDotNet(args),
+    };
+
+    static int RunBenchmarkDotNet(string[] args)
+    {
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -23,7 +23,7 @@ public interface IInputSource
 
 /// <summary>
 /// The controls held in this frame, read once at its start from the devices and from scripted holds,
-/// with presses and releases worked out against the previous frame.
+/// with presses and releases worked out against the previous frame; then the enabled input actions react.
 /// </summary>
 public sealed class InputState
 {
@@ -31,6 +31,7 @@ public sealed class InputState
     HashSet<string> held = new(StringComparer.Ordinal);
     HashSet<string> previous = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    readonly List<InputAction> actions = [];
 
     public IInputSource? Source { get; set; }
 
@@ -60,5 +61,10 @@ public sealed class InputState
             if (clock.Time < until + Clock.Epsilon) held.Add(path);
             else scriptedHolds.Remove(path);
         }
+        foreach (var action in actions.ToArray()) action.Update(this, clock);
     }
+
+    internal void Register(InputAction action) => actions.Add(action);
+
+    internal void Unregister(InputAction action) => actions.Remove(action);
 }

@@ -41,7 +41,7 @@ public sealed class RectTransform : Component
     {
         var parentRect = SceneObject.Parent?.GetComponent<RectTransform>() is { } p
             ? p.CanvasRect()
-            : new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            : CanvasSpace.Bounds;
         return Resolve(parentRect);
     }
 

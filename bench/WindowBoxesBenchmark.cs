@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using SixthStreet.Desktop;
+using SixthStreet.Desktop.Rendering;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Hosting;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Storage;
+
+namespace SixthStreet.Bench;
+
+/// <summary>
+/// Frames per second for 2,000 boxes in a 1280×720 window, four ways in one run: our lit shader with
+/// instancing, with one draw call per box, with the boxes merged into static batches, and raylib's
+/// plain unlit cube call. A window
+/// loop cannot be repeated in isolated processes the way BenchmarkDotNet wants, so this is a plain
+/// measured run: warm-up frames first, then the mean over a fixed number of frames.
+/// </summary>
+internal static class WindowBoxesBenchmark
+{
+    const int Boxes = 2000;
+    const int WarmupFrames = 60;
+    const int MeasuredFrames = 300;
+
+    public static int Run()
+    {
+        SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
+        var runtime = new Runtime(new SettingsStore());
+        if (!DesktopHost.TryCreate(runtime, new WindowOptions { NoAds = true }, out var host, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        using (host)
+        {
+            runtime.Scenes.Register("instanced", _ => { BoxField.AddCamera(); BoxField.AddSun(); BoxField.AddBoxes(Boxes, sharedMaterials: true); });
+            runtime.Scenes.Register("single", _ => { BoxField.AddCamera(); BoxField.AddSun(); BoxField.AddBoxes(Boxes, sharedMaterials: false); });
+            runtime.Scenes.Register("merged", _ =>
+            {
+                BoxField.AddCamera();
+                BoxField.AddSun();
+                var root = new SceneObject("city");
+                BoxField.AddBoxes(Boxes, sharedMaterials: true, parent: root, isStatic: true);
+                StaticBatching.Combine(root);
+            });
+            runtime.Scenes.Register("plain", _ => BoxField.AddCamera());
+
+            var instanced = Measure(host!, runtime, "instanced");
+            var instancedCalls = host!.DrawCalls;
+            var single = Measure(host, runtime, "single");
+            var singleCalls = host.DrawCalls;
+            var merged = Measure(host, runtime, "merged");
+            var mergedCalls = host.DrawCalls;
+            runtime.Boot("plain");
+            var camera = SceneLoader.FindObjectOfType<Camera>()!;
+            var cubes = BoxField.Layout(Boxes).Select(b => new PlainCubeBaseline.Cube(b.Position, b.Size, b.Color)).ToList();
+            var plain = Fps(() => PlainCubeBaseline.DrawFrame(camera, cubes));
+
+            Console.WriteLine($"{Boxes} boxes at {Screen.Width}x{Screen.Height}, {MeasuredFrames} frames each after {WarmupFrames} warm-up frames");
+            Console.WriteLine($"  lit shader, instanced      {instanced,7:F1} fps  ({instancedCalls} draw calls)");
+            Console.WriteLine($"  lit shader, one draw a box {single,7:F1} fps  ({singleCalls} draw calls)");
+            Console.WriteLine($"  lit shader, static batches {merged,7:F1} fps  ({mergedCalls} draw calls)");
+            Console.WriteLine($"  raylib DrawCube, unlit     {plain,7:F1} fps  (batched)");
+            Console.WriteLine($"  overhead: plain / instanced = {plain / instanced:F2}x, plain / one-draw-a-box = {plain / single:F2}x");
+        }
+        return 0;
+    }
+
+    static double Measure(DesktopHost host, Runtime runtime, string scene)
+    {
+        runtime.Boot(scene);
+        return Fps(host.RunFrame);
+    }
+
+    static double Fps(Action frame)
+    {
+        for (var i = 0; i < WarmupFrames; i++) frame();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) frame();
+        return MeasuredFrames / watch.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Raylib_cs;
+using SixthStreet.Desktop.Ads;
+using SixthStreet.Desktop.Audio;
+using SixthStreet.Desktop.Input;
+using SixthStreet.Desktop.Rendering;
+using SixthStreet.Desktop.Ui;
+using SixthStreet.Platform.Application;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Hosting;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
+using PScreen = SixthStreet.Platform.Rendering.Screen;
+
+namespace SixthStreet.Desktop;
+
+/// <summary>
+/// The game in a desktop window: draws the scene, the UI and the adverts, plays the sound and feeds the
+/// keyboard, mouse and gamepad to the engine. <see cref="RunInteractive"/> runs in real time for a player;
+/// <see cref="IHost.RunFrame"/> runs fixed frames for scripts, drawn but not held back to the frame rate.
+/// </summary>
+public sealed class DesktopHost : IHost
+{
+    readonly WindowOptions options;
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly AdOverlay ads;
+    readonly TextDrawer text;
+    readonly RaylibInputSource input = new();
+    readonly RaylibAudioOutput? audio;
+    readonly UiPointer pointer = new();
+    QualitySettings? appliedQuality;
+    bool paced;
+    bool disposed;
+
+    DesktopHost(Runtime runtime, WindowOptions options)
+    {
+        Runtime = runtime;
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), WindowOptions.Title);
+        Raylib.SetWindowMinSize(320, 180);
+        // Esc belongs to the game (pause, back); only closing the window ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        scene = new SceneRenderer();
+        text = new TextDrawer(new FontChain(FontLocator.Find(bold: false)), new FontChain(FontLocator.Find(bold: true)));
+        ui = new UiRenderer(text, new ImageDrawer());
+        ads = new AdOverlay(text) { Hidden = options.NoAds };
+        audio = RaylibAudioOutput.TryOpen();
+        AudioSource.Output = audio;
+        runtime.Input.Source = input;
+        runtime.SceneEnding += RenderSettings.Reset;
+        PScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Opens the window; false with the reason when there is no display to open it on.</summary>
+    public static bool TryCreate(Runtime runtime, WindowOptions options, [NotNullWhen(true)] out DesktopHost? host, [NotNullWhen(false)] out string? error)
+    {
+        host = null;
+        if (!DisplayProbe.IsAvailable(out var reason))
+        {
+            error = reason ?? DisplayProbe.NoDisplayMessage;
+            return false;
+        }
+        error = null;
+        host = new DesktopHost(runtime, options);
+        if (Raylib.IsWindowReady()) return true;
+        host.Dispose();
+        host = null;
+        error = "the window could not be opened";
+        return false;
+    }
+
+    public Runtime Runtime { get; }
+
+    public bool IsClosing => Runtime.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>The last frame's draw calls for the 3D picture.</summary>
+    public int DrawCalls => scene.DrawCalls;
+
+    public void RunFrame()
+    {
+        Pace(false);
+        Step(IHost.FrameSeconds);
+    }
+
+    /// <summary>
+    /// Plays until the window closes or the game quits, each frame as long as it really took (the clock
+    /// caps stalls). With a screenshot asked for, runs fixed frames up to its moment, saves it and stops.
+    /// Returns the exit code: 0, or 1 when the screenshot could not be saved.
+    /// </summary>
+    public int RunInteractive()
+    {
+        if (options.ScreenshotPath is { } path) return RunToScreenshot(path);
+        Pace(true);
+        while (!IsClosing) Step(Raylib.GetFrameTime());
+        return 0;
+    }
+
+    int RunToScreenshot(string path)
+    {
+        while (!IsClosing && !Runtime.Clock.HasReached(options.ScreenshotAtSeconds)) RunFrame();
+        if (Runtime.QuitRequested || Raylib.WindowShouldClose())
+        {
+            Log.Error($"The game ended before {options.ScreenshotAtSeconds} s; no screenshot was taken");
+            return 1;
+        }
+        if (SaveScreenshot(path) is { } failure)
+        {
+            Log.Error($"Screenshot {path} failed: {failure}");
+            return 1;
+        }
+        Log.Info($"Screenshot saved to {path}");
+        return 0;
+    }
+
+    /// <summary>Draws the current state again and saves that picture as a PNG.</summary>
+    public string? SaveScreenshot(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "the file name must end in .png";
+        string? failure = null;
+        Draw(() =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            if (!Raylib.ExportImage(image, full)) failure = $"the picture could not be written to {full}";
+            Raylib.UnloadImage(image);
+        });
+        return failure;
+    }
+
+    void Step(float seconds)
+    {
+        HandleWindowKeys();
+        ApplyQuality();
+        PScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Poll(PScreen.Height);
+        Runtime.Frame(seconds);
+        HandlePointer();
+        audio?.Update();
+        Draw(null);
+    }
+
+    void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+    }
+
+    void HandlePointer()
+    {
+        var canvasPoint = CanvasSpace.ScreenToCanvas(input.PointerPosition);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        ads.HandlePointer(Runtime.Ads, canvasPoint, pressed, released);
+        pointer.Update(Runtime.Scenes.Current, canvasPoint, down && !released, ads.Covers(Runtime.Ads, canvasPoint));
+        pointer.Type(input.TypedText);
+    }
+
+    /// <summary>The frame-rate target and vertical sync the scene asked for; a target of zero or less means 60 here.</summary>
+    void ApplyQuality()
+    {
+        var quality = Runtime.Quality;
+        if (quality == appliedQuality) return;
+        if (quality.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        appliedQuality = quality;
+        if (paced) Raylib.SetTargetFPS(TargetFps);
+    }
+
+    int TargetFps => appliedQuality?.TargetFrameRate is > 0 and var fps ? fps : 60;
+
+    /// <summary>Interactive play waits for the frame's moment; scripted frames run as fast as they draw.</summary>
+    void Pace(bool on)
+    {
+        if (paced == on && appliedQuality is not null) return;
+        paced = on;
+        Raylib.SetTargetFPS(on ? TargetFps : 0);
+    }
+
+    void Draw(Action? beforePresent)
+    {
+        Raylib.BeginDrawing();
+        var current = Runtime.Scenes.Current;
+        var camera = Camera.MainOf(current);
+        DrawBackground(camera);
+        if (current is not null && camera is not null) scene.Draw(current, camera);
+        ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
+        ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(input.PointerPosition));
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The camera's sky colour, melting into the fog colour toward the horizon when there is fog.</summary>
+    static void DrawBackground(Camera? camera)
+    {
+        var sky = (camera?.BackgroundColor ?? Platform.Maths.Color.Black).ToRaylib();
+        Raylib.ClearBackground(sky);
+        if (camera is null || !RenderSettings.Fog) return;
+        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + Flat(camera.Transform.Forward) * camera.FarClipPlane);
+        var y = Math.Clamp(PScreen.Height - horizon.Y, 0, PScreen.Height);
+        Raylib.DrawRectangleGradientV(0, 0, PScreen.Width, (int)y, sky, RenderSettings.FogColor.ToRaylib());
+        Raylib.DrawRectangle(0, (int)y, PScreen.Width, PScreen.Height - (int)y, RenderSettings.FogColor.ToRaylib());
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0, v.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+    }
+
+    /// <summary>Ends the run (the last scene ends, settings are saved), then closes sound and window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.Shutdown();
+        Runtime.SceneEnding -= RenderSettings.Reset;
+        if (Runtime.Input.Source == input) Runtime.Input.Source = null;
+        if (AudioSource.Output == audio) AudioSource.Output = null;
+        audio?.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

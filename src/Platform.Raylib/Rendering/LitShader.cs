@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Rendering;
+using PColor = SixthStreet.Platform.Maths.Color;
+
+namespace SixthStreet.Desktop.Rendering;
+
+/// <summary>
+/// The one lighting model of the game: vertex colour × main colour, lit by the sun's diffuse term over
+/// an ambient floor, plus the material's emission, faded into the fog with distance. Two variants share
+/// the fragment stage: one for single draws, one reading a per-instance transform.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission.rgb;
+            float dist = length(fragPosition - viewPos);
+            float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    public LitShader()
+    {
+        Single = new Variant(Load(SingleVertex, "single"), instanced: false);
+        Instanced = new Variant(Load(InstancedVertex, "instanced"), instanced: true);
+    }
+
+    /// <summary>A shader that does not compile leaves raylib's default one in its place: drawn unlit, and said so.</summary>
+    static Shader Load(string vertex, string variant)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Error($"The lit shader ({variant}) did not compile; meshes are drawn unlit");
+        return shader;
+    }
+
+    public Variant Single { get; }
+    public Variant Instanced { get; }
+
+    /// <summary>Light, ambient, fog and eye position for this frame, on both variants.</summary>
+    public void SetFrame(Light? light, Vector3 viewPosition)
+    {
+        var direction = light is { } l ? l.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+        var color = light is { } sun ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
+        var fog = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        foreach (var v in new[] { Single, Instanced })
+        {
+            v.Set(v.LightDir, direction);
+            v.Set(v.LightColor, color);
+            v.Set(v.Ambient, ToVector3(RenderSettings.AmbientLight));
+            v.Set(v.ViewPos, viewPosition);
+            v.Set(v.FogColor, ToVector3(RenderSettings.FogColor));
+            v.Set(v.FogRange, fog);
+        }
+    }
+
+    static Vector3 ToVector3(PColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Single.Shader);
+        Raylib.UnloadShader(Instanced.Shader);
+    }
+
+    internal sealed unsafe class Variant
+    {
+        public Variant(Shader shader, bool instanced)
+        {
+            Shader = shader;
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            Emission = Raylib.GetShaderLocation(shader, "emission");
+            LightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(shader, "ambient");
+            ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        }
+
+        public Shader Shader { get; }
+        public int Emission { get; }
+        public int LightDir { get; }
+        public int LightColor { get; }
+        public int Ambient { get; }
+        public int ViewPos { get; }
+        public int FogColor { get; }
+        public int FogRange { get; }
+
+        public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Rendering;
+using PMaterial = SixthStreet.Platform.Rendering.Material;
+using PMesh = SixthStreet.Platform.Rendering.Mesh;
+
+namespace SixthStreet.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's mesh renderers from the main camera. Software GL pays per draw call, so renderers
+/// that share a mesh and a material go out as one instanced call, and what the camera cannot see (behind
+/// it, outside the picture, past the far plane or the renderer's own cull distance) is skipped.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>From this many renderers of one mesh and material on, one instanced call beats single draws.</summary>
+    public const int InstancingThreshold = 3;
+
+    readonly LitShader shader = new();
+    readonly GpuMeshes meshes = new();
+    readonly Dictionary<(PMesh, PMaterial), List<Matrix4x4>> groups = [];
+    readonly List<List<Matrix4x4>> spareLists = [];
+    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    Raylib_cs.Material material;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+    }
+
+    /// <summary>Draw calls issued in the last frame, for the benchmark's report.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Sets up the camera's view and projection on the GL matrix stack and turns the depth test on.</summary>
+    public static void BeginCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Our matrices multiply row vectors; GL's column vectors want them transposed. The projection
+        // keeps +x on the right for a left-handed world, so nothing is mirrored after this.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ProjectionMatrix(Platform.Rendering.Screen.Aspect)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    public static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Draw(Scene scene, Camera camera)
+    {
+        DrawCalls = 0;
+        Collect(scene, camera);
+        BeginCamera(camera);
+        shader.SetFrame(Light.MainOf(scene), camera.Transform.Position);
+        foreach (var transparent in new[] { false, true })
+            foreach (var ((mesh, mat), matrices) in groups)
+                if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);
+        EndCamera();
+        Recycle();
+        meshes.EndFrame();
+    }
+
+    void Collect(Scene scene, Camera camera)
+    {
+        var aspect = Platform.Rendering.Screen.Aspect;
+        var eye = camera.Transform.Position;
+        foreach (var o in scene.Objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r || !r.IsAlive) continue;
+                var world = o.Transform.WorldMatrix;
+                var center = Vector3.Transform(mesh.BoundsCenter, world);
+                var scale = o.Transform.LossyScale;
+                var radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+                if (r.CullDistance > 0 && Vector3.Distance(center, eye) - radius > r.CullDistance) continue;
+                if (!camera.CanSee(center, radius, aspect)) continue;
+                var key = (mesh, r.SharedMaterials[0]);
+                if (!groups.TryGetValue(key, out var list)) groups[key] = list = TakeList();
+                list.Add(world);
+            }
+        }
+    }
+
+    unsafe void DrawGroup(PMesh mesh, PMaterial mat, List<Matrix4x4> matrices)
+    {
+        var gpu = meshes.Get(mesh);
+        var instanced = matrices.Count >= InstancingThreshold;
+        var variant = instanced ? shader.Instanced : shader.Single;
+        material.Shader = variant.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = mat.Color.ToRaylib();
+        variant.Set(variant.Emission, mat.Emission.ToVector4());
+        if (instanced)
+        {
+            if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
+            for (var i = 0; i < matrices.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(matrices[i]);
+            Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, matrices.Count);
+            DrawCalls++;
+            return;
+        }
+        foreach (var m in matrices)
+        {
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(m));
+            DrawCalls++;
+        }
+    }
+
+    List<Matrix4x4> TakeList()
+    {
+        if (spareLists.Count == 0) return [];
+        var list = spareLists[^1];
+        spareLists.RemoveAt(spareLists.Count - 1);
+        return list;
+    }
+
+    void Recycle()
+    {
+        foreach (var list in groups.Values)
+        {
+            list.Clear();
+            spareLists.Add(list);
+        }
+        groups.Clear();
+    }
+
+    public unsafe void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+        // The default material's shader is raylib's own; only the maps array is ours to free.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using SixthStreet.Platform.Diagnostics;
+
+namespace SixthStreet.Desktop.Ui;
+
+/// <summary>Finds the TTF files of the fonts the UI uses through fontconfig, the way the desktop itself does.</summary>
+internal static class FontLocator
+{
+    static bool reportedMissingFontconfig;
+
+    /// <summary>Font families in the order characters are looked up in: text first, then symbols.</summary>
+    public static readonly string[] Families = ["DejaVu Sans", "Symbola"];
+
+    /// <summary>The files of the installed families in lookup order, regular or bold; families not installed are left out.</summary>
+    public static List<string> Find(bool bold)
+    {
+        var found = new List<string>();
+        foreach (var family in Families)
+        {
+            // fc-match always answers with something; keep the answer only when it is the family asked for.
+            var answer = Query("fc-match", "-f", "%{family}\n%{file}", bold && family != "Symbola" ? $"{family}:bold" : family);
+            var lines = answer?.Split('\n');
+            if (lines is not { Length: >= 2 }) continue;
+            var families = lines[0].Split(',');
+            var file = lines[1].Trim();
+            if (!families.Any(f => f.Trim().Equals(family, StringComparison.OrdinalIgnoreCase))) continue;
+            if (!file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) continue;
+            if (File.Exists(file)) found.Add(file);
+        }
+        return found;
+    }
+
+    static string? Query(string program, params string[] arguments)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in arguments) start.ArgumentList.Add(a);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit(5000);
+            return process.ExitCode == 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            if (reportedMissingFontconfig) return null;
+            reportedMissingFontconfig = true;
+            Log.Warning($"fontconfig could not be asked for fonts ({e.Message}); texts use the built-in font");
+            return null;
+        }
+    }
+}

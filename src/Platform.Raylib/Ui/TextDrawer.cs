@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.Desktop.Ui;
+
+/// <summary>Lays texts out in a rectangle (word wrap, alignment, vertical centring) and draws them through the font chain.</summary>
+internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposable
+{
+    const float LineSpacing = 1.2f;
+
+    /// <summary>Width in pixels of one line of text at <paramref name="size"/> pixels.</summary>
+    public float Measure(string text, float size, bool isBold = false)
+    {
+        var chain = isBold ? bold : regular;
+        chain.Prepare(text);
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes()) width += Advance(chain, rune.Value, size);
+        return width;
+    }
+
+    /// <summary>Draws <paramref name="text"/> in <paramref name="box"/> (window pixels); returns where a caret after the last character goes.</summary>
+    public Vector2 Draw(string text, UiRect box, float size, Color color, TextAlign align, bool isBold)
+    {
+        var chain = isBold ? bold : regular;
+        chain.Prepare(text);
+        var lines = Wrap(chain, text, size, box.Width);
+        var lineHeight = size * LineSpacing;
+        var y = box.Y + (box.Height - lineHeight * lines.Count) / 2;
+        var caret = new Vector2(box.X, y);
+        foreach (var line in lines)
+        {
+            var width = 0f;
+            foreach (var rune in line.EnumerateRunes()) width += Advance(chain, rune.Value, size);
+            var x = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) / 2,
+            };
+            var top = y + (lineHeight - size) / 2;
+            foreach (var rune in line.EnumerateRunes()) x += DrawCodepoint(chain, rune.Value, new Vector2(x, top), size, color);
+            caret = new Vector2(x, top);
+            y += lineHeight;
+        }
+        return caret;
+    }
+
+    float DrawCodepoint(FontChain chain, int codepoint, Vector2 at, float size, Color color)
+    {
+        if (chain.FontFor(codepoint) is { } font)
+        {
+            if (!Rune.IsWhiteSpace(new Rune(codepoint))) Raylib.DrawTextCodepoint(font, codepoint, at, size, color);
+            return GlyphAdvance(font, codepoint, size);
+        }
+        return SymbolIcons.Has(codepoint) ? SymbolIcons.Draw(codepoint, at, size, color) : 0f;
+    }
+
+    static float Advance(FontChain chain, int codepoint, float size) =>
+        chain.FontFor(codepoint) is { } font ? GlyphAdvance(font, codepoint, size) : SymbolIcons.Has(codepoint) ? size * 0.95f : 0f;
+
+    static unsafe float GlyphAdvance(Font font, int codepoint, float size)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var scale = size / font.BaseSize;
+        var advance = font.Glyphs[index].AdvanceX;
+        return (advance > 0 ? advance : font.Recs[index].Width) * scale;
+    }
+
+    /// <summary>Breaks at explicit new lines, then between words where a line would run past <paramref name="width"/>.</summary>
+    static List<string> Wrap(FontChain chain, string text, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        {
+            var line = new StringBuilder();
+            var lineWidth = 0f;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var wordWidth = 0f;
+                foreach (var rune in word.EnumerateRunes()) wordWidth += Advance(chain, rune.Value, size);
+                var space = line.Length > 0 ? Advance(chain, ' ', size) : 0f;
+                if (line.Length > 0 && lineWidth + space + wordWidth > width + 0.5f)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                    lineWidth = 0;
+                    space = 0;
+                }
+                if (line.Length > 0) line.Append(' ');
+                line.Append(word);
+                lineWidth += space + wordWidth;
+            }
+            lines.Add(line.ToString());
+        }
+        return lines;
+    }
+
+    public void Dispose()
+    {
+        regular.Dispose();
+        bold.Dispose();
+    }
+}

@@ -1,0 +1,25 @@
+namespace SixthStreet.Platform.Audio;
+
+/// <summary>The synthesized clips, each made once on first use and shared by every source that plays it.</summary>
+public static class SoundBank
+{
+    static readonly Lazy<AudioClip> click = Make("click", ClipSynth.Click);
+    static readonly Lazy<AudioClip> siren = Make("siren", ClipSynth.Siren);
+    static readonly Lazy<AudioClip> engineHum = Make("engine hum", ClipSynth.EngineHum);
+    static readonly Lazy<AudioClip> gunshot = Make("gunshot", ClipSynth.Gunshot);
+    static readonly Lazy<AudioClip> hit = Make("hit", ClipSynth.Hit);
+    static readonly Lazy<AudioClip> errorBuzz = Make("error buzz", ClipSynth.ErrorBuzz);
+    static readonly Lazy<AudioClip> menuMusic = Make("menu music", ClipSynth.MenuMusic);
+    static readonly Lazy<AudioClip> gameplayMusic = Make("gameplay music", ClipSynth.GameplayMusic);
+
+    public static AudioClip Click => click.Value;
+    public static AudioClip Siren => siren.Value;
+    public static AudioClip EngineHum => engineHum.Value;
+    public static AudioClip Gunshot => gunshot.Value;
+    public static AudioClip Hit => hit.Value;
+    public static AudioClip ErrorBuzz => errorBuzz.Value;
+    public static AudioClip MenuMusic => menuMusic.Value;
+    public static AudioClip GameplayMusic => gameplayMusic.Value;
+
+    static Lazy<AudioClip> Make(string name, Func<float[]> synth) => new(() => new AudioClip(name, synth()));
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Platform.Ui;
+
+/// <summary>
+/// The mouse (or a finger) on the UI. A press goes to the top-most element under it: the highest canvas
+/// first, and in a canvas what is drawn last. Images that block the pointer stop it there; a button is
+/// clicked when the press is released over the same button; pressing an input field gives it the keyboard.
+/// </summary>
+public sealed class UiPointer
+{
+    readonly List<SceneObject> order = [];
+    bool wasDown;
+
+    public Button? Hovered { get; private set; }
+    public Button? Pressed { get; private set; }
+    public InputField? Focused { get; private set; }
+
+    /// <summary>The object that takes a press at <paramref name="canvasPoint"/>, or null when it reaches the 3D world.</summary>
+    public SceneObject? HitTest(Scene? scene, Vector2 canvasPoint)
+    {
+        var canvases = UiTree.CanvasesInDrawOrder(scene);
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            UiTree.CollectDrawOrder(canvases[c], order);
+            for (var i = order.Count - 1; i >= 0; i--)
+            {
+                var o = order[i];
+                if (!TakesPointer(o)) continue;
+                if (o.GetComponent<RectTransform>() is { } rt && rt.CanvasRect().Contains(canvasPoint)) return o;
+            }
+        }
+        return null;
+    }
+
+    static bool TakesPointer(SceneObject o) =>
+        o.GetComponent<Button>() is not null || o.GetComponent<InputField>() is not null || o.GetComponent<Image>() is { BlocksPointer: true };
+
+    /// <summary>
+    /// One frame of the pointer: <paramref name="down"/> is whether the button is held now. An overlay
+    /// drawn above every canvas (the full-screen advert) can take the pointer away from the UI.
+    /// </summary>
+    public void Update(Scene? scene, Vector2 canvasPoint, bool down, bool overlayHasPointer = false)
+    {
+        var hit = overlayHasPointer ? null : HitTest(scene, canvasPoint);
+        var button = hit?.GetComponentInParent<Button>();
+        Hovered = button is { CanClick: true } ? button : null;
+
+        if (down && !wasDown)
+        {
+            Pressed = Hovered;
+            Focus(hit?.GetComponentInParent<InputField>());
+        }
+        else if (!down && wasDown)
+        {
+            var clicked = Pressed is not null && Pressed == Hovered ? Pressed : null;
+            Pressed = null;
+            clicked?.Click();
+        }
+        if (Focused is { } f && (!f.IsAlive || !f.SceneObject.ActiveInHierarchy)) Focus(null);
+        wasDown = down;
+    }
+
+    public void Focus(InputField? field)
+    {
+        if (Focused == field) return;
+        if (Focused is not null) Focused.IsFocused = false;
+        Focused = field;
+        if (field is not null) field.IsFocused = true;
+    }
+
+    /// <summary>Types into the focused field: '\b' removes the last character, Enter ends the typing, other control characters are dropped.</summary>
+    public void Type(string typed)
+    {
+        if (Focused is not { } field || typed.Length == 0) return;
+        var text = field.Value;
+        foreach (var ch in typed)
+        {
+            if (ch == '\b')
+            {
+                if (text.Length == 0) continue;
+                var cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
+                text = text[..^cut];
+            }
+            else if (ch is '\n' or '\r')
+            {
+                Focus(null);
+                break;
+            }
+            else if (!char.IsControl(ch)) text += ch;
+        }
+        field.SetValue(text);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.Platform.Tests.Ui;
+
+public class UiPointerTests
+{
+    /// <summary>Counts the clicks its buttons send, by name.</summary>
+    public sealed class Counter : Behaviour
+    {
+        public readonly List<string> Clicks = [];
+        public void Hit(int which) => Clicks.Add(which == 0 ? "low" : "high");
+    }
+
+    static SceneObject Element(string name, SceneObject parent, Vector2 center, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, center, size).Pivot = new Vector2(0.5f, 0.5f);
+        return o;
+    }
+
+    static SceneObject Canvas(string name, int sortOrder)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        o.AddComponent<RectTransform>().Stretch();
+        return o;
+    }
+
+    static void Click(UiPointer pointer, Scene scene, Vector2 at, bool overlay = false)
+    {
+        pointer.Update(scene, at, down: true, overlay);
+        pointer.Update(scene, at, down: false, overlay);
+    }
+
+    [Fact]
+    public void Click_OnOverlappingButtons_GoesToTheHigherCanvasOnly()
+    {
+        Counter counter = null!;
+        using var run = new TestRun(_ =>
+        {
+            counter = new SceneObject("counter").AddComponent<Counter>();
+            // The higher canvas is made first: sort order, not creation order, decides.
+            Element("high button", Canvas("high", 5), new Vector2(200, 200), new Vector2(100, 50)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 1);
+            Element("low button", Canvas("low", 0), new Vector2(200, 200), new Vector2(100, 50)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
+        });
+        var pointer = new UiPointer();
+
+        Click(pointer, run.Scene, new Vector2(200, 200));
+
+        Assert.Equal(["high"], counter.Clicks);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Click_ThroughAnImageOnTop_ReachesTheButtonOnlyWhenTheImageLetsItThrough(bool blocks, int expectedClicks)
+    {
+        Counter counter = null!;
+        using var run = new TestRun(_ =>
+        {
+            counter = new SceneObject("counter").AddComponent<Counter>();
+            var canvas = Canvas("canvas", 0);
+            Element("button", canvas, new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
+            Element("veil", canvas, new Vector2(300, 300), new Vector2(400, 400)).AddComponent<Image>().BlocksPointer = blocks;
+        });
+        var pointer = new UiPointer();
+
+        Click(pointer, run.Scene, new Vector2(300, 300));
+
+        Assert.Equal(expectedClicks, counter.Clicks.Count);
+    }
+
+    [Fact]
+    public void Press_ReleasedOffTheButtonOrUnderAnOverlay_DoesNotClick()
+    {
+        Counter counter = null!;
+        using var run = new TestRun(_ =>
+        {
+            counter = new SceneObject("counter").AddComponent<Counter>();
+            Element("button", Canvas("canvas", 0), new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
+        });
+        var pointer = new UiPointer();
+
+        pointer.Update(run.Scene, new Vector2(300, 300), down: true);
+        Assert.NotNull(pointer.Pressed);
+        pointer.Update(run.Scene, new Vector2(600, 600), down: false);
+        Click(pointer, run.Scene, new Vector2(300, 300), overlay: true);
+
+        Assert.Empty(counter.Clicks);
+        Assert.Null(pointer.Hovered);
+    }
+
+    [Fact]
+    public void Typing_IntoAFocusedField_AppendsDeletesStopsAtTheLimitAndEnterEnds()
+    {
+        InputField field = null!;
+        using var run = new TestRun(_ =>
+        {
+            var o = Element("name", Canvas("canvas", 0), new Vector2(300, 300), new Vector2(200, 50));
+            o.AddComponent<Image>();
+            field = o.AddComponent<InputField>();
+            field.CharacterLimit = 6;
+        });
+        var pointer = new UiPointer();
+
+        pointer.Type("ignored");
+        Click(pointer, run.Scene, new Vector2(300, 300));
+        Assert.True(field.IsFocused);
+        pointer.Type("Mar\bx");
+        Assert.Equal("Max", field.Value);
+        pointer.Type("imilian");
+        Assert.Equal("Maximi", field.Value);
+        pointer.Type("\b\b\t\n!");
+
+        Assert.Equal("Maxi", field.Value);
+        Assert.False(field.IsFocused);
+        Assert.Null(pointer.Focused);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1280f, 720f, 1f)]
+    [InlineData(1920, 1080, 1280f, 720f, 1.5f)]
+    [InlineData(1280, 1024, 1280f, 1024f, 1f)]
+    [InlineData(2560, 720, 2560f, 720f, 1f)]
+    [InlineData(640, 400, 1280f, 800f, 0.5f)]
+    public void CanvasSpace_AnyWindow_ScalesToFitAndWidensTheSpareSide(int width, int height, float canvasWidth, float canvasHeight, float scale)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            Assert.Equal(scale, CanvasSpace.Scale, 3);
+            Assert.Equal(canvasWidth, CanvasSpace.Size.X, 2);
+            Assert.Equal(canvasHeight, CanvasSpace.Size.Y, 2);
+            var canvasPoint = new Vector2(100, 650);
+            Assert.Equal(canvasPoint.X, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).X, 3);
+            Assert.Equal(canvasPoint.Y, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).Y, 3);
+            Assert.Equal(height, CanvasSpace.CanvasToScreen(Vector2.Zero).Y, 3);
+        }
+        finally { Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight); }
+    }
+
+    [Fact]
+    public void CanvasRect_ElementAnchoredBottomRightInATallWindow_StaysInTheCorner()
+    {
+        RectTransform corner = null!;
+        using var run = new TestRun(_ =>
+        {
+            var canvas = Canvas("canvas", 0);
+            corner = new SceneObject("corner", canvas).AddComponent<RectTransform>().Place(Vector2.One, Vector2.Zero, new Vector2(100, 50));
+        });
+        Screen.SetSize(1280, 1024);
+        try
+        {
+            Assert.Equal(new UiRect(1180, 974, 100, 50), corner.CanvasRect());
+        }
+        finally { Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight); }
+    }
+}
