@@ -1,3 +1,5 @@
+using SixthStreet.Desktop;
+using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 
@@ -10,14 +12,25 @@ internal static class Hosts
     {
         error = null;
         if (options.Headless) return new HeadlessHost(runtime);
-        error = "sixth-street: this build has no window yet; run with --headless";
+        var window = new WindowOptions
+        {
+            Width = options.Width ?? 1280,
+            Height = options.Height ?? 720,
+            Fullscreen = options.Fullscreen,
+            NoAds = options.NoAds,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAtSeconds = (float)(options.ScreenshotAt ?? 0),
+        };
+        if (DesktopHost.TryCreate(runtime, window, out var host, out error)) return host;
+        error = $"sixth-street: {error}";
         return null;
     }
 
-    /// <summary>Plays until the game quits: frames as fast as they come headless.</summary>
-    public static void Play(IHost host, CommandLine options)
+    /// <summary>Plays until the game quits: in real time in the window, as fast as frames come headless.</summary>
+    public static int Play(IHost host)
     {
-        _ = options;
+        if (host is DesktopHost desktop) return desktop.RunInteractive();
         while (!host.IsClosing) host.RunFrame();
+        return Program.ExitOk;
     }
 }

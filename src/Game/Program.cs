@@ -1,4 +1,5 @@
 using SixthStreet.Missions;
+using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Hosting;
@@ -71,7 +72,9 @@ public static class Program
 
     static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output)
     {
-        var runtime = new Runtime(SettingsStore.Open(dataDir));
+        // Only a player at a desktop gets pages opened; scripted and headless runs log the link instead.
+        var desktop = !options.Headless && script is null ? new DesktopAppServices() : null;
+        var runtime = new Runtime(SettingsStore.Open(dataDir), desktop);
         GameScenes.RegisterAll(runtime.Scenes);
         var first = options.Scene ?? GameScenes.BootScene;
         if (!runtime.Scenes.IsRegistered(first))
@@ -100,7 +103,6 @@ public static class Program
             var runner = new ScriptRunner(host, [typeof(Program).Assembly, typeof(Runtime).Assembly], output);
             return runner.Run(script).Passed ? ExitOk : ExitScriptFailed;
         }
-        Hosts.Play(host, options);
-        return ExitOk;
+        return Hosts.Play(host);
     }
 }

@@ -45,13 +45,13 @@ public class SceneTests
         public SceneObject? Part;
         public Holder? Self;
         public Transform[] Parts = [];
-        public Ui.Picture? Shared;
+        public SixthStreet.Platform.Ui.Picture? Shared;
     }
 
     [Fact]
     public void Instantiate_CopiesTreeAndPointsInnerReferencesAtTheCopies()
     {
-        var picture = Ui.Picture.Paint("p", 1, 1, (_, _) => SixthStreet.Platform.Maths.Color.Red);
+        var picture = SixthStreet.Platform.Ui.Picture.Paint("p", 1, 1, (_, _) => SixthStreet.Platform.Maths.Color.Red);
         var template = SceneObject.Template("car");
         var wheel = new SceneObject("wheel", template);
         wheel.Transform.LocalPosition = new Vector3(1, 0, 2);
