@@ -6,7 +6,7 @@ namespace SixthStreet.Desktop;
 /// Whether an X display can be reached. Opening the window without one takes the whole process down
 /// before .NET can report anything, so the host asks first.
 /// </summary>
-internal static partial class DisplayProbe
+public static partial class DisplayProbe
 {
     public const string NoDisplayMessage = "no display: use --headless or run under xvfb-run";
 

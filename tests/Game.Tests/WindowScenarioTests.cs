@@ -1,0 +1,25 @@
+using SixthStreet.Desktop.Tests;
+
+namespace SixthStreet.Game.Tests;
+
+/// <summary>Scenario scripts that need a real window; skipped without a display (run the tests under xvfb-run).</summary>
+public sealed class WindowScenarioTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("sixth-street-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [WindowFact]
+    public void ClickThrough_SplashProfileMenu_InAWindow()
+    {
+        // Screenshots land beside the test output so a developer can look at them after a run.
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        var script = Path.Combine(dir, "click-through.txt");
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "click-through.txt")).Replace("SHOTS", shots));
+
+        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--script", script]);
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(Path.Combine(shots, "menu.png")), output);
+    }
+}
