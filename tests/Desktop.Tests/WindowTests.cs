@@ -202,6 +202,27 @@ public class WindowTests
         }
     }
 
+    /// <summary>Asks the game to quit once half a second of game time has passed.</summary>
+    public sealed class QuitSoon : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Time.Now >= 0.5f) App.Quit();
+        }
+    }
+
+    [WindowFact]
+    public void RunInteractive_GameAsksToQuit_EndsTheLoopWithCodeZero()
+    {
+        using var run = new WindowRun(_ => new SceneObject("quitter").AddComponent<QuitSoon>());
+
+        var code = run.Host.RunInteractive();
+
+        Assert.Equal(0, code);
+        Assert.True(run.Host.IsClosing);
+        Assert.InRange(run.Runtime.Clock.Time, 0.5, 0.8);
+    }
+
     [WindowFact]
     public void SaveScreenshot_PathNotEndingInPng_IsRefusedWithAReason()
     {
