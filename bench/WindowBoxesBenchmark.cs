@@ -21,7 +21,8 @@ internal static class WindowBoxesBenchmark
     const int WarmupFrames = 60;
     const int MeasuredFrames = 300;
 
-    public static int Run()
+    /// <summary>Measures; with <paramref name="shotDirectory"/> also saves a picture of each way of drawing there.</summary>
+    public static int Run(string? shotDirectory)
     {
         SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
         var runtime = new Runtime(new SettingsStore());
@@ -44,11 +45,11 @@ internal static class WindowBoxesBenchmark
             });
             runtime.Scenes.Register("plain", _ => BoxField.AddCamera());
 
-            var instanced = Measure(host!, runtime, "instanced");
+            var instanced = Measure(host, runtime, "instanced", shotDirectory);
             var instancedCalls = host!.DrawCalls;
-            var single = Measure(host, runtime, "single");
+            var single = Measure(host, runtime, "single", shotDirectory);
             var singleCalls = host.DrawCalls;
-            var merged = Measure(host, runtime, "merged");
+            var merged = Measure(host, runtime, "merged", shotDirectory);
             var mergedCalls = host.DrawCalls;
             runtime.Boot("plain");
             var camera = SceneLoader.FindObjectOfType<Camera>()!;
@@ -65,10 +66,13 @@ internal static class WindowBoxesBenchmark
         return 0;
     }
 
-    static double Measure(DesktopHost host, Runtime runtime, string scene)
+    static double Measure(DesktopHost host, Runtime runtime, string scene, string? shotDirectory)
     {
         runtime.Boot(scene);
-        return Fps(host.RunFrame);
+        var fps = Fps(host.RunFrame);
+        if (shotDirectory is not null && host.SaveScreenshot(Path.Combine(shotDirectory, $"boxes-{scene}.png")) is { } failure)
+            Console.Error.WriteLine(failure);
+        return fps;
     }
 
     static double Fps(Action frame)

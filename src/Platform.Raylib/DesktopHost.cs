@@ -32,7 +32,7 @@ public sealed class DesktopHost : IHost
     readonly RaylibInputSource input = new();
     readonly RaylibAudioOutput? audio;
     readonly UiPointer pointer = new();
-    QualitySettings? appliedQuality;
+    (bool Paced, QualitySettings Quality)? applied;
     bool paced;
     bool disposed;
 
@@ -86,7 +86,7 @@ public sealed class DesktopHost : IHost
 
     public void RunFrame()
     {
-        Pace(false);
+        paced = false;
         Step(IHost.FrameSeconds);
     }
 
@@ -98,7 +98,7 @@ public sealed class DesktopHost : IHost
     public int RunInteractive()
     {
         if (options.ScreenshotPath is { } path) return RunToScreenshot(path);
-        Pace(true);
+        paced = true;
         while (!IsClosing) Step(Raylib.GetFrameTime());
         return 0;
     }
@@ -174,25 +174,19 @@ public sealed class DesktopHost : IHost
         pointer.Type(input.TypedText);
     }
 
-    /// <summary>The frame-rate target and vertical sync the scene asked for; a target of zero or less means 60 here.</summary>
+    /// <summary>
+    /// The frame-rate target and vertical sync the scene asked for (a target of zero or less means 60 here).
+    /// Scripted frames are never held back: no target, no vertical sync.
+    /// </summary>
     void ApplyQuality()
     {
         var quality = Runtime.Quality;
-        if (quality == appliedQuality) return;
-        if (quality.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        var wanted = (Paced: paced, Quality: quality);
+        if (wanted == applied) return;
+        applied = wanted;
+        if (paced && quality.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        appliedQuality = quality;
-        if (paced) Raylib.SetTargetFPS(TargetFps);
-    }
-
-    int TargetFps => appliedQuality?.TargetFrameRate is > 0 and var fps ? fps : 60;
-
-    /// <summary>Interactive play waits for the frame's moment; scripted frames run as fast as they draw.</summary>
-    void Pace(bool on)
-    {
-        if (paced == on && appliedQuality is not null) return;
-        paced = on;
-        Raylib.SetTargetFPS(on ? TargetFps : 0);
+        Raylib.SetTargetFPS(paced ? (quality.TargetFrameRate > 0 ? quality.TargetFrameRate : 60) : 0);
     }
 
     void Draw(Action? beforePresent)

@@ -16,7 +16,7 @@ public static partial class DisplayProbe
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
-            var display = XOpenDisplay(0);
+            var display = OpenWithRetries();
             if (display == 0) return false;
             XCloseDisplay(display);
         }
@@ -26,6 +26,20 @@ public static partial class DisplayProbe
         }
         error = null;
         return true;
+    }
+
+    /// <summary>
+    /// A virtual X server resets when its last client leaves and refuses connections for that moment,
+    /// so a window opened right after another closed gets a few short tries.
+    /// </summary>
+    static nint OpenWithRetries()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var display = XOpenDisplay(0);
+            if (display != 0 || attempt == 4) return display;
+            Thread.Sleep(100);
+        }
     }
 
     [LibraryImport("libX11.so.6")]

@@ -10,6 +10,7 @@ internal sealed class WindowRun : IDisposable
 {
     public WindowRun(Action<Scene> build, WindowOptions? options = null)
     {
+        DisplayKeepAlive.Ensure();
         Log.EchoToConsole = false;
         Log.Clear();
         Runtime = new Runtime(new SettingsStore());

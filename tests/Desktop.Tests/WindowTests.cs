@@ -175,6 +175,55 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void Text_WithoutFontconfig_UsesTheBuiltInFontAndDrawsTheCrossMarkAsARedIcon()
+    {
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", "");
+        WindowRun run;
+        try
+        {
+            run = new WindowRun(_ =>
+            {
+                var label = UiElement("label", CanvasObject(), new Vector2(640, 360), new Vector2(600, 80), PColor.Clear);
+                label.AddComponent<Text>().Value = "❌ Wrong Password!";
+            });
+        }
+        finally { Environment.SetEnvironmentVariable("PATH", path); }
+        using (run)
+        {
+            run.Host.RunFrames(2);
+            var image = run.Screenshot();
+            var (red, _) = Count(image, 0, image.Width);
+            Raylib.UnloadImage(image);
+
+            Assert.True(Log.Contains("built-in font"));
+            Assert.False(Log.Contains("U+274C"));
+            Assert.True(red > 3, $"{red} red samples");
+        }
+    }
+
+    /// <summary>Asks the game to quit once half a second of game time has passed.</summary>
+    public sealed class QuitSoon : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Time.Now >= 0.5f) App.Quit();
+        }
+    }
+
+    [WindowFact]
+    public void RunInteractive_GameAsksToQuit_EndsTheLoopWithCodeZero()
+    {
+        using var run = new WindowRun(_ => new SceneObject("quitter").AddComponent<QuitSoon>());
+
+        var code = run.Host.RunInteractive();
+
+        Assert.Equal(0, code);
+        Assert.True(run.Host.IsClosing);
+        Assert.InRange(run.Runtime.Clock.Time, 0.5, 0.8);
+    }
+
+    [WindowFact]
     public void SaveScreenshot_PathNotEndingInPng_IsRefusedWithAReason()
     {
         using var run = new WindowRun(_ => Camera());
