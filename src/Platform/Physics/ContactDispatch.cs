@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+
+namespace SixthStreet.Platform.Physics;
+
+/// <summary>Hands contacts to the behaviours that override a contact callback; a callback that throws is logged and the step goes on.</summary>
+internal static class ContactDispatch
+{
+    static readonly ConcurrentDictionary<Type, bool> listensByType = new();
+    static readonly string[] callbackNames =
+    [
+        nameof(Behaviour.OnTriggerEnter), nameof(Behaviour.OnTriggerStay), nameof(Behaviour.OnTriggerExit),
+        nameof(Behaviour.OnCollisionEnter), nameof(Behaviour.OnCollisionStay), nameof(Behaviour.OnCollisionExit),
+    ];
+
+    static bool TypeListens(Type type) => listensByType.GetOrAdd(type, t => callbackNames.Any(name =>
+        t.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+            .Any(m => m.Name == name && m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))));
+
+    /// <summary>Whether any behaviour would hear about this collider's contacts.</summary>
+    public static bool Listens(Collider c)
+    {
+        if (!c.IsAlive) return false;
+        if (ObjectListens(c.SceneObject)) return true;
+        return c.AttachedRigidBody is { } rb && rb.SceneObject != c.SceneObject && ObjectListens(rb.SceneObject);
+    }
+
+    static bool ObjectListens(SceneObject o)
+    {
+        foreach (var component in o.Components)
+            if (component is Behaviour b && TypeListens(b.GetType())) return true;
+        return false;
+    }
+
+    /// <summary>One contact to both sides; <paramref name="phase"/> is 0 enter, 1 stay, 2 exit.</summary>
+    public static void Deliver(bool trigger, int phase, Collider a, Collider b, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    {
+        if (trigger)
+        {
+            ToSide(a, beh => Trigger(beh, phase, b));
+            ToSide(b, beh => Trigger(beh, phase, a));
+            return;
+        }
+        if (!Listens(a) && !Listens(b)) return;
+        var forA = new Collision(a, b, relativeVelocity, point, normal);
+        var forB = new Collision(b, a, -relativeVelocity, point, -normal);
+        ToSide(a, beh => Collide(beh, phase, forA));
+        ToSide(b, beh => Collide(beh, phase, forB));
+    }
+
+    static void Trigger(Behaviour b, int phase, Collider other)
+    {
+        if (phase == 0) b.OnTriggerEnter(other);
+        else if (phase == 1) b.OnTriggerStay(other);
+        else b.OnTriggerExit(other);
+    }
+
+    static void Collide(Behaviour b, int phase, Collision c)
+    {
+        if (phase == 0) b.OnCollisionEnter(c);
+        else if (phase == 1) b.OnCollisionStay(c);
+        else b.OnCollisionExit(c);
+    }
+
+    static void ToSide(Collider own, Action<Behaviour> call)
+    {
+        if (!own.IsAlive) return;
+        var owner = own.SceneObject;
+        ToObject(owner, call);
+        if (own.AttachedRigidBody is { } rb && rb.SceneObject != owner) ToObject(rb.SceneObject, call);
+    }
+
+    static void ToObject(SceneObject o, Action<Behaviour> call)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var component in o.Components.ToArray())
+        {
+            if (component is not Behaviour b || !b.IsActiveAndEnabled || !TypeListens(b.GetType())) continue;
+            try
+            {
+                call(b);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name} contact callback on \"{o.Name}\" failed: {e}");
+            }
+        }
+    }
+}
