@@ -104,4 +104,50 @@ public sealed partial class PhysicsWorld
         }
         return found.ToArray();
     }
+
+    /// <summary>Whether a ball touches any solid collider that does not move with a rigid body (walls, kerbs, the city).</summary>
+    internal bool TouchesStatic(Vector3 center, float radius, int layerMask)
+    {
+        Flush();
+        var r = MathF.Max(radius, 0f);
+        var box = new JBoundingBox((center - new Vector3(r)).ToJ(), (center + new Vector3(r)).ToJ());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        var sphere = SupportPrimitives.CreateSphere(r);
+        var identity = JQuaternion.Identity;
+        var position = center.ToJ();
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape shape || ColliderOf(proxy) is not { IsTrigger: false, AttachedRigidBody: null } c) continue;
+            if (!Layers.Contains(layerMask, c.Layer)) continue;
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The box around every static collider, false when there is none.</summary>
+    internal bool TryStaticBounds(out Vector3 min, out Vector3 max)
+    {
+        Flush();
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        var any = false;
+        foreach (var body in bodies)
+        {
+            if (body.RigidBody is not null) continue;
+            foreach (var c in body.Colliders)
+            {
+                if (c.IsTrigger) continue;
+                foreach (var shape in c.Shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    min = Vector3.Min(min, box.Min.ToNumerics());
+                    max = Vector3.Max(max, box.Max.ToNumerics());
+                    any = true;
+                }
+            }
+        }
+        return any;
+    }
 }

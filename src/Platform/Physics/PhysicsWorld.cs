@@ -55,9 +55,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public void Step(float fixedDeltaTime)
     {
         if (fixedDeltaTime <= 0) return;
-        Flush();
-        foreach (var body in bodies)
-            if (body.FollowTransform()) RebuildIfRescaled(body);
+        SyncTransforms();
         foreach (var body in bodies) body.PrepareStep(fixedDeltaTime);
         foreach (var wheel in wheels) wheel.Simulate(this, fixedDeltaTime);
         world.Step(fixedDeltaTime, multiThread: false);
@@ -65,6 +63,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         foreach (var wheel in wheels) wheel.PlaceVisual();
         UpdateTriggerPairs();
         DispatchContacts();
+    }
+
+    /// <summary>
+    /// Moves bodies to where game code has put their objects. Every step does it first; queries between
+    /// steps see bodies where the last step left them unless this is called.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        foreach (var body in bodies)
+            if (body.FollowTransform()) MarkRescaled(body);
+        Flush();
     }
 
     internal void Add(Collider c)
@@ -189,11 +199,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         else body.ApplyMass();
     }
 
-    void RebuildIfRescaled(PhysicsBody body)
+    void MarkRescaled(PhysicsBody body)
     {
         foreach (var c in body.Colliders)
             if (c.Transform.LossyScale != c.BuiltScale) dirty.Add(c);
-        if (dirty.Count > 0) Flush();
     }
 
     static RigidBody? FindRigidBody(SceneObject start)
