@@ -38,7 +38,7 @@ public abstract class Collider : Component
         {
             if (enabled == value) return;
             enabled = value;
-            UpdateRegistration();
+            if (IsAlive) UpdateRegistration(SceneObject.ActiveInHierarchy);
         }
     }
 
@@ -57,11 +57,11 @@ public abstract class Collider : Component
         if (Registered) PhysicsWorld.Current.MarkColliderDirty(this);
     }
 
-    internal override void OnActivationChanged(bool active) => UpdateRegistration();
+    internal override void OnActivationChanged(bool active) => UpdateRegistration(active);
 
-    void UpdateRegistration()
+    void UpdateRegistration(bool active)
     {
-        var want = enabled && IsAlive && SceneObject.ActiveInHierarchy;
+        var want = enabled && active && IsAlive;
         if (want == Registered) return;
         if (want) PhysicsWorld.Current.Add(this);
         else PhysicsWorld.Current.Remove(this);

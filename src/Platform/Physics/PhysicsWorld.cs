@@ -41,6 +41,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     public Vector3 Gravity { get => world.Gravity.ToNumerics(); set => world.Gravity = value.ToJ(); }
 
+    /// <summary>Whether bodies that have come to rest stop being simulated until something touches them (on by default).</summary>
+    public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
+
     /// <summary>Bodies in the world, static colliders included.</summary>
     public int BodyCount => bodies.Count;
 

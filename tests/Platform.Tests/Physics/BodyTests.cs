@@ -100,3 +100,22 @@ public sealed class BodyTests
         Assert.Equal(0.5f, block.Transform.Position.Y, 3);
     }
 }
+
+public sealed class DeterminismTests
+{
+    static string RunPile()
+    {
+        var boxes = new List<SceneObject>();
+        using var run = new TestRun(_ =>
+        {
+            Ground();
+            for (var i = 0; i < 12; i++)
+                boxes.Add(Box($"Box{i}", new Vector3((i % 3) * 0.6f, 1f + i * 1.1f, (i % 2) * 0.3f)));
+        });
+        run.Seconds(3f);
+        return string.Join(";", boxes.Select(b => $"{b.Transform.Position}{b.Transform.Rotation}"));
+    }
+
+    [Fact]
+    public void Pile_RunTwice_EndsInTheSamePlaces() => Assert.Equal(RunPile(), RunPile());
+}

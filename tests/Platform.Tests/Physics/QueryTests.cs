@@ -81,3 +81,37 @@ public sealed class QueryTests
         Assert.Equal(1.5f, crate!.Transform.Position.Y, 1);
     }
 }
+
+public sealed class ColliderLifetimeTests
+{
+    [Theory]
+    [InlineData("remove component")]
+    [InlineData("disable collider")]
+    [InlineData("deactivate object")]
+    [InlineData("remove object")]
+    public void Collider_TakenOutOfPlay_IsNoLongerHit(string how)
+    {
+        SceneObject? wall = null;
+        using var run = new TestRun(_ =>
+        {
+            wall = new SceneObject("Wall");
+            wall.Transform.Position = new Vector3(0, 0, 5);
+            wall.AddComponent<BoxCollider>();
+        });
+        Assert.True(PhysicsWorld.Current.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        var collider = wall!.GetComponent<BoxCollider>()!;
+        switch (how)
+        {
+            case "remove component": SceneObject.Destroy(collider); break;
+            case "disable collider": collider.Enabled = false; break;
+            case "deactivate object": wall.SetActive(false); break;
+            default: SceneObject.Destroy(wall); break;
+        }
+        run.Frames(1);
+        Assert.False(PhysicsWorld.Current.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.Equal(0, PhysicsWorld.Current.BodyCount);
+        if (how != "disable collider") return;
+        collider.Enabled = true;
+        Assert.True(PhysicsWorld.Current.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+    }
+}
