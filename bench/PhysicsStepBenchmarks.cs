@@ -8,7 +8,7 @@ using SixthStreet.Platform.Storage;
 namespace SixthStreet.Bench;
 
 /// <summary>One fixed physics step of the engine's world (transform sync, drag, the library's step, write-back, contacts) for awake boxes on the ground.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class PhysicsStepBenchmarks
 {
     HeadlessHost? host;
@@ -50,7 +50,7 @@ public class PhysicsStepBenchmarks
 }
 
 /// <summary>50 trigger volumes with listeners and 20 bodies circling through them: the step with trigger bookkeeping and callbacks.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class TriggerStepBenchmarks
 {
     const int Triggers = 50;

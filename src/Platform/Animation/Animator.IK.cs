@@ -15,9 +15,9 @@ public sealed partial class Animator
         public float RotationWeight;
     }
 
-    readonly Goal[] goals = new Goal[4];
-    readonly Vector3[] hintPositions = new Vector3[4];
-    readonly float[] hintWeights = new float[4];
+    Goal[] goals = new Goal[4];
+    Vector3[] hintPositions = new Vector3[4];
+    float[] hintWeights = new float[4];
     Vector3 lookAtPosition;
     float lookAtWeight, lookAtBodyWeight, lookAtHeadWeight = 1f, lookAtClampWeight = 0.5f;
     bool inIkPass;

@@ -28,15 +28,16 @@ public sealed partial class Animator : Behaviour
         public float FadeDuration;
     }
 
-    readonly Dictionary<string, (ParameterKind Kind, float Value)> parameters = new(StringComparer.Ordinal);
-    readonly Transform?[] bones = new Transform?[HumanBones.Count];
-    readonly Quaternion[] restRotations = new Quaternion[HumanBones.Count];
+    Dictionary<string, (ParameterKind Kind, float Value)> parameters = new(StringComparer.Ordinal);
+    Transform?[] bones = new Transform?[HumanBones.Count];
+    Quaternion[] restRotations = new Quaternion[HumanBones.Count];
     Vector3 restHipsPosition;
-    readonly List<LayerState> layerStates = [];
-    readonly Pose final = new();
-    readonly Pose layerPose = new();
-    readonly Pose scratch = new();
+    List<LayerState> layerStates = [];
+    Pose final = new();
+    Pose layerPose = new();
+    Pose scratch = new();
     AnimatorController? controller;
+    bool entryPending;
 
     /// <summary>Playback rate for every layer.</summary>
     public float Speed = 1f;
@@ -58,8 +59,7 @@ public sealed partial class Animator : Behaviour
             if (value is null) return;
             foreach (var layer in value.Layers)
                 layerStates.Add(new LayerState { Current = layer.States.Count > 0 ? layer.States[0] : null });
-            for (var i = 0; i < layerStates.Count; i++)
-                if (layerStates[i].Current is { } s) Notify(s, i, (b, info) => b.OnStateEnter(this, info, i));
+            entryPending = true;
         }
     }
 
@@ -131,6 +131,21 @@ public sealed partial class Animator : Behaviour
 
     public void Play(string stateName, int layer = 0) => CrossFade(stateName, 0f, layer);
 
+    /// <summary>A copy gets its own parameters, poses and controller (with its own state behaviours).</summary>
+    protected internal override void AfterCopy(Func<object?, object?> remap)
+    {
+        parameters = new Dictionary<string, (ParameterKind Kind, float Value)>(parameters, StringComparer.Ordinal);
+        restRotations = (Quaternion[])restRotations.Clone();
+        layerStates = [];
+        final = new Pose();
+        layerPose = new Pose();
+        scratch = new Pose();
+        goals = new Goal[4];
+        hintPositions = new Vector3[4];
+        hintWeights = new float[4];
+        Controller = controller?.Clone();
+    }
+
     protected internal override void Awake()
     {
         if (!IsHuman) BindBonesByName();
@@ -142,6 +157,12 @@ public sealed partial class Animator : Behaviour
     public void Evaluate(float seconds)
     {
         var dt = seconds * Speed;
+        if (entryPending)
+        {
+            entryPending = false;
+            for (var i = 0; i < layerStates.Count; i++)
+                if (layerStates[i].Current is { } s) Notify(s, i, (b, info) => b.OnStateEnter(this, info, i));
+        }
         if (controller is not null)
         {
             for (var i = 0; i < layerStates.Count; i++) Advance(i, dt);

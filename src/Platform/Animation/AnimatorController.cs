@@ -97,4 +97,24 @@ public sealed class AnimatorController
         layers.Add(layer);
         return layer;
     }
+
+    /// <summary>The same layers, states and transitions, with copies of the state behaviours.</summary>
+    public AnimatorController Clone()
+    {
+        var copy = new AnimatorController();
+        foreach (var layer in layers)
+        {
+            var l = copy.AddLayer(layer.Name, layer.Weight, layer.Mask);
+            l.IkPass = layer.IkPass;
+            foreach (var t in layer.FromAnyState) l.FromAny(t.Target, t.Duration, [.. t.Conditions]);
+            foreach (var state in layer.States)
+            {
+                var s = l.AddState(state.Name, state.Clip);
+                s.Speed = state.Speed;
+                foreach (var t in state.Transitions) s.To(t.Target, t.Duration, t.ExitTime, [.. t.Conditions]);
+                foreach (var b in state.Behaviours) s.AddBehaviour(b.Copy());
+            }
+        }
+        return copy;
+    }
 }

@@ -18,4 +18,7 @@ public abstract class StateBehaviour
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layerIndex) { }
 
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state, int layerIndex) { }
+
+    /// <summary>A copy for another animator's controller; behaviours holding references of their own can deepen it.</summary>
+    protected internal virtual StateBehaviour Copy() => (StateBehaviour)MemberwiseClone();
 }

@@ -27,7 +27,7 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>While true the agent keeps its path but does not move.</summary>
     public bool IsStopped;
 
-    readonly List<Vector3> corners = [];
+    List<Vector3> corners = [];
     Vector3 destination;
     Vector3 plannedFor;
     bool hasDestination;
@@ -71,6 +71,12 @@ public sealed class NavigationAgent : Behaviour
         hasDestination = false;
         speed = 0f;
         Velocity = Vector3.Zero;
+    }
+
+    protected internal override void AfterCopy(Func<object?, object?> remap)
+    {
+        corners = [];
+        hasDestination = false;
     }
 
     bool Plan()

@@ -18,9 +18,9 @@ public abstract class Collider : Component
     bool enabled = true;
     Vector3 center;
 
-    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
     internal PhysicsBody? Body { get; set; }
-    internal List<RigidBodyShape> Shapes { get; } = [];
+    internal List<RigidBodyShape> Shapes { get; private set; } = [];
     internal bool Registered { get; set; }
     internal Vector3 BuiltScale { get; set; }
 
@@ -55,6 +55,15 @@ public abstract class Collider : Component
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         if (Registered) PhysicsWorld.Current.MarkColliderDirty(this);
+    }
+
+    /// <summary>A copy starts outside the world with an identity of its own.</summary>
+    protected internal override void AfterCopy(Func<object?, object?> remap)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        Body = null;
+        Shapes = [];
+        Registered = false;
     }
 
     internal override void OnActivationChanged(bool active) => UpdateRegistration(active);

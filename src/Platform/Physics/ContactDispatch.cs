@@ -40,15 +40,13 @@ internal static class ContactDispatch
     {
         if (trigger)
         {
-            ToSide(a, beh => Trigger(beh, phase, b));
-            ToSide(b, beh => Trigger(beh, phase, a));
+            ToSide(a, phase, b, null);
+            ToSide(b, phase, a, null);
             return;
         }
         if (!Listens(a) && !Listens(b)) return;
-        var forA = new Collision(a, b, relativeVelocity, point, normal);
-        var forB = new Collision(b, a, -relativeVelocity, point, -normal);
-        ToSide(a, beh => Collide(beh, phase, forA));
-        ToSide(b, beh => Collide(beh, phase, forB));
+        ToSide(a, phase, b, new Collision(a, b, relativeVelocity, point, normal));
+        ToSide(b, phase, a, new Collision(b, a, -relativeVelocity, point, -normal));
     }
 
     static void Trigger(Behaviour b, int phase, Collider other)
@@ -65,23 +63,28 @@ internal static class ContactDispatch
         else b.OnCollisionExit(c);
     }
 
-    static void ToSide(Collider own, Action<Behaviour> call)
+    /// <summary>One side hears about <paramref name="other"/>: a trigger contact without <paramref name="collision"/>, a collision with it.</summary>
+    static void ToSide(Collider own, int phase, Collider other, Collision? collision)
     {
         if (!own.IsAlive) return;
         var owner = own.SceneObject;
-        ToObject(owner, call);
-        if (own.AttachedRigidBody is { } rb && rb.SceneObject != owner) ToObject(rb.SceneObject, call);
+        ToObject(owner, phase, other, collision);
+        if (own.AttachedRigidBody is { } rb && rb.SceneObject != owner) ToObject(rb.SceneObject, phase, other, collision);
     }
 
-    static void ToObject(SceneObject o, Action<Behaviour> call)
+    static void ToObject(SceneObject o, int phase, Collider other, Collision? collision)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var component in o.Components.ToArray())
+        var components = o.Components;
+        var count = components.Count;
+        // Components added by a callback wait for the next contact; removals only happen at the end of the frame.
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (component is not Behaviour b || !b.IsActiveAndEnabled || !TypeListens(b.GetType())) continue;
+            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled || !TypeListens(b.GetType())) continue;
             try
             {
-                call(b);
+                if (collision is null) Trigger(b, phase, other);
+                else Collide(b, phase, collision);
             }
             catch (Exception e)
             {

@@ -67,6 +67,8 @@ internal sealed class PhysicsBody
     public void WriteTransform()
     {
         if (RigidBody is null || !Jitter.IsActive) return;
+        // A kinematic body that stands still is placed by game code (an animated bone): leave its transform alone.
+        if (RigidBody.IsKinematic && Jitter.Velocity.LengthSquared() == 0f && Jitter.AngularVelocity.LengthSquared() == 0f) return;
         Owner.SetPositionAndRotation(Jitter.Position.ToNumerics(), Jitter.Orientation.ToNumerics());
         lastPosition = Owner.Position;
         lastRotation = Owner.Rotation;

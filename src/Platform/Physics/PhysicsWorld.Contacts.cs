@@ -34,7 +34,8 @@ public sealed partial class PhysicsWorld
     readonly HashSet<Arbiter> endedArbiters = [];
     HashSet<Pair> triggerPairs = [];
     HashSet<Pair> nextTriggerPairs = [];
-    readonly List<ContactEvent> events = [];
+    List<ContactEvent> events = [];
+    List<ContactEvent> dispatching = [];
     readonly List<IDynamicTreeProxy> candidates = [];
 
     PhysicsBody CreateBody(Transform owner, RigidBody? rigidBody)
@@ -173,9 +174,10 @@ public sealed partial class PhysicsWorld
     {
         GatherCollisionEvents();
         if (events.Count == 0) return;
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var e in batch) ContactDispatch.Deliver(e.Trigger, (int)e.Phase, e.Pair.A, e.Pair.B, e.RelativeVelocity, e.Point, e.Normal);
+        // Callbacks can end contacts (removing objects); those exits queue up for the next step.
+        (events, dispatching) = (dispatching, events);
+        foreach (var e in dispatching) ContactDispatch.Deliver(e.Trigger, (int)e.Phase, e.Pair.A, e.Pair.B, e.RelativeVelocity, e.Point, e.Normal);
+        dispatching.Clear();
     }
 
     void EndContactsOf(Collider c)

@@ -5,6 +5,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
 
 namespace SixthStreet.Platform.Physics;
 
@@ -51,6 +52,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     public void SetLayersCollide(int a, int b, bool collide)
     {
+        if (a is < 0 or > 31 || b is < 0 or > 31)
+        {
+            Log.Error($"Layers run from 0 to 31; the collision of layers {a} and {b} is left as it is");
+            return;
+        }
         if (collide) { layerCollisions[a] |= 1u << b; layerCollisions[b] |= 1u << a; }
         else { layerCollisions[a] &= ~(1u << b); layerCollisions[b] &= ~(1u << a); }
     }
@@ -117,7 +123,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void Remove(RigidBody rb)
     {
         if (rb.Body is not { } body) return;
-        rb.Velocity = body.Jitter.Velocity.ToNumerics();
+        rb.KeepMotion(body.Jitter.Velocity.ToNumerics(), body.Jitter.AngularVelocity.ToNumerics());
         foreach (var c in body.Colliders.ToArray())
         {
             Detach(c);

@@ -164,6 +164,19 @@ public sealed class RigidBody : Component
         Body?.Wake();
     }
 
+    protected internal override void AfterCopy(Func<object?, object?> remap)
+    {
+        Body = null;
+        PendingForce = PendingTorque = Vector3.Zero;
+    }
+
+    /// <summary>Keeps the motion of a body leaving the world, for when it comes back.</summary>
+    internal void KeepMotion(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
+
     internal override void OnActivationChanged(bool active)
     {
         var world = PhysicsWorld.Current;

@@ -79,6 +79,12 @@ public sealed class WheelCollider : Component
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinDegrees * VectorMath.Deg2Rad));
     }
 
+    protected internal override void AfterCopy(Func<object?, object?> remap)
+    {
+        Body = null;
+        Registered = false;
+    }
+
     internal override void OnActivationChanged(bool active)
     {
         var want = active && IsAlive && SceneObject.ActiveInHierarchy;

@@ -110,12 +110,15 @@ public sealed class CarController : Behaviour
         if (FrontLeft is not null) FrontLeft.SteerAngle = steer;
         if (FrontRight is not null) FrontRight.SteerAngle = steer;
         foreach (var w in Wheels()) w.BrakeTorque = brake * BrakeTorque;
-        foreach (var w in new[] { RearLeft, RearRight })
-        {
-            if (w is null) continue;
-            w.MotorTorque = input.Handbrake ? 0f : drive;
-            if (input.Handbrake) w.BrakeTorque = HandbrakeTorque;
-        }
+        DriveRear(RearLeft, drive, input.Handbrake);
+        DriveRear(RearRight, drive, input.Handbrake);
+    }
+
+    void DriveRear(WheelCollider? wheel, float torque, bool handbrake)
+    {
+        if (wheel is null) return;
+        wheel.MotorTorque = handbrake ? 0f : torque;
+        if (handbrake) wheel.BrakeTorque = HandbrakeTorque;
     }
 
     /// <summary>Full pull until three quarters of the top speed, fading to none at it.</summary>

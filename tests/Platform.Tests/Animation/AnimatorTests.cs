@@ -119,7 +119,7 @@ public sealed class AnimatorTests
         run.Frames(2);
         animator.SetBool("Moving", false);
         run.Frames(2);
-        Assert.Equal(["update Idle", "exit Idle", "enter Walk", "update Walk", "exit Walk", "enter Idle", "update Idle"], log.Events);
+        Assert.Equal(["enter Idle", "update Idle", "exit Idle", "enter Walk", "update Walk", "exit Walk", "enter Idle", "update Idle"], log.Events);
     }
 
     [Fact]
