@@ -85,12 +85,13 @@ internal sealed class PhysicsBody
     public void ApplyAllowedMotion() =>
         Jitter.AllowedMotion = RigidBody is { FreezeRotation: true } ? MotionAxes.Linear : MotionAxes.All;
 
-    /// <summary>Gives the body its mass; the inertia follows the shapes, or a solid ball without any.</summary>
+    /// <summary>Gives the body its mass; the inertia follows the shapes, or a solid ball without solid ones.</summary>
     public void ApplyMass()
     {
         if (RigidBody is null || Jitter.MotionType != MotionType.Dynamic) return;
         var mass = RigidBody.Mass;
-        if (Jitter.Shapes.Count > 0) Jitter.SetMassInertia(mass);
+        // Triangles have no volume: a body made of any keeps the inertia of a ball.
+        if (Jitter.Shapes.Count > 0 && !Jitter.Shapes.Any(s => s is MeshTriangleShape)) Jitter.SetMassInertia(mass);
         else
         {
             var inertia = JSymmetricMatrix.Identity * (0.4f * mass);

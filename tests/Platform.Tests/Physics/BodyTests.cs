@@ -119,3 +119,25 @@ public sealed class DeterminismTests
     [Fact]
     public void Pile_RunTwice_EndsInTheSamePlaces() => Assert.Equal(RunPile(), RunPile());
 }
+
+public sealed class KinematicMeshTests
+{
+    [Fact]
+    public void MeshOnAKinematicBody_BecomingDynamic_GetsAMassInsteadOfFailing()
+    {
+        RigidBody? body = null;
+        using var run = new TestRun(_ =>
+        {
+            var ramp = new SceneObject("Ramp");
+            ramp.AddComponent<MeshCollider>().SetMesh([new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)], [0, 1, 2]);
+            body = ramp.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+        });
+        run.Frames(2);
+        body!.IsKinematic = false;
+        body.Mass = 5f;
+        run.Frames(2);
+        Assert.DoesNotContain(SixthStreet.Platform.Diagnostics.Log.Lines, l => l.Level == SixthStreet.Platform.Diagnostics.LogLevel.Error);
+        Assert.True(body.Velocity.Y < 0f);
+    }
+}
