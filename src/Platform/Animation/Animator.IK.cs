@@ -15,6 +15,9 @@ public sealed partial class Animator
         public float RotationWeight;
     }
 
+    static readonly IKGoal[] limbOrder = [IKGoal.LeftFoot, IKGoal.RightFoot, IKGoal.LeftHand, IKGoal.RightHand];
+    static readonly HumanBone[] trunk = [HumanBone.Spine, HumanBone.Chest, HumanBone.UpperChest];
+
     Goal[] goals = new Goal[4];
     Vector3[] hintPositions = new Vector3[4];
     float[] hintWeights = new float[4];
@@ -69,11 +72,19 @@ public sealed partial class Animator
         }
         lookAtWeight = 0f;
         inIkPass = true;
-        var passes = controller is null ? 1 : Math.Max(1, controller.Layers.Count(l => l.IkPass));
+        var passes = 1;
+        if (controller is not null)
+        {
+            passes = 0;
+            foreach (var l in controller.Layers) if (l.IkPass) passes++;
+            passes = Math.Max(1, passes);
+        }
+        var components = SceneObject.Components;
+        var count = components.Count;
         for (var layer = 0; layer < passes; layer++)
-            foreach (var component in SceneObject.Components.ToArray())
+            for (var i = 0; i < count && i < components.Count; i++)
             {
-                if (component is not Behaviour b || b == this || !b.IsActiveAndEnabled) continue;
+                if (components[i] is not Behaviour b || b == this || !b.IsActiveAndEnabled) continue;
                 try
                 {
                     b.OnInverseKinematics(IkLayerIndex(layer));
@@ -85,7 +96,7 @@ public sealed partial class Animator
             }
         inIkPass = false;
         SolveLookAt();
-        foreach (var goal in Enum.GetValues<IKGoal>()) SolveLimb(goal);
+        foreach (var goal in limbOrder) SolveLimb(goal);
     }
 
     int IkLayerIndex(int pass)
@@ -115,8 +126,7 @@ public sealed partial class Animator
         if (lookAtWeight <= 0f) return;
         var maxDegrees = 180f * (1f - lookAtClampWeight);
         var bodyShare = lookAtWeight * lookAtBodyWeight;
-        foreach (var bone in new[] { HumanBone.Spine, HumanBone.Chest, HumanBone.UpperChest })
-            TurnToward(bone, bodyShare / 3f, 180f);
+        foreach (var bone in trunk) TurnToward(bone, bodyShare / 3f, 180f);
         TurnToward(HumanBone.Head, lookAtWeight * lookAtHeadWeight, maxDegrees);
     }
 

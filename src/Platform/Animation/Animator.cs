@@ -184,14 +184,20 @@ public sealed partial class Animator : Behaviour
             ls.PreviousTime += dt * (ls.Previous?.Speed ?? 1f);
             ls.Fade = ls.FadeDuration <= 0f ? 1f : MathF.Min(1f, ls.Fade + dt / ls.FadeDuration);
         }
-        var taken = layer.FromAnyState.FirstOrDefault(t => t.Target != current.Name && Holds(t, ls))
-            ?? current.Transitions.FirstOrDefault(t => Holds(t, ls));
+        var taken = FirstHolding(layer.FromAnyState, ls, current.Name) ?? FirstHolding(current.Transitions, ls, null);
         if (taken is not null && layer.Find(taken.Target) is { } next)
         {
             Consume(taken);
             Enter(index, next, taken.Duration);
         }
-        if (ls.Current is { } playing) Notify(playing, index, (b, info) => b.OnStateUpdate(this, info, index));
+        if (ls.Current is { Behaviours.Count: > 0 } playing) Notify(playing, index, (b, info) => b.OnStateUpdate(this, info, index));
+    }
+
+    AnimatorTransition? FirstHolding(IReadOnlyList<AnimatorTransition> transitions, LayerState ls, string? skipTarget)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+            if (transitions[i].Target != skipTarget && Holds(transitions[i], ls)) return transitions[i];
+        return null;
     }
 
     bool Holds(AnimatorTransition t, LayerState ls)

@@ -21,6 +21,9 @@ public sealed class NavigationAgent : Behaviour
     public float StoppingDistance;
     public float RepathDistance = 0.5f;
 
+    /// <summary>Seconds at least between two plans, for a destination that moves every frame.</summary>
+    public float RepathInterval = 0.2f;
+
     /// <summary>Whether the agent turns its object to face where it walks.</summary>
     public bool UpdateRotation = true;
 
@@ -31,6 +34,8 @@ public sealed class NavigationAgent : Behaviour
     Vector3 destination;
     Vector3 plannedFor;
     bool hasDestination;
+    bool replanWanted;
+    double lastPlan = double.NegativeInfinity;
     float speed;
     int next;
 
@@ -60,7 +65,15 @@ public sealed class NavigationAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         destination = target;
-        if (hasDestination && Vector3.Distance(target, plannedFor) <= RepathDistance && HasPath) return true;
+        if (hasDestination && HasPath)
+        {
+            if (Vector3.Distance(target, plannedFor) <= RepathDistance) return true;
+            if (Runtime.Current.Clock.Time - lastPlan < RepathInterval)
+            {
+                replanWanted = true;
+                return true;
+            }
+        }
         hasDestination = true;
         return Plan();
     }
@@ -69,6 +82,7 @@ public sealed class NavigationAgent : Behaviour
     {
         corners.Clear();
         hasDestination = false;
+        replanWanted = false;
         speed = 0f;
         Velocity = Vector3.Zero;
     }
@@ -82,16 +96,19 @@ public sealed class NavigationAgent : Behaviour
     bool Plan()
     {
         plannedFor = destination;
+        replanWanted = false;
+        lastPlan = Runtime.Current.Clock.Time;
         corners.Clear();
         next = 0;
         if (NavigationGrid.ForCurrentScene() is not { } grid) return false;
-        corners.AddRange(new PathFinder(grid).FindPath(Transform.Position, destination));
+        corners.AddRange(grid.PathFinder.FindPath(Transform.Position, destination));
         return corners.Count > 0;
     }
 
     protected internal override void Update()
     {
         var dt = Time.DeltaTime;
+        if (replanWanted && Runtime.Current.Clock.Time - lastPlan >= RepathInterval) Plan();
         if (!HasPath || IsStopped || dt <= 0f)
         {
             speed = 0f;

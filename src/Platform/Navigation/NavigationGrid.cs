@@ -39,6 +39,11 @@ public sealed class NavigationGrid
     public float CellSize { get; }
     public NavigationSettings Settings { get; }
 
+    /// <summary>The grid's own path finder, whose work arrays are kept between searches.</summary>
+    public PathFinder PathFinder => pathFinder ??= new PathFinder(this);
+
+    PathFinder? pathFinder;
+
     /// <summary>Bakes the area between <paramref name="min"/> and <paramref name="max"/> (x and z; y bounds the rays) in the current physics world.</summary>
     public static NavigationGrid Bake(Vector3 min, Vector3 max, float cellSize, NavigationSettings? settings = null)
     {

@@ -114,3 +114,31 @@ public sealed class NavigationTests
         Assert.False(agent.HasPath);
     }
 }
+
+public sealed class ChaseTests
+{
+    [Fact]
+    public void Agent_FollowingATargetThatMovesEveryFrame_KeepsUpAtItsStoppingDistance()
+    {
+        NavigationAgent? agent = null;
+        SceneObject? target = null;
+        using var run = new TestRun(_ =>
+        {
+            Ground(60f);
+            target = new SceneObject("Player");
+            target.Transform.Position = new Vector3(5, 0, -20);
+            var police = new SceneObject("PoliceCar");
+            police.Transform.Position = new Vector3(-5, 0, -20);
+            agent = police.AddComponent<NavigationAgent>();
+            agent.Speed = 6f;
+            agent.StoppingDistance = 2f;
+        });
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            target!.Transform.Position += new Vector3(0, 0, 3f / 60f);
+            agent!.Destination = target.Transform.Position;
+            run.Frames(1);
+        }
+        Assert.InRange(Vector3.Distance(agent!.Transform.Position, target!.Transform.Position), 1.5f, 3f);
+    }
+}

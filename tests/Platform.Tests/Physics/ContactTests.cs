@@ -120,3 +120,28 @@ public sealed class ContactTests
         Assert.True(crate!.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position}");
     }
 }
+
+public sealed class SceneChangeTests
+{
+    [Fact]
+    public void SceneReload_OldBodiesAndContactsGo_NewSceneStartsClean()
+    {
+        ContactLog? volume = null;
+        using var run = new TestRun(_ =>
+        {
+            Ground();
+            volume = Trigger("Zone", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3)).AddComponent<ContactLog>();
+            Box("Crate", new Vector3(0, 0.5f, 0)).Tag = "Player";
+        });
+        run.Frames(3);
+        var first = volume!;
+        Assert.Equal(["trigger enter Player"], first.Events);
+
+        run.Runtime.Scenes.Reload();
+        run.Frames(3);
+        Assert.Equal(3, PhysicsWorld.Current.BodyCount);
+        Assert.Equal(["trigger enter Player"], first.Events);
+        Assert.NotSame(first, volume);
+        Assert.Equal(["trigger enter Player"], volume!.Events);
+    }
+}
