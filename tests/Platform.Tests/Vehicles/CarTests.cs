@@ -86,6 +86,23 @@ public sealed class CarTests
     }
 
     [Fact]
+    public void Handbrake_AtSpeed_LocksTheRearAndSlowsTheCar()
+    {
+        var (run, car) = OnFlatGround();
+        using var owned = run;
+        var controller = Controller(car);
+        Hold(run, "<Keyboard>/upArrow", 4f);
+        run.Seconds(4f);
+        var before = controller.ForwardSpeed;
+        Hold(run, "<Keyboard>/space", 1.5f);
+        run.Seconds(1.5f);
+        Assert.True(controller.ForwardSpeed < before - 8f, $"from {before} to {controller.ForwardSpeed}");
+        Assert.Equal(0f, controller.RearLeft!.MotorTorque);
+        Assert.Equal(controller.HandbrakeTorque, controller.RearRight!.BrakeTorque);
+        Assert.True(car.Transform.Up.Y > 0.95f);
+    }
+
+    [Fact]
     public void Car_EngineKilled_DoesNotDrive()
     {
         var (run, car) = OnFlatGround();
