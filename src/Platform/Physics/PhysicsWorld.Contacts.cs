@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     readonly List<(Pair Pair, Vector3 RelativeVelocity, Arbiter Arbiter)> began = [];
     readonly List<(Pair Pair, Arbiter Arbiter)> ended = [];
     readonly HashSet<Pair> enteredThisStep = [];
+    readonly HashSet<Pair> carried = [];
     readonly HashSet<Arbiter> endedArbiters = [];
     HashSet<Pair> triggerPairs = [];
     HashSet<Pair> nextTriggerPairs = [];
@@ -123,6 +124,7 @@ public sealed partial class PhysicsWorld
         {
             touching.TryGetValue(pair, out var count);
             touching[pair] = count + 1;
+            if (carried.Remove(pair)) count++;
             if (count > 0 || !pair.A.Registered || !pair.B.Registered) continue;
             enteredThisStep.Add(pair);
             var (point, normal) = endedArbiters.Contains(arbiter) ? Midpoint(pair) : ContactOf(arbiter, pair);
@@ -136,6 +138,12 @@ public sealed partial class PhysicsWorld
             var (point, normal) = Midpoint(pair);
             events.Add(new ContactEvent(false, Phase.Exit, pair, RelativeVelocity(pair), point, normal));
         }
+        foreach (var pair in carried)
+        {
+            var (point, normal) = Midpoint(pair);
+            events.Add(new ContactEvent(false, Phase.Exit, pair, RelativeVelocity(pair), point, normal));
+        }
+        carried.Clear();
         began.Clear();
         ended.Clear();
         endedArbiters.Clear();
@@ -180,8 +188,22 @@ public sealed partial class PhysicsWorld
         dispatching.Clear();
     }
 
+    /// <summary>
+    /// A collider's shapes are being rebuilt: the library forgets their contacts without a word, so its
+    /// touching pairs wait for the next step, where a new contact carries on and a missing one ends.
+    /// </summary>
+    void CarryContactsOf(Collider c)
+    {
+        foreach (var pair in touching.Keys.Where(p => p.Has(c)).ToArray())
+        {
+            touching.Remove(pair);
+            carried.Add(pair);
+        }
+    }
+
     void EndContactsOf(Collider c)
     {
+        carried.RemoveWhere(p => p.Has(c));
         foreach (var pair in touching.Keys.Where(p => p.Has(c)).ToArray())
         {
             touching.Remove(pair);
@@ -199,6 +221,7 @@ public sealed partial class PhysicsWorld
     void ClearContacts()
     {
         touching.Clear();
+        carried.Clear();
         began.Clear();
         ended.Clear();
         endedArbiters.Clear();

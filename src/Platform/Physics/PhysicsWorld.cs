@@ -192,6 +192,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     void Detach(Collider c)
     {
         if (c.Body is not { } body) return;
+        if (c.Registered) CarryContactsOf(c);
         foreach (var shape in c.Shapes)
         {
             shapeOwners.Remove(shape.ShapeId);

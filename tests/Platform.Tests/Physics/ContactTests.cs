@@ -145,3 +145,25 @@ public sealed class SceneChangeTests
         Assert.Equal(["trigger enter Player"], volume!.Events);
     }
 }
+
+public sealed class RebuildContactTests
+{
+    [Fact]
+    public void GroundResized_UnderARestingCrate_ContactCarriesOnAndEndsWhenTheCrateLeaves()
+    {
+        ContactLog? crate = null;
+        SceneObject? ground = null;
+        using var run = new TestRun(_ =>
+        {
+            ground = Ground();
+            ground.Tag = "Road";
+            crate = Box("Crate", new Vector3(0, 0.5f, 0)).AddComponent<ContactLog>();
+        });
+        run.Seconds(0.5f);
+        ground!.GetComponent<BoxCollider>()!.Size = new Vector3(300, 1, 300);
+        run.Seconds(0.5f);
+        crate!.GetComponent<RigidBody>()!.Position = new Vector3(0, 50, 0);
+        run.Frames(3);
+        Assert.Equal(["collision enter Road", "collision exit Road"], crate.Events);
+    }
+}
