@@ -92,8 +92,6 @@ public static class ProceduralClips
 
     public static readonly IReadOnlyList<ProceduralClip> All = [Idle, Walk, Run, Jump, Fall, Crouch, Aim, Shoot, Reload, Drive, Die];
 
-    public static ProceduralClip? Named(string name) => All.FirstOrDefault(c => c.Name == name);
-
     /// <summary>One step cycle: legs and arms swing in opposition, the knee bends as the leg comes forward.</summary>
     static void Stride(Pose pose, float p, float legSwing, float knee, float armSwing, float elbow, float lean)
     {

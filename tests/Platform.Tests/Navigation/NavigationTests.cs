@@ -99,6 +99,17 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Grid_BakedByTheScene_IsTheOneAgentsUse()
+    {
+        using var run = Yard(out var agent);
+        var grid = NavigationGrid.Bake(new Vector3(-15, -1, -15), new Vector3(15, 4, 15), 0.25f);
+        NavigationGrid.UseForCurrentScene(grid);
+        Assert.Same(grid, NavigationGrid.ForCurrentScene());
+        Assert.Equal(120, grid.Width);
+        Assert.True(agent.SetDestination(new Vector3(10, 0, 0)));
+    }
+
+    [Fact]
     public void Agent_DestinationSealedOff_FindsNoPath()
     {
         using var run = new TestRun(_ =>
