@@ -109,13 +109,17 @@ public sealed class IkTests
         Assert.Equal(2, goals.Passes);
     }
 
-    [Fact]
-    public void LookAt_PointToTheSide_TurnsTheHeadTowardIt()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    public void LookAt_PointToTheSide_TurnsTheHeadTowardIt(float yaw)
     {
         var (run, animator, goals) = Character();
         using var owned = run;
+        animator.Transform.Rotation = VectorMath.FromEuler(0, yaw, 0);
         var head = animator.GetBone(HumanBone.Head)!;
-        var point = head.Position + new Vector3(5, 0, 5);
+        var point = head.Position + Vector3.Transform(new Vector3(5, 0, 5), animator.Transform.Rotation);
         goals.Pass = a => { a.SetLookAtPosition(point); a.SetLookAtWeight(1f, 0f, 1f, 0f); };
         run.Frames(1);
         Assert.True(Vector3.Dot(head.Forward, Vector3.Normalize(point - head.Position)) > 0.99f, $"head looks along {head.Forward}");
