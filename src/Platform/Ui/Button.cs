@@ -22,6 +22,9 @@ public sealed class Button : Component
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
 
+    /// <summary>True while a pointer or finger rests on the button (the window backend keeps it up to date), for controls that act while held.</summary>
+    public bool IsHeld;
+
     public Button Bind(Behaviour target, string method, int? argument = null)
     {
         bindings = [.. bindings, new ButtonBinding(target, method, argument)];

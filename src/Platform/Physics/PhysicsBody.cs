@@ -1,0 +1,127 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using SixthStreet.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace SixthStreet.Platform.Physics;
+
+/// <summary>
+/// One body of the physics library and the scene object whose pose it shares: a rigid body's object,
+/// or a static collider's own object. Keeps the pose it last wrote so that any other write to the
+/// transform is seen as a teleport.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    Vector3 lastPosition;
+    Quaternion lastRotation;
+
+    public PhysicsBody(JBody jitter, Transform owner, RigidBody? rigidBody)
+    {
+        Jitter = jitter;
+        Owner = owner;
+        RigidBody = rigidBody;
+        jitter.Tag = this;
+        jitter.Damping = (0f, 0f);
+        if (rigidBody is null) jitter.MotionType = MotionType.Static;
+        else
+        {
+            jitter.AffectedByGravity = rigidBody.UseGravity;
+            jitter.EnableCcd = rigidBody.CollisionDetection != CollisionDetectionMode.Discrete;
+            jitter.Velocity = rigidBody.Velocity.ToJ();
+            jitter.AngularVelocity = rigidBody.AngularVelocity.ToJ();
+            ApplyMotionType();
+            ApplyAllowedMotion();
+        }
+        Teleport();
+    }
+
+    public JBody Jitter { get; }
+    public Transform Owner { get; }
+    public RigidBody? RigidBody { get; }
+    public List<Collider> Colliders { get; } = [];
+    public List<WheelCollider> Wheels { get; } = [];
+    public bool IsDynamic => RigidBody is { IsKinematic: false };
+
+    public void Wake() => Jitter.SetActivationState(true);
+
+    /// <summary>Puts the body where its object is, keeping its velocity.</summary>
+    public void Teleport()
+    {
+        lastPosition = Owner.Position;
+        lastRotation = Owner.Rotation;
+        Jitter.Position = lastPosition.ToJ();
+        Jitter.Orientation = lastRotation.ToJ();
+        if (Jitter.MotionType != MotionType.Static) Wake();
+    }
+
+    /// <summary>Teleports when game code moved the object since the last step; true when it did.</summary>
+    public bool FollowTransform()
+    {
+        if (Owner.Position == lastPosition && Owner.Rotation == lastRotation) return false;
+        Teleport();
+        return true;
+    }
+
+    /// <summary>Hands the simulated pose to the object.</summary>
+    public void WriteTransform()
+    {
+        if (RigidBody is null || !Jitter.IsActive) return;
+        // A kinematic body that stands still is placed by game code (an animated bone): leave its transform alone.
+        if (RigidBody.IsKinematic && Jitter.Velocity.LengthSquared() == 0f && Jitter.AngularVelocity.LengthSquared() == 0f) return;
+        Owner.SetPositionAndRotation(Jitter.Position.ToNumerics(), Jitter.Orientation.ToNumerics());
+        lastPosition = Owner.Position;
+        lastRotation = Owner.Rotation;
+    }
+
+    public void ApplyMotionType()
+    {
+        if (RigidBody is null) return;
+        Jitter.MotionType = RigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!RigidBody.IsKinematic) ApplyMass();
+        Wake();
+    }
+
+    public void ApplyAllowedMotion() =>
+        Jitter.AllowedMotion = RigidBody is { FreezeRotation: true } ? MotionAxes.Linear : MotionAxes.All;
+
+    /// <summary>Gives the body its mass; the inertia follows the shapes, or a solid ball without solid ones.</summary>
+    public void ApplyMass()
+    {
+        if (RigidBody is null || Jitter.MotionType != MotionType.Dynamic) return;
+        var mass = RigidBody.Mass;
+        // Triangles have no volume: a body made of any keeps the inertia of a ball.
+        if (Jitter.Shapes.Count > 0 && !Jitter.Shapes.Any(s => s is MeshTriangleShape)) Jitter.SetMassInertia(mass);
+        else
+        {
+            var inertia = JSymmetricMatrix.Identity * (0.4f * mass);
+            Jitter.SetMassInertia(inertia, mass, false);
+        }
+    }
+
+    /// <summary>Turns the body by an angular impulse, as a pair of opposite impulses about its centre.</summary>
+    public void ApplyAngularImpulse(Vector3 angularImpulse)
+    {
+        var length = angularImpulse.Length();
+        if (length < 1e-9f) return;
+        var axis = angularImpulse / length;
+        var arm = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        var push = Vector3.Cross(angularImpulse, arm) / 2f;
+        var centre = Jitter.Position.ToNumerics();
+        Jitter.ApplyImpulse(push.ToJ(), (centre + arm).ToJ(), true);
+        Jitter.ApplyImpulse((-push).ToJ(), (centre - arm).ToJ(), true);
+    }
+
+    /// <summary>Drag and the forces gathered since the last step, applied just before it.</summary>
+    public void PrepareStep(float dt)
+    {
+        if (RigidBody is not { } rb || !IsDynamic) return;
+        var linear = rb.Drag * dt / (1f + rb.Drag * dt);
+        var angular = rb.AngularDrag * dt / (1f + rb.AngularDrag * dt);
+        Jitter.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+        if (rb.PendingForce != Vector3.Zero) Jitter.ApplyImpulse((rb.PendingForce * dt).ToJ(), true);
+        if (rb.PendingTorque != Vector3.Zero) ApplyAngularImpulse(rb.PendingTorque * dt);
+        rb.PendingForce = Vector3.Zero;
+        rb.PendingTorque = Vector3.Zero;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace SixthStreet.Platform.Physics;
+
+/// <summary>
+/// Ray casts and overlaps. Layer masks and the trigger rule are applied before the exact test; a ray
+/// that starts inside a collider does not report that collider.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    const int MaxRayHits = 64;
+
+    int queryMask;
+    bool queryTriggers;
+    PhysicsBody? queryIgnoredBody;
+    readonly HashSet<Collider> queryExcluded = [];
+    DynamicTree.RayCastFilterPre? preFilter;
+    DynamicTree.RayCastFilterPost? postFilter;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        TriggerQuery triggers, PhysicsBody? ignoredBody)
+    {
+        Flush();
+        queryExcluded.Clear();
+        return CastOnce(origin, direction, maxDistance, layerMask, triggers, ignoredBody, out hit);
+    }
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        Flush();
+        queryExcluded.Clear();
+        var hits = new List<RaycastHit>();
+        while (hits.Count < MaxRayHits && CastOnce(origin, direction, maxDistance, layerMask, triggers, null, out var hit))
+        {
+            hits.Add(hit);
+            queryExcluded.Add(hit.Collider);
+        }
+        queryExcluded.Clear();
+        return hits.ToArray();
+    }
+
+    bool CastOnce(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers,
+        PhysicsBody? ignoredBody, out RaycastHit hit)
+    {
+        hit = default;
+        var dir = Maths.VectorMath.Normalize(direction);
+        if (dir == Vector3.Zero || maxDistance <= 0) return false;
+        queryMask = layerMask;
+        queryTriggers = triggers == TriggerQuery.Include;
+        queryIgnoredBody = ignoredBody;
+        preFilter ??= AcceptProxy;
+        postFilter ??= AcceptRayHit;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), preFilter, postFilter, out proxy, out normal, out lambda)
+            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, preFilter, postFilter, out proxy, out normal, out lambda);
+        queryIgnoredBody = null;
+        if (!found || proxy is null || ColliderOf(proxy) is not { } collider) return false;
+        hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, collider);
+        return true;
+    }
+
+    bool AcceptProxy(IDynamicTreeProxy proxy)
+    {
+        if (ColliderOf(proxy) is not { } c) return false;
+        if (c.IsTrigger && !queryTriggers) return false;
+        if ((queryMask & (1 << c.Layer)) == 0) return false;
+        if (queryIgnoredBody is not null && c.Body == queryIgnoredBody) return false;
+        return queryExcluded.Count == 0 || !queryExcluded.Contains(c);
+    }
+
+    static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0;
+
+    /// <summary>Every collider that overlaps the ball, each once.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        Flush();
+        queryMask = layerMask;
+        queryTriggers = triggers == TriggerQuery.Include;
+        var r = MathF.Max(radius, 0f);
+        var box = new JBoundingBox((center - new Vector3(r)).ToJ(), (center + new Vector3(r)).ToJ());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        var sphere = SupportPrimitives.CreateSphere(r);
+        var identity = JQuaternion.Identity;
+        var position = center.ToJ();
+        var found = new List<Collider>();
+        foreach (var proxy in candidates)
+        {
+            if (!AcceptProxy(proxy) || proxy is not RigidBodyShape shape || ColliderOf(proxy) is not { } c || found.Contains(c)) continue;
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) found.Add(c);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>Whether a ball touches any solid collider that does not move with a rigid body (walls, kerbs, the city).</summary>
+    internal bool TouchesStatic(Vector3 center, float radius, int layerMask)
+    {
+        Flush();
+        var r = MathF.Max(radius, 0f);
+        var box = new JBoundingBox((center - new Vector3(r)).ToJ(), (center + new Vector3(r)).ToJ());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        var sphere = SupportPrimitives.CreateSphere(r);
+        var identity = JQuaternion.Identity;
+        var position = center.ToJ();
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape shape || ColliderOf(proxy) is not { IsTrigger: false, AttachedRigidBody: null } c) continue;
+            if (!Layers.Contains(layerMask, c.Layer)) continue;
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The box around every static collider, false when there is none.</summary>
+    internal bool TryStaticBounds(out Vector3 min, out Vector3 max)
+    {
+        Flush();
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        var any = false;
+        foreach (var body in bodies)
+        {
+            if (body.RigidBody is not null) continue;
+            foreach (var c in body.Colliders)
+            {
+                if (c.IsTrigger) continue;
+                foreach (var shape in c.Shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    min = Vector3.Min(min, box.Min.ToNumerics());
+                    max = Vector3.Max(max, box.Max.ToNumerics());
+                    any = true;
+                }
+            }
+        }
+        return any;
+    }
+}

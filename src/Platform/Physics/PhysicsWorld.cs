@@ -1,0 +1,250 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+
+namespace SixthStreet.Platform.Physics;
+
+/// <summary>
+/// The physics of one run, created the first time something asks for it and stepped with the fixed
+/// step, on the main thread. A step, in order: pending shape changes; bodies follow transforms that
+/// game code moved (teleports); drag and gathered forces; wheels; the library's step; simulated poses
+/// back to the transforms; trigger overlaps; then the trigger and collision callbacks.
+/// </summary>
+public sealed partial class PhysicsWorld : IFixedStepSystem
+{
+    static readonly ConditionalWeakTable<Runtime, PhysicsWorld> worlds = new();
+
+    readonly World world = new();
+    readonly List<PhysicsBody> bodies = [];
+    readonly HashSet<Collider> dirty = [];
+    readonly List<Collider> triggers = [];
+    readonly List<WheelCollider> wheels = [];
+    readonly Dictionary<ulong, Collider> shapeOwners = [];
+    readonly uint[] layerCollisions = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+
+    PhysicsWorld(Runtime runtime)
+    {
+        world.BroadPhaseFilter = new PairFilter(this);
+        world.AllowDeactivation = true;
+        runtime.AddFixedStepSystem(this);
+        runtime.SceneEnding += Clear;
+    }
+
+    /// <summary>The world of the current run.</summary>
+    public static PhysicsWorld Current => For(Runtime.Current);
+
+    public static PhysicsWorld For(Runtime runtime) => worlds.GetValue(runtime, r => new PhysicsWorld(r));
+
+    public Vector3 Gravity { get => world.Gravity.ToNumerics(); set => world.Gravity = value.ToJ(); }
+
+    /// <summary>Whether bodies that have come to rest stop being simulated until something touches them (on by default).</summary>
+    public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
+
+    /// <summary>Bodies in the world, static colliders included.</summary>
+    public int BodyCount => bodies.Count;
+
+    public bool LayersCollide(int a, int b) => (layerCollisions[a & 31] & (1u << (b & 31))) != 0;
+
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31)
+        {
+            Log.Error($"Layers run from 0 to 31; the collision of layers {a} and {b} is left as it is");
+            return;
+        }
+        if (collide) { layerCollisions[a] |= 1u << b; layerCollisions[b] |= 1u << a; }
+        else { layerCollisions[a] &= ~(1u << b); layerCollisions[b] &= ~(1u << a); }
+    }
+
+    public void Step(float fixedDeltaTime)
+    {
+        if (fixedDeltaTime <= 0) return;
+        SyncTransforms();
+        foreach (var body in bodies) body.PrepareStep(fixedDeltaTime);
+        foreach (var wheel in wheels) wheel.Simulate(this, fixedDeltaTime);
+        world.Step(fixedDeltaTime, multiThread: false);
+        foreach (var body in bodies) body.WriteTransform();
+        foreach (var wheel in wheels) wheel.PlaceVisual();
+        UpdateTriggerPairs();
+        DispatchContacts();
+    }
+
+    /// <summary>
+    /// Moves bodies to where game code has put their objects. Every step does it first; queries between
+    /// steps see bodies where the last step left them unless this is called.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        foreach (var body in bodies)
+            if (body.FollowTransform()) MarkRescaled(body);
+        Flush();
+    }
+
+    internal void Add(Collider c)
+    {
+        c.Registered = true;
+        dirty.Add(c);
+        if (c.IsTrigger) triggers.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        c.Registered = false;
+        triggers.Remove(c);
+        Detach(c);
+        dirty.Remove(c);
+        EndContactsOf(c);
+    }
+
+    internal void MarkColliderDirty(Collider c)
+    {
+        dirty.Add(c);
+        triggers.Remove(c);
+        if (c.IsTrigger) triggers.Add(c);
+    }
+
+    internal void Add(RigidBody rb)
+    {
+        var body = CreateBody(rb.Transform, rb);
+        rb.Body = body;
+        body.ApplyMass();
+        foreach (var c in rb.GetComponentsInChildren<Collider>())
+            if (c.Registered) dirty.Add(c);
+        foreach (var w in rb.GetComponentsInChildren<WheelCollider>())
+            if (w.Registered) { Remove(w); Add(w); }
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        if (rb.Body is not { } body) return;
+        rb.KeepMotion(body.Jitter.Velocity.ToNumerics(), body.Jitter.AngularVelocity.ToNumerics());
+        foreach (var c in body.Colliders.ToArray())
+        {
+            Detach(c);
+            if (c.Registered) dirty.Add(c);
+        }
+        foreach (var w in body.Wheels.ToArray()) { Remove(w); Add(w); }
+        bodies.Remove(body);
+        world.Remove(body.Jitter);
+        rb.Body = null;
+    }
+
+    internal void Add(WheelCollider w)
+    {
+        w.Registered = true;
+        wheels.Add(w);
+        w.Body = FindRigidBody(w.SceneObject)?.Body;
+        w.Body?.Wheels.Add(w);
+    }
+
+    internal void Remove(WheelCollider w)
+    {
+        w.Registered = false;
+        wheels.Remove(w);
+        w.Body?.Wheels.Remove(w);
+        w.Body = null;
+    }
+
+    /// <summary>Builds the shapes of colliders added or changed since the last step; queries call it too.</summary>
+    internal void Flush()
+    {
+        if (dirty.Count == 0) return;
+        var pending = dirty.ToArray();
+        dirty.Clear();
+        foreach (var c in pending)
+        {
+            Detach(c);
+            if (c.Registered && c.IsAlive) Attach(c);
+        }
+    }
+
+    void Attach(Collider c)
+    {
+        var target = FindRigidBody(c.SceneObject)?.Body;
+        if (target is null)
+        {
+            target = CreateBody(c.Transform, null);
+        }
+        var owner = target.Owner;
+        var inverse = Quaternion.Inverse(owner.Rotation);
+        c.BuiltScale = c.Transform.LossyScale;
+        var frame = new ShapeFrame(
+            Vector3.Transform(c.Transform.Position - owner.Position, inverse),
+            Quaternion.Normalize(inverse * c.Transform.Rotation),
+            c.BuiltScale);
+        foreach (var shape in c.CreateShapes(frame))
+        {
+            c.Shapes.Add(shape);
+            target.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeOwners[shape.ShapeId] = c;
+        }
+        c.Body = target;
+        target.Colliders.Add(c);
+        target.ApplyMass();
+    }
+
+    void Detach(Collider c)
+    {
+        if (c.Body is not { } body) return;
+        if (c.Registered) CarryContactsOf(c);
+        foreach (var shape in c.Shapes)
+        {
+            shapeOwners.Remove(shape.ShapeId);
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+        body.Colliders.Remove(c);
+        c.Body = null;
+        if (body.RigidBody is null && body.Colliders.Count == 0)
+        {
+            bodies.Remove(body);
+            world.Remove(body.Jitter);
+        }
+        else body.ApplyMass();
+    }
+
+    void MarkRescaled(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders)
+            if (c.Transform.LossyScale != c.BuiltScale) dirty.Add(c);
+    }
+
+    static RigidBody? FindRigidBody(SceneObject start)
+    {
+        for (var o = start; o is not null; o = o.Parent)
+            if (o.GetComponent<RigidBody>() is { Body: not null } rb) return rb;
+        return null;
+    }
+
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy) => (proxy as IColliderShape)?.Collider;
+
+    /// <summary>Lets go of everything when a scene ends; the layer matrix is the game's and stays.</summary>
+    void Clear()
+    {
+        foreach (var body in bodies) world.Remove(body.Jitter);
+        bodies.Clear();
+        dirty.Clear();
+        triggers.Clear();
+        wheels.Clear();
+        shapeOwners.Clear();
+        ClearContacts();
+    }
+
+    /// <summary>Keeps trigger shapes out of the solver and applies the layer matrix.</summary>
+    sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+            var ca = a.Collider;
+            var cb = b.Collider;
+            return !ca.IsTrigger && !cb.IsTrigger && owner.LayersCollide(ca.Layer, cb.Layer);
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+
+namespace SixthStreet.Platform.Vehicles;
+
+/// <summary>
+/// Drives a car made of a rigid body and four wheel colliders from the driver's input: keyboard and
+/// gamepad through the run's input state, and the on-screen controls while their buttons are held.
+/// Rear-wheel drive up to <see cref="TopSpeed"/>; the brake pedal brakes while moving forward and
+/// reverses once nearly stopped; steering narrows with speed; the handbrake locks the rear wheels.
+/// With the engine off the car rolls and brakes but does not drive.
+/// </summary>
+public sealed class CarController : Behaviour
+{
+    const float ReverseBelowSpeed = 1f;
+
+    /// <summary>The layout every car's on-screen controls follow.</summary>
+    public static MobileControlMode MobileControl { get; set; } = MobileControlMode.TouchButtons;
+
+    /// <summary>Sets the layout from its stored number (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
+    public static void SetMobileControlMode(int mode)
+    {
+        if (Enum.IsDefined(typeof(MobileControlMode), mode)) MobileControl = (MobileControlMode)mode;
+    }
+
+    public WheelCollider? FrontLeft, FrontRight, RearLeft, RearRight;
+
+    /// <summary>Whether the engine drives the wheels; written directly, no start or stop sequence.</summary>
+    public bool EngineRunning = true;
+
+    /// <summary>Newton-metres on each driven wheel at full throttle.</summary>
+    public float MotorTorque = 950f;
+
+    /// <summary>Newton-metres on each wheel at full brake.</summary>
+    public float BrakeTorque = 2500f;
+
+    public float HandbrakeTorque = 4000f;
+
+    /// <summary>Metres a second the engine pulls to (about 100 km/h).</summary>
+    public float TopSpeed = 28f;
+
+    public float ReverseTopSpeed = 8f;
+
+    /// <summary>Degrees at walking pace; at top speed a third of it.</summary>
+    public float MaxSteerAngle = 35f;
+
+    /// <summary>How fast the steering follows the input, full lock a second.</summary>
+    public float SteerSpeed = 4f;
+
+    /// <summary>Input from the on-screen controls, kept up to date by the car controls canvas.</summary>
+    public CarInput TouchInput;
+
+    RigidBody? body;
+
+    /// <summary>The input of the last step after smoothing (steering −1 to 1, throttle −1 reverse to 1).</summary>
+    public float SmoothedSteer { get; private set; }
+    public float SmoothedThrottle { get; private set; }
+
+    /// <summary>Forward speed in metres a second; negative when reversing.</summary>
+    public float ForwardSpeed => body is null ? 0f : Vector3.Dot(body.Velocity, Transform.Forward);
+
+    public float Speed => body?.Velocity.Length() ?? 0f;
+
+    public bool IsGrounded => Wheels().Any(w => w.IsGrounded);
+
+    /// <summary>Stops the engine: the engine-running flag goes false and the wheels stop driving.</summary>
+    public void KillEngine()
+    {
+        EngineRunning = false;
+        foreach (var w in Wheels()) w.MotorTorque = 0f;
+    }
+
+    protected internal override void Awake() => body = GetComponent<RigidBody>();
+
+    protected internal override void FixedUpdate()
+    {
+        body ??= GetComponent<RigidBody>();
+        var input = CarInput.FromDevices(Runtime.Current.Input).Combine(TouchInput);
+        Drive(input, Time.FixedDeltaTime);
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach (var w in Wheels())
+        {
+            w.MotorTorque = 0f;
+            w.BrakeTorque = 0f;
+        }
+        SmoothedThrottle = 0f;
+    }
+
+    void Drive(CarInput input, float dt)
+    {
+        var speed = ForwardSpeed;
+        var pedal = input.Throttle;
+        var brake = 0f;
+        if (input.Brake > 0f)
+        {
+            if (speed > ReverseBelowSpeed) brake = input.Brake;
+            else pedal = input.Throttle > 0f ? pedal : -input.Brake;
+        }
+        else if (input.Throttle > 0f && speed < -ReverseBelowSpeed) brake = input.Throttle;
+
+        SmoothedThrottle = pedal;
+        SmoothedSteer = MoveToward(SmoothedSteer, input.Steer, SteerSpeed * dt);
+
+        var drive = EngineRunning ? pedal * MotorTorque * PullAt(speed, pedal) : 0f;
+        var steer = SmoothedSteer * MaxSteerAngle * SteerFactor(MathF.Abs(speed));
+        if (FrontLeft is not null) FrontLeft.SteerAngle = steer;
+        if (FrontRight is not null) FrontRight.SteerAngle = steer;
+        foreach (var w in Wheels()) w.BrakeTorque = brake * BrakeTorque;
+        DriveRear(RearLeft, drive, input.Handbrake);
+        DriveRear(RearRight, drive, input.Handbrake);
+    }
+
+    void DriveRear(WheelCollider? wheel, float torque, bool handbrake)
+    {
+        if (wheel is null) return;
+        wheel.MotorTorque = handbrake ? 0f : torque;
+        if (handbrake) wheel.BrakeTorque = HandbrakeTorque;
+    }
+
+    /// <summary>Full pull until three quarters of the top speed, fading to none at it.</summary>
+    float PullAt(float speed, float pedal)
+    {
+        var limit = pedal >= 0 ? TopSpeed : ReverseTopSpeed;
+        var along = pedal >= 0 ? speed : -speed;
+        return Math.Clamp((limit - along) / (0.25f * limit), 0f, 1f);
+    }
+
+    float SteerFactor(float speed) => 1f - 2f / 3f * Math.Clamp(speed / TopSpeed, 0f, 1f);
+
+    static float MoveToward(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+
+    IEnumerable<WheelCollider> Wheels()
+    {
+        if (FrontLeft is not null) yield return FrontLeft;
+        if (FrontRight is not null) yield return FrontRight;
+        if (RearLeft is not null) yield return RearLeft;
+        if (RearRight is not null) yield return RearRight;
+    }
+}

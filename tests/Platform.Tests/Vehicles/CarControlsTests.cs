@@ -1,0 +1,75 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Vehicles;
+using static SixthStreet.Platform.Tests.Physics.PhysicsScene;
+
+namespace SixthStreet.Platform.Tests.Vehicles;
+
+public sealed class CarControlsTests
+{
+    [Theory]
+    [InlineData(MobileControlMode.TouchButtons, true, false)]
+    [InlineData(MobileControlMode.Tilt, false, false)]
+    [InlineData(MobileControlMode.SteeringWheel, false, true)]
+    public void Canvas_MobileMode_ShowsArrowsOrWheel(MobileControlMode mode, bool arrows, bool wheel)
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
+        CarController.MobileControl = mode;
+        run.Frames(1);
+        Assert.Equal(arrows, controls!.Arrows!.ActiveInHierarchy);
+        Assert.Equal(wheel, controls.SteeringWheel!.ActiveInHierarchy);
+        Assert.True(controls.Pedals!.ActiveInHierarchy);
+        CarController.MobileControl = MobileControlMode.TouchButtons;
+    }
+
+    [Fact]
+    public void Canvas_AcceleratorAndWheelHeld_DriveTheCarRight()
+    {
+        CarControlsCanvas? controls = null;
+        SceneObject? car = null;
+        using var run = new TestRun(_ =>
+        {
+            Ground(400f);
+            car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>();
+            controls.Car = car.GetComponent<CarController>();
+        });
+        CarController.MobileControl = MobileControlMode.SteeringWheel;
+        controls!.Accelerator!.IsHeld = true;
+        controls.WheelRight!.IsHeld = true;
+        run.Seconds(1f);
+        Assert.Equal(1f, controls.WheelTurn);
+        run.Seconds(1f);
+        Assert.True(car!.Transform.Position.X > 0.5f && car.Transform.Forward.X > 0.2f, $"car at {car.Transform.Position} heading {car.Transform.Forward}");
+
+        controls.WheelRight.IsHeld = false;
+        controls.Accelerator.IsHeld = false;
+        run.Seconds(1f);
+        Assert.Equal(0f, controls.WheelTurn);
+        Assert.Equal(default, car.GetComponent<CarController>()!.TouchInput);
+        CarController.MobileControl = MobileControlMode.TouchButtons;
+    }
+
+    [Fact]
+    public void CarCamera_CarDrivesOff_FollowsBehindAndLooksAtIt()
+    {
+        SceneObject? car = null, camera = null;
+        using var run = new TestRun(_ =>
+        {
+            Ground(400f);
+            car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            camera = new SceneObject("carCam");
+            camera.AddComponent<CarCamera>().Target = car.Transform;
+        });
+        run.Frames(1);
+        var start = camera!.Transform.Position;
+        Assert.Equal(-6.5f, start.Z - car!.Transform.Position.Z, 0.1f);
+        run.Runtime.Input.HoldFor("<Keyboard>/w", 4f, run.Runtime.Clock);
+        run.Seconds(4f);
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.InRange(-offset.Z, 5f, 12f);
+        Assert.InRange(offset.Y, 1.5f, 3f);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(-offset)) > 0.95f);
+    }
+}
