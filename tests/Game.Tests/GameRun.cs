@@ -6,7 +6,7 @@ using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Ui;
-using SixthStreet.Vehicles;
+using SixthStreet.Platform.Vehicles;
 using SixthStreet.World;
 
 namespace SixthStreet.Game.Tests;
@@ -43,7 +43,7 @@ public sealed class GameRun : IDisposable
         MAINMANU.music = false;
         MAINMANU.sound = false;
         GAMEMANAGER.level = 0;
-        CarControlMode.Current = CarControlMode.TouchButtons;
+        CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 
     public string DataDirectory { get; }

@@ -4,7 +4,7 @@ using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.State;
-using SixthStreet.Vehicles;
+using SixthStreet.Platform.Vehicles;
 
 namespace SixthStreet.Game.Tests;
 
@@ -57,28 +57,28 @@ public class MainMenuTests
         {
             if (stored is { } mode) Settings.SetInt(SettingKeys.MobileControl, mode);
             foreach (var c in controls) r.Object(c).SetActive(true);
-            CarControlMode.Current = -1;
+            CarController.MobileControl = MobileControlMode.Tilt;
         });
 
         Assert.Equal(expected, ControlsShown(run));
         Assert.Equal("0", run.Text("TotalCash3"));
         Assert.Equal(1, run.Ads.TopRightBannerRequests);
-        Assert.Equal(-1, CarControlMode.Current);
+        Assert.Equal(MobileControlMode.Tilt, CarController.MobileControl);
     }
 
     [Theory]
-    [InlineData("SteeringButton", SteeringModes.Wheel, CarControlMode.SteeringWheel, new[] { false, true, true, false })]
-    [InlineData("ArrowsButton", SteeringModes.Buttons, CarControlMode.TouchButtons, new[] { true, false, false, true })]
-    public void SteeringButtons_Pressed_StoreTheModeAndSetTheCarsControls(string button, int stored, int carMode, bool[] shown)
+    [InlineData("SteeringButton", SteeringModes.Wheel, MobileControlMode.SteeringWheel, new[] { false, true, true, false })]
+    [InlineData("ArrowsButton", SteeringModes.Buttons, MobileControlMode.TouchButtons, new[] { true, false, false, true })]
+    public void SteeringButtons_Pressed_StoreTheModeAndSetTheCarsControls(string button, int stored, MobileControlMode carMode, bool[] shown)
     {
         using var run = StartedMenu();
-        CarControlMode.Current = -1;
+        CarController.MobileControl = MobileControlMode.Tilt;
         run.Press("SettingsButton");
 
         run.Press(button);
 
         Assert.Equal(stored, Settings.GetInt(SettingKeys.MobileControl, defaultValue: -1));
-        Assert.Equal(carMode, CarControlMode.Current);
+        Assert.Equal(carMode, CarController.MobileControl);
         Assert.Equal(shown, ControlsShown(run));
     }
 

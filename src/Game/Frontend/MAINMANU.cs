@@ -4,7 +4,7 @@ using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
-using SixthStreet.Vehicles;
+using SixthStreet.Platform.Vehicles;
 
 namespace SixthStreet.Frontend;
 
@@ -145,14 +145,14 @@ public sealed partial class MAINMANU : Behaviour
     public void SteeringControls()
     {
         Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Wheel);
-        CarControlMode.Current = CarControlMode.SteeringWheel;
+        CarController.MobileControl = MobileControlMode.SteeringWheel;
         ShowSteeringFace(SteeringModes.Wheel);
     }
 
     public void Arrowcontrols()
     {
         Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Buttons);
-        CarControlMode.Current = CarControlMode.TouchButtons;
+        CarController.MobileControl = MobileControlMode.TouchButtons;
         ShowSteeringFace(SteeringModes.Buttons);
     }
 

@@ -12,6 +12,7 @@ public sealed class UiPointer
 {
     readonly List<SceneObject> order = [];
     bool wasDown;
+    Button? held;
 
     public Button? Hovered { get; private set; }
     public Button? Pressed { get; private set; }
@@ -58,8 +59,18 @@ public sealed class UiPointer
             Pressed = null;
             clicked?.Click();
         }
+        Hold(down && Pressed is not null && Pressed == Hovered ? Pressed : null);
         if (Focused is { } f && (!f.IsAlive || !f.SceneObject.ActiveInHierarchy)) Focus(null);
         wasDown = down;
+    }
+
+    /// <summary>A button stays held while the press that began on it rests on it: pedals act for as long as that lasts.</summary>
+    void Hold(Button? button)
+    {
+        if (held == button) return;
+        if (held is not null) held.IsHeld = false;
+        held = button;
+        if (button is not null) button.IsHeld = true;
     }
 
     public void Focus(InputField? field)

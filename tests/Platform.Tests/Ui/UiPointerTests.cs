@@ -94,6 +94,25 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void Hold_IsUpWhilePressedOverTheButtonAndDownWhenReleasedOrSlidOff()
+    {
+        Button pedal = null!;
+        using var run = new TestRun(_ => pedal = Element("pedal", Canvas("canvas", 0), new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>());
+        var pointer = new UiPointer();
+
+        pointer.Update(run.Scene, new Vector2(300, 300), down: true);
+        Assert.True(pedal.IsHeld);
+        pointer.Update(run.Scene, new Vector2(310, 300), down: true);
+        Assert.True(pedal.IsHeld);
+        pointer.Update(run.Scene, new Vector2(600, 600), down: true);
+        Assert.False(pedal.IsHeld);
+        pointer.Update(run.Scene, new Vector2(300, 300), down: true);
+        Assert.True(pedal.IsHeld);
+        pointer.Update(run.Scene, new Vector2(300, 300), down: false);
+        Assert.False(pedal.IsHeld);
+    }
+
+    [Fact]
     public void Typing_IntoAFocusedField_AppendsDeletesStopsAtTheLimitAndEnterEnds()
     {
         InputField field = null!;
