@@ -88,19 +88,11 @@ public sealed partial class PhysicsWorld
         Flush();
         queryMask = layerMask;
         queryTriggers = triggers == TriggerQuery.Include;
-        var r = MathF.Max(radius, 0f);
-        var box = new JBoundingBox((center - new Vector3(r)).ToJ(), (center + new Vector3(r)).ToJ());
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, box);
-        var sphere = SupportPrimitives.CreateSphere(r);
-        var identity = JQuaternion.Identity;
-        var position = center.ToJ();
         var found = new List<Collider>();
-        foreach (var proxy in candidates)
+        foreach (var shape in ShapesNear(center, radius))
         {
-            if (!AcceptProxy(proxy) || proxy is not RigidBodyShape shape || ColliderOf(proxy) is not { } c || found.Contains(c)) continue;
-            var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) found.Add(c);
+            if (!AcceptProxy(shape) || ColliderOf(shape) is not { } c || found.Contains(c)) continue;
+            if (SphereTouches(shape, center, radius)) found.Add(c);
         }
         return found.ToArray();
     }
@@ -109,21 +101,27 @@ public sealed partial class PhysicsWorld
     internal bool TouchesStatic(Vector3 center, float radius, int layerMask)
     {
         Flush();
-        var r = MathF.Max(radius, 0f);
-        var box = new JBoundingBox((center - new Vector3(r)).ToJ(), (center + new Vector3(r)).ToJ());
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, box);
-        var sphere = SupportPrimitives.CreateSphere(r);
-        var identity = JQuaternion.Identity;
-        var position = center.ToJ();
-        foreach (var proxy in candidates)
+        foreach (var shape in ShapesNear(center, radius))
         {
-            if (proxy is not RigidBodyShape shape || ColliderOf(proxy) is not { IsTrigger: false, AttachedRigidBody: null } c) continue;
-            if (!Layers.Contains(layerMask, c.Layer)) continue;
-            var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) return true;
+            if (ColliderOf(shape) is not { IsTrigger: false, AttachedRigidBody: null } c || !Layers.Contains(layerMask, c.Layer)) continue;
+            if (SphereTouches(shape, center, radius)) return true;
         }
         return false;
+    }
+
+    /// <summary>The body shapes whose bounding boxes meet the ball's box: candidates for the exact test.</summary>
+    IEnumerable<RigidBodyShape> ShapesNear(Vector3 center, float radius)
+    {
+        var r = new Vector3(MathF.Max(radius, 0f));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, new JBoundingBox((center - r).ToJ(), (center + r).ToJ()));
+        return candidates.OfType<RigidBodyShape>();
+    }
+
+    static bool SphereTouches(RigidBodyShape shape, Vector3 center, float radius)
+    {
+        var body = shape.RigidBody;
+        return NarrowPhase.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 0f)), shape, JQuaternion.Identity, body.Orientation, center.ToJ(), body.Position);
     }
 
     /// <summary>The box around every static collider, false when there is none.</summary>
