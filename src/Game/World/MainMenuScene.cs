@@ -2,6 +2,7 @@ using SixthStreet.Frontend;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.World.City;
 
 namespace SixthStreet.World;
 
