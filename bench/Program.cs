@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// "window-boxes" measures frames per second in a real window (run it under xvfb-run), "window-demo DIR"
+/// "window-boxes" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
 /// saves screenshots of the renderer's test scene; anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
         "window-boxes" => WindowBoxesBenchmark.Run(),
+        "window-menu" => WindowMenuBenchmark.Run(),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         _ => RunBenchmarkDotNet(args),
     };
