@@ -11,7 +11,8 @@ public static class Artwork
     const int BackdropWidth = 800;
     const int BackdropHeight = 450;
 
-    static readonly Lazy<Picture> backdrop = new(() => Picture.Paint("night backdrop", BackdropWidth, BackdropHeight, PaintBackdrop));
+    static readonly Lazy<Picture> backdrop = new(() => Picture.Paint("night backdrop", BackdropWidth, BackdropHeight,
+        (u, v) => PaintSkyline(u, v, Color.FromHex("#3e1754"), Palette.Amber, 0)));
 
     public static Picture Logo => logo.Value;
 
@@ -29,46 +30,34 @@ public static class Artwork
         return Color.Lerp(Palette.Dusk, Palette.Night, v);
     }
 
-    /// <summary>One skyline at night under a sky of <paramref name="sky"/>, lit windows in <paramref name="windows"/>.</summary>
-    public static Picture Skyline(string name, Color sky, Color windows, int seed, int width = 320, int height = 180) =>
-        Picture.Paint(name, width, height, (u, v) => PaintSkyline(u, v, sky, windows, seed));
+    /// <summary>One skyline at night under a sky glowing <paramref name="sky"/> at the horizon, lit windows mostly in <paramref name="windows"/>.</summary>
+    public static Picture Skyline(string name, Color sky, Color windows, int seed) =>
+        Picture.Paint(name, 640, 360, (u, v) => PaintSkyline(u, v, sky, windows, seed));
 
-    static Color PaintSkyline(float u, float v, Color sky, Color windows, int seed)
-    {
-        var column = (int)(u * 16);
-        var top = 0.25f + Hash(column, seed) * 0.45f;
-        if (v < top) return Color.Lerp(sky, Palette.Night, 1 - v / top * 0.8f);
-        if (v > 0.9f) return MathF.Abs(v - 0.95f) < 0.006f && (int)(u * 30) % 2 == 0 ? Palette.Amber : Palette.Field;
-        var wx = (int)(u * 96);
-        var wy = (int)(v * 54);
-        var lit = wx % 3 != 0 && wy % 3 != 0 && Hash(wx * 31 + wy, seed) > 0.62f;
-        return lit ? windows : Color.Lerp(Palette.Night, Palette.Dusk, Hash(column, seed + 7) * 0.5f);
-    }
-
-    static readonly Color backdropHorizon = Color.FromHex("#3e1754");
     static readonly Color backdropFar = Color.FromHex("#1d1338");
     static readonly Color backdropNear = Color.FromHex("#0b0c1b");
 
     /// <summary>Stars over a purple glow, a far row of towers in haze, a near row with small lit windows, and the street.</summary>
-    static Color PaintBackdrop(float u, float v)
+    static Color PaintSkyline(float u, float v, Color horizon, Color windows, int seed)
     {
-        int px = (int)(u * BackdropWidth), py = (int)(v * BackdropHeight);
+        // Shapes are laid out in pixels of an 800-wide picture, so every size shows the same street.
+        int px = (int)(u * 800), py = (int)(v * 450);
         if (v > 0.93f) return MathF.Abs(v - 0.965f) < 0.004f && px / 24 % 2 == 0 ? (Palette.Amber * 0.7f).WithAlpha(1) : Palette.Field;
         var near = px / 56;
-        var nearTop = 0.5f + Hash(near, 21) * 0.3f;
+        var nearTop = 0.5f + Hash(near, 21 + seed) * 0.3f;
         if (v > nearTop)
         {
             // Windows 4×5 pixels in cells of 9×12, lit now and then, a few in a cold light.
-            int wx = (px - near * 56) % 9, wy = (int)((v - nearTop) * BackdropHeight) % 12;
-            var cell = Hash(px / 9 * 131 + (int)((v - nearTop) * BackdropHeight) / 12, near);
+            int wx = (px - near * 56) % 9, wy = (int)((v - nearTop) * 450) % 12;
+            var cell = Hash(px / 9 * 131 + (int)((v - nearTop) * 450) / 12, near + seed * 97);
             var inWindow = wx is >= 3 and < 7 && wy is >= 4 and < 9 && (px - near * 56) is > 4 and < 52;
-            if (inWindow && cell > 0.72f) return cell > 0.95f ? Palette.Cyan : Palette.Amber;
+            if (inWindow && cell > 0.72f) return cell > 0.95f ? Palette.Cyan : windows;
             return backdropNear;
         }
         var far = px / 23;
-        var farTop = 0.36f + Hash(far, 5) * 0.24f;
+        var farTop = 0.36f + Hash(far, 5 + seed) * 0.24f;
         if (v > farTop) return Hash(px / 5 * 37 + py / 7, far) > 0.93f ? Color.Lerp(backdropFar, Palette.Amber, 0.45f) : backdropFar;
-        var sky = Color.Lerp(Palette.Night, backdropHorizon, MathF.Pow(v / 0.6f, 2.2f));
+        var sky = Color.Lerp(Palette.Night, horizon, MathF.Pow(v / 0.6f, 2.2f));
         return v < 0.35f && Hash(px * 7919 + py, 3) > 0.996f ? Color.Lerp(sky, Palette.Ink, 0.8f) : sky;
     }
 
