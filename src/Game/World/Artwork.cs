@@ -3,7 +3,7 @@ using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.World;
 
-/// <summary>The front end's painted pictures: the logo emblem and the story's skyline frames.</summary>
+/// <summary>The front end's painted pictures: the team emblem, the night backdrop and the story's skyline frames.</summary>
 public static class Artwork
 {
     static readonly Lazy<Picture> logo = new(() => Picture.Paint("logo emblem", 160, 160, PaintLogo));
@@ -19,15 +19,24 @@ public static class Artwork
     /// <summary>The front end's painted night skyline, behind the splash, the profile and the loading screens.</summary>
     public static Picture Backdrop => backdrop.Value;
 
-    /// <summary>A neon ring with a street running through it.</summary>
+    /// <summary>A neon ring round a moonlit skyline with a few lit windows.</summary>
     static Color PaintLogo(float u, float v)
     {
         var r = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));
-        if (r > 0.48f) return Color.Clear;
-        if (r > 0.41f) return Palette.Neon;
-        var street = MathF.Abs(u - v) < 0.09f;
-        if (street) return MathF.Abs(u - v) < 0.012f && ((int)(u * 14) % 2 == 0) ? Palette.Amber : Palette.PanelRaised;
-        return Color.Lerp(Palette.Dusk, Palette.Night, v);
+        if (r > 0.41f)
+        {
+            var glow = MathF.Exp(-MathF.Abs(r - 0.445f) * 60f);
+            return r < 0.465f && r > 0.425f ? Color.Lerp(Palette.Neon, Palette.Ink, 0.35f) : Palette.Neon.WithAlpha(glow * 0.7f);
+        }
+        var column = (int)(u * 12);
+        var top = 0.45f + Hash(column, 4) * 0.3f;
+        if (v > top)
+        {
+            var lit = (int)(u * 60) % 2 == 1 && (int)(v * 60) % 3 == 1 && Hash((int)(u * 60) * 61 + (int)(v * 60), 8) > 0.6f;
+            return lit ? Palette.Amber : Palette.Night;
+        }
+        var moon = (u - 0.66f) * (u - 0.66f) + (v - 0.3f) * (v - 0.3f) < 0.006f;
+        return moon ? Palette.Ink : Color.Lerp(Palette.Night, Palette.Dusk, v * 1.6f);
     }
 
     /// <summary>One skyline at night under a sky glowing <paramref name="sky"/> at the horizon, lit windows mostly in <paramref name="windows"/>.</summary>

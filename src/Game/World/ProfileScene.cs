@@ -31,12 +31,15 @@ public static class ProfileScene
         UiFactory.Label("ProfileTitle", panel, new UiRect(330, 26, 620, 64), "WHO RUNS SIXTH STREET?", 42, color: Palette.Neon, bold: true);
 
         var card = Card(panel, profile);
-        UiFactory.Button("AvatarTab", panel, new UiRect(440, 110, 250, 60), "FACE", Palette.PanelRaised).Bind(profile, nameof(PROFILE.avatoron));
-        UiFactory.Button("FlagTab", panel, new UiRect(715, 110, 250, 60), "FLAG", Palette.PanelRaised).Bind(profile, nameof(PROFILE.flagon));
-        UiFactory.Button("NameTab", panel, new UiRect(990, 110, 250, 60), "NAME", Palette.PanelRaised).Bind(profile, nameof(PROFILE.nameon));
+        var faceTab = UiFactory.Button("AvatarTab", panel, new UiRect(440, 110, 250, 60), "FACE", Palette.PanelRaised).Bind(profile, nameof(PROFILE.avatoron));
+        var flagTab = UiFactory.Button("FlagTab", panel, new UiRect(715, 110, 250, 60), "FLAG", Palette.PanelRaised).Bind(profile, nameof(PROFILE.flagon));
+        var nameTab = UiFactory.Button("NameTab", panel, new UiRect(990, 110, 250, 60), "NAME", Palette.PanelRaised).Bind(profile, nameof(PROFILE.nameon));
         profile.avataerpnl = AvatarPage(panel, profile, out var avatarPreview);
         profile.falagpnl = FlagPage(panel, profile, out var flagPreview).Hidden();
         profile.namepnl = NamePage(panel, profile, out var nameLabel, out var nameFlag).Hidden();
+        var tabs = panel.AddComponent<TabHighlight>();
+        tabs.Tabs = [.. new[] { faceTab, flagTab, nameTab }.Select(t => t.SceneObject.GetComponent<Image>()!)];
+        tabs.Pages = [profile.avataerpnl, profile.falagpnl, profile.namepnl];
         profile.ProfilePic = [card.Avatar, avatarPreview];
         profile.NameLabel = [card.Name, nameLabel];
         profile.NameLabelF = [card.FlagName];
