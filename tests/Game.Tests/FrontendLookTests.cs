@@ -45,7 +45,8 @@ public class FrontendLookTests
         Assert.True(RenderSettings.Fog);
         Assert.False(city.Find("Tower0")!.GetComponent<MeshRenderer>()!.Enabled);
         var drawn = city.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible).ToList();
-        Assert.InRange(drawn.Count, 1, 24);
+        // Renderers sharing a mesh and a material go out as one instanced draw.
+        Assert.InRange(drawn.GroupBy(r => (r.Mesh, r.SharedMaterial)).Count(), 1, 24);
         Assert.Contains(drawn, r => r.SharedMaterial.Emission.A > 0);
     }
 
@@ -69,6 +70,28 @@ public class FrontendLookTests
             if (step == 10) Assert.True(Vector3.Distance(start, camera.Position) > 10);
         }
         Assert.True(nearest > 40, $"the camera came within {nearest:F1} m of a tower");
+    }
+
+    [Fact]
+    public void TrafficCar_OverHalfAMinute_StaysOnItsStreetInsideTheCityAndMoves()
+    {
+        using var run = new GameRun(SceneNames.MainMenu);
+        run.Frames(2);
+        var cars = Enumerable.Range(0, CityPlan.Traffic.Length).Select(i => run.Object($"TrafficCar{i}").Transform).ToArray();
+        var before = cars.Select(c => c.Position).ToArray();
+        for (var second = 0; second < 30; second++)
+        {
+            run.Seconds(1);
+            for (var i = 0; i < cars.Length; i++)
+            {
+                var route = CityPlan.Traffic[i];
+                var p = cars[i].Position;
+                var (across, along) = route.AlongZ ? (p.X, p.Z) : (p.Z, p.X);
+                Assert.InRange(MathF.Abs(across - route.Line), 1f, 3.5f);
+                Assert.InRange(along, -TrafficCar.Reach, TrafficCar.Reach);
+            }
+        }
+        Assert.All(cars.Zip(before), c => Assert.True(Vector3.Distance(c.First.Position, c.Second) > 1));
     }
 
     [Fact]

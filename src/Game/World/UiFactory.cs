@@ -1,3 +1,4 @@
+using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
@@ -18,13 +19,22 @@ public static class UiFactory
         return canvas;
     }
 
-    /// <summary>An empty element: a rectangle that groups others.</summary>
+    /// <summary>
+    /// An empty element: a rectangle that groups others. Right on a canvas, the rectangle is kept round
+    /// the middle of the 1280×720 layout, so a wider or taller window keeps the layout centred.
+    /// </summary>
     public static SceneObject Element(string name, SceneObject parent, UiRect rect)
     {
         var element = new SceneObject(name, parent);
-        element.AddComponent<RectTransform>().Place(System.Numerics.Vector2.Zero, rect.Min, new(rect.Width, rect.Height));
+        var size = new Vector2(rect.Width, rect.Height);
+        if (parent.GetComponent<Platform.Ui.Canvas>() is not null)
+            element.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), rect.Center - ReferenceCenter, size);
+        else
+            element.AddComponent<RectTransform>().Place(Vector2.Zero, rect.Min, size);
         return element;
     }
+
+    static readonly Vector2 ReferenceCenter = new(Platform.Ui.Canvas.ReferenceWidth / 2, Platform.Ui.Canvas.ReferenceHeight / 2);
 
     /// <summary>A full-size layer of one colour over its parent.</summary>
     public static SceneObject Screen(string name, SceneObject parent, Color color)

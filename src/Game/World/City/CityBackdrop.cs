@@ -8,7 +8,8 @@ namespace SixthStreet.World.City;
 /// <summary>
 /// The menu's city backdrop at night, as a template: towers with lit windows round a park, streets
 /// with lamps and parked cars, the moon, and a camera circling slowly over the streets. The towers are
-/// named blocks whose scale is their size; everything that never moves is merged when the copy starts.
+/// named blocks whose scale is their size; everything that never moves is merged when the copy starts,
+/// and a few cars drive round the blocks.
 /// </summary>
 public static class CityBackdrop
 {
@@ -64,14 +65,16 @@ public static class CityBackdrop
     {
         foreach (var kind in CityGlow.Kinds)
         {
-            var material = new Material(kind.Name, kind.Glow.WithAlpha(kind.Alpha));
-            material.EnableKeyword(Material.EmissionKeyword);
-            material.SetColor(Material.EmissionColorProperty, kind.Glow);
+            var material = Glowing(kind.Name, kind.Glow);
+            material.Color = kind.Glow.WithAlpha(kind.Alpha);
             MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), material);
         }
     }
 
-    /// <summary>The cars share one mesh and a few paints, so each paint is one instanced draw.</summary>
+    /// <summary>
+    /// Parked cars and cars driving round the blocks share one mesh and a few paints, and the moving
+    /// ones share their lamps, so each paint and each kind of lamp is one instanced draw.
+    /// </summary>
     static void Cars(SceneObject city)
     {
         var paints = carPaints.Select((c, i) => new Material($"car paint {i}", c)).ToArray();
@@ -83,6 +86,26 @@ public static class CityBackdrop
             o.Transform.LocalEulerAngles = new Vector3(0, car.Yaw, 0);
             MeshRenderer.Add(o, CityMeshes.CarBody, paints[car.Paint]);
         }
+        var front = Glowing("headlight", Color.FromHex("#fff4d6"));
+        var back = Glowing("tail light", CityGlow.Beacon);
+        for (var i = 0; i < CityPlan.Traffic.Length; i++)
+        {
+            var drive = CityPlan.Traffic[i];
+            var o = new SceneObject($"TrafficCar{i}", city);
+            MeshRenderer.Add(o, CityMeshes.CarBody, paints[drive.Paint]);
+            MeshRenderer.Add(new SceneObject($"TrafficCar{i}Headlights", o), CityMeshes.Headlights, front);
+            MeshRenderer.Add(new SceneObject($"TrafficCar{i}TailLights", o), CityMeshes.TailLights, back);
+            var traffic = o.AddComponent<TrafficCar>();
+            traffic.Route = drive;
+        }
+    }
+
+    static Material Glowing(string name, Color glow)
+    {
+        var material = new Material(name, glow);
+        material.EnableKeyword(Material.EmissionKeyword);
+        material.SetColor(Material.EmissionColorProperty, glow);
+        return material;
     }
 
     static void Moon(SceneObject city)

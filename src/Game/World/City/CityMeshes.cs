@@ -24,6 +24,8 @@ public static class CityMeshes
     static readonly Lazy<Mesh> park = new(MakePark);
     static readonly Lazy<Mesh> lampPosts = new(MakeLampPosts);
     static readonly Lazy<Mesh> carBody = new(MakeCarBody);
+    static readonly Lazy<Mesh> headlights = new(() => CarLamps(front: true));
+    static readonly Lazy<Mesh> tailLights = new(() => CarLamps(front: false));
 
     public static Mesh Markings => markings.Value;
     public static Mesh Pavements => pavements.Value;
@@ -32,6 +34,18 @@ public static class CityMeshes
 
     /// <summary>A car in white paint (the material tints it) with dark glass and tyres; 4.4 m long along +z.</summary>
     public static Mesh CarBody => carBody.Value;
+
+    /// <summary>The pair of lamps at the front (or the back) of <see cref="CarBody"/>, to glow on a moving car.</summary>
+    public static Mesh Headlights => headlights.Value;
+    public static Mesh TailLights => tailLights.Value;
+
+    static Mesh CarLamps(bool front)
+    {
+        var m = new MeshCombiner();
+        foreach (var x in new[] { -0.62f, 0.62f })
+            m.Box(new Vector3(x, 0.74f, front ? 2.21f : -2.21f), new Vector3(front ? 0.42f : 0.4f, front ? 0.18f : 0.14f, 0.06f), Color.White);
+        return m.Build(front ? "headlights" : "tail lights");
+    }
 
     internal static MeshCombiner Box(this MeshCombiner m, Vector3 center, Vector3 size, Color color) =>
         m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);

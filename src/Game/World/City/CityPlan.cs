@@ -24,6 +24,9 @@ public static class CityPlan
     public readonly record struct Tower(Vector3 Center, Vector3 Size, int Tone);
     public readonly record struct ParkedCar(Vector3 Position, float Yaw, int Paint);
 
+    /// <summary>A car driving up and down one street: along z or along x, on the line, in +1 or −1 direction.</summary>
+    public readonly record struct Drive(bool AlongZ, float Line, int Direction, float Start, float Speed, int Paint);
+
     static readonly Lazy<Tower[]> towers = new(PlanTowers);
     static readonly Lazy<Vector3[]> lamps = new(PlanLamps);
 
@@ -35,14 +38,26 @@ public static class CityPlan
     /// <summary>Parked along the two streets the camera circles over, so they are seen up close.</summary>
     public static readonly ParkedCar[] Cars =
     [
-        new(new Vector3(17.2f, 0, -6), 0, 0),
-        new(new Vector3(17.2f, 0, 8), 0, 1),
-        new(new Vector3(-17.2f, 0, 4), 180, 2),
-        new(new Vector3(-17.2f, 0, -11), 180, 0),
-        new(new Vector3(2, 0, 17.2f), 90, 1),
-        new(new Vector3(-9, 0, -17.2f), 270, 2),
-        new(new Vector3(9, 0, -17.2f), 270, 0),
-        new(new Vector3(-4, 0, 17.2f), 90, 2),
+        new(new Vector3(16f, 0, -6), 0, 0),
+        new(new Vector3(16f, 0, 8), 0, 1),
+        new(new Vector3(-16f, 0, 4), 180, 2),
+        new(new Vector3(-16f, 0, -11), 180, 0),
+        new(new Vector3(2, 0, 16f), 90, 1),
+        new(new Vector3(-9, 0, -16f), 270, 2),
+        new(new Vector3(9, 0, -16f), 270, 0),
+        new(new Vector3(-4, 0, 16f), 90, 2),
+    ];
+
+    public static readonly Drive[] Traffic =
+    [
+        new(true, 20, 1, -80, 11, 0),
+        new(true, -20, -1, 30, 9, 1),
+        new(false, 20, 1, -10, 12, 2),
+        new(false, -20, -1, 60, 10, 1),
+        new(true, 60, -1, 0, 13, 2),
+        new(false, -60, 1, -50, 11, 0),
+        new(true, -60, 1, 70, 10, 2),
+        new(false, 60, -1, 20, 12, 1),
     ];
 
     public static Vector3 BlockCenter(int bx, int bz) => new(bx * BlockPitch, KerbHeight, bz * BlockPitch);
