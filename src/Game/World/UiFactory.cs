@@ -82,7 +82,8 @@ public static class UiFactory
     {
         var radius = Math.Min(rect.Height / 2, 28);
         var button = Panel(name, parent, rect, color, radius);
-        Panel(name + "Shine", button, new UiRect(6, 4, rect.Width - 12, rect.Height * 0.46f), Palette.Shine, radius * 0.8f);
+        // Glass buttons stay flat: a shine on see-through glass reads as a second button.
+        if (color.A > 0.95f) Panel(name + "Shine", button, new UiRect(6, 4, rect.Width - 12, rect.Height * 0.46f), Palette.Shine, radius * 0.8f);
         Label(name + "Label", button, new UiRect(0, 0, rect.Width, rect.Height), caption, fontSize, bold: true);
         return button.AddComponent<Button>();
     }
@@ -137,7 +138,7 @@ public static class UiFactory
         Backdrop("LoadingBackdrop", panel, Artwork.Backdrop, Palette.Night.WithAlpha(0.55f));
         Logo("LoadingLogo", panel, 340, 90, 600);
         Label("LoadingTitle", panel, new UiRect(0, 400, 1280, 60), "LOADING", 40, color: Palette.Ink, bold: true);
-        var track = Panel("LoadingTrack", panel, new UiRect(320, 470, 640, 22), Palette.Field, 11);
+        var track = Panel("LoadingTrack", panel, new UiRect(320, 470, 640, 22), Palette.PanelRaised, 11);
         var fill = PictureBox("LoadingFill", track, new UiRect(3, 3, 634, 16), null, 8);
         fill.Color = Palette.Neon;
         fill.FillMethod = FillMethod.Horizontal;
