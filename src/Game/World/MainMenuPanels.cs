@@ -49,7 +49,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         string[] districts = ["DOCKS", "MIDTOWN", "OLD TOWN"];
         for (var i = 0; i < districts.Length; i++)
         {
-            var card = UiFactory.Panel($"District{i}", panel, new UiRect(100 + i * 370, 170, 340, 300), Palette.Glass, 28);
+            var card = UiFactory.Panel($"District{i}", panel, new UiRect(100 + i * 370, 170, 340, 300), Palette.Card, 28);
             UiFactory.Panel($"District{i}Stripe", card, new UiRect(40, 0, 260, 6), Palette.Amber, 3);
             UiFactory.Label($"District{i}Name", card, new UiRect(0, 90, 340, 60), districts[i], 42, bold: true);
             UiFactory.Label($"District{i}State", card, new UiRect(0, 160, 340, 40), "opens after the story", 24, color: Palette.Muted);
@@ -67,7 +67,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     {
         var panel = UiFactory.Element("gamesetting", canvas, full);
         cash = Header("Settings", panel, "SETTINGS", 3);
-        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 120, 800, 480), Palette.Panel, 32);
+        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 120, 800, 480), Palette.Card, 32);
         UiFactory.Panel("SettingsStripe", card, new UiRect(40, 0, 720, 6), Palette.Cyan, 3);
         UiFactory.Panel("SettingsDivider", card, new UiRect(60, 215, 680, 2), Palette.GlassEdge, 0);
         (menu.musicon, menu.musicoff) = Toggle(card, "Music", 40, "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));

@@ -22,6 +22,7 @@ public static class Palette
 
     /// <summary>Panels over the city: dark enough to read on, clear enough to see the lights through.</summary>
     public static readonly Color Glass = Color.FromHex("#0d1130b8");
+    public static readonly Color Card = Color.FromHex("#0d1130e0");
     public static readonly Color GlassEdge = Color.FromHex("#27d3ff40");
     public static readonly Color Shine = Color.FromHex("#ffffff1c");
 }
