@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// "window-menu" measures the main menu with its city backdrop, "window-boxes [DIR]" measures frames per second in a real window (run it under xvfb-run), "window-demo DIR"
+/// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
 /// saves screenshots of the renderer's test scene; anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program

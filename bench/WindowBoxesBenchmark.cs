@@ -75,7 +75,7 @@ internal static class WindowBoxesBenchmark
         return fps;
     }
 
-    internal static double Fps(Action frame)
+    static double Fps(Action frame)
     {
         for (var i = 0; i < WarmupFrames; i++) frame();
         var watch = Stopwatch.StartNew();

@@ -1,19 +1,26 @@
+using System.Diagnostics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Storage;
+using SixthStreet.State;
 using SixthStreet.World;
 
 namespace SixthStreet.Bench;
 
-/// <summary>Frames per second of the real main menu scene (panels over the 3D city) in a 1280×720 window, with adverts up.</summary>
+/// <summary>
+/// Frames per second of the main menu in a 1280×720 window: the night city circling behind the panels,
+/// with the house banners up, as a player sees it. A plain measured run like the boxes benchmark.
+/// </summary>
 internal static class WindowMenuBenchmark
 {
+    const int WarmupFrames = 120;
+    const int MeasuredFrames = 600;
+
     public static int Run()
     {
         SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
         var runtime = new Runtime(new SettingsStore());
-        GameScenes.RegisterAll(runtime.Scenes);
         if (!DesktopHost.TryCreate(runtime, new WindowOptions(), out var host, out var error))
         {
             Console.Error.WriteLine(error);
@@ -21,9 +28,19 @@ internal static class WindowMenuBenchmark
         }
         using (host)
         {
-            runtime.Boot("MAINMANU");
-            var fps = WindowBoxesBenchmark.Fps(host.RunFrame);
-            Console.WriteLine($"main menu at {Screen.Width}x{Screen.Height}: {fps:F1} fps ({host.DrawCalls} draw calls for the 3D picture)");
+            GameScenes.RegisterAll(runtime.Scenes);
+            runtime.Boot(SceneNames.MainMenu);
+            for (var i = 0; i < WarmupFrames; i++) host!.RunFrame();
+            var watch = Stopwatch.StartNew();
+            var calls = 0;
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                host!.RunFrame();
+                calls = Math.Max(calls, host.DrawCalls);
+            }
+            var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
+            Console.WriteLine($"main menu at {Screen.Width}x{Screen.Height}, {MeasuredFrames} frames after {WarmupFrames} warm-up frames");
+            Console.WriteLine($"  {fps,7:F1} fps  (at most {calls} draw calls a frame for the city)");
         }
         return 0;
     }

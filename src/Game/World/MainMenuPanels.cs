@@ -10,18 +10,20 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
 {
     static readonly UiRect full = new(0, 0, 1280, 720);
 
+    /// <summary>The sign at the top, three big buttons in the middle, the links along the bottom; the city shows round them.</summary>
     public SceneObject MainPanel(out Text cash)
     {
         var panel = UiFactory.Element("manupanel", canvas, full);
-        cash = Header("Main", panel, "SIXTH STREET", 0);
-        UiFactory.Label("MenuHeadline", panel, new UiRect(0, 120, 1280, 50), "the city never sleeps", 30, color: Palette.Cyan);
-        Button("PlayButton", panel, new UiRect(440, 200, 400, 110), "PLAY", Palette.Neon, nameof(MAINMANU.playbutton), 48);
-        Button("SettingsButton", panel, new UiRect(440, 335, 400, 80), "SETTINGS", Palette.PanelRaised, nameof(MAINMANU.gameset));
-        Button("QuitButton", panel, new UiRect(440, 440, 400, 80), "QUIT", Palette.PanelRaised, nameof(MAINMANU.exist));
-        Button("RateButton", panel, new UiRect(60, 600, 260, 64), "ABOUT", Palette.Panel, nameof(MAINMANU.open_URLRATEUS), 26);
-        Button("MoreGamesButton", panel, new UiRect(360, 600, 260, 64), "MORE FROM US", Palette.Panel, nameof(MAINMANU.open_URLMOREGAME), 26);
-        Button("OtherGameButton", panel, new UiRect(660, 600, 260, 64), "THE PROJECT", Palette.Panel, nameof(MAINMANU.open_URLMAINMANUUTM), 26);
-        Button("PrivacyButton", panel, new UiRect(960, 600, 260, 64), "PRIVACY", Palette.Panel, nameof(MAINMANU.open_URLPRIVICY), 26);
+        UiFactory.Logo("MenuLogo", panel, 370, 8, 540);
+        cash = CashChip(panel, 0);
+        var column = UiFactory.Panel("MenuColumn", panel, new UiRect(420, 210, 440, 360), Palette.Glass, 36);
+        Button("PlayButton", column, new UiRect(20, 20, 400, 120), "PLAY", Palette.Neon, nameof(MAINMANU.playbutton), 56);
+        Button("SettingsButton", column, new UiRect(20, 160, 400, 80), "SETTINGS", Palette.Deep, nameof(MAINMANU.gameset));
+        Button("QuitButton", column, new UiRect(20, 260, 400, 80), "QUIT", Palette.PanelRaised, nameof(MAINMANU.exist));
+        Button("RateButton", panel, new UiRect(60, 620, 260, 60), "ABOUT", Palette.Glass, nameof(MAINMANU.open_URLRATEUS), 24);
+        Button("MoreGamesButton", panel, new UiRect(360, 620, 260, 60), "MORE FROM US", Palette.Glass, nameof(MAINMANU.open_URLMOREGAME), 24);
+        Button("OtherGameButton", panel, new UiRect(660, 620, 260, 60), "THE PROJECT", Palette.Glass, nameof(MAINMANU.open_URLMAINMANUUTM), 24);
+        Button("PrivacyButton", panel, new UiRect(960, 620, 260, 60), "PRIVACY", Palette.Glass, nameof(MAINMANU.open_URLPRIVICY), 24);
         return panel;
     }
 
@@ -29,12 +31,12 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     {
         var panel = UiFactory.Element("modepanel", canvas, full);
         cash = Header("Mode", panel, "CHOOSE YOUR GAME", 1);
-        var story = Button("StoryButton", panel, new UiRect(160, 150, 440, 320), "STORY", Palette.Neon, nameof(MAINMANU.PlayStory), 60);
+        var story = Button("StoryButton", panel, new UiRect(160, 160, 440, 320), "STORY", Palette.Neon, nameof(MAINMANU.PlayStory), 60);
         UiFactory.Label("StoryButtonInfo", story.SceneObject, new UiRect(0, 230, 440, 40), "six jobs, one city", 26);
-        var free = Button("OpenWorldButton", panel, new UiRect(680, 150, 440, 320), "OPEN WORLD", Palette.Deep, nameof(MAINMANU.openworld), 52);
+        var free = Button("OpenWorldButton", panel, new UiRect(680, 160, 440, 320), "OPEN WORLD", Palette.Deep, nameof(MAINMANU.openworld), 52);
         UiFactory.Label("OpenWorldButtonInfo", free.SceneObject, new UiRect(0, 230, 440, 40), "roam the streets", 26);
         Button("ModeBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.modeback));
-        Button("ModeOtherGameButton", panel, new UiRect(980, 620, 260, 64), "THE PROJECT", Palette.Panel, nameof(MAINMANU.open_URLMODEUTM), 26);
+        Button("ModeOtherGameButton", panel, new UiRect(980, 620, 260, 64), "THE PROJECT", Palette.Glass, nameof(MAINMANU.open_URLMODEUTM), 26);
         return panel;
     }
 
@@ -47,7 +49,8 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         string[] districts = ["DOCKS", "MIDTOWN", "OLD TOWN"];
         for (var i = 0; i < districts.Length; i++)
         {
-            var card = UiFactory.Panel($"District{i}", panel, new UiRect(100 + i * 370, 160, 340, 300), Palette.Panel, 28);
+            var card = UiFactory.Panel($"District{i}", panel, new UiRect(100 + i * 370, 170, 340, 300), Palette.Card, 28);
+            UiFactory.Panel($"District{i}Stripe", card, new UiRect(40, 0, 260, 6), Palette.Amber, 3);
             UiFactory.Label($"District{i}Name", card, new UiRect(0, 90, 340, 60), districts[i], 42, bold: true);
             UiFactory.Label($"District{i}State", card, new UiRect(0, 160, 340, 40), "opens after the story", 24, color: Palette.Muted);
         }
@@ -64,7 +67,9 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     {
         var panel = UiFactory.Element("gamesetting", canvas, full);
         cash = Header("Settings", panel, "SETTINGS", 3);
-        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 120, 800, 480), Palette.Panel, 32);
+        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 120, 800, 480), Palette.Card, 32);
+        UiFactory.Panel("SettingsStripe", card, new UiRect(40, 0, 720, 6), Palette.Cyan, 3);
+        UiFactory.Panel("SettingsDivider", card, new UiRect(60, 215, 680, 2), Palette.GlassEdge, 0);
         (menu.musicon, menu.musicoff) = Toggle(card, "Music", 40, "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));
         (menu.soundon, menu.soundoff) = Toggle(card, "Sound", 130, "soundon", nameof(MAINMANU.soundON), "soundoff", nameof(MAINMANU.soundOFF));
 
@@ -88,19 +93,32 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         var dialog = UiFactory.Screen("existpanel", canvas, Palette.Shade);
         dialog.AddComponent<Ractangular>();
         var card = UiFactory.Panel("QuitCard", dialog, new UiRect(340, 200, 600, 320), Palette.Panel, 32);
-        UiFactory.Label("QuitQuestion", card, new UiRect(0, 50, 600, 70), "Leave Sixth Street?", 44, bold: true);
+        UiFactory.Panel("QuitStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
+        UiFactory.Label("QuitQuestion", card, new UiRect(0, 40, 600, 70), "Leave Sixth Street?", 44, bold: true);
+        UiFactory.Label("QuitNote", card, new UiRect(0, 105, 600, 40), "The streets will be here when you get back.", 24, color: Palette.Muted);
         Button("QuitYesButton", card, new UiRect(60, 180, 220, 80), "YES", Palette.Stop, nameof(MAINMANU.Exityes));
         Button("QuitNoButton", card, new UiRect(320, 180, 220, 80), "NO", Palette.Go, nameof(MAINMANU.mainmanuutrue));
         return dialog;
     }
 
+    /// <summary>
+    /// A panel's title in the free middle of the top edge (the corners belong to the banners) and the
+    /// cash chip under the right-hand banner.
+    /// </summary>
     Text Header(string prefix, SceneObject panel, string title, int cashIndex)
     {
-        var bar = UiFactory.Panel($"{prefix}Header", panel, new UiRect(0, 0, 1280, 96), Palette.Panel, 0);
-        UiFactory.Label($"{prefix}Title", bar, new UiRect(40, 0, 700, 96), title, 52, TextAlign.Left, Palette.Neon, bold: true);
-        var chip = UiFactory.Panel($"TotalCash{cashIndex}Chip", bar, new UiRect(1020, 20, 220, 56), Palette.PanelRaised, 28);
-        UiFactory.Panel($"TotalCash{cashIndex}Coin", chip, new UiRect(10, 8, 40, 40), Palette.Amber, 20);
-        return UiFactory.Label($"TotalCash{cashIndex}", chip, new UiRect(64, 0, 140, 56), "0", 32, TextAlign.Left, Palette.Amber, bold: true);
+        var box = UiFactory.Panel($"{prefix}TitleBox", panel, new UiRect(340, 12, 600, 88), Palette.Glass, 44);
+        UiFactory.Label($"{prefix}Title", box, new UiRect(0, 0, 600, 80), title, 48, color: Palette.Neon, bold: true);
+        UiFactory.Panel($"{prefix}TitleRule", box, new UiRect(220, 76, 160, 4), Palette.Cyan, 2);
+        return CashChip(panel, cashIndex);
+    }
+
+    static Text CashChip(SceneObject panel, int cashIndex)
+    {
+        var chip = UiFactory.Panel($"TotalCash{cashIndex}Chip", panel, new UiRect(1040, 70, 200, 54), Palette.Glass, 27);
+        var coin = UiFactory.Panel($"TotalCash{cashIndex}Coin", chip, new UiRect(8, 7, 40, 40), Palette.Amber, 20);
+        UiFactory.Label($"TotalCash{cashIndex}Sign", coin, new UiRect(0, 0, 40, 40), "$", 26, color: Palette.Night, bold: true);
+        return UiFactory.Label($"TotalCash{cashIndex}", chip, new UiRect(60, 0, 128, 54), "0", 30, TextAlign.Left, Palette.Amber, bold: true);
     }
 
     /// <summary>The two faces of a switch in one place; the one for "off" starts hidden.</summary>

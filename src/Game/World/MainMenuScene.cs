@@ -2,6 +2,7 @@ using SixthStreet.Frontend;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.World.City;
 
 namespace SixthStreet.World;
 
@@ -19,7 +20,7 @@ public static class MainMenuScene
         Sounds(menu);
 
         var canvas = UiFactory.Canvas("MenuCanvas");
-        UiFactory.Screen("MenuShade", canvas, Palette.Shade.WithAlpha(0.35f)).GetComponent<Image>()!.BlocksPointer = false;
+        UiFactory.Screen("MenuShade", canvas, Palette.Night.WithAlpha(0.25f)).GetComponent<Image>()!.BlocksPointer = false;
         var ui = new MainMenuPanels(menu, canvas);
         menu.manupanel = ui.MainPanel(out var cash0);
         menu.modepanel = ui.ModePanel(out var cash1).Hidden();
@@ -37,13 +38,13 @@ public static class MainMenuScene
         var music = new SceneObject("mainmanusound").Hidden();
         menu.mainmanusound = music;
         menu.musicplayer = new SceneObject("musicplayer", music).AddComponent<AudioSource>();
-        menu.musicplayer.Clip = ToneClips.MenuLoop;
+        menu.musicplayer.Clip = SoundBank.MenuMusic;
         menu.musicplayer.Loop = true;
         menu.musicplayer.PlayOnAwake = true;
         menu.musicplayer.Volume = 0.6f;
 
         menu.tabsound = new SceneObject("tabsound");
         menu.TAB = new SceneObject("TAB", menu.tabsound).AddComponent<AudioSource>();
-        menu.TAB.Clip = ToneClips.Click;
+        menu.TAB.Clip = SoundBank.Click;
     }
 }

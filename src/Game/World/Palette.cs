@@ -19,4 +19,10 @@ public static class Palette
     public static readonly Color Muted = Color.FromHex("#8b93c4");
     public static readonly Color Ink = Color.FromHex("#f4f5ff");
     public static readonly Color Shade = Color.FromHex("#05060dd0");
+
+    /// <summary>Panels over the city: dark enough to read on, clear enough to see the lights through.</summary>
+    public static readonly Color Glass = Color.FromHex("#0d1130b8");
+    public static readonly Color Card = Color.FromHex("#0d1130e0");
+    public static readonly Color GlassEdge = Color.FromHex("#27d3ff40");
+    public static readonly Color Shine = Color.FromHex("#ffffff1c");
 }

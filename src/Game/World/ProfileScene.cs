@@ -25,18 +25,21 @@ public static class ProfileScene
         profile.Flags = FlagPictures.All;
 
         var canvas = UiFactory.Canvas("ProfileCanvas");
-        UiFactory.Screen("ProfileBackdrop", canvas, Palette.Night);
+        UiFactory.Backdrop("ProfileBackdrop", canvas, Artwork.Backdrop, Palette.Night.WithAlpha(0.6f));
         var panel = UiFactory.Element("complteprofilepnl", canvas, new UiRect(0, 0, 1280, 720));
         profile.complteprofilepnl = panel;
-        UiFactory.Label("ProfileTitle", panel, new UiRect(0, 24, 1280, 64), "WHO RUNS SIXTH STREET?", 48, color: Palette.Neon, bold: true);
+        UiFactory.Label("ProfileTitle", panel, new UiRect(330, 26, 620, 64), "WHO RUNS SIXTH STREET?", 42, color: Palette.Neon, bold: true);
 
         var card = Card(panel, profile);
-        UiFactory.Button("AvatarTab", panel, new UiRect(440, 110, 250, 60), "FACE", Palette.PanelRaised).Bind(profile, nameof(PROFILE.avatoron));
-        UiFactory.Button("FlagTab", panel, new UiRect(715, 110, 250, 60), "FLAG", Palette.PanelRaised).Bind(profile, nameof(PROFILE.flagon));
-        UiFactory.Button("NameTab", panel, new UiRect(990, 110, 250, 60), "NAME", Palette.PanelRaised).Bind(profile, nameof(PROFILE.nameon));
+        var faceTab = UiFactory.Button("AvatarTab", panel, new UiRect(440, 110, 250, 60), "FACE", Palette.PanelRaised).Bind(profile, nameof(PROFILE.avatoron));
+        var flagTab = UiFactory.Button("FlagTab", panel, new UiRect(715, 110, 250, 60), "FLAG", Palette.PanelRaised).Bind(profile, nameof(PROFILE.flagon));
+        var nameTab = UiFactory.Button("NameTab", panel, new UiRect(990, 110, 250, 60), "NAME", Palette.PanelRaised).Bind(profile, nameof(PROFILE.nameon));
         profile.avataerpnl = AvatarPage(panel, profile, out var avatarPreview);
         profile.falagpnl = FlagPage(panel, profile, out var flagPreview).Hidden();
         profile.namepnl = NamePage(panel, profile, out var nameLabel, out var nameFlag).Hidden();
+        var tabs = panel.AddComponent<TabHighlight>();
+        tabs.Tabs = [.. new[] { faceTab, flagTab, nameTab }.Select(t => t.SceneObject.GetComponent<Image>()!)];
+        tabs.Pages = [profile.avataerpnl, profile.falagpnl, profile.namepnl];
         profile.ProfilePic = [card.Avatar, avatarPreview];
         profile.NameLabel = [card.Name, nameLabel];
         profile.NameLabelF = [card.FlagName];
@@ -65,16 +68,7 @@ public static class ProfileScene
         var page = UiFactory.Panel("avataerpnl", panel, pageRect, Palette.Panel, 32);
         UiFactory.Label("AvatarPageTitle", page, new UiRect(40, 20, 720, 50), "Pick your face", 34, TextAlign.Left, bold: true);
         preview = UiFactory.PictureBox("ProfilePic1", page, new UiRect(40, 90, 200, 200), null, 28);
-        profile.Avtars_buttons = new SceneObject[profile.Avtars.Length];
-        for (var i = 0; i < profile.Avtars.Length; i++)
-        {
-            var rect = new UiRect(290 + i % 3 * 165, 80 + i / 3 * 190, 140, 140);
-            var button = UiFactory.PictureBox($"Avtars_buttons{i}", page, rect, profile.Avtars[i], 20).SceneObject;
-            SelectionMark($"AvatarMark{i}", button, rect.Width, rect.Height + 6);
-            UiFactory.Label($"AvatarName{i}", button, new UiRect(0, rect.Height + 16, rect.Width, 26), AvatarPictures.NameOf(i), 22, color: Palette.Muted);
-            button.AddComponent<Button>().Bind(profile, nameof(PROFILE.ProfilePicChange), i).Bind(profile, nameof(PROFILE.child), i);
-            profile.Avtars_buttons[i] = button;
-        }
+        profile.Avtars_buttons = PictureGrid(page, profile, avatarGrid, profile.Avtars, AvatarPictures.NameOf);
         return page;
     }
 
@@ -83,16 +77,7 @@ public static class ProfileScene
         var page = UiFactory.Panel("falagpnl", panel, pageRect, Palette.Panel, 32);
         UiFactory.Label("FlagPageTitle", page, new UiRect(40, 20, 720, 50), "Fly your flag", 34, TextAlign.Left, bold: true);
         preview = UiFactory.PictureBox("ProfilePicF1", page, new UiRect(40, 90, 192, 128), null, 12);
-        profile.Flags_buttons = new SceneObject[profile.Flags.Length];
-        for (var i = 0; i < profile.Flags.Length; i++)
-        {
-            var rect = new UiRect(290 + i % 3 * 165, 80 + i / 3 * 140, 144, 96);
-            var button = UiFactory.PictureBox($"Flags_buttons{i}", page, rect, profile.Flags[i], 8).SceneObject;
-            SelectionMark($"FlagMark{i}", button, rect.Width, rect.Height + 4);
-            UiFactory.Label($"FlagName{i}", button, new UiRect(0, rect.Height + 12, rect.Width, 24), FlagPictures.NameOf(i), 20, color: Palette.Muted);
-            button.AddComponent<Button>().Bind(profile, nameof(PROFILE.flagChange), i).Bind(profile, nameof(PROFILE.child2), i);
-            profile.Flags_buttons[i] = button;
-        }
+        profile.Flags_buttons = PictureGrid(page, profile, flagGrid, profile.Flags, FlagPictures.NameOf);
         var input = UiFactory.InputBox("FlagNameInput", page, new UiRect(40, 390, 460, 64), "placeholderF", "FlagNameHint", "Your country");
         profile.placeholderF = input.TextComponent!;
         UiFactory.Button("SetFlagNameButton", page, new UiRect(520, 390, 240, 64), "SET COUNTRY", Palette.Deep, 26)
@@ -123,6 +108,35 @@ public static class ProfileScene
         UiFactory.Button("SaveNameButton", page, new UiRect(40, 380, 720, 72), "SAVE AND HIT THE STREETS", Palette.Neon, 32)
             .Bind(profile, nameof(PROFILE.Name_save));
         return page;
+    }
+
+    /// <summary>
+    /// How one page's choices are laid out and what they call: the names of the buttons, their marks and
+    /// captions, the cell size, and the two methods each button binds with its index.
+    /// </summary>
+    sealed record GridStyle(string Button, string Mark, string Caption, float Width, float Height, float RowPitch,
+        float Radius, float CaptionSize, string Choose, string MarkChoice);
+
+    static readonly GridStyle avatarGrid = new("Avtars_buttons", "AvatarMark", "AvatarName", 140, 140, 190, 20, 22,
+        nameof(PROFILE.ProfilePicChange), nameof(PROFILE.child));
+
+    static readonly GridStyle flagGrid = new("Flags_buttons", "FlagMark", "FlagName", 144, 96, 140, 8, 20,
+        nameof(PROFILE.flagChange), nameof(PROFILE.child2));
+
+    /// <summary>Picture buttons in rows of three right of the preview, each with its mark (its first child) and its name under it.</summary>
+    static SceneObject[] PictureGrid(SceneObject page, PROFILE profile, GridStyle style, Picture[] pictures, Func<int, string> nameOf)
+    {
+        var buttons = new SceneObject[pictures.Length];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var rect = new UiRect(290 + i % 3 * 165, 80 + i / 3 * style.RowPitch, style.Width, style.Height);
+            var button = UiFactory.PictureBox($"{style.Button}{i}", page, rect, pictures[i], style.Radius).SceneObject;
+            SelectionMark($"{style.Mark}{i}", button, rect.Width, rect.Height + 5);
+            UiFactory.Label($"{style.Caption}{i}", button, new UiRect(0, rect.Height + 14, rect.Width, 26), nameOf(i), style.CaptionSize, color: Palette.Muted);
+            button.AddComponent<Button>().Bind(profile, style.Choose, i).Bind(profile, style.MarkChoice, i);
+            buttons[i] = button;
+        }
+        return buttons;
     }
 
     /// <summary>The bar under a choice that marks it as picked; it must be the button's first child.</summary>

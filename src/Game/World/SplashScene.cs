@@ -1,17 +1,18 @@
 using SixthStreet.Frontend;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.World;
 
-/// <summary>The splash: its four panels start hidden and the splash shows them in turn.</summary>
+/// <summary>The splash: its four panels start hidden and the splash shows them in turn, all over the painted skyline.</summary>
 public static class SplashScene
 {
     public static void Build()
     {
         var splash = new SceneObject("SPLASH").AddComponent<SPLASH>();
         var canvas = UiFactory.Canvas("SplashCanvas");
-        UiFactory.Screen("SplashBackdrop", canvas, Palette.Night);
+        UiFactory.Backdrop("SplashBackdrop", canvas, Artwork.Backdrop, Palette.Night.WithAlpha(0.35f));
 
         splash.Loadingpnl = UiFactory.LoadingPanel("Loadingpnl", canvas, "Warming up the engines…", SPLASH.SecondsOfLoading).Hidden();
         splash.LOGO = Logo(canvas).Hidden();
@@ -20,49 +21,69 @@ public static class SplashScene
         splash.privicypnl = PrivacyPanel(canvas, splash).Hidden();
     }
 
+    /// <summary>A full-size layer that lets the skyline show through, darkened by <paramref name="shade"/>.</summary>
+    static SceneObject Layer(string name, SceneObject canvas, float shade)
+    {
+        var layer = UiFactory.Screen(name, canvas, Palette.Night.WithAlpha(shade));
+        layer.GetComponent<Image>()!.BlocksPointer = false;
+        return layer;
+    }
+
     static SceneObject Logo(SceneObject canvas)
     {
-        var panel = UiFactory.Screen("LOGO", canvas, Palette.Night);
-        UiFactory.PictureBox("LogoEmblem", panel, new UiRect(540, 150, 200, 200), Artwork.Logo);
-        UiFactory.Label("LogoTitle", panel, new UiRect(0, 380, 1280, 100), "SIXTH STREET", 84, color: Palette.Neon, bold: true);
-        UiFactory.Label("LogoTagline", panel, new UiRect(0, 480, 1280, 50), "the city never sleeps", 30, color: Palette.Cyan);
+        var panel = Layer("LOGO", canvas, 0.2f);
+        UiFactory.Logo("LogoSign", panel, 200, 150, 880);
+        UiFactory.Panel("LogoTaglineBox", panel, new UiRect(390, 490, 500, 56), Palette.Glass, 28);
+        UiFactory.Label("LogoTagline", panel, new UiRect(390, 490, 500, 56), "the city never sleeps", 30, color: Palette.Amber);
         return panel;
     }
 
     static SceneObject TeamIntro(SceneObject canvas)
     {
-        var panel = UiFactory.Screen("intropnlteam", canvas, Palette.Dusk);
-        UiFactory.Label("TeamPresents", panel, new UiRect(0, 280, 1280, 60), "THE SIXTH STREET TEAM", 48, color: Palette.Amber, bold: true);
-        UiFactory.Label("TeamLine", panel, new UiRect(0, 360, 1280, 50), "presents a story of six jobs in one city", 30, color: Palette.Ink);
+        var panel = Layer("intropnlteam", canvas, 0.75f);
+        UiFactory.PictureBox("TeamEmblem", panel, new UiRect(560, 150, 160, 160), Artwork.Logo);
+        UiFactory.Label("TeamPresents", panel, new UiRect(0, 340, 1280, 70), "THE SIXTH STREET TEAM", 54, color: Palette.Ink, bold: true);
+        UiFactory.Panel("TeamRule", panel, new UiRect(490, 420, 300, 4), Palette.Neon, 2);
+        UiFactory.Label("TeamLine", panel, new UiRect(0, 440, 1280, 50), "presents a story of six jobs in one night", 30, color: Palette.Cyan);
         return panel;
     }
 
+    sealed record Job(string Title, string Line, Color Color);
+
     static SceneObject GameIntro(SceneObject canvas)
     {
-        var panel = UiFactory.Screen("GAMEINTO", canvas, Palette.Night);
-        UiFactory.Label("IntroTitle", panel, new UiRect(0, 150, 1280, 80), "SIX JOBS. ONE CITY.", 64, color: Palette.Neon, bold: true);
-        string[] lines =
+        var panel = Layer("GAMEINTO", canvas, 0.6f);
+        UiFactory.Label("IntroTitle", panel, new UiRect(0, 90, 1280, 80), "SIX JOBS. ONE CITY.", 64, color: Palette.Neon, bold: true);
+        Job[] jobs =
         [
-            "Steal the car. Plant the bomb. Outrun the police.",
-            "Crack the code. Make the drop. Get out alive.",
-            "Drive with the wheel or the arrows, fight on foot.",
+            new("DRIVE", "Steal the car, make the drop, outrun the police.", Palette.Cyan),
+            new("FIGHT", "Stand your ground on foot when the chase turns ugly.", Palette.Neon),
+            new("ESCAPE", "Crack the vault code and get out alive.", Palette.Amber),
         ];
-        for (var i = 0; i < lines.Length; i++)
-            UiFactory.Label($"IntroLine{i}", panel, new UiRect(0, 290 + i * 60, 1280, 50), lines[i], 32);
+        for (var i = 0; i < jobs.Length; i++)
+        {
+            var card = UiFactory.Panel($"IntroCard{i}", panel, new UiRect(110 + i * 365, 220, 330, 300), Palette.Glass, 28);
+            UiFactory.Panel($"IntroCard{i}Stripe", card, new UiRect(40, 0, 250, 6), jobs[i].Color, 3);
+            UiFactory.Label($"IntroCard{i}Number", card, new UiRect(0, 30, 330, 60), $"0{i + 1}", 48, color: jobs[i].Color, bold: true);
+            UiFactory.Label($"IntroCard{i}Title", card, new UiRect(0, 100, 330, 60), jobs[i].Title, 44, bold: true);
+            UiFactory.Label($"IntroLine{i}", card, new UiRect(30, 170, 270, 100), jobs[i].Line, 25, color: Palette.Muted);
+        }
+        UiFactory.Label("IntroControls", panel, new UiRect(0, 570, 1280, 50), "Steer with the wheel or the arrows, fight on foot.", 28, color: Palette.Ink);
         return panel;
     }
 
     static SceneObject PrivacyPanel(SceneObject canvas, SPLASH splash)
     {
-        var panel = UiFactory.Screen("privicypnl", canvas, Palette.Shade);
-        var card = UiFactory.Panel("PrivacyCard", panel, new UiRect(240, 120, 800, 480), Palette.Panel, 32);
+        var panel = UiFactory.Screen("privicypnl", canvas, Palette.Night.WithAlpha(0.7f));
+        var card = UiFactory.Panel("PrivacyCard", panel, new UiRect(240, 90, 800, 560), Palette.Panel, 32);
+        UiFactory.Panel("PrivacyStripe", card, new UiRect(40, 0, 720, 6), Palette.Cyan, 3);
         UiFactory.Label("PrivacyTitle", card, new UiRect(0, 40, 800, 70), "YOUR PRIVACY", 52, color: Palette.Cyan, bold: true);
-        UiFactory.Label("PrivacyText", card, new UiRect(60, 130, 680, 150),
+        UiFactory.Label("PrivacyText", card, new UiRect(70, 130, 660, 170),
             "Sixth Street collects nothing about you and sends nothing anywhere. Its adverts are the game's own, made on this computer. Your profile stays in a file on this computer.",
             28, TextAlign.Left);
-        UiFactory.Button("PrivacyLinkButton", card, new UiRect(60, 330, 320, 80), "READ THE POLICY", Palette.PanelRaised, 26)
+        UiFactory.Link("PrivacyLinkButton", card, new UiRect(200, 320, 400, 60), "Read the privacy policy")
             .Bind(splash, nameof(SPLASH.open_URLPRIVICY));
-        UiFactory.Button("AcceptButton", card, new UiRect(420, 330, 320, 80), "ACCEPT", Palette.Go, 34)
+        UiFactory.Button("AcceptButton", card, new UiRect(200, 420, 400, 96), "ACCEPT", Palette.Go, 42)
             .Bind(splash, nameof(SPLASH.PRIVICYaccept));
         return panel;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
@@ -18,13 +19,22 @@ public static class UiFactory
         return canvas;
     }
 
-    /// <summary>An empty element: a rectangle that groups others.</summary>
+    /// <summary>
+    /// An empty element: a rectangle that groups others. Right on a canvas, the rectangle is kept round
+    /// the middle of the 1280×720 layout, so a wider or taller window keeps the layout centred.
+    /// </summary>
     public static SceneObject Element(string name, SceneObject parent, UiRect rect)
     {
         var element = new SceneObject(name, parent);
-        element.AddComponent<RectTransform>().Place(System.Numerics.Vector2.Zero, rect.Min, new(rect.Width, rect.Height));
+        var size = new Vector2(rect.Width, rect.Height);
+        if (parent.GetComponent<Platform.Ui.Canvas>() is not null)
+            element.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), rect.Center - ReferenceCenter, size);
+        else
+            element.AddComponent<RectTransform>().Place(Vector2.Zero, rect.Min, size);
         return element;
     }
+
+    static readonly Vector2 ReferenceCenter = new(Platform.Ui.Canvas.ReferenceWidth / 2, Platform.Ui.Canvas.ReferenceHeight / 2);
 
     /// <summary>A full-size layer of one colour over its parent.</summary>
     public static SceneObject Screen(string name, SceneObject parent, Color color)
@@ -64,12 +74,46 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A big rounded button with its caption on a child named after it ("PlayButton" → "PlayButtonLabel").</summary>
+    /// <summary>
+    /// A big rounded button with a glossy upper half, its caption on a child named after it
+    /// ("PlayButton" → "PlayButtonLabel").
+    /// </summary>
     public static Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, float fontSize = 30)
     {
-        var button = Panel(name, parent, rect, color, cornerRadius: Math.Min(rect.Height / 2, 28));
+        var radius = Math.Min(rect.Height / 2, 28);
+        var button = Panel(name, parent, rect, color, radius);
+        // Glass buttons stay flat: a shine on see-through glass reads as a second button.
+        if (color.A > 0.95f) Panel(name + "Shine", button, new UiRect(6, 4, rect.Width - 12, rect.Height * 0.46f), Palette.Shine, radius * 0.8f);
         Label(name + "Label", button, new UiRect(0, 0, rect.Width, rect.Height), caption, fontSize, bold: true);
         return button.AddComponent<Button>();
+    }
+
+    /// <summary>A link in the text: cyan words over a thin line, clicked like a button.</summary>
+    public static Button Link(string name, SceneObject parent, UiRect rect, string caption, float fontSize = 28)
+    {
+        var link = Panel(name, parent, rect, Palette.Cyan.WithAlpha(0.08f), 12);
+        Label(name + "Label", link, new UiRect(0, 0, rect.Width, rect.Height - 8), caption, fontSize, color: Palette.Cyan, bold: true);
+        Panel(name + "Underline", link, new UiRect(rect.Width * 0.12f, rect.Height - 12, rect.Width * 0.76f, 3), Palette.Cyan, 0);
+        return link.AddComponent<Button>();
+    }
+
+    /// <summary>The neon title sign, <paramref name="width"/> reference pixels wide, its top left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static Image Logo(string name, SceneObject parent, float x, float y, float width)
+    {
+        var image = PictureBox(name, parent, new UiRect(x, y, width, width * TitleLogo.Height / TitleLogo.Width), TitleLogo.Picture);
+        image.BlocksPointer = false;
+        return image;
+    }
+
+    /// <summary>A full-size painting under its parent's other elements; it takes no clicks.</summary>
+    public static SceneObject Backdrop(string name, SceneObject parent, Picture picture, Color shade)
+    {
+        var backdrop = Screen(name, parent, Color.White);
+        var image = backdrop.GetComponent<Image>()!;
+        image.Picture = picture;
+        image.BlocksPointer = false;
+        Screen(name + "Shade", backdrop, shade).GetComponent<Image>()!.BlocksPointer = false;
+        return backdrop;
     }
 
     /// <summary>
@@ -87,19 +131,22 @@ public static class UiFactory
         return field;
     }
 
-    /// <summary>The loading screen every scene shows before it moves on; its bar fills over the wait.</summary>
+    /// <summary>The loading screen every scene shows before it moves on: the skyline, the sign, and a bar that fills over the wait.</summary>
     public static SceneObject LoadingPanel(string name, SceneObject parent, string tip, float seconds)
     {
         var panel = Screen(name, parent, Palette.Night);
-        Label("LoadingTitle", panel, new UiRect(0, 250, 1280, 90), "LOADING", 64, color: Palette.Neon, bold: true);
-        var track = Panel("LoadingTrack", panel, new UiRect(340, 370, 600, 18), Palette.PanelRaised, 9);
-        var fill = PictureBox("LoadingFill", track, new UiRect(0, 0, 600, 18), null, 9);
-        fill.Color = Palette.Cyan;
+        Backdrop("LoadingBackdrop", panel, Artwork.Backdrop, Palette.Night.WithAlpha(0.55f));
+        Logo("LoadingLogo", panel, 340, 90, 600);
+        Label("LoadingTitle", panel, new UiRect(0, 400, 1280, 60), "LOADING", 40, color: Palette.Ink, bold: true);
+        var track = Panel("LoadingTrack", panel, new UiRect(320, 470, 640, 22), Palette.PanelRaised, 11);
+        var fill = PictureBox("LoadingFill", track, new UiRect(3, 3, 634, 16), null, 8);
+        fill.Color = Palette.Neon;
         fill.FillMethod = FillMethod.Horizontal;
         var bar = panel.AddComponent<LoadingBar>();
         bar.Fill = fill;
         bar.Seconds = seconds;
-        Label("LoadingTip", panel, new UiRect(140, 420, 1000, 60), tip, 26, color: Palette.Muted);
+        var tipBox = Panel("LoadingTipBox", panel, new UiRect(240, 560, 800, 64), Palette.Glass, 32);
+        Label("LoadingTip", tipBox, new UiRect(20, 0, 760, 64), tip, 26, color: Palette.Cyan);
         return panel;
     }
 

@@ -1,0 +1,151 @@
+using System.Numerics;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.World.City;
+
+/// <summary>
+/// The city's unlit geometry that is not a tower: road markings, pavements, the park, lamp posts and
+/// the parked car's body. Each is one mesh in vertex colours, made once per run.
+/// </summary>
+public static class CityMeshes
+{
+    static readonly Color Pavement = Color.FromHex("#3a3d4c");
+    static readonly Color Kerb = Color.FromHex("#565a6e");
+    static readonly Color Marking = Color.FromHex("#c9c2a0");
+    static readonly Color Grass = Color.FromHex("#1d3a2c");
+    static readonly Color Path = Color.FromHex("#4a4a55");
+    static readonly Color Trunk = Color.FromHex("#3b2a1f");
+    static readonly Color Leaves = Color.FromHex("#1f4d34");
+    static readonly Color Pole = Color.FromHex("#2b2f3d");
+
+    static readonly Lazy<Mesh> markings = new(MakeMarkings);
+    static readonly Lazy<Mesh> pavements = new(MakePavements);
+    static readonly Lazy<Mesh> park = new(MakePark);
+    static readonly Lazy<Mesh> lampPosts = new(MakeLampPosts);
+    static readonly Lazy<Mesh> carBody = new(MakeCarBody);
+    static readonly Lazy<Mesh> headlights = new(() => CarLamps(front: true));
+    static readonly Lazy<Mesh> tailLights = new(() => CarLamps(front: false));
+
+    public static Mesh Markings => markings.Value;
+    public static Mesh Pavements => pavements.Value;
+    public static Mesh Park => park.Value;
+    public static Mesh LampPosts => lampPosts.Value;
+
+    /// <summary>A car in white paint (the material tints it) with dark glass and tyres; 4.4 m long along +z.</summary>
+    public static Mesh CarBody => carBody.Value;
+
+    /// <summary>The pair of lamps at the front (or the back) of <see cref="CarBody"/>, to glow on a moving car.</summary>
+    public static Mesh Headlights => headlights.Value;
+    public static Mesh TailLights => tailLights.Value;
+
+    static Mesh CarLamps(bool front)
+    {
+        var m = new MeshCombiner();
+        foreach (var x in new[] { -0.62f, 0.62f })
+            m.Box(new Vector3(x, 0.74f, front ? 2.21f : -2.21f), new Vector3(front ? 0.42f : 0.4f, front ? 0.18f : 0.14f, 0.06f), Color.White);
+        return m.Build(front ? "headlights" : "tail lights");
+    }
+
+    internal static MeshCombiner Box(this MeshCombiner m, Vector3 center, Vector3 size, Color color) =>
+        m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);
+
+    static bool InCrossing(float along) => CityPlan.StreetLines.Any(line => MathF.Abs(along - line) < CityPlan.StreetWidth / 2 + 1);
+
+    /// <summary>Dashed centre lines on every street and zebra crossings round the park.</summary>
+    static Mesh MakeMarkings()
+    {
+        var m = new MeshCombiner();
+        foreach (var line in CityPlan.StreetLines[1..^1])
+            for (var along = -118f; along < 118f; along += 6f)
+            {
+                if (InCrossing(along) || InCrossing(along + 3)) continue;
+                m.Box(new Vector3(line, 0.01f, along + 1.5f), new Vector3(0.22f, 0.02f, 3), Marking);
+                m.Box(new Vector3(along + 1.5f, 0.01f, line), new Vector3(3, 0.02f, 0.22f), Marking);
+            }
+        foreach (var x in new[] { -20f, 20f })
+        foreach (var z in new[] { -20f, 20f })
+            for (var s = -2; s <= 2; s++)
+            {
+                var across = s * 1.6f;
+                m.Box(new Vector3(x + across, 0.012f, z - Math.Sign(z) * 7f), new Vector3(0.8f, 0.02f, 3), Marking);
+                m.Box(new Vector3(x - Math.Sign(x) * 7f, 0.012f, z + across), new Vector3(3, 0.02f, 0.8f), Marking);
+            }
+        return m.Build("city markings");
+    }
+
+    /// <summary>Every block's raised pavement with a lighter kerb round it.</summary>
+    static Mesh MakePavements()
+    {
+        var m = new MeshCombiner();
+        var h = CityPlan.KerbHeight;
+        for (var bx = -CityPlan.BlockReach; bx <= CityPlan.BlockReach; bx++)
+        for (var bz = -CityPlan.BlockReach; bz <= CityPlan.BlockReach; bz++)
+        {
+            var c = CityPlan.BlockCenter(bx, bz) with { Y = h / 2 };
+            m.Box(c, new Vector3(CityPlan.BlockSize, h, CityPlan.BlockSize), Kerb);
+            m.Box(c + new Vector3(0, 0.01f, 0), new Vector3(CityPlan.BlockSize - 0.6f, h, CityPlan.BlockSize - 0.6f), Pavement);
+        }
+        return m.Build("city pavements");
+    }
+
+    /// <summary>The middle block: lawn, crossing paths and a ring of trees.</summary>
+    static Mesh MakePark()
+    {
+        var m = new MeshCombiner();
+        var top = CityPlan.KerbHeight + 0.02f;
+        m.Box(new Vector3(0, top, 0), new Vector3(CityPlan.BlockSize - 3, 0.04f, CityPlan.BlockSize - 3), Grass);
+        m.Box(new Vector3(0, top + 0.01f, 0), new Vector3(2.5f, 0.04f, CityPlan.BlockSize - 3), Path);
+        m.Box(new Vector3(0, top + 0.01f, 0), new Vector3(CityPlan.BlockSize - 3, 0.04f, 2.5f), Path);
+        m.Add(MeshShapes.Cylinder(3f, 0.8f, 20), Matrix4x4.CreateTranslation(0, top + 0.4f, 0), Kerb);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = MathF.Tau * (i + 0.5f) / 12;
+            var p = new Vector3(MathF.Cos(a) * 9.5f, top, MathF.Sin(a) * 9.5f);
+            var crown = 1.6f + CityPlan.Hash(i, 40) * 0.8f;
+            m.Add(MeshShapes.UnitCylinder, Matrix4x4.CreateScale(0.35f, 1.2f, 0.35f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.2f, 0)), Trunk);
+            m.Add(MeshShapes.Sphere(1, 10, 6), Matrix4x4.CreateScale(crown) * Matrix4x4.CreateTranslation(p + new Vector3(0, 2.4f + crown * 0.6f, 0)), Leaves);
+        }
+        return m.Build("city park");
+    }
+
+    /// <summary>A pole and an arm over the road for every street light; the lamp itself glows (<see cref="CityGlow"/>).</summary>
+    static Mesh MakeLampPosts()
+    {
+        var m = new MeshCombiner();
+        var pole = MeshShapes.Cylinder(0.12f, 6f, 8);
+        foreach (var foot in CityPlan.Lamps)
+        {
+            m.Add(pole, Matrix4x4.CreateTranslation(foot + new Vector3(0, 3f, 0)), Pole);
+            var toRoad = LampArm(foot);
+            m.Box(foot + new Vector3(0, 6f, 0) + toRoad * 0.9f, Vector3.Abs(toRoad) * 1.8f + new Vector3(0.12f, 0.12f, 0.12f), Pole);
+        }
+        return m.Build("city lamp posts");
+    }
+
+    /// <summary>The unit direction from a lamp's foot towards the middle of its street.</summary>
+    internal static Vector3 LampArm(Vector3 foot)
+    {
+        var nearestX = CityPlan.StreetLines.MinBy(l => MathF.Abs(l - foot.X));
+        var nearestZ = CityPlan.StreetLines.MinBy(l => MathF.Abs(l - foot.Z));
+        return MathF.Abs(nearestX - foot.X) < MathF.Abs(nearestZ - foot.Z)
+            ? new Vector3(MathF.Sign(nearestX - foot.X), 0, 0)
+            : new Vector3(0, 0, MathF.Sign(nearestZ - foot.Z));
+    }
+
+    static Mesh MakeCarBody()
+    {
+        var glass = Color.FromHex("#0c0f1a");
+        var tyre = Color.FromHex("#0a0a0c");
+        var m = new MeshCombiner();
+        m.Box(new Vector3(0, 0.62f, 0), new Vector3(1.9f, 0.62f, 4.4f), Color.White);
+        m.Box(new Vector3(0, 1.18f, -0.2f), new Vector3(1.7f, 0.52f, 2.3f), glass);
+        m.Box(new Vector3(0, 1.46f, -0.2f), new Vector3(1.6f, 0.06f, 2.0f), Color.White);
+        var wheel = MeshShapes.Cylinder(0.36f, 0.28f, 12);
+        var side = Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        foreach (var x in new[] { -0.9f, 0.9f })
+        foreach (var z in new[] { -1.35f, 1.35f })
+            m.Add(wheel, side * Matrix4x4.CreateTranslation(x, 0.36f, z), tyre);
+        return m.Build("parked car");
+    }
+}
