@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         SyncTransforms();
         foreach (var body in bodies) body.PrepareStep(fixedDeltaTime);
         foreach (var wheel in wheels) wheel.Simulate(this, fixedDeltaTime);
+        foreach (var wheel in wheels) wheel.ApplyPush();
         world.Step(fixedDeltaTime, multiThread: false);
         foreach (var body in bodies) body.WriteTransform();
         foreach (var wheel in wheels) wheel.PlaceVisual();

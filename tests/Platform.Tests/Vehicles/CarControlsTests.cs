@@ -52,6 +52,32 @@ public sealed class CarControlsTests
     }
 
     [Fact]
+    public void TurnMarker_CarSteeredByKeys_GoesRoundTheRimAndBack()
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ =>
+        {
+            Ground(400f);
+            var car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>();
+            controls.Car = car.GetComponent<CarController>();
+        });
+        run.Frames(1);
+        var straight = controls!.TurnMarker!.Position;
+        Assert.True(MathF.Abs(straight.X) < 0.01f && straight.Y < -100f, $"straight: {straight}");
+
+        run.Runtime.Input.HoldFor("<Keyboard>/d", 1f, run.Runtime.Clock);
+        run.Seconds(1f);
+        var right = controls.TurnMarker.Position;
+        var angle = MathF.Atan2(right.X, -right.Y) * 180f / MathF.PI;
+        Assert.Equal(CarControlsCanvas.MarkerLockAngle, angle, 1f);
+        Assert.Equal(straight.Length(), right.Length(), 0.01f);
+
+        run.Seconds(1f);
+        Assert.True(Vector2.Distance(straight, controls.TurnMarker.Position) < 0.01f, $"let go: {controls.TurnMarker.Position}");
+    }
+
+    [Fact]
     public void CarCamera_CarDrivesOff_FollowsBehindAndLooksAtIt()
     {
         SceneObject? car = null, camera = null;
