@@ -56,6 +56,8 @@ internal static class DriveDemo
             CarController.MobileControl = MobileControlMode.TouchButtons;
             Frames(60);
             Save("1-standing.png");
+            var carPose = car.Transform;
+            LookFrom("0-car-front-side.png", carPose.Position + carPose.Forward * 5f + carPose.Right * 3.5f + Vector3.UnitY * 0.6f, carPose.Position);
 
             Hold("<Keyboard>/w", 60f);
             var start = runtime.Clock.Time;
@@ -102,16 +104,22 @@ internal static class DriveDemo
             Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {frames / watch.Elapsed.TotalSeconds:F1} fps over {frames} frames, up to {mostDrawCalls} draw calls");
         }
 
-        /// <summary>A close look at the man on the pavement, with the car camera let go.</summary>
         void LookAtPedestrian()
+        {
+            var man = SceneLoader.Current!.Find("Pedestrian")!.Transform;
+            LookFrom("7-pedestrian.png", man.Position + man.Forward * 2.6f + new Vector3(0.8f, 1.4f, 0), man.Position + Vector3.UnitY);
+        }
+
+        /// <summary>A picture from a chosen place, with the car camera let go for it; frames still run, so keep it short.</summary>
+        void LookFrom(string name, Vector3 from, Vector3 at)
         {
             var view = SceneLoader.FindObjectOfType<CarCamera>()!;
             view.Enabled = false;
-            var man = SceneLoader.Current!.Find("Pedestrian")!.Transform;
-            view.Transform.Position = man.Position + man.Forward * 2.6f + new Vector3(0.8f, 1.4f, 0);
-            view.Transform.LookAt(man.Position + Vector3.UnitY * 1f);
-            Frames(2);
-            Save("7-pedestrian.png");
+            view.Transform.Position = from;
+            view.Transform.LookAt(at);
+            Frames(1);
+            Save(name);
+            view.Enabled = true;
         }
 
         void Hold(string path, float seconds) => runtime.Input.HoldFor(path, seconds, runtime.Clock);

@@ -17,7 +17,11 @@ public static class CarLooks
 
     static readonly Material Paint = new("car paint", DefaultPaint);
     static readonly Material Glass = new("car glass", new Color(0.1f, 0.13f, 0.17f));
-    static readonly Material Trim = new("car trim", new Color(0.26f, 0.26f, 0.28f));
+    // White, so the trim mesh's own vertex colours show: grey bumpers, a black grille, light number plates.
+    static readonly Material Trim = new("car trim", Color.White);
+    static readonly Color BumperGrey = new(0.26f, 0.26f, 0.28f);
+    static readonly Color GrilleBlack = new(0.06f, 0.06f, 0.07f);
+    static readonly Color PlateWhite = new(0.9f, 0.9f, 0.84f);
     static readonly Material Tyre = new("car tyre", new Color(0.06f, 0.06f, 0.06f));
     static readonly Material Hub = new("car hub", new Color(0.62f, 0.64f, 0.67f));
     static readonly Material Shadow = new("car shadow", new Color(0f, 0f, 0f, 0.45f));
@@ -31,6 +35,8 @@ public static class CarLooks
         .Add(Block(1.6f, 0.42f, 0.1f), At(0, 0.76f, 0.55f), Color.White)
         .Add(Block(1.6f, 0.42f, 0.12f), At(0, 0.76f, -0.25f), Color.White)
         .Add(Block(1.6f, 0.42f, 0.1f), At(0, 0.76f, -1.12f), Color.White)
+        // Mirrors by the windscreen.
+        .Add(Block(2.04f, 0.1f, 0.12f), At(0, 0.6f, 0.55f), Color.White)
         .Build("car body"));
 
     static readonly Lazy<Mesh> CabinMesh = new(() => new MeshCombiner()
@@ -38,9 +44,11 @@ public static class CarLooks
         .Build("car cabin"));
 
     static readonly Lazy<Mesh> TrimMesh = new(() => new MeshCombiner()
-        .Add(Block(1.78f, 0.24f, 0.16f), At(0, -0.13f, 2.07f), Color.White)
-        .Add(Block(1.78f, 0.24f, 0.16f), At(0, -0.13f, -2.07f), Color.White)
-        .Add(Block(0.8f, 0.16f, 0.04f), At(0, 0.3f, 2.06f), Color.White)
+        .Add(Block(1.78f, 0.24f, 0.16f), At(0, -0.13f, 2.07f), BumperGrey)
+        .Add(Block(1.78f, 0.24f, 0.16f), At(0, -0.13f, -2.07f), BumperGrey)
+        .Add(Block(0.8f, 0.16f, 0.04f), At(0, 0.3f, 2.06f), GrilleBlack)
+        .Add(Block(0.5f, 0.12f, 0.02f), At(0, -0.12f, 2.155f), PlateWhite)
+        .Add(Block(0.5f, 0.12f, 0.02f), At(0, -0.12f, -2.155f), PlateWhite)
         .Build("car trim"));
 
     static readonly Lazy<Mesh> HeadLightMesh = new(() => Pair(new Vector3(0.6f, 0.34f, 2.06f), new Vector3(0.34f, 0.13f, 0.04f), "car head lights"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 using static SixthStreet.Platform.Tests.Physics.PhysicsScene;
 
@@ -48,6 +49,23 @@ public sealed class CarControlsTests
         run.Seconds(1f);
         Assert.Equal(0f, controls.WheelTurn);
         Assert.Equal(default, car.GetComponent<CarController>()!.TouchInput);
+        CarController.MobileControl = MobileControlMode.TouchButtons;
+    }
+
+    [Theory]
+    [InlineData(-80f, 0f, "WheelLeft")]
+    [InlineData(80f, 0f, "WheelRight")]
+    [InlineData(10f, -115f, "WheelRight")]
+    [InlineData(-10f, 5f, "WheelLeft")]
+    public void SteeringWheel_PressOnTheRimOrHub_ReachesTheHalfBelowIt(float x, float y, string expected)
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
+        CarController.MobileControl = MobileControlMode.SteeringWheel;
+        run.Frames(1);
+        var centre = controls!.SteeringWheel!.Find("Wheel")!.GetComponent<RectTransform>()!.CanvasRect().Center;
+        var hit = new UiPointer().HitTest(run.Scene, centre + new Vector2(x, y));
+        Assert.Equal(expected, hit?.GetComponentInParent<Button>()?.Name);
         CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 
