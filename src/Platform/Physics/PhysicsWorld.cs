@@ -75,6 +75,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         DispatchContacts();
     }
 
+    /// <summary>Gives interpolated objects their simulated poses back, so fixed-step code and the step see the truth.</summary>
+    public void BeforeSteps()
+    {
+        foreach (var body in bodies) body.ShowSimulatedPose();
+    }
+
+    /// <summary>Shows the bodies that interpolate between their last two simulated poses, for this frame's picture and game code.</summary>
+    public void AfterSteps(float stepFraction)
+    {
+        foreach (var body in bodies) body.Interpolate(stepFraction);
+    }
+
     /// <summary>
     /// Moves bodies to where game code has put their objects. Every step does it first; queries between
     /// steps see bodies where the last step left them unless this is called.

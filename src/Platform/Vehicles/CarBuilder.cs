@@ -24,6 +24,7 @@ public static class CarBuilder
         body.Mass = 1200f;
         body.AngularDrag = 0.5f;
         body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
+        body.Interpolate = true;
         var shell = car.AddComponent<BoxCollider>();
         shell.Size = BodySize;
         shell.Center = new Vector3(0, 0.45f, 0);

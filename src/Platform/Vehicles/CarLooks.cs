@@ -7,9 +7,9 @@ namespace SixthStreet.Platform.Vehicles;
 
 /// <summary>
 /// What a car built by <see cref="CarBuilder"/> looks like: a painted body with a roof and pillars, dark
-/// glass, bumpers and grille, glowing head and tail lights, and four tyres with hubs on the wheels' drawn
-/// objects, over a dark patch of shadow. Every car shares the meshes and every material but its paint, so a street of cars costs a
-/// handful of instanced draw calls, while each car can be repainted on its own.
+/// glass, bumpers and grille, glowing head and tail lights, and four tyres with spoked hubs on the wheels' drawn
+/// objects, over a dark patch of shadow. Every car shares the meshes and every material but its paint, so
+/// a street of cars costs a handful of instanced draw calls, while each car can be repainted on its own.
 /// </summary>
 public static class CarLooks
 {
@@ -89,6 +89,15 @@ public static class CarLooks
         hub.Transform.LocalPosition = new Vector3(0.06f * outward, 0, 0);
         hub.Transform.LocalScale = new Vector3(1.2f * radius, 0.125f, 1.2f * radius);
         MeshRenderer.Add(hub, MeshShapes.UnitCylinder, Hub);
+        // A dark cross on the hub, so the wheel is seen to roll.
+        foreach (var across in new[] { 0f, MathF.PI / 2 })
+        {
+            var spoke = new SceneObject("Spoke", visual);
+            spoke.Transform.LocalPosition = new Vector3(0.195f * outward, 0, 0);
+            spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, across);
+            spoke.Transform.LocalScale = new Vector3(0.03f, 1.1f * radius, 0.07f);
+            MeshRenderer.Add(spoke, MeshShapes.UnitBox, Tyre);
+        }
     }
 
     static Material Glowing(string name, Color glow)
