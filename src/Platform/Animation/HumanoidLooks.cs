@@ -68,7 +68,8 @@ public static class HumanoidLooks
     {
         lock (materials)
         {
-            if (!materials.TryGetValue(color, out var m)) materials[color] = m = new Material($"humanoid {color}", color);
+            // A shared material that game code has since recoloured no longer stands for its colour.
+            if (!materials.TryGetValue(color, out var m) || m.Color != color) materials[color] = m = new Material($"humanoid {color}", color);
             return m;
         }
     }
