@@ -8,13 +8,14 @@ namespace SixthStreet.Platform.Animation;
 /// <summary>
 /// Builds a 1.8 m humanoid: the root object stands at the feet, each bone is a child object named after
 /// its <see cref="HumanBone"/>, limbs hang straight down in the rest pose, and each body part can carry
-/// a box, capsule or sphere collider on a chosen layer. The root gets an animator bound to the bones.
+/// a box, capsule or sphere collider on a chosen layer. The root gets an animator bound to the bones, and
+/// the bones are dressed in the given colours (see <see cref="HumanoidLooks"/>).
 /// </summary>
 public static class HumanoidBuilder
 {
     public const float HipsHeight = 0.95f;
 
-    public static SceneObject Build(string name, Vector3 position, SceneObject? parent = null, int? colliderLayer = null)
+    public static SceneObject Build(string name, Vector3 position, SceneObject? parent = null, int? colliderLayer = null, HumanoidColors? colors = null)
     {
         var root = new SceneObject(name, parent);
         root.Transform.Position = position;
@@ -40,6 +41,7 @@ public static class HumanoidBuilder
         animator.BindBonesByName();
         animator.Controller = HumanoidController.Create();
         if (colliderLayer is { } layer) AddBodyColliders(animator, layer);
+        HumanoidLooks.Dress(animator, colors ?? HumanoidColors.Default);
         return root;
     }
 

@@ -41,6 +41,9 @@ public sealed class Clock
         FrameCount++;
     }
 
+    /// <summary>How far game time has run past the last fixed step, in steps (0 to 1): where a drawn pose sits between two steps.</summary>
+    public float FixedStepFraction => FixedDeltaTime <= 0 ? 0f : (float)Math.Clamp(fixedAccumulator / FixedDeltaTime, 0.0, 1.0);
+
     /// <summary>How many fixed steps this frame owes; drops the backlog beyond the per-frame limit.</summary>
     internal int TakeFixedSteps()
     {

@@ -67,6 +67,7 @@ public sealed class Runtime
         DelayedCalls.RunDue();
 
         var steps = Clock.TakeFixedSteps();
+        if (steps > 0) foreach (var system in fixedSystems) system.BeforeSteps();
         for (var i = 0; i < steps; i++)
         {
             lifecycle?.FlushStarts();
@@ -75,6 +76,7 @@ public sealed class Runtime
             foreach (var system in fixedSystems) system.Step(Clock.FixedDeltaTime);
             Clock.LeaveFixedStep();
         }
+        foreach (var system in fixedSystems) system.AfterSteps(Clock.FixedStepFraction);
 
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Update);
@@ -99,4 +101,10 @@ public sealed class Runtime
 public interface IFixedStepSystem
 {
     void Step(float fixedDeltaTime);
+
+    /// <summary>Once in a frame that has fixed steps, before the first one and before the fixed-step callbacks.</summary>
+    void BeforeSteps() { }
+
+    /// <summary>Once a frame, after its fixed steps (none or several), with how far time has run into the next step (0 to 1).</summary>
+    void AfterSteps(float stepFraction) { }
 }

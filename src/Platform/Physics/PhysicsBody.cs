@@ -15,6 +15,9 @@ internal sealed class PhysicsBody
 {
     Vector3 lastPosition;
     Quaternion lastRotation;
+    Vector3 stepStartPosition;
+    Quaternion stepStartRotation;
+    bool showsInterpolated;
 
     public PhysicsBody(JBody jitter, Transform owner, RigidBody? rigidBody)
     {
@@ -48,8 +51,8 @@ internal sealed class PhysicsBody
     /// <summary>Puts the body where its object is, keeping its velocity.</summary>
     public void Teleport()
     {
-        lastPosition = Owner.Position;
-        lastRotation = Owner.Rotation;
+        lastPosition = stepStartPosition = Owner.Position;
+        lastRotation = stepStartRotation = Owner.Rotation;
         Jitter.Position = lastPosition.ToJ();
         Jitter.Orientation = lastRotation.ToJ();
         if (Jitter.MotionType != MotionType.Static) Wake();
@@ -58,9 +61,35 @@ internal sealed class PhysicsBody
     /// <summary>Teleports when game code moved the object since the last step; true when it did.</summary>
     public bool FollowTransform()
     {
+        ShowSimulatedPose();
         if (Owner.Position == lastPosition && Owner.Rotation == lastRotation) return false;
         Teleport();
         return true;
+    }
+
+    /// <summary>An object showing an interpolated pose, and not moved by game code since, gets the simulated pose back.</summary>
+    public void ShowSimulatedPose()
+    {
+        if (!showsInterpolated) return;
+        showsInterpolated = false;
+        if (Owner.Position == lastPosition && Owner.Rotation == lastRotation) WriteSimulatedPose();
+    }
+
+    /// <summary>
+    /// For a rigid body that asks for it, puts the object <paramref name="fraction"/> of the way from the
+    /// pose before the last step to the pose after it: a step behind the simulation, but moving as
+    /// smoothly as the frames run, whatever the step and frame rates. Objects game code has just moved stay.
+    /// </summary>
+    public void Interpolate(float fraction)
+    {
+        if (RigidBody is not { Interpolate: true } || !IsDynamic || !Jitter.IsActive) return;
+        if (Owner.Position != lastPosition || Owner.Rotation != lastRotation) return;
+        var position = Vector3.Lerp(stepStartPosition, Jitter.Position.ToNumerics(), fraction);
+        var rotation = Quaternion.Slerp(stepStartRotation, Jitter.Orientation.ToNumerics(), fraction);
+        Owner.SetPositionAndRotation(position, rotation);
+        lastPosition = Owner.Position;
+        lastRotation = Owner.Rotation;
+        showsInterpolated = true;
     }
 
     /// <summary>Hands the simulated pose to the object.</summary>
@@ -69,6 +98,11 @@ internal sealed class PhysicsBody
         if (RigidBody is null || !Jitter.IsActive) return;
         // A kinematic body that stands still is placed by game code (an animated bone): leave its transform alone.
         if (RigidBody.IsKinematic && Jitter.Velocity.LengthSquared() == 0f && Jitter.AngularVelocity.LengthSquared() == 0f) return;
+        WriteSimulatedPose();
+    }
+
+    void WriteSimulatedPose()
+    {
         Owner.SetPositionAndRotation(Jitter.Position.ToNumerics(), Jitter.Orientation.ToNumerics());
         lastPosition = Owner.Position;
         lastRotation = Owner.Rotation;
@@ -116,6 +150,8 @@ internal sealed class PhysicsBody
     public void PrepareStep(float dt)
     {
         if (RigidBody is not { } rb || !IsDynamic) return;
+        stepStartPosition = Jitter.Position.ToNumerics();
+        stepStartRotation = Jitter.Orientation.ToNumerics();
         var linear = rb.Drag * dt / (1f + rb.Drag * dt);
         var angular = rb.AngularDrag * dt / (1f + rb.AngularDrag * dt);
         Jitter.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));

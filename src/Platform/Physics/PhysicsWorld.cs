@@ -67,11 +67,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         SyncTransforms();
         foreach (var body in bodies) body.PrepareStep(fixedDeltaTime);
         foreach (var wheel in wheels) wheel.Simulate(this, fixedDeltaTime);
+        foreach (var wheel in wheels) wheel.ApplyPush();
         world.Step(fixedDeltaTime, multiThread: false);
         foreach (var body in bodies) body.WriteTransform();
         foreach (var wheel in wheels) wheel.PlaceVisual();
         UpdateTriggerPairs();
         DispatchContacts();
+    }
+
+    /// <summary>Gives interpolated objects their simulated poses back, so fixed-step code and the step see the truth.</summary>
+    public void BeforeSteps()
+    {
+        foreach (var body in bodies) body.ShowSimulatedPose();
+    }
+
+    /// <summary>Shows the bodies that interpolate between their last two simulated poses, for this frame's picture and game code.</summary>
+    public void AfterSteps(float stepFraction)
+    {
+        foreach (var body in bodies) body.Interpolate(stepFraction);
     }
 
     /// <summary>

@@ -105,6 +105,13 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Shows the object between the body's last two simulated poses, so it moves smoothly though frames
+    /// and physics steps do not line up (a car followed by a camera). The object then trails the
+    /// simulation by less than one step between steps; during a step it stands where the body is.
+    /// </summary>
+    public bool Interpolate;
+
     /// <summary>The body's world position; setting it teleports the body and its object.</summary>
     public Vector3 Position
     {

@@ -57,6 +57,11 @@ public sealed class WheelCollider : Component
 
     float spinDegrees;
 
+    // What this step's contact pushes with; every wheel works out its push from the same state of the
+    // car before any is applied, or the wheels taken first would steer the car a little every step.
+    Vector3 supportImpulse, supportPoint, tyreImpulse, tyrePoint;
+    bool pushPending;
+
     internal PhysicsBody? Body { get; set; }
     internal bool Registered { get; set; }
 
@@ -95,6 +100,7 @@ public sealed class WheelCollider : Component
 
     internal void Simulate(PhysicsWorld world, float dt)
     {
+        pushPending = false;
         var car = Body?.Owner ?? Transform;
         var up = car.Up;
         var mount = Transform.Position;
@@ -115,12 +121,12 @@ public sealed class WheelCollider : Component
 
     void Push(PhysicsWorld world, PhysicsBody body, RigidBody rb, RaycastHit ground, Vector3 up, Vector3 mount, float dt)
     {
-        var jitter = body.Jitter;
         var sprungMass = rb.Mass / Math.Max(1, body.Wheels.Count);
         var weight = sprungMass * world.Gravity.Length();
         var compressionSpeed = -Vector3.Dot(rb.GetPointVelocity(mount), up);
         var load = MathF.Max(0f, weight + Spring * (RestLength - SuspensionLength) + Damper * compressionSpeed);
-        jitter.ApplyImpulse((up * (load * dt)).ToJ(), mount.ToJ(), true);
+        supportImpulse = up * (load * dt);
+        supportPoint = mount;
 
         var n = ground.Normal;
         var heading = Vector3.Transform(body.Owner.Forward, Quaternion.CreateFromAxisAngle(up, SteerAngle * VectorMath.Deg2Rad));
@@ -144,10 +150,21 @@ public sealed class WheelCollider : Component
         var scale = demand > 1f ? 1f / demand : 1f;
         var force = forward * (longitudinal * scale) + right * (lateral * scale);
         var centreHeight = ground.Point + up * Vector3.Dot(body.Owner.Position - ground.Point, up);
-        jitter.ApplyImpulse((force * dt).ToJ(), centreHeight.ToJ(), true);
+        tyreImpulse = force * dt;
+        tyrePoint = centreHeight;
+        pushPending = true;
 
         Rpm = along / Radius * 60f / (2f * MathF.PI);
         Hit = new WheelHit(ground.Point, n, ground.Collider, load, demand > 1f ? demand - 1f : 0f, across);
+    }
+
+    /// <summary>Applies what <see cref="Simulate"/> worked out, once every wheel of the world has been simulated.</summary>
+    internal void ApplyPush()
+    {
+        if (!pushPending || Body is not { } body) return;
+        pushPending = false;
+        body.Jitter.ApplyImpulse(supportImpulse.ToJ(), supportPoint.ToJ(), true);
+        body.Jitter.ApplyImpulse(tyreImpulse.ToJ(), tyrePoint.ToJ(), true);
     }
 
     void Spin(float dt)

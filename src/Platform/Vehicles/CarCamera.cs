@@ -15,7 +15,7 @@ public sealed class CarCamera : Behaviour
     public float Height = 2.2f;
 
     /// <summary>How much of the way to its place the camera closes in a second (higher is stiffer).</summary>
-    public float FollowRate = 6f;
+    public float FollowRate = 10f;
 
     /// <summary>The same for turning to stay behind the car.</summary>
     public float TurnRate = 3f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
 
 namespace SixthStreet.Platform.Vehicles;
 
@@ -26,6 +27,9 @@ public sealed class CarController : Behaviour
 
     public WheelCollider? FrontLeft, FrontRight, RearLeft, RearRight;
 
+    /// <summary>The painted bodywork; its material is this car's own, so setting its colour repaints this car only.</summary>
+    public MeshRenderer? BodyRenderer;
+
     /// <summary>Whether the engine drives the wheels; written directly, no start or stop sequence.</summary>
     public bool EngineRunning = true;
 
@@ -38,7 +42,7 @@ public sealed class CarController : Behaviour
     public float HandbrakeTorque = 4000f;
 
     /// <summary>Metres a second the engine pulls to (about 100 km/h).</summary>
-    public float TopSpeed = 28f;
+    public float TopSpeed = 28.2f;
 
     public float ReverseTopSpeed = 8f;
 
@@ -121,12 +125,12 @@ public sealed class CarController : Behaviour
         if (handbrake) wheel.BrakeTorque = HandbrakeTorque;
     }
 
-    /// <summary>Full pull until three quarters of the top speed, fading to none at it.</summary>
+    /// <summary>Full pull until nine tenths of the top speed, fading to none at it.</summary>
     float PullAt(float speed, float pedal)
     {
         var limit = pedal >= 0 ? TopSpeed : ReverseTopSpeed;
         var along = pedal >= 0 ? speed : -speed;
-        return Math.Clamp((limit - along) / (0.25f * limit), 0f, 1f);
+        return Math.Clamp((limit - along) / (0.1f * limit), 0f, 1f);
     }
 
     float SteerFactor(float speed) => 1f - 2f / 3f * Math.Clamp(speed / TopSpeed, 0f, 1f);

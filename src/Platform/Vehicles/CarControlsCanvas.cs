@@ -9,6 +9,7 @@ namespace SixthStreet.Platform.Vehicles;
 /// The on-screen driving controls: accelerator, brake and handbrake pedals, and either left and right
 /// arrows or a steering wheel (its left and right halves turn it while held; let go and it centres),
 /// as <see cref="CarController.MobileControl"/> says. While its buttons are held it feeds the car.
+/// The wheel is a rim with a dot that goes round it as the car steers.
 /// It builds its UI under its own object when it wakes.
 /// </summary>
 public sealed class CarControlsCanvas : Behaviour
@@ -22,6 +23,14 @@ public sealed class CarControlsCanvas : Behaviour
 
     public Button? Accelerator, Brake, Handbrake, SteerLeft, SteerRight, WheelLeft, WheelRight;
     public SceneObject? Arrows, SteeringWheel, Pedals;
+
+    /// <summary>The dot on the steering wheel's rim that shows how far it is turned: at the top when straight.</summary>
+    public RectTransform? TurnMarker;
+
+    /// <summary>Degrees the rim's dot moves at full lock.</summary>
+    public const float MarkerLockAngle = 120f;
+
+    const float WheelSize = 260f;
 
     /// <summary>The steering wheel's turn, −1 full left to 1 full right.</summary>
     public float WheelTurn { get; private set; }
@@ -40,11 +49,13 @@ public sealed class CarControlsCanvas : Behaviour
         SteerRight = Pad(Arrows, "SteerRight", new Vector2(0, 1), new Vector2(250, -90), new Vector2(130, 130), ">", new Color(1, 1, 1, 0.5f));
         SteeringWheel = Group("SteeringWheel");
         var rim = new SceneObject("Wheel", SteeringWheel);
-        rim.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(170, -170), new Vector2(260, 260));
-        rim.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.7f);
-        rim.GetComponent<Image>()!.CornerRadius = 130;
-        WheelLeft = Pad(rim, "WheelLeft", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(130, 260), "", new Color(1, 1, 1, 0.05f));
-        WheelRight = Pad(rim, "WheelRight", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(130, 260), "", new Color(1, 1, 1, 0.05f));
+        rim.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(170, -170), new Vector2(WheelSize, WheelSize));
+        Disc(rim, "Rim", WheelSize, new Color(0.85f, 0.85f, 0.85f, 0.55f));
+        Disc(rim, "Face", WheelSize - 44, new Color(0.08f, 0.08f, 0.09f, 0.6f));
+        Disc(rim, "Hub", 70, new Color(0.85f, 0.85f, 0.85f, 0.55f));
+        WheelLeft = Pad(rim, "WheelLeft", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(WheelSize / 2, WheelSize), "<", Color.Clear);
+        WheelRight = Pad(rim, "WheelRight", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(WheelSize / 2, WheelSize), ">", Color.Clear);
+        TurnMarker = Disc(rim, "TurnMarker", 34, new Color(1f, 0.62f, 0.1f)).GetComponent<RectTransform>();
     }
 
     protected internal override void Update()
@@ -66,6 +77,19 @@ public sealed class CarControlsCanvas : Behaviour
         };
         if (Car is not null)
             Car.TouchInput = new CarInput(Held(Accelerator) ? 1f : 0f, Held(Brake) ? 1f : 0f, steer, Held(Handbrake));
+        PlaceTurnMarker(Car?.SmoothedSteer ?? WheelTurn);
+    }
+
+    /// <summary>
+    /// UI elements do not turn, so the wheel shows its turn by the dot going round the rim; it follows the
+    /// car's steering, whether the wheel, the keys or a stick steer it.
+    /// </summary>
+    void PlaceTurnMarker(float turn)
+    {
+        if (TurnMarker is null) return;
+        var angle = Math.Clamp(turn, -1f, 1f) * MarkerLockAngle * VectorMath.Deg2Rad;
+        var radius = (WheelSize - 22) / 2;
+        TurnMarker.Position = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
     }
 
     protected internal override void OnDisable()
@@ -81,6 +105,17 @@ public sealed class CarControlsCanvas : Behaviour
         var group = new SceneObject(name, SceneObject);
         group.AddComponent<RectTransform>().Stretch();
         return group;
+    }
+
+    static SceneObject Disc(SceneObject parent, string name, float size, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = size / 2;
+        image.BlocksPointer = false;
+        return o;
     }
 
     static Button Pad(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string label, Color color)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 using static SixthStreet.Platform.Tests.Physics.PhysicsScene;
 
@@ -49,6 +50,49 @@ public sealed class CarControlsTests
         Assert.Equal(0f, controls.WheelTurn);
         Assert.Equal(default, car.GetComponent<CarController>()!.TouchInput);
         CarController.MobileControl = MobileControlMode.TouchButtons;
+    }
+
+    [Theory]
+    [InlineData(-80f, 0f, "WheelLeft")]
+    [InlineData(80f, 0f, "WheelRight")]
+    [InlineData(10f, -115f, "WheelRight")]
+    [InlineData(-10f, 5f, "WheelLeft")]
+    public void SteeringWheel_PressOnTheRimOrHub_ReachesTheHalfBelowIt(float x, float y, string expected)
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
+        CarController.MobileControl = MobileControlMode.SteeringWheel;
+        run.Frames(1);
+        var centre = controls!.SteeringWheel!.Find("Wheel")!.GetComponent<RectTransform>()!.CanvasRect().Center;
+        var hit = new UiPointer().HitTest(run.Scene, centre + new Vector2(x, y));
+        Assert.Equal(expected, hit?.GetComponentInParent<Button>()?.Name);
+        CarController.MobileControl = MobileControlMode.TouchButtons;
+    }
+
+    [Fact]
+    public void TurnMarker_CarSteeredByKeys_GoesRoundTheRimAndBack()
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ =>
+        {
+            Ground(400f);
+            var car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>();
+            controls.Car = car.GetComponent<CarController>();
+        });
+        run.Frames(1);
+        var straight = controls!.TurnMarker!.Position;
+        Assert.True(MathF.Abs(straight.X) < 0.01f && straight.Y < -100f, $"straight: {straight}");
+
+        run.Runtime.Input.HoldFor("<Keyboard>/d", 1f, run.Runtime.Clock);
+        run.Seconds(1f);
+        var right = controls.TurnMarker.Position;
+        var angle = MathF.Atan2(right.X, -right.Y) * 180f / MathF.PI;
+        Assert.Equal(CarControlsCanvas.MarkerLockAngle, angle, 1f);
+        Assert.Equal(straight.Length(), right.Length(), 0.01f);
+
+        run.Seconds(1f);
+        Assert.True(Vector2.Distance(straight, controls.TurnMarker.Position) < 0.01f, $"let go: {controls.TurnMarker.Position}");
     }
 
     [Fact]

@@ -70,6 +70,19 @@ public sealed class CarTests
     }
 
     [Fact]
+    public void Car_FullThrottleOnFlatGround_KeepsItsLine()
+    {
+        var (run, car) = OnFlatGround();
+        using var owned = run;
+        car.GetComponent<RigidBody>()!.Position = new Vector3(2, 0.5f, -250f);
+        Hold(run, "<Keyboard>/w", 10f);
+        run.Seconds(10f);
+        Assert.True(car.Transform.Position.Z > -80f, $"car at {car.Transform.Position}");
+        Assert.Equal(2f, car.Transform.Position.X, 0.05f);
+        Assert.True(MathF.Abs(car.Transform.Forward.X) < 0.002f, $"heading {car.Transform.Forward}");
+    }
+
+    [Fact]
     public void Car_ThrottleAndRightSteer_TurnsRightAndStaysUpright()
     {
         var (run, car) = OnFlatGround();
