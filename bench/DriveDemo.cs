@@ -5,7 +5,6 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Vehicles;
 
 namespace SixthStreet.Bench;
@@ -22,13 +21,8 @@ internal static class DriveDemo
 
     public static int Run(string directory)
     {
-        SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
-        var runtime = new Runtime(new SettingsStore());
-        if (!DesktopHost.TryCreate(runtime, new WindowOptions { NoAds = true }, out var host, out var error))
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
+        var runtime = host.Runtime;
         using (host)
         {
             runtime.Scenes.Register("drive", DriveTown.Build);

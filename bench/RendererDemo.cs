@@ -5,7 +5,6 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Ui;
 using UiImage = SixthStreet.Platform.Ui.Image;
 
@@ -19,12 +18,8 @@ internal static class RendererDemo
 {
     public static int Run(string directory, bool fullscreen)
     {
-        var runtime = new Runtime(new SettingsStore());
-        if (!DesktopHost.TryCreate(runtime, new WindowOptions { Fullscreen = fullscreen }, out var host, out var error))
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        if (BenchWindow.Open(new WindowOptions { Fullscreen = fullscreen }) is not { } host) return 2;
+        var runtime = host.Runtime;
         using (host)
         {
             runtime.Scenes.Register("demo", Build);
@@ -32,7 +27,7 @@ internal static class RendererDemo
             var field = SceneLoader.FindObjectOfType<InputField>()!;
             field.SetValue("Rider");
             field.IsFocused = true;
-            host!.RunFrames(20);
+            host.RunFrames(20);
             Save(host, directory, "scene.png");
             AdService.Instance.ShowTopLeftBanner();
             AdService.Instance.ShowTopRightBanner();

@@ -4,7 +4,6 @@ using SixthStreet.Desktop.Rendering;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Platform.Storage;
 
 namespace SixthStreet.Bench;
 
@@ -24,13 +23,8 @@ internal static class WindowBoxesBenchmark
     /// <summary>Measures; with <paramref name="shotDirectory"/> also saves a picture of each way of drawing there.</summary>
     public static int Run(string? shotDirectory)
     {
-        SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
-        var runtime = new Runtime(new SettingsStore());
-        if (!DesktopHost.TryCreate(runtime, new WindowOptions { NoAds = true }, out var host, out var error))
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
+        var runtime = host.Runtime;
         using (host)
         {
             runtime.Scenes.Register("instanced", _ => { BoxField.AddCamera(); BoxField.AddSun(); BoxField.AddBoxes(Boxes, sharedMaterials: true); });
@@ -46,7 +40,7 @@ internal static class WindowBoxesBenchmark
             runtime.Scenes.Register("plain", _ => BoxField.AddCamera());
 
             var instanced = Measure(host, runtime, "instanced", shotDirectory);
-            var instancedCalls = host!.DrawCalls;
+            var instancedCalls = host.DrawCalls;
             var single = Measure(host, runtime, "single", shotDirectory);
             var singleCalls = host.DrawCalls;
             var merged = Measure(host, runtime, "merged", shotDirectory);

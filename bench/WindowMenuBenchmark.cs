@@ -2,7 +2,6 @@ using System.Diagnostics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Platform.Storage;
 using SixthStreet.State;
 using SixthStreet.World;
 
@@ -19,23 +18,18 @@ internal static class WindowMenuBenchmark
 
     public static int Run()
     {
-        SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
-        var runtime = new Runtime(new SettingsStore());
-        if (!DesktopHost.TryCreate(runtime, new WindowOptions(), out var host, out var error))
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        if (BenchWindow.Open(new WindowOptions()) is not { } host) return 2;
+        var runtime = host.Runtime;
         using (host)
         {
             GameScenes.RegisterAll(runtime.Scenes);
             runtime.Boot(SceneNames.MainMenu);
-            for (var i = 0; i < WarmupFrames; i++) host!.RunFrame();
+            for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
             var watch = Stopwatch.StartNew();
             var calls = 0;
             for (var i = 0; i < MeasuredFrames; i++)
             {
-                host!.RunFrame();
+                host.RunFrame();
                 calls = Math.Max(calls, host.DrawCalls);
             }
             var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
