@@ -38,8 +38,8 @@ public static class MainMenuCutscene
             UiFactory.Label($"StoryCaption{i}", band, new UiRect(60, 0, 980, 160), frames[i].Caption, 36);
             player.StoryFrames[i] = i == 0 ? frame : frame.Hidden();
         }
-        menu.skipbtn = UiFactory.Button("skipbtn", cutscene, new UiRect(1070, 608, 170, 64), "SKIP ▸", Palette.PanelRaised)
-            .Bind(menu, nameof(MAINMANU.skip)).SceneObject;
+        menu.skipbtn = EscapeKey.On(UiFactory.Button("skipbtn", cutscene, new UiRect(1070, 608, 170, 64), "SKIP ▸", Palette.PanelRaised)
+            .Bind(menu, nameof(MAINMANU.skip))).SceneObject;
         return cutscene;
     }
 }

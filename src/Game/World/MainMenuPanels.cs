@@ -19,7 +19,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         var column = UiFactory.Panel("MenuColumn", panel, new UiRect(420, 210, 440, 360), Palette.Glass, 36);
         Button("PlayButton", column, new UiRect(20, 20, 400, 120), "PLAY", Palette.Neon, nameof(MAINMANU.playbutton), 56);
         Button("SettingsButton", column, new UiRect(20, 160, 400, 80), "SETTINGS", Palette.Deep, nameof(MAINMANU.gameset));
-        Button("QuitButton", column, new UiRect(20, 260, 400, 80), "QUIT", Palette.PanelRaised, nameof(MAINMANU.exist));
+        EscapeKey.On(Button("QuitButton", column, new UiRect(20, 260, 400, 80), "QUIT", Palette.PanelRaised, nameof(MAINMANU.exist)));
         Button("RateButton", panel, new UiRect(60, 620, 260, 60), "ABOUT", Palette.Glass, nameof(MAINMANU.open_URLRATEUS), 24);
         Button("MoreGamesButton", panel, new UiRect(360, 620, 260, 60), "MORE FROM US", Palette.Glass, nameof(MAINMANU.open_URLMOREGAME), 24);
         Button("OtherGameButton", panel, new UiRect(660, 620, 260, 60), "THE PROJECT", Palette.Glass, nameof(MAINMANU.open_URLMAINMANUUTM), 24);
@@ -35,7 +35,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         UiFactory.Label("StoryButtonInfo", story.SceneObject, new UiRect(0, 230, 440, 40), "six jobs, one city", 26);
         var free = Button("OpenWorldButton", panel, new UiRect(680, 160, 440, 320), "OPEN WORLD", Palette.Deep, nameof(MAINMANU.openworld), 52);
         UiFactory.Label("OpenWorldButtonInfo", free.SceneObject, new UiRect(0, 230, 440, 40), "roam the streets", 26);
-        Button("ModeBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.modeback));
+        EscapeKey.On(Button("ModeBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.modeback)));
         Button("ModeOtherGameButton", panel, new UiRect(980, 620, 260, 64), "THE PROJECT", Palette.Glass, nameof(MAINMANU.open_URLMODEUTM), 26);
         return panel;
     }
@@ -54,7 +54,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
             UiFactory.Label($"District{i}Name", card, new UiRect(0, 90, 340, 60), districts[i], 42, bold: true);
             UiFactory.Label($"District{i}State", card, new UiRect(0, 160, 340, 40), "opens after the story", 24, color: Palette.Muted);
         }
-        Button("LevelBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.openworldbacklevel));
+        EscapeKey.On(Button("LevelBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.openworldbacklevel)));
         Button("StoryInsteadButton", panel, new UiRect(980, 620, 260, 64), "STORY MODE", Palette.Neon, nameof(MAINMANU.storylevelback));
         return panel;
     }
@@ -84,7 +84,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         arrowsNote.Hidden();
         menu.Controls = [arrowsMark, wheelMark, wheelNote, arrowsNote];
 
-        Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback));
+        EscapeKey.On(Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback)));
         return panel;
     }
 
@@ -97,7 +97,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         UiFactory.Label("QuitQuestion", card, new UiRect(0, 40, 600, 70), "Leave Sixth Street?", 44, bold: true);
         UiFactory.Label("QuitNote", card, new UiRect(0, 105, 600, 40), "The streets will be here when you get back.", 24, color: Palette.Muted);
         Button("QuitYesButton", card, new UiRect(60, 180, 220, 80), "YES", Palette.Stop, nameof(MAINMANU.Exityes));
-        Button("QuitNoButton", card, new UiRect(320, 180, 220, 80), "NO", Palette.Go, nameof(MAINMANU.mainmanuutrue));
+        EscapeKey.On(Button("QuitNoButton", card, new UiRect(320, 180, 220, 80), "NO", Palette.Go, nameof(MAINMANU.mainmanuutrue)));
         return dialog;
     }
 

@@ -1,0 +1,49 @@
+using SixthStreet.State;
+using SixthStreet.World;
+
+namespace SixthStreet.Game.Tests;
+
+public class EscapeKeyTests
+{
+    static void Escape(GameRun run)
+    {
+        run.Runtime.Input.HoldFor(EscapeKey.Key, 1f / 60f, run.Runtime.Clock);
+        run.Frames(3);
+    }
+
+    [Fact]
+    public void Escape_InTheMenu_BacksOutOneStepAtATimeAndNeverQuits()
+    {
+        using var run = new GameRun(SceneNames.MainMenu);
+        run.Frames(1);
+        run.Press("SettingsButton");
+
+        Escape(run);
+        Assert.True(run.Active("manupanel"));
+        Assert.False(run.Active("gamesetting"));
+
+        Escape(run);
+        Assert.True(run.Active("existpanel"));
+        Assert.False(run.Active("manupanel"));
+
+        // The dialog's "no" brings the main panel back; the same press must not reopen the dialog.
+        Escape(run);
+        Assert.True(run.Active("manupanel"));
+        Assert.False(run.Active("existpanel"));
+        Assert.False(run.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_DuringTheStoryCutscene_SkipsIt()
+    {
+        using var run = new GameRun(SceneNames.MainMenu);
+        run.Frames(1);
+        run.Press("PlayButton");
+        run.Press("StoryButton");
+
+        Escape(run);
+
+        Assert.False(run.Active("skipbtn"));
+        Assert.True(run.Active("Loadingpnal"));
+    }
+}
