@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
@@ -70,6 +71,12 @@ public static class Program
         }
     }
 
+    static Action<PosixSignalContext> QuitOn(Runtime runtime) => signal =>
+    {
+        signal.Cancel = true;
+        runtime.RequestQuit();
+    };
+
     static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output)
     {
         // Only a player at a desktop gets pages opened; scripted and headless runs log the link instead.
@@ -90,11 +97,10 @@ public static class Program
             Console.Error.WriteLine(hostError);
             return ExitBadInput;
         }
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            runtime.RequestQuit();
-        };
+        // Ctrl+C in a terminal and a desktop's request to end (logout, shutdown) quit like closing the window:
+        // the frame loop ends and the settings are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(runtime));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn(runtime));
         Log.Info($"Sixth Street starting in scene \"{first}\" (data in {dataDir})");
         runtime.Boot(first);
 
