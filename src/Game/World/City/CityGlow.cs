@@ -43,41 +43,47 @@ public static class CityGlow
         new("LampPools", Color.FromHex("#b08850"), () => lampPools.Value, Alpha: 0.2f),
     ];
 
-    /// <summary>The four walls of a tower as (outward normal, axis across the wall, wall width).</summary>
-    static IEnumerable<(Vector3 Normal, Vector3 Across, float Width)> Walls(CityPlan.Tower t)
+    /// <summary>One outer wall of one tower: which tower and wall (1 to 4, for the hashes that light it), its outward normal, the axis across it, its width and the tower's foot.</summary>
+    readonly record struct Wall(int TowerIndex, int Number, CityPlan.Tower Tower, Vector3 Normal, Vector3 Across, float Width, float Bottom)
     {
-        yield return (Vector3.UnitX, Vector3.UnitZ, t.Size.Z);
-        yield return (-Vector3.UnitX, Vector3.UnitZ, t.Size.Z);
-        yield return (Vector3.UnitZ, Vector3.UnitX, t.Size.X);
-        yield return (-Vector3.UnitZ, Vector3.UnitX, t.Size.X);
+        /// <summary>A point on the wall's centre line, lifted <paramref name="offset"/> off its face so glow is not hidden in it.</summary>
+        public Vector3 Face(float offset) => Tower.Center + Normal * (Vector3.Dot(Tower.Size, Vector3.Abs(Normal)) / 2 + offset);
+    }
+
+    /// <summary>The four walls of every tower, tower by tower.</summary>
+    static IEnumerable<Wall> Walls()
+    {
+        var towers = CityPlan.Towers;
+        for (var i = 0; i < towers.Length; i++)
+        {
+            var t = towers[i];
+            var bottom = t.Center.Y - t.Size.Y / 2;
+            yield return new Wall(i, 1, t, Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom);
+            yield return new Wall(i, 2, t, -Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom);
+            yield return new Wall(i, 3, t, Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom);
+            yield return new Wall(i, 4, t, -Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom);
+        }
     }
 
     /// <summary>About two windows in five are lit; one lit window in four has a cold light.</summary>
     static Mesh Windows(bool warm)
     {
         var b = new MeshBuilder();
-        var towers = CityPlan.Towers;
-        for (var i = 0; i < towers.Length; i++)
+        foreach (var w in Walls())
         {
-            var t = towers[i];
-            var bottom = t.Center.Y - t.Size.Y / 2;
-            var wall = 0;
-            foreach (var (normal, across, width) in Walls(t))
+            var (i, t) = (w.TowerIndex, w.Tower);
+            var columns = (int)(w.Width / WindowPitch);
+            var floors = (int)((t.Size.Y - 4) / FloorHeight);
+            var face = w.Face(0.04f);
+            for (var f = 1; f < floors; f++)
+            for (var c = 0; c < columns; c++)
             {
-                wall++;
-                var columns = (int)(width / WindowPitch);
-                var floors = (int)((t.Size.Y - 4) / FloorHeight);
-                var face = t.Center + normal * (Vector3.Dot(t.Size, Vector3.Abs(normal)) / 2 + 0.04f);
-                for (var f = 1; f < floors; f++)
-                for (var c = 0; c < columns; c++)
-                {
-                    var h = CityPlan.Hash(i * 4096 + wall * 512 + f * 16 + c, 11);
-                    if (h > 0.42f || (h < 0.105f) != !warm) continue;
-                    var x = (c - (columns - 1) / 2f) * WindowPitch;
-                    var y = bottom + 1.2f + f * FloorHeight - t.Center.Y;
-                    var shade = 0.55f + CityPlan.Hash(i, f * 13 + c) * 0.45f;
-                    Quad(b, face + across * x + Vector3.UnitY * y, across, normal, 1.5f, 1.9f, new Color(shade, shade, shade));
-                }
+                var h = CityPlan.Hash(i * 4096 + w.Number * 512 + f * 16 + c, 11);
+                if (h > 0.42f || (h < 0.105f) != !warm) continue;
+                var x = (c - (columns - 1) / 2f) * WindowPitch;
+                var y = w.Bottom + 1.2f + f * FloorHeight - t.Center.Y;
+                var shade = 0.55f + CityPlan.Hash(i, f * 13 + c) * 0.45f;
+                Quad(b, face + w.Across * x + Vector3.UnitY * y, w.Across, w.Normal, 1.5f, 1.9f, new Color(shade, shade, shade));
             }
         }
         return b.Build(warm ? "warm windows" : "cool windows");
@@ -87,22 +93,15 @@ public static class CityGlow
     static Mesh Neon(bool pink)
     {
         var b = new MeshBuilder();
-        var towers = CityPlan.Towers;
-        for (var i = 0; i < towers.Length; i++)
+        foreach (var w in Walls())
         {
-            var t = towers[i];
-            var bottom = t.Center.Y - t.Size.Y / 2;
-            var wall = 0;
-            foreach (var (normal, across, width) in Walls(t))
-            {
-                wall++;
-                if ((CityPlan.Hash(i, wall + 30) < 0.5f) != pink) continue;
-                var face = t.Center + normal * (Vector3.Dot(t.Size, Vector3.Abs(normal)) / 2 + 0.06f);
-                var shop = face + Vector3.UnitY * (bottom + 1.6f - t.Center.Y);
-                Quad(b, shop, across, normal, width * 0.7f, 0.35f, Color.White);
-                if (CityPlan.Hash(i, wall + 60) < 0.33f && t.Size.Y > 16)
-                    Quad(b, face + across * (width * 0.3f) + Vector3.UnitY * (bottom + 9 - t.Center.Y), across, normal, 1.1f, 8f, Color.White);
-            }
+            var (i, t) = (w.TowerIndex, w.Tower);
+            if ((CityPlan.Hash(i, w.Number + 30) < 0.5f) != pink) continue;
+            var face = w.Face(0.06f);
+            var shop = face + Vector3.UnitY * (w.Bottom + 1.6f - t.Center.Y);
+            Quad(b, shop, w.Across, w.Normal, w.Width * 0.7f, 0.35f, Color.White);
+            if (CityPlan.Hash(i, w.Number + 60) < 0.33f && t.Size.Y > 16)
+                Quad(b, face + w.Across * (w.Width * 0.3f) + Vector3.UnitY * (w.Bottom + 9 - t.Center.Y), w.Across, w.Normal, 1.1f, 8f, Color.White);
         }
         return b.Build(pink ? "pink neon" : "cyan neon");
     }
