@@ -35,57 +35,73 @@ public sealed record CommandLine
     /// <summary>Reads the flags; returns null with a message when they do not make sense.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
-        error = null;
+        var reader = new FlagReader(args);
         var options = new CommandLine();
-        for (var i = 0; i < args.Length; i++)
+        while (reader.Next() is { } flag)
         {
-            var flag = args[i];
-            string Value()
+            options = flag switch
             {
-                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new FormatException($"{flag} needs a value");
-                return args[++i];
-            }
-            int Integer(int min, int max)
-            {
-                var text = Value();
-                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
-                    throw new FormatException($"{flag} needs a whole number from {min} to {max}, not \"{text}\"");
-                return v;
-            }
-            try
-            {
-                options = flag switch
-                {
-                    "--headless" => options with { Headless = true },
-                    "--script" => options with { ScriptPath = Value() },
-                    "--data-dir" => options with { DataDir = Value() },
-                    "--scene" => options with { Scene = Value() },
-                    "--level" => options with { Level = Integer(0, 5) },
-                    "--screenshot" => options with { ScreenshotPath = Value() },
-                    "--at" => options with { ScreenshotAt = Seconds(flag, Value()) },
-                    "--fullscreen" => options with { Fullscreen = true },
-                    "--width" => options with { Width = Integer(320, 7680) },
-                    "--height" => options with { Height = Integer(240, 4320) },
-                    "--no-ads" => options with { NoAds = true },
-                    "--help" or "-h" => options with { Help = true },
-                    _ => throw new FormatException($"unknown flag \"{flag}\""),
-                };
-            }
-            catch (FormatException e)
-            {
-                error = e.Message;
-                return null;
-            }
+                "--headless" => options with { Headless = true },
+                "--script" => options with { ScriptPath = reader.Text() },
+                "--data-dir" => options with { DataDir = reader.Text() },
+                "--scene" => options with { Scene = reader.Text() },
+                "--level" => options with { Level = reader.Integer(0, 5) },
+                "--screenshot" => options with { ScreenshotPath = reader.Text() },
+                "--at" => options with { ScreenshotAt = reader.Seconds() },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--width" => options with { Width = reader.Integer(320, 7680) },
+                "--height" => options with { Height = reader.Integer(240, 4320) },
+                "--no-ads" => options with { NoAds = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => reader.Fail(options, $"unknown flag \"{flag}\""),
+            };
         }
-        error = options.Problem();
+        error = reader.Error ?? options.Problem();
         return error is null ? options : null;
     }
 
-    static double Seconds(string flag, string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
-            ? s
-            : throw new FormatException($"{flag} needs a number of seconds of at least 0, not \"{text}\"");
+    /// <summary>Walks the arguments; the first flag that does not make sense stops the walk and is kept as the error.</summary>
+    sealed class FlagReader(string[] args)
+    {
+        int next;
+        string flag = "";
+
+        public string? Error { get; private set; }
+
+        public string? Next()
+        {
+            if (Error is not null || next >= args.Length) return null;
+            return flag = args[next++];
+        }
+
+        public T Fail<T>(T keep, string message)
+        {
+            Error ??= message;
+            return keep;
+        }
+
+        public string? Text()
+        {
+            if (next < args.Length && !args[next].StartsWith("--", StringComparison.Ordinal)) return args[next++];
+            return Fail<string?>(null, $"{flag} needs a value");
+        }
+
+        public int? Integer(int min, int max)
+        {
+            if (Text() is not { } text) return null;
+            return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+                ? v
+                : Fail<int?>(null, $"{flag} needs a whole number from {min} to {max}, not \"{text}\"");
+        }
+
+        public double? Seconds()
+        {
+            if (Text() is not { } text) return null;
+            return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+                ? s
+                : Fail<double?>(null, $"{flag} needs a number of seconds of at least 0, not \"{text}\"");
+        }
+    }
 
     string? Problem()
     {
