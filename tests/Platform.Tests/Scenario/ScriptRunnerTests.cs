@@ -135,4 +135,38 @@ public class ScriptRunnerTests
             Assert.False(run.Runtime.Input.IsHeld("<Keyboard>/w"));
         }
     }
+
+    sealed class Gate : Behaviour
+    {
+        protected internal override void OnTriggerEnter(SixthStreet.Platform.Physics.Collider other) => Diagnostics.Log.Info($"{other.Name} came through the gate");
+    }
+
+    [Fact]
+    public void Move_PutsTheBodyAtTheTargetAndItsContactsFollowInTheNextStep()
+    {
+        var run = new TestRun(_ =>
+        {
+            var gate = new SceneObject("gate");
+            gate.Transform.Position = new Vector3(20, 1, 0);
+            gate.AddComponent<SixthStreet.Platform.Physics.BoxCollider>().IsTrigger = true;
+            gate.AddComponent<Gate>();
+            var runner = new SceneObject("runner");
+            runner.Transform.Position = new Vector3(0, 1, 0);
+            runner.AddComponent<SixthStreet.Platform.Physics.BoxCollider>();
+            runner.AddComponent<SixthStreet.Platform.Physics.RigidBody>().IsKinematic = true;
+        });
+        using (run)
+        {
+            var output = new StringWriter();
+            var result = new ScriptRunner(run.Host, [], output).Run(ScriptParser.Parse("""
+                frames 3
+                expect-no-log "came through the gate"
+                move runner gate
+                expect-distance runner gate < 0.001
+                frames 2
+                expect-log "runner came through the gate"
+                """));
+            Assert.True(result.Passed, output.ToString());
+        }
+    }
 }
