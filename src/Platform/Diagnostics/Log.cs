@@ -35,6 +35,9 @@ public static class Log
 
     public static bool Contains(string fragment) => lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>A log past this size is kept as "NAME.1" and a new one begins, so years of play do not fill the disk.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Starts appending to a log file; a file that cannot be opened is reported and skipped.</summary>
     public static void OpenFile(string path)
     {
@@ -42,6 +45,7 @@ public static class Log
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
             file = new StreamWriter(path, append: true) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

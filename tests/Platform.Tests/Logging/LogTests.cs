@@ -1,0 +1,39 @@
+using SixthStreet.Platform.Diagnostics;
+
+namespace SixthStreet.Platform.Tests.Logging;
+
+public sealed class LogTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("sixth-street-log-").FullName;
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void OpenFile_AppendsAndKeepsAnOversizedLogAsideBeforeStartingAnew()
+    {
+        Log.EchoToConsole = false;
+        var path = Path.Combine(dir, "game.log");
+        Log.OpenFile(path);
+        Log.Warning("first run");
+        Log.CloseFile();
+        Log.OpenFile(path);
+        Log.Error("second run");
+        Log.CloseFile();
+        var text = File.ReadAllText(path);
+        Assert.Contains("[warning] first run", text);
+        Assert.Contains("[error] second run", text);
+
+        File.AppendAllText(path, new string('x', (int)Log.MaxFileBytes));
+        Log.OpenFile(path);
+        Log.Info("fresh");
+        Log.CloseFile();
+
+        Assert.Contains("second run", File.ReadAllText(path + ".1"));
+        Assert.DoesNotContain("second run", File.ReadAllText(path));
+        Assert.Contains("fresh", File.ReadAllText(path));
+    }
+}
