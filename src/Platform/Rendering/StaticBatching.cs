@@ -17,23 +17,23 @@ public static class StaticBatching
     /// <summary>Merges and switches off the merged renderers; returns the new batch objects (children of <paramref name="root"/>).</summary>
     public static List<SceneObject> Combine(SceneObject root, float cellSize = DefaultCellSize)
     {
-        var cells = new Dictionary<(int, int), MeshCombiner>();
+        var cells = new Dictionary<(int, int), MeshBuilder>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.IsStatic || !r.IsVisible || r.HasOwnMaterials || r.SharedMaterial.Emission.A > 0 || r.SharedMaterial.IsTransparent) continue;
             var world = r.Transform.WorldMatrix;
             var center = Vector3.Transform(r.Mesh!.BoundsCenter, world);
             var key = ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
-            if (!cells.TryGetValue(key, out var combiner)) cells[key] = combiner = new MeshCombiner();
-            combiner.Add(r.Mesh, world * Inverse(root.Transform.WorldMatrix), r.SharedMaterial.Color);
+            if (!cells.TryGetValue(key, out var builder)) cells[key] = builder = new MeshBuilder();
+            builder.Add(r.Mesh, world * Inverse(root.Transform.WorldMatrix), r.SharedMaterial.Color);
             r.Enabled = false;
         }
         var material = new Material("static batch", Color.White);
         var made = new List<SceneObject>();
-        foreach (var ((x, z), combiner) in cells)
+        foreach (var ((x, z), builder) in cells)
         {
             var batch = new SceneObject($"static batch {x},{z}", root);
-            MeshRenderer.Add(batch, combiner.Build($"static batch {x},{z}"), material);
+            MeshRenderer.Add(batch, builder.Build($"static batch {x},{z}"), material);
             made.Add(batch);
         }
         return made;

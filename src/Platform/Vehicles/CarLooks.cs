@@ -28,7 +28,7 @@ public static class CarLooks
     static readonly Material HeadLight = Glowing("car head light", new Color(1f, 0.95f, 0.8f));
     static readonly Material TailLight = Glowing("car tail light", new Color(0.85f, 0.05f, 0.05f));
 
-    static readonly Lazy<Mesh> BodyMesh = new(() => new MeshCombiner()
+    static readonly Lazy<Mesh> BodyMesh = new(() => new MeshBuilder()
         .Add(Block(1.76f, 0.76f, 4.1f), At(0, 0.14f, 0), Color.White)
         .Add(Block(1.6f, 0.07f, 1.95f), At(0, 1.0f, -0.3f), Color.White)
         // Pillars: inside the glass but a little wider, so only their sides show.
@@ -39,11 +39,11 @@ public static class CarLooks
         .Add(Block(2.04f, 0.1f, 0.12f), At(0, 0.6f, 0.55f), Color.White)
         .Build("car body"));
 
-    static readonly Lazy<Mesh> CabinMesh = new(() => new MeshCombiner()
+    static readonly Lazy<Mesh> CabinMesh = new(() => new MeshBuilder()
         .Add(Block(1.54f, 0.42f, 1.9f), At(0, 0.76f, -0.3f), Color.White)
         .Build("car cabin"));
 
-    static readonly Lazy<Mesh> TrimMesh = new(() => new MeshCombiner()
+    static readonly Lazy<Mesh> TrimMesh = new(() => new MeshBuilder()
         .Add(Block(1.78f, 0.24f, 0.16f), At(0, -0.13f, 2.07f), BumperGrey)
         .Add(Block(1.78f, 0.24f, 0.16f), At(0, -0.13f, -2.07f), BumperGrey)
         .Add(Block(0.8f, 0.16f, 0.04f), At(0, 0.3f, 2.06f), GrilleBlack)
@@ -108,7 +108,7 @@ public static class CarLooks
         return m;
     }
 
-    static Mesh Pair(Vector3 right, Vector3 size, string name) => new MeshCombiner()
+    static Mesh Pair(Vector3 right, Vector3 size, string name) => new MeshBuilder()
         .Add(Block(size.X, size.Y, size.Z), At(right.X, right.Y, right.Z), Color.White)
         .Add(Block(size.X, size.Y, size.Z), At(-right.X, right.Y, right.Z), Color.White)
         .Build(name);

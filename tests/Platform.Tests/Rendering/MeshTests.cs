@@ -58,7 +58,7 @@ public class MeshTests
         var box = MeshShapes.Box(Vector3.One, new Color(1, 0.5f, 1));
         var mirror = Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(10, 0, 0);
 
-        var merged = new MeshCombiner().Add(box, Matrix4x4.Identity, Color.White).Add(box, mirror, new Color(0.5f, 1, 1)).Build("merged");
+        var merged = new MeshBuilder().Add(box, Matrix4x4.Identity, Color.White).Add(box, mirror, new Color(0.5f, 1, 1)).Build("merged");
 
         Assert.Equal(box.VertexCount * 2, merged.VertexCount);
         Assert.Equal(new Color(0.5f, 0.5f, 1), merged.Colors[box.VertexCount]);

@@ -109,7 +109,7 @@ public static class CityGlow
     /// <summary>Beacons on the tall roofs and the parked cars' tail lights.</summary>
     static Mesh RedLights()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         foreach (var t in CityPlan.Towers.Where(t => t.Size.Y > 45))
             m.Box(t.Center + new Vector3(0, t.Size.Y / 2 + 0.3f, 0), new Vector3(0.6f, 0.6f, 0.6f), Color.White);
         foreach (var car in CityPlan.Cars)
@@ -123,7 +123,7 @@ public static class CityGlow
 
     static Mesh LampHeads()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         foreach (var foot in CityPlan.Lamps)
             m.Box(foot + new Vector3(0, 5.85f, 0) + CityMeshes.LampArm(foot) * 1.7f, new Vector3(0.7f, 0.16f, 0.7f), Color.White);
         return m.Build("lamp heads");

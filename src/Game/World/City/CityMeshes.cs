@@ -41,13 +41,13 @@ public static class CityMeshes
 
     static Mesh CarLamps(bool front)
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         foreach (var x in new[] { -0.62f, 0.62f })
             m.Box(new Vector3(x, 0.74f, front ? 2.21f : -2.21f), new Vector3(front ? 0.42f : 0.4f, front ? 0.18f : 0.14f, 0.06f), Color.White);
         return m.Build(front ? "headlights" : "tail lights");
     }
 
-    internal static MeshCombiner Box(this MeshCombiner m, Vector3 center, Vector3 size, Color color) =>
+    internal static MeshBuilder Box(this MeshBuilder m, Vector3 center, Vector3 size, Color color) =>
         m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);
 
     static bool InCrossing(float along) => CityPlan.StreetLines.Any(line => MathF.Abs(along - line) < CityPlan.StreetWidth / 2 + 1);
@@ -55,7 +55,7 @@ public static class CityMeshes
     /// <summary>Dashed centre lines on every street and zebra crossings round the park.</summary>
     static Mesh MakeMarkings()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         foreach (var line in CityPlan.StreetLines[1..^1])
             for (var along = -118f; along < 118f; along += 6f)
             {
@@ -77,7 +77,7 @@ public static class CityMeshes
     /// <summary>Every block's raised pavement with a lighter kerb round it.</summary>
     static Mesh MakePavements()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         var h = CityPlan.KerbHeight;
         for (var bx = -CityPlan.BlockReach; bx <= CityPlan.BlockReach; bx++)
         for (var bz = -CityPlan.BlockReach; bz <= CityPlan.BlockReach; bz++)
@@ -92,7 +92,7 @@ public static class CityMeshes
     /// <summary>The middle block: lawn, crossing paths and a ring of trees.</summary>
     static Mesh MakePark()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         var top = CityPlan.KerbHeight + 0.02f;
         m.Box(new Vector3(0, top, 0), new Vector3(CityPlan.BlockSize - 3, 0.04f, CityPlan.BlockSize - 3), Grass);
         m.Box(new Vector3(0, top + 0.01f, 0), new Vector3(2.5f, 0.04f, CityPlan.BlockSize - 3), Path);
@@ -112,7 +112,7 @@ public static class CityMeshes
     /// <summary>A pole and an arm over the road for every street light; the lamp itself glows (<see cref="CityGlow"/>).</summary>
     static Mesh MakeLampPosts()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         var pole = MeshShapes.Cylinder(0.12f, 6f, 8);
         foreach (var foot in CityPlan.Lamps)
         {
@@ -137,7 +137,7 @@ public static class CityMeshes
     {
         var glass = Color.FromHex("#0c0f1a");
         var tyre = Color.FromHex("#0a0a0c");
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         m.Box(new Vector3(0, 0.62f, 0), new Vector3(1.9f, 0.62f, 4.4f), Color.White);
         m.Box(new Vector3(0, 1.18f, -0.2f), new Vector3(1.7f, 0.52f, 2.3f), glass);
         m.Box(new Vector3(0, 1.46f, -0.2f), new Vector3(1.6f, 0.06f, 2.0f), Color.White);
