@@ -26,6 +26,9 @@ public abstract partial class Behaviour : Component
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+
+    /// <summary>Waiting in the start queue, so a scene wake of thousands of behaviours never searches the queue.</summary>
+    internal bool StartQueued { get; set; }
     internal bool IsEnabledCalled { get; set; }
     internal readonly BehaviourHooks Hooks;
 

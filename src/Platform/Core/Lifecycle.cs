@@ -72,7 +72,9 @@ internal sealed class Lifecycle(Scene scene)
         if (b.IsEnabledCalled) return;
         b.IsEnabledCalled = true;
         Call(b, b.OnEnable, "OnEnable");
-        if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
+        if (b.Started || b.StartQueued) return;
+        b.StartQueued = true;
+        pendingStart.Add(b);
     }
 
     /// <summary>The object went inactive: disable callbacks, and its sequences end with it.</summary>
@@ -90,6 +92,7 @@ internal sealed class Lifecycle(Scene scene)
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
+            b.StartQueued = false;
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
             Call(b, b.Start, "Start");
