@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Sequences;
+using SixthStreet.Platform.Vehicles;
+
+namespace SixthStreet.Missions;
+
+/// <summary>
+/// The two phases the director runs itself: level 2's police chase, whose third close approach turns the
+/// drive into a fight on foot, and level 1's bomb, which hands the car back for the timed drive away.
+/// </summary>
+public sealed partial class GAMEMANAGER
+{
+    /// <summary>Metres between the two cars' centres under which the police count a hit.</summary>
+    public const float PoliceHitDistance = 2.5f;
+    public const int HitsToCombat = 3;
+    public const float HitCooldown = 1f;
+    public const float CombatDelay = 2f;
+    public const int KillsToFinish = 2;
+    public const float BombThrowSeconds = 1.5f;
+    public const float DriveInstructionSeconds = 2f;
+
+    public void TriggerPoliceChase()
+    {
+        policeCar.SetActive(true);
+        policeCar.Transform.Position = policeSpawnPos.Position;
+        if (!policeSirenSound.IsPlaying) policeSirenSound.Play();
+        StartSequence(CheckPoliceDistance());
+    }
+
+    /// <summary>Runs while the cars are inactive and through pauses too; only the combat or the scene's end stops it.</summary>
+    IEnumerator CheckPoliceDistance()
+    {
+        while (true)
+        {
+            var d = Vector3.Distance(policeCar.Transform.Position, car[0].Transform.Position);
+            if (d < PoliceHitDistance && canCountHit)
+            {
+                canCountHit = false;
+                hitCount++;
+                if (hitCount >= HitsToCombat)
+                {
+                    EnableCombatPhase();
+                    yield break;
+                }
+                yield return Wait.Seconds(HitCooldown);
+                canCountHit = true;
+            }
+            yield return null;
+        }
+    }
+
+    public void EnableCombatPhase()
+    {
+        policeCar.GetComponent<RigidBody>()!.IsKinematic = true;
+        car[0].GetComponent<CarController>()!.KillEngine();
+        car[0].GetComponent<RigidBody>()!.IsKinematic = true;
+        car[0].Transform.GetChild(0).SceneObject.SetActive(false);
+        car[0].SetActive(false);
+        carCam.SetActive(false);
+        carBtns.SetActive(false);
+        StartSequence(EnableCombatPhases());
+    }
+
+    IEnumerator EnableCombatPhases()
+    {
+        yield return Wait.Seconds(CombatDelay);
+        thirdPerson.SetActive(true);
+        characterMan.SetActive(true);
+        enemeyobject.SetActive(true);
+        SpawnPoliceEnemies();
+        if (policeSirenSound.IsPlaying) policeSirenSound.Stop();
+    }
+
+    public void SpawnPoliceEnemies()
+    {
+        foreach (var enemy in policeEnemies) enemy.SetActive(true);
+    }
+
+    /// <summary>Every kill from the second on starts the ending again.</summary>
+    public void OnEnemyKilled()
+    {
+        enemiesKilled++;
+        if (enemiesKilled >= KillsToFinish) StartSequence(completecall());
+    }
+
+    /// <summary>The bomb button: only level 1 has a bomb to throw.</summary>
+    public void garnad()
+    {
+        if (level == 1) StartSequence(NextAfterExplosionLevel2());
+    }
+
+    IEnumerator NextAfterExplosionLevel2()
+    {
+        characterFinish[level].SetActive(false);
+        bombImg.SetActive(false);
+        bombthrowcutseen.SetActive(true);
+        characterBtn.SetActive(false);
+        yield return Wait.Seconds(BombThrowSeconds);
+        bombthrowcutseen.SetActive(false);
+        CARPLAYER.Instance.missionStatusPanel?.SetActive(true);
+        driveInstruction.SetActive(true);
+        carBtns.SetActive(false);
+        yield return Wait.Seconds(DriveInstructionSeconds);
+        EnableCar();
+        driveInstruction.SetActive(false);
+        fireAll.SetActive(false);
+        fireSound.SetActive(false);
+        thirdPerson.SetActive(false);
+        CARPLAYER.Instance?.StartDistanceMission();
+    }
+}
