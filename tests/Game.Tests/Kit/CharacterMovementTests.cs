@@ -1,0 +1,103 @@
+using System.Numerics;
+using SixthStreet.Platform.Input;
+
+namespace SixthStreet.Game.Tests.Kit;
+
+public class CharacterMovementTests
+{
+    const string W = "<Keyboard>/w";
+
+    [Theory]
+    [InlineData(false, 1.9f)]
+    [InlineData(true, 4.8f)]
+    public void Character_HoldingW_CoversItsSpeedTimesTheHold(bool run, float speed)
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        yard.Hold(W, 2f);
+        if (run) yard.Hold("<Keyboard>/leftShift", 2f);
+        yard.Seconds(3f);
+
+        // The speed builds up and falls away in the same distance, so the whole walk is speed × hold.
+        Assert.InRange(yard.Feet.Z, speed * 2f * 0.96f, speed * 2f * 1.04f);
+        Assert.InRange(MathF.Abs(yard.Feet.X), 0f, 0.02f);
+        Assert.InRange(yard.Feet.Y, -0.01f, 0.01f);
+        Assert.True(yard.Controller.IsGrounded);
+    }
+
+    [Fact]
+    public void Character_WalkingIntoAWall_StopsAtItsFaceAndStaysUpright()
+    {
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Wall", new Vector3(0, 1.5f, 3.5f), new Vector3(10, 3, 1)));
+        yard.Frames(5);
+        yard.Hold(W, 4f);
+        yard.Hold("<Keyboard>/leftShift", 4f);
+        yard.Seconds(4.5f);
+
+        Assert.InRange(yard.Feet.Z, 3f - 0.3f - 0.03f, 3f - 0.3f + 0.02f);
+        Assert.True(yard.Man.Transform.Up.Y > 0.9999f, $"tipped: up {yard.Man.Transform.Up}");
+    }
+
+    [Fact]
+    public void Character_WalkingOntoAKerb_StepsUpAndWalksOn()
+    {
+        const float kerb = 0.15f;
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Pavement", new Vector3(0, kerb / 2, 7f), new Vector3(10, kerb, 10)));
+        yard.Frames(5);
+        yard.Hold(W, 3f);
+        yard.Seconds(3.5f);
+
+        Assert.True(yard.Feet.Z > 4.5f, $"held up at the kerb: z {yard.Feet.Z}");
+        Assert.InRange(yard.Feet.Y, kerb - 0.01f, kerb + 0.01f);
+        Assert.True(yard.Man.Transform.Up.Y > 0.9999f);
+    }
+
+    [Fact]
+    public void Character_MouseTurnsTheCamera_WalksWhereTheCameraNowLooks()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        // A quarter turn to the right: 90 degrees at 0.12 degrees a pixel.
+        yard.Runtime.Input.MovePointer(new Vector2(750, 0));
+        yard.Seconds(0.5f);
+        yard.Hold(W, 1f);
+        yard.Seconds(2f);
+
+        Assert.InRange(yard.Camera.rotytarget, 89.9f, 90.1f);
+        Assert.True(yard.Feet.X > 1.7f, $"walked to {yard.Feet}");
+        Assert.InRange(MathF.Abs(yard.Feet.Z), 0f, 0.05f);
+        Assert.True(yard.Man.Transform.Forward.X > 0.99f, "the character turns to where it walks");
+    }
+
+    [Fact]
+    public void Character_Dead_DoesNotMove()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        yard.Controller.IsDead = true;
+        yard.Hold(W, 1f);
+        yard.Hold("<Mouse>/leftButton", 1f);
+        yard.Seconds(1.5f);
+
+        Assert.InRange(yard.Feet.Length(), 0f, 0.001f);
+        Assert.Null(yard.Shot.LastTarget);
+        Assert.False(yard.Controller.FiringMode, "a dead character does not shoot");
+    }
+
+    [Fact]
+    public void Character_ControlsHidden_IgnoresKeysAndFreesThePointer()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(2);
+        Assert.True(yard.Runtime.Input.PointerCaptured);
+
+        yard.Rig.Transform.GetChild(0).SceneObject.SetActive(false);
+        yard.Hold(W, 1f);
+        yard.Runtime.Input.MovePointer(new Vector2(300, 0));
+        yard.Seconds(1.5f);
+
+        Assert.False(yard.Runtime.Input.PointerCaptured);
+        Assert.InRange(yard.Feet.Length(), 0f, 0.001f);
+        Assert.InRange(yard.Camera.rotytarget, -0.01f, 0.01f);
+    }
+}
