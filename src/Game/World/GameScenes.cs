@@ -1,5 +1,6 @@
 using SixthStreet.Platform.Core;
 using SixthStreet.State;
+using SixthStreet.World.Gameplay;
 
 namespace SixthStreet.World;
 
@@ -15,7 +16,6 @@ public static class GameScenes
         scenes.Register(SceneNames.Splash, _ => SplashScene.Build());
         scenes.Register(SceneNames.Profile, _ => ProfileScene.Build());
         scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build());
-        // The level director and the levels' content arrive with the story missions.
-        scenes.Register(SceneNames.Gameplay, _ => { });
+        scenes.Register(SceneNames.Gameplay, _ => GameplayScene.Build());
     }
 }

@@ -78,6 +78,25 @@ public static class ClipSynth
         return s;
     }
 
+    /// <summary>A fire: a low roar of filtered noise with random crackles, two seconds, faded at the seam so it loops.</summary>
+    public static float[] FireCrackle()
+    {
+        var s = Buffer(2f);
+        var noise = new Random(5);
+        var low = 0f;
+        var crackle = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var white = (float)(noise.NextDouble() * 2 - 1);
+            low += (white - low) * 0.04f;
+            if (noise.NextDouble() < 0.0009) crackle = 0.9f;
+            crackle *= 0.992f;
+            var edge = Math.Min(i, s.Length - 1 - i) / (Rate * 0.01f);
+            s[i] = Math.Clamp((low * 2.2f + white * crackle * 0.6f) * Math.Min(1f, edge), -1f, 1f);
+        }
+        return s;
+    }
+
     /// <summary>Two short low buzzes: "that was wrong".</summary>
     public static float[] ErrorBuzz()
     {

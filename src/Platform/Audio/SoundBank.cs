@@ -9,6 +9,7 @@ public static class SoundBank
     static readonly Lazy<AudioClip> gunshot = Make("gunshot", ClipSynth.Gunshot);
     static readonly Lazy<AudioClip> hit = Make("hit", ClipSynth.Hit);
     static readonly Lazy<AudioClip> errorBuzz = Make("error buzz", ClipSynth.ErrorBuzz);
+    static readonly Lazy<AudioClip> fire = Make("fire", ClipSynth.FireCrackle);
     static readonly Lazy<AudioClip> menuMusic = Make("menu music", ClipSynth.MenuMusic);
     static readonly Lazy<AudioClip> gameplayMusic = Make("gameplay music", ClipSynth.GameplayMusic);
 
@@ -18,6 +19,7 @@ public static class SoundBank
     public static AudioClip Gunshot => gunshot.Value;
     public static AudioClip Hit => hit.Value;
     public static AudioClip ErrorBuzz => errorBuzz.Value;
+    public static AudioClip Fire => fire.Value;
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip GameplayMusic => gameplayMusic.Value;
 

@@ -12,6 +12,7 @@ public class ClipSynthTests
         { "gunshot", 0.2f, 0.6f, false },
         { "hit", 0.1f, 0.3f, false },
         { "error buzz", 0.3f, 0.5f, false },
+        { "fire", 1.9f, 2.1f, true },
         { "menu music", 8f, 12f, true },
         { "gameplay music", 6f, 10f, true },
     };
@@ -24,6 +25,7 @@ public class ClipSynthTests
         "gunshot" => SoundBank.Gunshot,
         "hit" => SoundBank.Hit,
         "error buzz" => SoundBank.ErrorBuzz,
+        "fire" => SoundBank.Fire,
         "menu music" => SoundBank.MenuMusic,
         _ => SoundBank.GameplayMusic,
     };

@@ -1,0 +1,179 @@
+using System.Numerics;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Animation;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Navigation;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
+using SixthStreet.Platform.Vehicles;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>The player's car with its camera and on-screen controls, and the police car that chases it in level 2.</summary>
+internal static class GameplayCars
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The car's paint at each level, from the first job's dark red to the last run's gold.</summary>
+    public static readonly Color[] LevelPaints =
+    [
+        Color.FromHex("#8c1c13"), Color.FromHex("#1f2a44"), Color.FromHex("#e8e8f0"),
+        Color.FromHex("#2f6f4f"), Color.FromHex("#111111"), Color.FromHex("#c9a227"),
+    ];
+
+    static readonly HumanoidColors Partner = new(new Color(0.55f, 0.38f, 0.28f), Color.FromHex("#7a1f3d"), Color.FromHex("#222222"), Color.FromHex("#111111"), Color.FromHex("#2a1a10"));
+    static readonly Material Bags = new("money bags", Color.FromHex("#3b5b2e"));
+    static readonly Material Rack = new("roof rack", Color.FromHex("#2a2a2e"));
+
+    /// <summary>
+    /// The car parks at the level's start pose, tagged as the player's. Its first three children are, in
+    /// order, the driver seen through the glass, the partner of the last run and the bags on the roof.
+    /// </summary>
+    public static SceneObject PlayerCar(GAMEMANAGER director, Pose start)
+    {
+        var car = CarBuilder.Build("car0", start.Position);
+        car.Tag = PlayerTag;
+        car.Transform.Rotation = start.Rotation;
+        var built = car.Transform.Children.ToArray();
+        Occupant(car, "CarDriver", new Vector3(-0.4f, -0.35f, -0.2f), HumanoidColors.Default).Hidden();
+        Occupant(car, "CarPassenger", new Vector3(0.4f, -0.35f, -0.2f), Partner).Hidden();
+        Cargo(car).Hidden();
+        // The builder's parts go after the three, so the three keep the first places.
+        foreach (var part in built)
+        {
+            part.SetParent(null, keepWorldPose: false);
+            part.SetParent(car.Transform, keepWorldPose: false);
+        }
+
+        var body = car.GetComponent<RigidBody>()!;
+        body.Drag = 80f;
+        body.IsKinematic = true;
+        var controller = car.GetComponent<CarController>()!;
+        controller.EngineRunning = false;
+        controller.Enabled = false;
+
+        var player = car.AddComponent<CARPLAYER>();
+        player.player = [car.Transform];
+        var paint = car.AddComponent<PlayerColorChanger>();
+        paint.sharedCarMaterial = controller.BodyRenderer!.Material;
+        paint.levelColors = LevelPaints;
+        director.car = [car];
+        return car;
+    }
+
+    /// <summary>A person in a seat: a humanoid folded small enough to sit under the roof.</summary>
+    static SceneObject Occupant(SceneObject car, string name, Vector3 seat, HumanoidColors colors)
+    {
+        var person = HumanoidBuilder.Build(name, Vector3.Zero, car, colors: colors);
+        person.Transform.LocalPosition = seat;
+        person.Transform.LocalRotation = Quaternion.Identity;
+        person.Transform.LocalScale = new Vector3(0.75f, 0.6f, 0.75f);
+        return person;
+    }
+
+    static SceneObject Cargo(SceneObject car)
+    {
+        var cargo = new SceneObject("CarCargo", car);
+        cargo.Transform.LocalPosition = new Vector3(0, 1.1f, -0.4f);
+        var rack = new SceneObject("CarCargoRack", cargo);
+        rack.Transform.LocalScale = new Vector3(1.3f, 0.06f, 1.6f);
+        MeshRenderer.Add(rack, MeshShapes.UnitBox, Rack);
+        for (var i = 0; i < 3; i++)
+        {
+            var bag = new SceneObject($"CarCargoBag{i}", cargo);
+            bag.Transform.LocalPosition = new Vector3(-0.4f + i * 0.4f, 0.2f, (i % 2) * 0.3f - 0.15f);
+            bag.Transform.LocalScale = new Vector3(0.36f, 0.34f, 0.6f);
+            MeshRenderer.Add(bag, MeshShapes.UnitSphere, Bags);
+        }
+        return cargo;
+    }
+
+    /// <summary>The car camera, and the on-screen pedals and steering with a pause button, driving the player's car.</summary>
+    public static void DriverView(GAMEMANAGER director, SceneObject car, ClickSound click)
+    {
+        var view = new SceneObject("carCam") { Tag = Camera.MainCameraTag };
+        var camera = view.AddComponent<Camera>();
+        camera.FarClipPlane = 700f;
+        camera.BackgroundColor = Palette.Night;
+        view.AddComponent<CarCamera>().Target = car.Transform;
+        director.carCam = view.Hidden();
+
+        var controls = new SceneObject("carBtns");
+        controls.AddComponent<RectTransform>().Stretch();
+        controls.AddComponent<CarControlsCanvas>().Car = car.GetComponent<CarController>();
+        var pause = UiFactory.Button("CarPauseButton", controls, new UiRect(1110, 20, 150, 56), "II  [ESC]", Palette.Glass, 24);
+        pause.Bind(click, nameof(ClickSound.Play)).Bind(director, nameof(GAMEMANAGER.PAUSE));
+        UiFactory.Label("CarKeys", controls, new UiRect(380, 672, 520, 36), "W/S drive · A/D steer · Space handbrake", 22, color: Palette.Muted);
+        director.carBtns = controls.Hidden();
+    }
+
+    /// <summary>
+    /// The police car: drawn like any car, moved along the streets by a navigation agent towards the
+    /// player's car (a kinematic body, so it shoves and is not shoved), with its siren and light bar.
+    /// </summary>
+    public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn)
+    {
+        var police = new SceneObject("policeCar");
+        police.Transform.Position = spawn with { Y = 0f };
+        var body = police.AddComponent<RigidBody>();
+        body.Mass = 1400f;
+        body.IsKinematic = true;
+        var shell = police.AddComponent<BoxCollider>();
+        shell.Size = CarBuilder.BodySize;
+        shell.Center = new Vector3(0, 0.95f, 0);
+        var looks = new SceneObject("PoliceLooks", police);
+        looks.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        CarLooks.Dress(looks, Color.FromHex("#f0f2f8"));
+        foreach (var (name, x, z) in new[] { ("PoliceWheelFL", -0.8f, 1.35f), ("PoliceWheelFR", 0.8f, 1.35f), ("PoliceWheelRL", -0.8f, -1.35f), ("PoliceWheelRR", 0.8f, -1.35f) })
+        {
+            var wheel = new SceneObject(name, looks);
+            wheel.Transform.LocalPosition = new Vector3(x, -0.15f, z);
+            CarLooks.DressWheel(wheel, CarBuilder.WheelRadius, leftSide: x < 0);
+        }
+        LightBar(looks);
+
+        var agent = police.AddComponent<NavigationAgent>();
+        agent.Speed = 17f;
+        agent.Acceleration = 9f;
+        agent.AngularSpeed = 140f;
+        agent.RepathInterval = 0.4f;
+        agent.RepathDistance = 3f;
+        var ai = police.AddComponent<PoliceChaseAI>();
+        ai.agent = agent;
+        ai.target = playerCar.Transform;
+
+        var chase = police.AddComponent<policecarchase>();
+        chase.requiredHits = GAMEMANAGER.HitsToCombat;
+        chase.playerCar = playerCar;
+        chase.policeCar = police;
+        chase.tpsPlayer = director.thirdPerson;
+        chase.enemyGroup = director.enemeyobject;
+        chase.Car_Cam = director.carCam;
+        chase.Car_Canvas = director.carBtns;
+
+        var siren = new SceneObject("policeSirenSound", police).AddComponent<AudioSource>();
+        siren.Clip = SoundBank.Siren;
+        siren.Loop = true;
+        siren.Volume = 0.5f;
+        director.policeSirenSound = siren;
+        director.policeCar = police;
+        return police;
+    }
+
+    static void LightBar(SceneObject looks)
+    {
+        foreach (var (name, x, color) in new[] { ("PoliceLightRed", -0.3f, new Color(1f, 0.1f, 0.15f)), ("PoliceLightBlue", 0.3f, new Color(0.15f, 0.35f, 1f)) })
+        {
+            var lamp = new SceneObject(name, looks);
+            lamp.Transform.LocalPosition = new Vector3(x, 1.12f, -0.3f);
+            lamp.Transform.LocalScale = new Vector3(0.5f, 0.12f, 0.22f);
+            var glow = new Material(name, color);
+            glow.EnableKeyword(Material.EmissionKeyword);
+            glow.SetColor(Material.EmissionColorProperty, color);
+            MeshRenderer.Add(lamp, MeshShapes.UnitBox, glow);
+        }
+    }
+}

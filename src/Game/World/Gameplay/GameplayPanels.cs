@@ -1,0 +1,219 @@
+using SixthStreet.Frontend;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// The gameplay scene's panels over the picture: the brief and hint frames, pause, fail and complete,
+/// the phone call, the bomb button, the loading screen, and level 3's code display and entry. Every button
+/// clicks, then does its job; the key that also presses it is written on it.
+/// </summary>
+internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, SceneObject canvas)
+{
+    static readonly UiRect full = new(0, 0, 1280, 720);
+    public const string KeyEnter = "ENTER";
+    public const string KeyEsc = "ESC";
+    public const string KeyBomb = "B";
+
+    public SceneObject Instructions()
+    {
+        var frame = UiFactory.Screen("mainInstructionPanel", canvas, Palette.Shade.WithAlpha(0.55f));
+        var card = UiFactory.Panel("InstructionCard", frame, new UiRect(290, 150, 700, 420), Palette.Card, 32);
+        UiFactory.Panel("InstructionStripe", card, new UiRect(40, 0, 620, 6), Palette.Neon, 3);
+        director.instructionPanel = new SceneObject[MissionTexts.Instructions.Length];
+        for (var i = 0; i < MissionTexts.Instructions.Length; i++)
+        {
+            var brief = MissionTexts.Instructions[i];
+            var page = UiFactory.Element($"instructionPanel{i}", card, new UiRect(0, 0, 700, 300));
+            UiFactory.Label($"InstructionLevel{i}", page, new UiRect(0, 30, 700, 36), $"JOB {i + 1} OF 6", 24, color: Palette.Cyan, bold: true);
+            UiFactory.Label($"InstructionTitle{i}", page, new UiRect(0, 70, 700, 64), brief.Title, 48, color: Palette.Neon, bold: true);
+            UiFactory.Label($"InstructionBody{i}", page, new UiRect(60, 140, 580, 150), brief.Body, 28);
+            director.instructionPanel[i] = page.Hidden();
+        }
+        Button("InstructionOk", card, new UiRect(230, 310, 240, 76), $"OK  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.InstructionOk));
+        return frame.Hidden();
+    }
+
+    public SceneObject Hints()
+    {
+        var frame = UiFactory.Element("gameInstructionPanel", canvas, new UiRect(340, 16, 600, 64));
+        frame.AddComponent<Image>().Color = Palette.Glass;
+        frame.GetComponent<Image>()!.CornerRadius = 32;
+        frame.GetComponent<Image>()!.BlocksPointer = false;
+        director.gameinstructionPanel = new SceneObject[MissionTexts.Hints.Length];
+        for (var i = 0; i < MissionTexts.Hints.Length; i++)
+            director.gameinstructionPanel[i] = UiFactory.Label($"gameinstructionPanel{i}", frame, new UiRect(20, 0, 560, 64), MissionTexts.Hints[i], 24,
+                color: i == GAMEMANAGER.DrivingHintIndex ? Palette.Amber : Palette.Ink, bold: true).SceneObject.Hidden();
+        return frame.Hidden();
+    }
+
+    /// <summary>Pause while driving: resume, restart, home, and the steering mode with its four indicators.</summary>
+    public SceneObject DrivingPause()
+    {
+        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), out var card);
+        UiFactory.Label("SteeringLabel", card, new UiRect(40, 330, 520, 36), "On-screen steering", 24, color: Palette.Muted);
+        var wheel = Button("SteeringButton", card, new UiRect(40, 370, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
+        var arrows = Button("ArrowsButton", card, new UiRect(310, 370, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
+        var arrowsMark = Mark("Controls0", arrows.SceneObject);
+        var wheelMark = Mark("Controls1", wheel.SceneObject);
+        var wheelNote = UiFactory.Label("Controls2", card, new UiRect(40, 444, 520, 30), "Steering wheel and pedals", 22, color: Palette.Cyan).SceneObject;
+        var arrowsNote = UiFactory.Label("Controls3", card, new UiRect(40, 444, 520, 30), "Arrow buttons and pedals", 22, color: Palette.Cyan).SceneObject;
+        arrowsMark.Hidden();
+        arrowsNote.Hidden();
+        director.Controls = [arrowsMark, wheelMark, wheelNote, arrowsNote];
+        return panel;
+    }
+
+    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), out _);
+
+    SceneObject PausePanel(string name, string resume, out SceneObject card)
+    {
+        var panel = UiFactory.Screen(name, canvas, Palette.Shade);
+        panel.AddComponent<Ractangular>();
+        card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 110, 600, 500), Palette.Card, 32);
+        UiFactory.Panel(name + "Stripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
+        UiFactory.Label(name + "Title", card, new UiRect(0, 24, 600, 70), "PAUSED", 52, color: Palette.Cyan, bold: true);
+        Button(name + "Resume", card, new UiRect(100, 110, 400, 76), $"RESUME  [{KeyEsc}]", Palette.Go, resume);
+        Button(name + "Restart", card, new UiRect(100, 200, 190, 64), "RESTART", Palette.PanelRaised, nameof(GAMEMANAGER.Restart), 26);
+        Button(name + "Home", card, new UiRect(310, 200, 190, 64), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
+        UiFactory.Label(name + "Note", card, new UiRect(40, 272, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
+        return panel.Hidden();
+    }
+
+    public SceneObject Fail()
+    {
+        var panel = UiFactory.Screen("FailPanel", canvas, Palette.Shade);
+        panel.AddComponent<Ractangular>();
+        var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 180, 600, 340), Palette.Card, 32);
+        UiFactory.Panel("FailStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
+        UiFactory.Label("FailTitle", card, new UiRect(0, 30, 600, 70), "JOB FAILED", 52, color: Palette.Stop, bold: true);
+        UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), "Too slow. The block went up with you still on it.", 26, color: Palette.Muted);
+        Button("FailRestart", card, new UiRect(60, 210, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
+        Button("FailHome", card, new UiRect(310, 210, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
+        return panel.Hidden();
+    }
+
+    /// <summary>Nothing shows it in the story; it carries the buttons that leave for the level scenes.</summary>
+    public SceneObject Complete()
+    {
+        var panel = UiFactory.Screen("completePanel", canvas, Palette.Shade);
+        var card = UiFactory.Panel("CompleteCard", panel, new UiRect(340, 200, 600, 300), Palette.Card, 32);
+        UiFactory.Label("CompleteTitle", card, new UiRect(0, 30, 600, 70), "JOB DONE", 52, color: Palette.Go, bold: true);
+        Button("CompleteHome", card, new UiRect(60, 170, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.GoHomeFromComplete), 26, GAMEMANAGER.level);
+        Button("CompletePlay", card, new UiRect(310, 170, 230, 76), "PLAY", Palette.Go, nameof(GAMEMANAGER.PlayStory), 26);
+        return panel.Hidden();
+    }
+
+    public SceneObject PhoneCall()
+    {
+        var panel = UiFactory.Screen("mobilepanel", canvas, Palette.Shade.WithAlpha(0.6f));
+        var phone = UiFactory.Panel("Phone", panel, new UiRect(480, 90, 320, 560), Palette.Night, 40);
+        UiFactory.Panel("PhoneScreen", phone, new UiRect(16, 40, 288, 440), Palette.Dusk, 24);
+        UiFactory.Label("PhoneCaller", phone, new UiRect(16, 90, 288, 50), "THE BOSS", 36, color: Palette.Amber, bold: true);
+        UiFactory.Label("PhoneState", phone, new UiRect(16, 140, 288, 36), "incoming call…", 24, color: Palette.Muted);
+        UiFactory.Label("PhoneMessage", phone, new UiRect(36, 200, 248, 200), "\"That's two of them down. Get out of there, a car is on its way.\"", 26);
+        Button("PhoneAccept", phone, new UiRect(40, 490, 240, 56), $"ANSWER  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.msgaccepted), 24);
+        return panel.Hidden();
+    }
+
+    public SceneObject BombButton() =>
+        Button("bombImg", canvas, new UiRect(1000, 420, 240, 110), $"PLANT BOMB  [{KeyBomb}]", Palette.Stop, nameof(GAMEMANAGER.garnad), 28).SceneObject.Hidden();
+
+    public SceneObject Skip() =>
+        Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), $"SKIP ▸  [{KeyEnter}]", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24).SceneObject.Hidden();
+
+    public SceneObject Loading() =>
+        UiFactory.LoadingPanel("loadingpanel", canvas, "The night is young. Keep moving.", GAMEMANAGER.SecondsOfLoading).Hidden();
+
+    /// <summary>A banner over the middle of the picture that takes no clicks.</summary>
+    public SceneObject Banner(string name, string title, string note, Color color)
+    {
+        var banner = UiFactory.Panel(name, canvas, new UiRect(290, 250, 700, 170), Palette.Card, 32);
+        banner.GetComponent<Image>()!.BlocksPointer = false;
+        UiFactory.Panel(name + "Stripe", banner, new UiRect(40, 0, 620, 6), color, 3);
+        UiFactory.Label(name + "Title", banner, new UiRect(0, 20, 700, 70), title, 50, color: color, bold: true);
+        UiFactory.Label(name + "Note", banner, new UiRect(40, 90, 620, 60), note, 26);
+        return banner.Hidden();
+    }
+
+    /// <summary>The distance drive's readings: how far, and how long is left.</summary>
+    public SceneObject MissionStatus(CARPLAYER player)
+    {
+        var panel = UiFactory.Panel("missionStatusPanel", canvas, new UiRect(440, 92, 400, 90), Palette.Card, 24);
+        panel.GetComponent<Image>()!.BlocksPointer = false;
+        player.distanceText = UiFactory.Label("distanceText", panel, new UiRect(20, 6, 360, 44), "0.0 / 250 m", 32, color: Palette.Ink, bold: true);
+        player.timerText = UiFactory.Label("timerText", panel, new UiRect(20, 46, 360, 40), " 01:00", 30, color: Palette.Amber, bold: true);
+        return panel.Hidden();
+    }
+
+    public SceneObject CodeDisplay(HackingMissionManager hacking)
+    {
+        var chip = UiFactory.Panel("collectedCodeDisplay1", canvas, new UiRect(480, 92, 320, 64), Palette.Card, 32);
+        chip.GetComponent<Image>()!.BlocksPointer = false;
+        hacking.collectedCodeDisplay = UiFactory.Label("collectedCodeDisplay", chip, new UiRect(0, 0, 320, 64), "Code: ----", 34, color: Palette.Cyan, bold: true);
+        return chip;
+    }
+
+    public SceneObject CodeEntry(HackingMissionManager hacking)
+    {
+        var panel = UiFactory.Screen("codeEntryPanel", canvas, Palette.Shade);
+        var card = UiFactory.Panel("CodeEntryCard", panel, new UiRect(340, 170, 600, 380), Palette.Card, 32);
+        UiFactory.Panel("CodeEntryStripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
+        UiFactory.Label("CodeEntryTitle", card, new UiRect(0, 24, 600, 60), "VAULT ACCESS", 44, color: Palette.Cyan, bold: true);
+        UiFactory.Label("CodeEntryNote", card, new UiRect(40, 84, 520, 40), "Type the four letters in their order", 24, color: Palette.Muted);
+        var field = UiFactory.InputBox("inputField", card, new UiRect(60, 140, 480, 80), "CodeText", "CodeHint", "CODE");
+        field.CharacterLimit = 32;
+        field.TextComponent!.Align = TextAlign.Center;
+        field.Placeholder!.Align = TextAlign.Center;
+        hacking.inputField = field;
+        hacking.codeInputField = field;
+        var confirm = UiFactory.Button("CodeConfirm", card, new UiRect(180, 260, 240, 76), $"ENTER  [{KeyEnter}]", Palette.Go, 28);
+        confirm.Bind(click, nameof(ClickSound.Play)).Bind(hacking, nameof(HackingMissionManager.CheckCode));
+        return panel;
+    }
+
+    public SceneObject[] TerminalPanels(int count)
+    {
+        var panels = new SceneObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20);
+            panel.GetComponent<Image>()!.BlocksPointer = false;
+            UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), $"TERMINAL {i + 1} ONLINE · take the letter", 20, color: Palette.Go);
+            panels[i] = panel;
+        }
+        return panels;
+    }
+
+    /// <summary>The on-foot pause on screen: it comes and goes with the on-foot rig.</summary>
+    public SceneObject OnFootPauseButton(SceneObject rig)
+    {
+        var hud = UiFactory.Element("OnFootHud", canvas, full);
+        var show = canvas.AddComponent<ShownWhile>();
+        show.Source = rig;
+        show.Target = hud.Hidden();
+        return Button("characterBtn", hud, new UiRect(1110, 20, 150, 56), $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
+    }
+
+    /// <summary>The keys of <see cref="GameplayKeys"/>, wired to the buttons they press.</summary>
+    public void Keys(HackingMissionManager hacking)
+    {
+        var keys = director.SceneObject.AddComponent<GameplayKeys>();
+        Button? On(string name) => director.SceneObject.Scene!.ObjectsNamed(name).FirstOrDefault()?.GetComponent<Button>();
+        keys.EscapeButtons = [.. new[] { "pasusepanelResume", "pasusepanelthirdPersonResume", "skipbtn", "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
+        keys.ConfirmButtons = [.. new[] { "FailRestart", "PhoneAccept", "InstructionOk", "skipbtn" }.Select(On).OfType<Button>()];
+        keys.TypingConfirm = On("CodeConfirm");
+        keys.BombButton = director.bombImg.GetComponent<Button>();
+    }
+
+    Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, string method, float fontSize = 30, int? argument = null) =>
+        UiFactory.Button(name, parent, rect, caption, color, fontSize)
+            .Bind(click, nameof(ClickSound.Play))
+            .Bind(director, method, argument);
+
+    static SceneObject Mark(string name, SceneObject button) =>
+        UiFactory.Panel(name, button, new UiRect(20, 54, 210, 6), Palette.Neon, 3);
+}

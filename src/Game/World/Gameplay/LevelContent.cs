@@ -1,0 +1,216 @@
+using System.Numerics;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Animation;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+using Zarn;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// Turns the level plans into objects: each level's content group with its poses and marker volumes, and
+/// the things only one level has (level 1's bomb site, level 2's officers, level 3's terminals).
+/// </summary>
+internal sealed class LevelContent(GAMEMANAGER director)
+{
+    /// <summary>Trigger volumes: a car-sized drop-off, a person-sized pick-up or goal.</summary>
+    static readonly Vector3 CarVolume = new(10f, 4f, 10f);
+    static readonly Vector3 FootVolume = new(4f, 3f, 4f);
+
+    public const int OfficerLayer = 15;
+
+    static readonly HumanoidColors Police = new(new Color(0.7f, 0.52f, 0.4f), Color.FromHex("#1e3a8a"), Color.FromHex("#111827"), Color.FromHex("#0b0b0b"), Color.FromHex("#1f1309"));
+
+    public void Groups(IReadOnlyList<LevelPlan> plans)
+    {
+        var count = plans.Count;
+        director.alllevel = new SceneObject[count];
+        director.startCarPos = new SceneObject?[count];
+        director.startCharPos = new SceneObject[count];
+        director.endCharPos = new SceneObject[count];
+        director.carPickFinish = new SceneObject[2];
+        director.carDropFinish = new SceneObject[count];
+        director.characterFinish = new SceneObject[count];
+        foreach (var plan in plans)
+        {
+            var i = plan.Level;
+            var group = new SceneObject($"alllevel{i}").Hidden();
+            director.alllevel[i] = group;
+            director.startCarPos[i] = PoseMarker($"startCarPos{i}", group, plan.CarStart);
+            director.startCharPos[i] = PoseMarker($"startCharPos{i}", group, plan.CharacterStart);
+            director.endCharPos[i] = PoseMarker($"endCharPos{i}", group, plan.CharacterEnd);
+            if (plan.CarPick is { } pick)
+                director.carPickFinish[i] = MissionMarkers.Volume($"carPickFinish{i}", group, pick, FootVolume, CHARACTER.CarPickTag, MissionMarkers.PickUp).Hidden();
+            director.carDropFinish[i] = MissionMarkers.Volume($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag, MissionMarkers.DropOff).Hidden();
+            director.characterFinish[i] = plan.CharacterGoal is { } goal
+                ? MissionMarkers.Volume($"characterFinish{i}", group, goal, FootVolume, CHARACTER.UseBombTag, MissionMarkers.OnFoot).Hidden()
+                : PoseMarker($"characterFinish{i}", group, plan.CharacterEnd).Hidden();
+        }
+    }
+
+    static SceneObject PoseMarker(string name, SceneObject group, Pose pose)
+    {
+        var marker = new SceneObject(name, group);
+        marker.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        return marker;
+    }
+
+    /// <summary>
+    /// The print works' front burning once the bomb has gone off, with its crackle, and the safehouse that
+    /// ends the drive away early; the safehouse opens only while the drive away runs.
+    /// </summary>
+    public void BombSite(SceneObject missionStatusPanel)
+    {
+        var group = director.alllevel[1];
+        var fire = new SceneObject("fireAll", group);
+        fire.Transform.Position = LevelPlan.Story[1].CharacterGoal!.Value + new Vector3(6f, 0, 0);
+        var flame = new Material("fire", new Color(1f, 0.45f, 0.1f, 0.85f));
+        flame.EnableKeyword(Material.EmissionKeyword);
+        flame.SetColor(Material.EmissionColorProperty, new Color(1f, 0.5f, 0.1f));
+        for (var i = 0; i < 7; i++)
+        {
+            var tongue = new SceneObject($"FireFlame{i}", fire);
+            tongue.Transform.LocalPosition = new Vector3((i % 2) * 1.2f, 1.5f + (i % 3) * 2.5f, -9f + i * 3f);
+            tongue.Transform.LocalScale = new Vector3(1.6f, 3f + (i % 3), 2.2f);
+            MeshRenderer.Add(tongue, MeshShapes.UnitSphere, flame);
+        }
+        fire.AddComponent<FireFlicker>();
+        var crackle = new SceneObject("fireSound", fire).AddComponent<AudioSource>();
+        crackle.Clip = SoundBank.Fire;
+        crackle.Loop = true;
+        crackle.PlayOnAwake = true;
+        crackle.Volume = 0.35f;
+        director.fireAll = fire.Hidden();
+        director.fireSound = crackle.SceneObject;
+
+        var safehouse = MissionMarkers.Volume("Safehouse1", group, LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
+        var opens = group.AddComponent<ShownWhile>();
+        opens.Source = missionStatusPanel;
+        opens.Target = safehouse.Hidden();
+    }
+
+    /// <summary>
+    /// Level 2's officers: the two who jump out when the police corner the player (they answer to the
+    /// director's kill count), and the escape's two who come when its clock runs out, with their van.
+    /// </summary>
+    public void Officers()
+    {
+        var group = director.alllevel[2];
+        var enemies = new SceneObject("enemeyobject", group).Hidden();
+        director.enemeyobject = enemies;
+        director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
+        for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
+        {
+            var officer = Officer($"policeEnemies{i}", enemies, LevelPlan.FightOfficers[i]);
+            officer.GetComponent<ShotTarget>()!.Bind(officer.AddComponent<ChaseOfficer>(), nameof(ChaseOfficer.TakeDamage));
+            director.policeEnemies[i] = officer;
+        }
+
+        var mission = new SceneObject("Level3Mission", group).AddComponent<Level3Mission>();
+        mission.policeOfficers = new SceneObject[LevelPlan.EscapeOfficers.Length];
+        for (var i = 0; i < LevelPlan.EscapeOfficers.Length; i++)
+        {
+            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i]);
+            officer.GetComponent<ShotTarget>()!.Bind(officer.AddComponent<OfficerHealth>(), nameof(OfficerHealth.TakeDamage));
+            mission.policeOfficers[i] = officer.Hidden();
+        }
+        mission.policePrefabs = [PoliceVan()];
+        var spawn = new SceneObject("policeSpawnPoints0", group);
+        spawn.Transform.SetPositionAndRotation(LevelPlan.EscapeVan.Position, LevelPlan.EscapeVan.Rotation);
+        mission.policeSpawnPoints = [spawn.Transform];
+
+        // The escape's clock starts once the player is out of the car at the hideout.
+        var start = PlayerVolume("EscapeStart", group, LevelPlan.Story[2].CharacterEnd.Position with { Y = 0 }, new Vector3(6f, 3f, 6f));
+        start.AddComponent<PlayerEnters>().Entered = mission.StartEscapeDrive;
+    }
+
+    static SceneObject Officer(string name, SceneObject parent, Vector3 at)
+    {
+        var officer = HumanoidBuilder.Build(name, at, parent, OfficerLayer, Police);
+        officer.Tag = "Enemy";
+        officer.AddComponent<ShotTarget>();
+        officer.AddComponent<FacePlayer>();
+        return officer;
+    }
+
+    /// <summary>The escape's police van, a template copied to its spawn point when the police arrive.</summary>
+    static SceneObject PoliceVan()
+    {
+        var van = SceneObject.Template("PoliceVan");
+        var body = new SceneObject("PoliceVanBody", van);
+        body.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        body.Transform.LocalScale = new Vector3(2.1f, 2.2f, 5.2f);
+        MeshRenderer.Add(body, MeshShapes.UnitBox, new Material("police van", Color.FromHex("#1e3a8a")));
+        body.AddComponent<BoxCollider>();
+        return van;
+    }
+
+    /// <summary>
+    /// Level 3: the hacking mission on the plaza. Each terminal has a letter pickup before its screen, and a
+    /// wider ring round it that brings its panel up as the player comes close; the final computer stands
+    /// in the middle and opens the code entry once every letter is found.
+    /// </summary>
+    public HackingMissionManager Terminals()
+    {
+        var group = director.alllevel[3];
+        var hacking = new SceneObject("HackingMissionManager", group).AddComponent<HackingMissionManager>();
+        var screen = Glowing("terminal screen", Color.FromHex("#27c97a"));
+        var casing = new Material("terminal casing", Color.FromHex("#30364a"));
+        for (var i = 0; i < LevelPlan.Terminals.Length; i++)
+        {
+            var (at, letter) = LevelPlan.Terminals[i];
+            var terminal = new SceneObject($"Terminal{i}", group);
+            terminal.Transform.Position = at;
+            Box(terminal, $"Terminal{i}Casing", new Vector3(0, 0.7f, 0), new Vector3(1f, 1.4f, 0.6f), casing, solid: true);
+            Box(terminal, $"Terminal{i}Screen", new Vector3(0, 1.2f, -0.31f), new Vector3(0.8f, 0.5f, 0.02f), screen, solid: false);
+            var pickup = MissionMarkers.Volume($"TerminalLetter{i}", terminal, at + new Vector3(0, 0, -1.6f), new Vector3(1.6f, 2.4f, 1.6f), "Untagged", MissionMarkers.OnFoot);
+            pickup.AddComponent<TerminalLetter>().letter = letter;
+            var index = i;
+            var near = PlayerVolume($"TerminalNear{i}", terminal, at, new Vector3(8f, 3f, 8f));
+            near.AddComponent<PlayerEnters>().Entered = () => hacking.ActivateTerminal(index);
+        }
+        var computer = new SceneObject("FinalComputer", group);
+        computer.Transform.Position = LevelPlan.FinalComputer;
+        Box(computer, "FinalComputerCasing", new Vector3(0, 1f, 0), new Vector3(2.2f, 2f, 1f), casing, solid: true);
+        Box(computer, "FinalComputerScreen", new Vector3(0, 1.5f, -0.51f), new Vector3(1.8f, 0.9f, 0.02f), Glowing("final screen", Color.FromHex("#27d3ff")), solid: false);
+        var final = MissionMarkers.Volume("finalCheckpointTrigger", computer, LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f), new Vector3(3f, 3f, 2.5f), "Untagged", MissionMarkers.Safe);
+        final.AddComponent<CodeTrigger>();
+        hacking.finalCheckpointTrigger = final;
+        var buzz = new SceneObject("errorSound", group).AddComponent<AudioSource>();
+        buzz.Clip = SoundBank.ErrorBuzz;
+        hacking.errorSound = buzz;
+        return hacking;
+    }
+
+    /// <summary>An unseen volume standing on <paramref name="ground"/>.</summary>
+    static SceneObject PlayerVolume(string name, SceneObject parent, Vector3 ground, Vector3 size)
+    {
+        var volume = new SceneObject(name, parent);
+        volume.Transform.Position = ground;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+        return volume;
+    }
+
+    static Material Glowing(string name, Color color)
+    {
+        var m = new Material(name, color);
+        m.EnableKeyword(Material.EmissionKeyword);
+        m.SetColor(Material.EmissionColorProperty, color);
+        return m;
+    }
+
+    static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Material material, bool solid)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        MeshRenderer.Add(o, MeshShapes.UnitBox, material);
+        if (solid) o.AddComponent<BoxCollider>();
+    }
+}

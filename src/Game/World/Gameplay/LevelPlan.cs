@@ -1,0 +1,91 @@
+using System.Numerics;
+using SixthStreet.World.City;
+using static SixthStreet.World.City.StreetGrid;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>A place and a heading: degrees about the vertical, 0 along +z, 90 along +x.</summary>
+public readonly record struct Pose(Vector3 Position, float Yaw)
+{
+    public Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
+}
+
+/// <summary>
+/// Where one story level happens, on the streets of <see cref="StreetGrid"/>: the start poses, the marker
+/// volumes and, for the levels that have them, the bomb site, the fight and the terminals. Null where a
+/// level has no such thing; the scene still gives such an entry a marker of its own, out of play.
+/// </summary>
+public sealed record LevelPlan(
+    int Level,
+    Pose CharacterStart,
+    Pose CarStart,
+    Pose CharacterEnd,
+    Vector3? CarPick,
+    Vector3 CarDrop,
+    Vector3? CharacterGoal)
+{
+    /// <summary>Feet on a pavement.</summary>
+    public const float WalkHeight = KerbHeight + 0.05f;
+
+    /// <summary>A car's origin sits at its wheels' height over the road.</summary>
+    public const float CarHeight = 0.6f;
+
+    static Vector3 Walk(float x, float z) => new(x, WalkHeight, z);
+    static Vector3 Drive(float x, float z) => new(x, CarHeight, z);
+    static Vector3 Ground(float x, float z) => new(x, 0f, z);
+
+    /// <summary>
+    /// Level 0: a 30 m walk up the pavement to the parked car, then about 520 m north and east to the drop-off.
+    /// Level 1: a short walk to the car, some 430 m east and north, 40 m on foot to the bomb spot, then away.
+    /// Level 2: driving from the start with the police behind, about 600 m north and east to the hideout.
+    /// Level 3: on foot round the plaza's four terminals to its final computer, about 100 m in all.
+    /// Level 4: about 730 m east and north. Level 5: about 760 m south and west, the story's last drive.
+    /// </summary>
+    public static readonly LevelPlan[] Story =
+    [
+        new(0,
+            new Pose(Walk(Pavement(2, 1), -170), 0), new Pose(Drive(LaneX(2, 1), -140), 0),
+            new Pose(Walk(90, Pavement(7, -1)), 90), Ground(Pavement(2, 1) - 1.5f, -140),
+            Ground(90, LaneZ(7, 1)), null),
+        new(1,
+            new Pose(Walk(60, Pavement(2, -1)), 90), new Pose(Drive(85, LaneZ(2, 1)), 90),
+            new Pose(Walk(Pavement(9, 1), 90), 0), Ground(85, Pavement(2, -1) + 1.5f),
+            Ground(LaneX(9, 1), 90), Ground(Pavement(9, 1), 130)),
+        new(2,
+            new Pose(Walk(-45, Pavement(8, -1)), -90), new Pose(Drive(LaneX(1, 1), -250), 0),
+            new Pose(Walk(-70, Pavement(8, -1)), 180), null,
+            Ground(-60, LaneZ(8, 1)), null),
+        new(3,
+            new Pose(Walk(Pavement(5, 1), 12), 45), new Pose(Drive(LaneX(5, 1), 22), 0),
+            new Pose(Walk(Pavement(5, 1), 12), 45), null,
+            Ground(LaneX(5, 1), 22), null),
+        new(4,
+            new Pose(Walk(-250, Pavement(1, -1)), 90), new Pose(Drive(-250, LaneZ(1, 1)), 90),
+            new Pose(Walk(Pavement(8, 1), 60), 0), null,
+            Ground(LaneX(8, 1), 60), null),
+        new(5,
+            new Pose(Walk(Pavement(9, -1), 250), 180), new Pose(Drive(LaneX(9, -1), 250), 180),
+            new Pose(Walk(-150, Pavement(3, 1)), -90), null,
+            Ground(-150, LaneZ(3, -1)), null),
+    ];
+
+    /// <summary>Where the police car waits at the start of level 2: 40 m behind the player's car.</summary>
+    public static readonly Vector3 PoliceSpawn = Drive(LaneX(1, 1), -290);
+
+    /// <summary>Level 1's safehouse: the drive away ends early for a driver who gets there, 245 m from the drop-off.</summary>
+    public static readonly Vector3 Level1Safehouse = Ground(Line(5) + 3, LaneZ(6, -1));
+
+    /// <summary>Level 2's fight: the officers that jump out when the police corner the player, in the road by the hideout.</summary>
+    public static readonly Vector3[] FightOfficers = [Ground(-35, LaneZ(8, 1)), Ground(-28, LaneZ(8, -1))];
+
+    /// <summary>Level 2's escape: the officers who come for the player once the escape clock runs out, and where their van pulls up.</summary>
+    public static readonly Vector3[] EscapeOfficers = [Ground(-95, LaneZ(8, 1)), Ground(-100, LaneZ(8, -1))];
+    public static readonly Pose EscapeVan = new(Drive(-112, LaneZ(8, 1)), 90);
+
+    /// <summary>Level 3's terminals round the plaza, with the letter each one gives, and its final computer in the middle.</summary>
+    public static readonly (Vector3 Position, string Letter)[] Terminals =
+    [
+        (Ground(20, 20), "Y"), (Ground(42, 18), "X"), (Ground(42, 42), "L"), (Ground(18, 42), "N"),
+    ];
+    public static readonly Vector3 FinalComputer = Ground(30, 30);
+}

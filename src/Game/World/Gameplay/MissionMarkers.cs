@@ -1,0 +1,74 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// The mission volumes: a trigger box on the ground under a tall beam of light and a glowing ring, so a
+/// player sees where to go from streets away. The box carries the tag the missions react to.
+/// </summary>
+public static class MissionMarkers
+{
+    public const float BeamHeight = 90f;
+
+    public static readonly Color PickUp = Color.FromHex("#27c97a");
+    public static readonly Color DropOff = Color.FromHex("#ffb627");
+    public static readonly Color OnFoot = Color.FromHex("#ff3d7f");
+    public static readonly Color Safe = Color.FromHex("#27d3ff");
+
+    static readonly Dictionary<Color, (Material Beam, Material Ring)> looks = [];
+
+    /// <summary>A volume of <paramref name="size"/> standing on <paramref name="ground"/>, tagged <paramref name="tag"/>.</summary>
+    public static SceneObject Volume(string name, SceneObject parent, Vector3 ground, Vector3 size, string tag, Color color)
+    {
+        var marker = new SceneObject(name, parent) { Tag = tag };
+        marker.Transform.Position = ground;
+        var box = marker.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+        var (beam, ring) = Looks(color);
+        var radius = MathF.Min(size.X, size.Z) / 2;
+        var light = new SceneObject(name + "Beam", marker);
+        light.Transform.LocalPosition = new Vector3(0, BeamHeight / 2, 0);
+        light.Transform.LocalScale = new Vector3(radius * 0.5f, BeamHeight / 2, radius * 0.5f);
+        MeshRenderer.Add(light, MeshShapes.UnitCylinder, beam);
+        var disc = new SceneObject(name + "Ring", marker);
+        disc.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
+        disc.Transform.LocalScale = new Vector3(radius * 2, 0.02f, radius * 2);
+        MeshRenderer.Add(disc, MeshShapes.UnitCylinder, ring);
+        marker.AddComponent<MarkerPulse>().Beam = light.Transform;
+        return marker;
+    }
+
+    static (Material, Material) Looks(Color color)
+    {
+        if (looks.TryGetValue(color, out var found)) return found;
+        var beam = new Material($"marker beam {color}", color.WithAlpha(0.28f));
+        beam.EnableKeyword(Material.EmissionKeyword);
+        beam.SetColor(Material.EmissionColorProperty, color);
+        var ring = new Material($"marker ring {color}", color.WithAlpha(0.6f));
+        ring.EnableKeyword(Material.EmissionKeyword);
+        ring.SetColor(Material.EmissionColorProperty, color);
+        return looks[color] = (beam, ring);
+    }
+}
+
+/// <summary>The marker's beam breathes a little, so the eye finds it among the city's lights.</summary>
+public sealed class MarkerPulse : Behaviour
+{
+    public Transform? Beam;
+    Vector3 rest;
+
+    protected override void Awake() => rest = Beam?.LocalScale ?? Vector3.One;
+
+    protected override void Update()
+    {
+        if (Beam is null) return;
+        var k = 1f + 0.18f * MathF.Sin(Time.Now * 3f);
+        Beam.LocalScale = new Vector3(rest.X * k, rest.Y, rest.Z * k);
+    }
+}
