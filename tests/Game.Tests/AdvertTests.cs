@@ -104,7 +104,7 @@ public class AdvertTests
         Assert.Equal(SceneNames.Splash, run.SceneName);
     }
 
-    /// <summary>Boot, splash, profile and menu each ask once; the gameplay scene's own request comes with its level director.</summary>
+    /// <summary>Boot, splash, profile, menu and the gameplay scene's level director each ask once.</summary>
     [Fact]
     public void Launch_FromBootToGameplay_AsksAtEveryFrontEndSceneAndKeepsOneBannerPerCorner()
     {
@@ -124,7 +124,7 @@ public class AdvertTests
         run.Seconds(5 + Margin);
 
         Assert.Equal(SceneNames.Gameplay, run.SceneName);
-        Assert.Equal((4, 4), (run.Ads.TopLeftBannerRequests, run.Ads.TopRightBannerRequests));
+        Assert.Equal((5, 5), (run.Ads.TopLeftBannerRequests, run.Ads.TopRightBannerRequests));
         Assert.True(run.Ads.TopLeftBannerUp && run.Ads.TopRightBannerUp);
         Assert.Equal(0, run.Ads.InterstitialRequests);
         Assert.Equal(0, Settings.GetInt(SettingKeys.Coins, defaultValue: -1));

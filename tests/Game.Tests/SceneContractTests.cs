@@ -1,5 +1,6 @@
 using System.Reflection;
 using SixthStreet.Frontend;
+using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
@@ -17,6 +18,7 @@ public class SceneContractTests
         { SceneNames.Splash, typeof(SPLASH) },
         { SceneNames.Profile, typeof(PROFILE) },
         { SceneNames.MainMenu, typeof(MAINMANU) },
+        { SceneNames.Gameplay, typeof(GAMEMANAGER) },
     };
 
     [Theory, MemberData(nameof(Scenes))]
@@ -43,6 +45,8 @@ public class SceneContractTests
             {
                 case SceneObject o: Assert.Equal(field.Name, o.Name); break;
                 case Component c: Assert.Equal(field.Name, c.Name); break;
+                case Transform t: Assert.Equal(field.Name, t.SceneObject.Name); break;
+                case int or float or bool or string: break;
                 case Array array when field.FieldType.GetElementType() is { } e && (e == typeof(SceneObject) || e.IsSubclassOf(typeof(Component))):
                     Assert.NotEmpty(array);
                     for (var i = 0; i < array.Length; i++)

@@ -172,7 +172,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         hacking.codeInputField = field;
         var confirm = UiFactory.Button("CodeConfirm", card, new UiRect(180, 260, 240, 76), $"ENTER  [{KeyEnter}]", Palette.Go, 28);
         confirm.Bind(click, nameof(ClickSound.Play)).Bind(hacking, nameof(HackingMissionManager.CheckCode));
-        return panel;
+        return panel.Hidden();
     }
 
     public SceneObject[] TerminalPanels(int count)
@@ -183,7 +183,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
             var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20);
             panel.GetComponent<Image>()!.BlocksPointer = false;
             UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), $"TERMINAL {i + 1} ONLINE · take the letter", 20, color: Palette.Go);
-            panels[i] = panel;
+            panels[i] = panel.Hidden();
         }
         return panels;
     }
