@@ -1,0 +1,36 @@
+using System.Numerics;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.World.City;
+
+/// <summary>
+/// The story city cut into square cells of two by two blocks, each gathering the look and the solids of
+/// everything that stands in it: one mesh to draw per cell, so far cells are culled whole, and per cell the
+/// solid boxes of slabs and buildings (what is stood on and driven into, where box tests are exact) and one
+/// triangle mesh for the small things and slopes.
+/// </summary>
+internal sealed class StoryCells
+{
+    public const float Size = 2 * StreetGrid.Pitch;
+    public const int PerSide = (int)(2 * StreetGrid.Half / Size);
+    public const int Count = PerSide * PerSide;
+
+    readonly MeshBuilder[] looks = [.. Enumerable.Range(0, Count).Select(_ => new MeshBuilder())];
+    readonly MeshBuilder[] solids = [.. Enumerable.Range(0, Count).Select(_ => new MeshBuilder())];
+    readonly List<(Vector3 Center, Vector3 Size)>[] boxes = [.. Enumerable.Range(0, Count).Select(_ => new List<(Vector3, Vector3)>())];
+
+    /// <summary>The cell (0 to <see cref="Count"/> − 1) that point <paramref name="p"/> stands in; the edges belong to the outer cells.</summary>
+    public static int IndexOf(Vector3 p) => Along(p.X) + PerSide * Along(p.Z);
+
+    static int Along(float c) => Math.Clamp((int)MathF.Floor((c + StreetGrid.Half) / Size), 0, PerSide - 1);
+
+    public MeshBuilder Look(Vector3 p) => looks[IndexOf(p)];
+    public MeshBuilder Solid(Vector3 p) => solids[IndexOf(p)];
+    public MeshBuilder LookOf(int cell) => looks[cell];
+    public MeshBuilder SolidOf(int cell) => solids[cell];
+
+    /// <summary>A solid box, centre and full size, in the cell of its centre.</summary>
+    public void Box(Vector3 center, Vector3 size) => boxes[IndexOf(center)].Add((center, size));
+
+    public (Vector3 Center, Vector3 Size)[] BoxesOf(int cell) => [.. boxes[cell]];
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.World.City;
+
+/// <summary>
+/// The city the story is played in, as a template the gameplay scene copies: the night city of the menu
+/// made a place to drive and walk, laid out by <see cref="StreetGrid"/> and <see cref="StoryPlan"/>. Streets
+/// with lane markings and zebra crossings between raised blocks with kerbs and dropped kerbs, solid
+/// buildings, street furniture, car parks, parks and an open plaza round (30, 0, 30); a wall all round.
+/// Everything that never moves is already merged per cell of two by two blocks, for drawing and for the
+/// physics alike, so a copy is a few dozen objects that share their meshes.
+/// </summary>
+public static class StoryCity
+{
+    public const string Name = "city";
+
+    /// <summary>Cells and lights further than this from the camera are not drawn; the haze has hidden them by then.</summary>
+    public const float DrawDistance = 420f;
+
+    public const float HazeStart = 70f;
+    public const float HazeEnd = 380f;
+
+    /// <summary>The wall round the city: four boxes, centre and full size, their inner faces on <see cref="StoryPlan.WallLine"/>.</summary>
+    public static readonly (Vector3 Center, Vector3 Size)[] WallBoxes = MakeWallBoxes();
+
+    static (Vector3, Vector3)[] MakeWallBoxes()
+    {
+        const float thick = 1f;
+        const float middle = StoryPlan.WallLine + thick / 2;
+        const float length = 2 * (StoryPlan.WallLine + thick);
+        var y = StoryPlan.WallHeight / 2;
+        return
+        [
+            (new Vector3(0, y, middle), new Vector3(length, StoryPlan.WallHeight, thick)),
+            (new Vector3(0, y, -middle), new Vector3(length, StoryPlan.WallHeight, thick)),
+            (new Vector3(middle, y, 0), new Vector3(thick, StoryPlan.WallHeight, length - 2 * thick)),
+            (new Vector3(-middle, y, 0), new Vector3(thick, StoryPlan.WallHeight, length - 2 * thick)),
+        ];
+    }
+
+    public static SceneObject Template()
+    {
+        var city = SceneObject.Template(Name);
+        var night = city.AddComponent<CityNight>();
+        night.HazeStart = HazeStart;
+        night.HazeEnd = HazeEnd;
+        var plain = new Material("story city", Color.White);
+        Ground(city, plain);
+        Boundary(city, plain);
+        Cells(city, plain);
+        Lights(city);
+        CityBackdrop.Moon(city);
+        return city;
+    }
+
+    /// <summary>Level ground everywhere at 0: a thick slab under it, so nothing falls through at any speed.</summary>
+    static void Ground(SceneObject city, Material plain)
+    {
+        var ground = new SceneObject("Ground", city);
+        MeshRenderer.Add(ground, StoryMeshes.Ground, plain);
+        var slab = ground.AddComponent<BoxCollider>();
+        slab.Size = new Vector3(2 * StoryMeshes.FarGround, 2, 2 * StoryMeshes.FarGround);
+        slab.Center = new Vector3(0, -1, 0);
+    }
+
+    static void Boundary(SceneObject city, Material plain)
+    {
+        var boundary = new SceneObject("Boundary", city);
+        MeshRenderer.Add(boundary, StoryMeshes.Wall, plain);
+        for (var i = 0; i < WallBoxes.Length; i++)
+        {
+            var part = new SceneObject($"Wall{i}", boundary);
+            var box = part.AddComponent<BoxCollider>();
+            (box.Center, box.Size) = WallBoxes[i];
+        }
+    }
+
+    static void Cells(SceneObject city, Material plain)
+    {
+        foreach (var cell in StoryMeshes.Cells)
+        {
+            var o = new SceneObject($"Cell{cell.Index % StoryCells.PerSide},{cell.Index / StoryCells.PerSide}", city);
+            MeshRenderer.Add(o, cell.Look, plain).CullDistance = DrawDistance;
+            foreach (var (center, size) in cell.Boxes)
+            {
+                var box = o.AddComponent<BoxCollider>();
+                box.Center = center;
+                box.Size = size;
+            }
+            o.AddComponent<MeshCollider>().SetMesh(cell.Solid, cell.Triangles);
+        }
+    }
+
+    /// <summary>Each kind of light in each quarter of the city is one draw in one glowing material per kind.</summary>
+    static void Lights(SceneObject city)
+    {
+        var kinds = CityGlow.Kinds;
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            var kind = kinds[k];
+            var material = CityBackdrop.Glowing(kind.Name, kind.Glow);
+            material.Color = kind.Glow.WithAlpha(kind.Alpha);
+            for (var q = 0; q < StoryMeshes.Quarters; q++)
+                MeshRenderer.Add(new SceneObject($"{kind.Name}{q}", city), StoryMeshes.Light(k, q), material).CullDistance = DrawDistance;
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Vehicles;
+using SixthStreet.World.City;
+
+namespace SixthStreet.Game.Tests;
+
+/// <summary>The story's city as a place to drive and walk: cars keep to the streets and stop at walls, bodies land on what is under them.</summary>
+public class StoryCityTests
+{
+    const string SceneName = "story city test";
+    const float Kerb = StreetGrid.KerbHeight;
+
+    /// <summary>The city copied into a scene of its own, with a car at <paramref name="carAt"/> facing <paramref name="heading"/> when asked.</summary>
+    static GameRun City(Vector3? carAt = null, Vector3? heading = null) =>
+        new(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        {
+            SceneObject.Instantiate(StoryCity.Template());
+            if (carAt is not { } at) return;
+            var car = CarBuilder.Build("Car", at + new Vector3(0, 0.6f, 0));
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading!.Value.X, heading.Value.Z));
+        }));
+
+    static void Throttle(GameRun run, float seconds) => run.Runtime.Input.HoldFor("<Keyboard>/w", seconds, run.Runtime.Clock);
+
+    public static TheoryData<int, int, int, int> Streets => new()
+    {
+        // From crossing (ix, iz) to the next one along +x, −x, +z or −z: by the plaza, downtown, on the outer ring.
+        { 5, 5, 0, 1 },
+        { 7, 4, -1, 0 },
+        { 2, 8, 1, 0 },
+        { 10, 6, 0, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Streets))]
+    public void Car_DrivenFromOneCrossingToTheNext_KeepsToItsLaneAndIsNeverStopped(int ix, int iz, int dx, int dz)
+    {
+        var heading = new Vector3(dx, 0, dz);
+        var across = new Vector3(-dz, 0, dx);
+        var lane = StreetGrid.Crossing(ix, iz) - across * (StreetGrid.RoadWidth / 4) - heading * 8;
+        var goal = StreetGrid.Crossing(ix + dx, iz + dz);
+        using var run = City(lane, heading);
+        var car = run.Object("Car");
+        var controller = car.GetComponent<CarController>()!;
+        run.Seconds(1);
+        Throttle(run, 20);
+        for (var frame = 0; frame < 15 * 60 && Vector3.Dot(goal - car.Transform.Position, heading) > 0; frame++)
+        {
+            run.Frames(1);
+            var p = car.Transform.Position;
+            var offset = Vector3.Dot(p - goal, across);
+            Assert.True(offset is < -0.5f and > -StreetGrid.RoadWidth / 2 + 1f, $"car left its lane at {p}");
+            Assert.True(car.Transform.Up.Y > 0.98f, $"car tipped at {p}");
+            if (frame > 120) Assert.True(controller.ForwardSpeed > 5f, $"car held up at {p}, {controller.ForwardSpeed:F1} m/s");
+        }
+        Assert.True(Vector3.Dot(car.Transform.Position - goal, heading) >= 0, $"car only got to {car.Transform.Position}");
+    }
+
+    public static TheoryData<string, float, float, float> Surfaces
+    {
+        get
+        {
+            var roof = StoryPlan.Buildings[7];
+            var corner = roof.Center + roof.Size / 2 * new Vector3(-0.85f, 1, -0.85f);
+            var block = StoryPlan.BlockCenter(3, 6);
+            return new()
+            {
+                { "road", StreetGrid.LaneX(4, 1), 0f, -100f },
+                { "crossing", StreetGrid.Line(8), 0f, StreetGrid.Line(1) },
+                { "pavement", block.X, Kerb, StreetGrid.Pavement(6, 1) },
+                { "roof", corner.X, corner.Y, corner.Z },
+                { "verge", 0f, 0f, StoryPlan.GridEdge + 6 },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Surfaces))]
+    public void Body_DroppedOntoTheCity_LandsOnTheSurfaceUnderIt(string surface, float x, float top, float z)
+    {
+        using var run = City();
+        var box = new SceneObject($"Dropped on the {surface}");
+        box.Transform.Position = new Vector3(x, top + 3, z);
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.AddComponent<RigidBody>().Mass = 20;
+        run.Seconds(3);
+        Assert.Equal(top + 0.25f, box.Transform.Position.Y, 0.03f);
+        Assert.Equal(x, box.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void Plaza_RaysDownAllOverItsMiddle_HitItsPavingAndNothingElse()
+    {
+        using var run = City();
+        run.Frames(1);
+        var plaza = StoryPlan.BlockCenter(StoryPlan.PlazaX, StoryPlan.PlazaZ);
+        Assert.Equal(new Vector3(30, Kerb, 30), plaza);
+        for (var x = -14f; x <= 14f; x += 2f)
+        for (var z = -14f; z <= 14f; z += 2f)
+        {
+            var from = plaza + new Vector3(x, 80, z);
+            Assert.True(PhysicsWorld.Current.Raycast(from, -Vector3.UnitY, out var hit, 200), $"nothing under {from}");
+            Assert.True(MathF.Abs(Kerb - hit.Point.Y) < 0.01f, $"hit {hit.Point} under {from}");
+        }
+    }
+
+    public static TheoryData<string, float, float, float> Walls
+    {
+        get
+        {
+            // A building with its south face on the edge of its block's land, over the street south of it, met
+            // where no furniture stands in the way on the pavement.
+            var edge = StreetGrid.Pavement(3, 1) + StreetGrid.PavementWidth / 2;
+            var building = StoryPlan.Buildings.First(t => Math.Abs(t.Center.Z - t.Size.Z / 2 - edge) < 0.01f);
+            var face = building.Center.Z - building.Size.Z / 2;
+            var x = Enumerable.Range(0, 40).Select(i => building.Center.X - building.Size.X / 2 + 2 + i * 0.5f)
+                .First(x => !StoryPlan.Props.Any(p => MathF.Abs(p.Position.X - x) < 2.2f && MathF.Abs(p.Position.Z - edge) < 4));
+            return new()
+            {
+                { "building", x, StreetGrid.Line(3) - 4, face },
+                { "boundary", StreetGrid.Line(4) + 20, StreetGrid.Half - 4, StoryPlan.WallLine },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Walls))]
+    public void Car_DrivenStraightAtAWall_StopsAtItsFaceOnItsWheels(string wall, float x, float z, float face)
+    {
+        using var run = City(new Vector3(x, 0, z), Vector3.UnitZ);
+        var car = run.Object("Car");
+        run.Seconds(1);
+        Throttle(run, 8);
+        var fastest = 0f;
+        for (var i = 0; i < 8 * 60; i++)
+        {
+            run.Frames(1);
+            fastest = MathF.Max(fastest, car.GetComponent<CarController>()!.ForwardSpeed);
+        }
+        var nose = car.Transform.Position.Z + CarBuilder.BodySize.Z / 2;
+        Assert.True(fastest > 6f, $"the car reached only {fastest:F1} m/s before the {wall}");
+        Assert.InRange(nose, face - 0.8f, face + 0.1f);
+        Assert.True(car.Transform.Up.Y > 0.9f, $"the car tipped at the {wall}: up {car.Transform.Up}");
+    }
+
+    [Fact]
+    public void Template_CopiedTwice_IsAFewDozenObjectsSharingEveryMeshAndCollider()
+    {
+        var template = StoryCity.Template();
+        var objects = template.SelfAndDescendants().Count();
+        Assert.InRange(objects, 20, 80);
+        Assert.Same(template.Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh, StoryCity.Template().Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh);
+
+        using var run = City();
+        run.Frames(3);
+        var copy = run.Object(StoryCity.Name);
+        Assert.Equal(objects, copy.SelfAndDescendants().Count());
+        var meshes = template.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh);
+        Assert.Equal(meshes, copy.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh));
+        var solids = template.GetComponentsInChildren<MeshCollider>().Select(c => c.Vertices);
+        Assert.Equal(solids, copy.GetComponentsInChildren<MeshCollider>().Select(c => c.Vertices), ReferenceEqualityComparer.Instance);
+        Assert.InRange(PhysicsWorld.For(run.Runtime).BodyCount, 20, 800);
+    }
+}
