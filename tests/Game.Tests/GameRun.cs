@@ -43,6 +43,8 @@ public sealed class GameRun : IDisposable
         MAINMANU.music = false;
         MAINMANU.sound = false;
         GAMEMANAGER.level = 0;
+        GAMEMANAGER.Instance = null!;
+        CARPLAYER.Instance = null!;
         CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 

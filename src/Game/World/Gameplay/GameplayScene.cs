@@ -2,7 +2,6 @@ using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
-using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.World.City;
@@ -21,7 +20,7 @@ public static class GameplayScene
         var level = Math.Clamp(GAMEMANAGER.level, 0, LevelPlan.Story.Length - 1);
         var plan = LevelPlan.Story[level];
         var director = new SceneObject("GAMEMANAGER").AddComponent<GAMEMANAGER>();
-        director.city = FlatGround();
+        director.city = StoryCity.Template();
         var click = GameplaySounds.Build(director);
         var content = new LevelContent(director);
         content.Groups(LevelPlan.Story);
@@ -44,7 +43,6 @@ public static class GameplayScene
 
         var canvas = UiFactory.Canvas("GameplayCanvas", sortOrder: 20);
         Panels(director, click, canvas, car.GetComponent<CARPLAYER>()!, hacking, content);
-        Lights();
         OverviewCamera(plan);
         UniqueNames.Qualify(SceneLoader.Current!);
     }
@@ -76,21 +74,6 @@ public static class GameplayScene
         ui.Keys(hacking);
     }
 
-    /// <summary>Moonlight and the night's haze, so far streets fade instead of ending.</summary>
-    static void Lights()
-    {
-        var moon = new SceneObject("Moon");
-        moon.Transform.EulerAngles = new Vector3(50, -30, 0);
-        var light = moon.AddComponent<Light>();
-        light.Color = Color.FromHex("#b8c4ff");
-        light.Intensity = 0.7f;
-        RenderSettings.AmbientLight = Color.FromHex("#39405e");
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = Palette.Night;
-        RenderSettings.FogStart = 90f;
-        RenderSettings.FogEnd = 480f;
-    }
-
     /// <summary>A slow look over the level's start, for the moments neither the car's nor the character's camera is up.</summary>
     static void OverviewCamera(LevelPlan plan)
     {
@@ -100,17 +83,5 @@ public static class GameplayScene
         camera.BackgroundColor = Palette.Night;
         var orbit = view.AddComponent<OverviewOrbit>();
         orbit.Centre = plan.CharacterStart.Position;
-    }
-
-    /// <summary>Asphalt to stand on, as a template the director copies in.</summary>
-    static SceneObject FlatGround()
-    {
-        var city = SceneObject.Template("city");
-        var ground = new SceneObject("CityGround", city);
-        ground.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-        ground.Transform.LocalScale = new Vector3(2 * StreetGrid.Half + 100, 1, 2 * StreetGrid.Half + 100);
-        MeshRenderer.Add(ground, MeshShapes.UnitBox, new Material("asphalt", Color.FromHex("#1b1d26"))).IsStatic = true;
-        ground.AddComponent<BoxCollider>();
-        return city;
     }
 }

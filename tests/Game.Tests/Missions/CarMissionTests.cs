@@ -1,0 +1,192 @@
+using System.Numerics;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Vehicles;
+using static SixthStreet.Game.Tests.Missions.StoryLevel;
+
+namespace SixthStreet.Game.Tests.Missions;
+
+public class CarMissionTests
+{
+    [Fact]
+    public void CarPick_WalkingIntoItInLevelZero_HandsOverTheCarOnTheSpotAndShowsTheDropOff()
+    {
+        using var run = Playing(0);
+        var parkedAt = run.Object("car0").Transform.Position;
+
+        run.Move("characterMan", "carPickFinish0");
+
+        var car = run.Object("car0");
+        var body = car.GetComponent<RigidBody>()!;
+        var controller = car.GetComponent<CarController>()!;
+        Assert.Equal((false, 0.01f, true, true), (body.IsKinematic, body.Drag, controller.EngineRunning, controller.Enabled));
+        Assert.True(run.Active("carCam") && run.Active("carBtns") && car.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        Assert.False(run.Active("thirdPerson") || run.Active("carPickFinish0"));
+        Assert.True(run.Active("carDropFinish0"));
+        Assert.InRange(Vector3.Distance(parkedAt, car.Transform.Position), 0f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(100f, 250f, "100.0 / 250 m")]
+    [InlineData(0f, 250f, "0.0 / 250 m")]
+    [InlineData(12.345f, 300.5f, "12.3 / 300.5 m")]
+    public void DistanceReading_Formats_TheDistanceToATenthAndTheTargetInItsShortestForm(float distance, float target, string text) =>
+        Assert.Equal(text, CARPLAYER.DistanceReading(distance, target));
+
+    [Theory]
+    [InlineData(60f, " 01:00")]
+    [InlineData(59.5f, " 00:59")]
+    [InlineData(125f, " 02:05")]
+    [InlineData(0f, " 00:00")]
+    [InlineData(-0.4f, " 00:00")]
+    public void TimeLeftReading_Formats_MinutesAndSecondsAfterABlankAndNeverBelowZero(float remaining, string text) =>
+        Assert.Equal(text, CARPLAYER.TimeLeftReading(remaining));
+
+    /// <summary>Level 1 from the bomb button on: the car is handed back and the drive away runs.</summary>
+    static GameRun AfterTheBomb()
+    {
+        var run = Playing(1);
+        run.Move("characterMan", "carPickFinish1");
+        run.Move("car0", "carDropFinish1");
+        run.Seconds(CARPLAYER.BombInstructionSeconds + 0.1);
+        run.Move("characterMan", "characterFinish1");
+        Assert.True(run.Active("bombImg"));
+        run.Press("bombImg");
+        Assert.True(run.Active("bombthrowcutseen"));
+        run.Seconds(GAMEMANAGER.BombThrowSeconds + GAMEMANAGER.DriveInstructionSeconds + 0.05);
+        return run;
+    }
+
+    [Fact]
+    public void Bomb_InLevelOne_PlaysTheThrowThenHandsBackTheCarWithTheDrivingHintAndStartsTheClock()
+    {
+        using var run = AfterTheBomb();
+
+        Assert.False(run.Active("bombthrowcutseen") || run.Active("driveInstruction") || run.Active("thirdPerson") || run.Active("characterFinish1"));
+        Assert.True(run.Active("missionStatusPanel") && run.Active("gameinstructionPanel6") && run.Active("carBtns"));
+        Assert.False(run.Active("gameinstructionPanel1"));
+        Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.Equal(" 00:59", run.Text("timerText"));
+    }
+
+    [Fact]
+    public void DistanceDrive_RunningOut_ShowsTheFailPanelAndLeavesTheCarWhereItIsUnparked()
+    {
+        using var run = AfterTheBomb();
+        var requests = run.Ads.InterstitialRequests;
+
+        run.Seconds(60);
+
+        Assert.True(run.Active("FailPanel"));
+        Assert.False(run.Active("carBtns") || run.Active("missionStatusPanel"));
+        Assert.Equal(" 00:00", run.Text("timerText"));
+        Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.Equal(requests + 1, run.Ads.InterstitialRequests);
+    }
+
+    [Fact]
+    public void DistanceDrive_ReachingTheSafehouseThenTheDistance_RunsBothEndingsToLevelTwo()
+    {
+        using var run = AfterTheBomb();
+        run.Move("car0", "Safehouse1");
+        Assert.True(run.Active("cutsceneSmile"));
+        Assert.True(run.Active("missionStatusPanel"));
+        run.Object("car0").GetComponent<RigidBody>()!.Position = run.Object("carDropFinish1").Transform.Position + new Vector3(0, 0.6f, -260);
+        run.Frames(3);
+        Assert.False(run.Active("missionStatusPanel"));
+        Assert.True(run.Active("fireAll"));
+        Assert.True(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+
+        run.Seconds(CARPLAYER.SmileCutsceneSeconds + 0.1);
+
+        Assert.Equal(2, GAMEMANAGER.level);
+        Assert.True(Platform.Diagnostics.Log.Contains("Current Level 1 bomb: 2"));
+        Assert.True(Platform.Diagnostics.Log.Contains("Current Level 1  bomb: 2"));
+        Assert.True(run.Active("loadingpanel"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void CompleteVolume_OutsideLevelOne_DoesNothingAndTheCarStaysDrivable(int level)
+    {
+        using var run = Playing(level);
+        if (level == 0) run.Move("characterMan", "carPickFinish0");
+        var safehouse = run.Object("Safehouse1");
+        safehouse.Transform.SetParent(null);
+        safehouse.SetActive(true);
+
+        run.Move("car0", "Safehouse1");
+        run.Seconds(25);
+
+        Assert.Equal(level, GAMEMANAGER.level);
+        Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(run.Active("cutsceneSmile"));
+    }
+
+    [Fact]
+    public void CarDrop_InLevelThree_ParksTheCarAndDoesNothingElse()
+    {
+        using var run = Playing(3);
+        run.Move("car0", "carDropFinish3");
+        run.Seconds(10);
+
+        Assert.True(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(run.Active("carCam") || run.Active("carBtns"));
+        Assert.True(run.Active("thirdPerson"));
+        Assert.Equal(3, GAMEMANAGER.level);
+    }
+
+    [Fact]
+    public void CarDrop_InLevelTwo_PutsThePlayerOnFootAtTheEndPoseAndTakesTheCarAway()
+    {
+        using var run = Playing(2);
+        run.Move("car0", "carDropFinish2");
+        run.Seconds(0.1);
+
+        Assert.True(run.Active("thirdPerson"));
+        Assert.False(run.Active("car0") || run.Active("carDropFinish2"));
+        run.AssertStandsAt("endCharPos2", "characterMan");
+    }
+
+    [Theory]
+    [InlineData(0, 6.0, 1, "Current Level 0 meat with tiger: 1")]
+    [InlineData(4, 6.5, 5, "Current Level  4 kidnap: 5")]
+    public void CarDrop_EndingALevel_PlaysItsCutsceneThenLogsAndReloadsFiveSecondsLater(int level, double cutscene, int next, string line)
+    {
+        using var run = Playing(level);
+        if (level == 0) run.Move("characterMan", "carPickFinish0");
+        run.Move("car0", $"carDropFinish{level}");
+        run.Seconds(cutscene - 0.1);
+        Assert.Equal(level, GAMEMANAGER.level);
+        run.Seconds(0.2);
+
+        Assert.Equal(next, GAMEMANAGER.level);
+        Assert.True(Platform.Diagnostics.Log.Contains(line));
+        Assert.True(run.Active("loadingpanel"));
+        Assert.False(run.Active("thirdPerson") || run.Active("carBtns"));
+        var loads = run.Runtime.Scenes.LoadCount;
+        run.Seconds(5);
+        Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
+        Assert.Equal(State.SceneNames.Gameplay, run.SceneName);
+    }
+
+    [Fact]
+    public void CarDrop_InLevelFive_EndsTheStoryAtTheMainMenuWithLevelZeroAndTheCutsceneStored()
+    {
+        using var run = Playing(5);
+        run.Move("car0", "carDropFinish5");
+        run.Seconds(CARPLAYER.Level5CutsceneSeconds - 0.5);
+        Assert.True(run.Active("THEEND"));
+        run.Seconds(0.6);
+
+        Assert.True(Platform.Diagnostics.Log.Contains("Current Level 6 killdost: 5"));
+        Assert.False(run.Active("THEEND"));
+        run.Seconds(CARPLAYER.EndOfStoryLoading + 0.1);
+
+        Assert.Equal(State.SceneNames.MainMenu, run.SceneName);
+        Assert.Equal(5, GAMEMANAGER.level);
+        Assert.Equal(0, Platform.Core.Settings.GetInt(State.SettingKeys.Level, -1));
+        Assert.Equal(1, Platform.Core.Settings.GetInt(State.SettingKeys.ShowModeCutscene, -1));
+    }
+}

@@ -1,0 +1,70 @@
+using SixthStreet.Missions;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Hosting;
+using Zarn;
+using static SixthStreet.Game.Tests.Missions.StoryLevel;
+
+namespace SixthStreet.Game.Tests.Missions;
+
+public class EscapeMissionTests
+{
+    static Level3Mission Mission(GameRun run) => run.Object("Level3Mission").GetComponent<Level3Mission>()!;
+
+    [Fact]
+    public void Escape_AfterTheDropOff_BringsThePoliceInTheFrameTheClockReachesFiveMinutes()
+    {
+        using var run = Playing(2);
+        run.Move("car0", "carDropFinish2");
+        run.Seconds(60);
+        Mission(run).StartEscapeDrive();
+        var started = run.Runtime.Clock.Time;
+        Assert.False(run.Active("policeOfficers0"));
+
+        run.Host.RunUntil(() => run.Active("policeOfficers0"), 60 * 310);
+
+        // The clock adds frame times in single precision: after 18,000 frames it is a frame short of 300.
+        Assert.InRange(run.Runtime.Clock.Time - started, 300 - Frame / 2, 300 + 2 * Frame + 0.001);
+        Assert.True(run.Active("policeOfficers1"));
+        Assert.Single(run.Scene.ObjectsNamed("PoliceVan"));
+    }
+
+    [Fact]
+    public void OfficerKills_TheFirstChangesNothingAndTheSecondHandsOverToLevelThree()
+    {
+        using var run = Playing(2);
+        run.Object("policeOfficers0").SetActive(true);
+        run.Object("policeOfficers1").SetActive(true);
+
+        run.Object("policeOfficers0").GetComponent<ShotTarget>()!.Hit(0);
+        run.Object("policeOfficers0").GetComponent<ShotTarget>()!.Hit(5);
+        run.Frames(1);
+        Assert.Equal(2, GAMEMANAGER.level);
+        Assert.False(run.Active("loadingpanel"));
+        Assert.Empty(run.Scene.ObjectsNamed("policeOfficers0"));
+
+        run.Object("policeOfficers1").GetComponent<ShotTarget>()!.Hit(1);
+
+        Assert.Equal(3, GAMEMANAGER.level);
+        Assert.True(Log.Contains("Current Level  2 doctor: 3"));
+        Assert.True(run.Active("loadingpanel"));
+        Assert.False(run.Active("thirdPerson") || run.Active("carBtns"));
+        run.Seconds(5 + 2 * Frame);
+        Assert.True(run.Active("cutscene3"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void StartEscapeDrive_OutsideLevelTwo_StartsNoClock(int level)
+    {
+        using var run = Playing(level);
+        var mission = run.Object("Level3Mission");
+        mission.Transform.SetParent(null);
+        mission.SetActive(true);
+
+        Mission(run).StartEscapeDrive();
+        run.Seconds(301);
+
+        Assert.False(run.Active("policeOfficers0"));
+    }
+}

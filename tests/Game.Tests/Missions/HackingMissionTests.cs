@@ -1,0 +1,116 @@
+using SixthStreet.Missions;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.State;
+using static SixthStreet.Game.Tests.Missions.StoryLevel;
+
+namespace SixthStreet.Game.Tests.Missions;
+
+public class HackingMissionTests
+{
+    static HackingMissionManager Hacking(GameRun run) => run.Object("HackingMissionManager").GetComponent<HackingMissionManager>()!;
+
+    [Fact]
+    public void Letters_CollectedInReverse_FillTheDisplayFromTheRightAndOpenTheFinalComputer()
+    {
+        using var run = Playing(3);
+        Assert.Equal("Code: ----", run.Text("collectedCodeDisplay"));
+        var shown = new List<string>();
+
+        foreach (var i in new[] { 2, 1, 0, 3 })
+        {
+            Assert.False(run.Active("finalCheckpointTrigger"));
+            run.Move("characterMan", $"TerminalLetter{i}");
+            Assert.False(run.Object($"TerminalLetter{i}").ActiveSelf);
+            shown.Add(run.Text("collectedCodeDisplay"));
+        }
+
+        Assert.Equal(["Code: L---", "Code: L--X", "Code: LY-X", "Code: LYNX"], shown);
+        Assert.True(run.Active("finalCheckpointTrigger"));
+        Assert.True(Log.Contains("All letters found in correct order! Go to final computer."));
+        Assert.Equal(4, Hacking(run).currentTerminalIndex);
+    }
+
+    [Fact]
+    public void Letters_TheSameTwiceOrMoreThanPanels_KeepThePlaceButHidePanelsInOrderUpToTheirCount()
+    {
+        using var run = Playing(3);
+        var hacking = Hacking(run);
+        for (var i = 0; i < 4; i++) hacking.ActivateTerminal(i);
+
+        hacking.CollectLetter("y");
+        hacking.CollectLetter("Y");
+        Assert.Equal("Code: -Y--", run.Text("collectedCodeDisplay"));
+        Assert.False(run.Active("terminalPanels0") || run.Active("terminalPanels1"));
+        Assert.True(run.Active("terminalPanels2"));
+        foreach (var letter in new[] { "L", "N", "X", "L", "Q", "" }) hacking.CollectLetter(letter);
+
+        Assert.Equal("Code: LYNX", run.Text("collectedCodeDisplay"));
+        Assert.Equal(4, hacking.currentTerminalIndex);
+    }
+
+    [Theory]
+    [InlineData("LYNX", true)]
+    [InlineData(" lynx ", true)]
+    [InlineData("LynX\t", true)]
+    [InlineData("LY NX", false)]
+    [InlineData("LYN", false)]
+    [InlineData("", false)]
+    public void CheckCode_Input_IsAcceptedIgnoringCaseAndOuterBlanksOnly(string typed, bool accepted)
+    {
+        using var run = Playing(3);
+        Hacking(run).OpenCodeEntryPanel();
+        run.Type("inputField", typed);
+
+        run.Press("CodeConfirm");
+
+        Assert.Equal(accepted, Log.Contains("Correct code entered"));
+        Assert.Equal(!accepted, Log.Contains("Wrong code"));
+        Assert.Equal(!accepted, run.Active("codeEntryPanel"));
+        Assert.Equal(accepted, run.Active("scceussfullytranfer"));
+    }
+
+    [Fact]
+    public void WrongCode_ShowsTheErrorTextForTwoSecondsThenClearsTheField()
+    {
+        using var run = Playing(3);
+        Hacking(run).OpenCodeEntryPanel();
+        Assert.False(run.Active("thirdPerson"));
+        run.Type("inputField", "LION");
+        run.Press("CodeConfirm");
+
+        Assert.Equal(HackingMissionManager.WrongCodeText, run.Text("CodeText"));
+        run.Seconds(2 - 2 * Frame);
+        Assert.Equal(HackingMissionManager.WrongCodeText, run.Text("CodeText"));
+        run.Seconds(3 * Frame);
+        Assert.Equal("", run.Text("CodeText"));
+    }
+
+    [Fact]
+    public void RightCode_StoresTheHackAndReloadsAsLevelFourTwentySecondsLater()
+    {
+        using var run = Playing(3);
+        run.Type("inputField", "lynx");
+        Hacking(run).CheckCode();
+        run.Seconds(4 + 0.1);
+        Assert.True(run.Active("cutsceneFinish4lvl"));
+        Assert.False(run.Active("scceussfullytranfer") || run.Active("gameplaysound") || run.Active("collectedCodeDisplay1"));
+        run.Seconds(11);
+
+        Assert.Equal(4, GAMEMANAGER.level);
+        Assert.Equal(4, Settings.GetInt(SettingKeys.CodeHackingDone));
+        Assert.True(run.Active("loadingpanel"));
+        run.Seconds(5);
+        Assert.True(run.Active("cutscene4"));
+    }
+
+    [Fact]
+    public void LevelComplete_WithNoLetterFound_StillEndsTheLevel()
+    {
+        using var run = Playing(3);
+        Hacking(run).levelcomplete();
+        run.Seconds(20.1);
+
+        Assert.Equal(4, GAMEMANAGER.level);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Physics;
+using static SixthStreet.Game.Tests.Missions.StoryLevel;
+
+namespace SixthStreet.Game.Tests.Missions;
+
+public class PoliceChaseTests
+{
+    /// <summary>Level 2 in play with the police car held where the test puts it, off its navigation agent.</summary>
+    static GameRun Chase()
+    {
+        var run = Playing(2);
+        run.Object("policeCar").GetComponent<Platform.Navigation.NavigationAgent>()!.Enabled = false;
+        run.Object("policeCar").GetComponent<PoliceChaseAI>()!.Enabled = false;
+        return run;
+    }
+
+    static void PoliceAt(GameRun run, float metresFromCar)
+    {
+        var car = run.Object("car0").Transform.Position;
+        run.Object("policeCar").Transform.Position = car + new Vector3(metresFromCar, -0.6f, 0);
+    }
+
+    [Fact]
+    public void PoliceCar_StayingClose_CountsAHitEachSecondAndTheThirdTurnsTheChaseIntoAFightTwoSecondsLater()
+    {
+        using var run = Chase();
+        Assert.True(Director.policeSirenSound.IsPlaying);
+
+        PoliceAt(run, 1f);
+        run.Frames(1);
+        Assert.Equal(1, Director.hitCount);
+        run.Seconds(1 - 2 * Frame);
+        PoliceAt(run, 1f);
+        Assert.Equal(1, Director.hitCount);
+        run.Seconds(3 * Frame);
+        PoliceAt(run, 1f);
+        Assert.Equal(2, Director.hitCount);
+        run.Seconds(1 + 2 * Frame);
+        PoliceAt(run, 1f);
+        run.Frames(1);
+
+        Assert.Equal(3, Director.hitCount);
+        Assert.False(run.Active("car0") || run.Active("carCam") || run.Active("carBtns"));
+        Assert.True(run.Active("policeCar"));
+        Assert.True(run.Object("policeCar").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(run.Active("thirdPerson"));
+        run.Seconds(GAMEMANAGER.CombatDelay + 2 * Frame);
+        Assert.True(run.Active("thirdPerson") && run.Active("enemeyobject") && run.Active("policeEnemies0") && run.Active("policeEnemies1"));
+        Assert.False(Director.policeSirenSound.IsPlaying);
+        run.AssertStandsAt("startCharPos2", "characterMan");
+    }
+
+    [Fact]
+    public void PoliceCar_PassingTwiceThenStayingAway_NeverStartsTheFightNorForgetsItsHits()
+    {
+        using var run = Chase();
+        foreach (var _ in new[] { 1, 2 })
+        {
+            PoliceAt(run, 1f);
+            run.Seconds(0.2);
+            PoliceAt(run, 30f);
+            run.Seconds(1.5);
+        }
+        run.Seconds(10);
+
+        Assert.Equal(2, Director.hitCount);
+        Assert.True(run.Active("car0"));
+        Assert.False(run.Active("enemeyobject"));
+    }
+
+    [Fact]
+    public void DrivingPause_DuringTheChase_KeepsCountingHits()
+    {
+        using var run = Chase();
+        Director.PAUSE();
+
+        PoliceAt(run, 1f);
+        run.Seconds(3);
+
+        Assert.True(run.Active("pasusepanel"));
+        Assert.Equal(3, Director.hitCount);
+    }
+
+    [Fact]
+    public void EnemyKills_TheSecondAndEveryLater_ShowThePhoneAfterASecondAndAcceptingReloadsLevelThreeFifteenSecondsLater()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        Director.OnEnemyKilled();
+        run.Seconds(2);
+        Assert.False(run.Active("mobilepanel"));
+
+        Director.OnEnemyKilled();
+        run.Seconds(1 - 2 * Frame);
+        Assert.False(run.Active("mobilepanel"));
+        run.Seconds(3 * Frame);
+        Assert.True(run.Active("mobilepanel"));
+        Assert.False(run.Active("policeCar") || run.Active("thirdPerson") || run.Active("enemeyobject"));
+        run.Press("PhoneAccept");
+        Assert.False(run.Active("mobilepanel"));
+        Director.OnEnemyKilled();
+        run.Seconds(1.1);
+        Assert.True(run.Active("mobilepanel"));
+
+        run.Seconds(10 - 1.1);
+        Assert.Equal(3, GAMEMANAGER.level);
+        Assert.True(Platform.Diagnostics.Log.Contains("Current Level  2 docter: 3"));
+        Assert.True(run.Active("loadingpanel"));
+        var loads = run.Runtime.Scenes.LoadCount;
+        run.Seconds(5 - 2 * Frame);
+        Assert.Equal(loads, run.Runtime.Scenes.LoadCount);
+        run.Seconds(3 * Frame);
+        Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void PoliceBumps_InLevelTwo_StartTheShootingAtTheRequiredHit(int requiredHits, int bumps)
+    {
+        using var run = Chase();
+        var chase = run.Object("policeCar").GetComponent<policecarchase>()!;
+        chase.requiredHits = requiredHits;
+        var car = run.Object("car0").Transform.Position;
+        for (var i = 0; i < bumps; i++)
+        {
+            Assert.True(run.Active("car0"));
+            run.Object("policeCar").Transform.Position = car + new Vector3(1.2f, -0.5f, 0);
+            run.Frames(3);
+            run.Object("policeCar").Transform.Position = car + new Vector3(20f, -0.5f, 0);
+            run.Frames(3);
+        }
+
+        Assert.False(run.Active("car0") || run.Active("policeCar") || run.Active("carCam"));
+        Assert.True(run.Active("thirdPerson") && run.Active("enemeyobject"));
+        run.AssertStandsAt("endCharPos2", "characterMan");
+    }
+
+    [Fact]
+    public void BombButton_OutsideLevelOne_DoesNothing()
+    {
+        using var run = Playing(0);
+        run.Object("bombImg").SetActive(true);
+
+        run.Press("bombImg");
+        run.Seconds(4);
+
+        Assert.True(run.Active("bombImg"));
+        Assert.False(run.Active("bombthrowcutseen") || run.Active("driveInstruction"));
+    }
+}

@@ -1,0 +1,52 @@
+using SixthStreet.Missions;
+using SixthStreet.Platform.Core;
+using SixthStreet.State;
+
+namespace SixthStreet.Game.Tests.Missions;
+
+/// <summary>A launch straight into the gameplay scene at one story level, with the helpers its tests share.</summary>
+internal static class StoryLevel
+{
+    public const double Frame = 1 / 60.0;
+
+    public static GameRun Start(int level, Action? before = null)
+    {
+        var run = new GameRun(SceneNames.Gameplay, registerMore: _ =>
+        {
+            GAMEMANAGER.level = level;
+            before?.Invoke();
+        });
+        run.Frames(1);
+        return run;
+    }
+
+    /// <summary>Past the intro and the instruction, with the car set up half a second later.</summary>
+    public static GameRun Playing(int level, Action? before = null)
+    {
+        var run = Start(level, before);
+        Director.InstructionOk();
+        run.Seconds(GAMEMANAGER.CarSetupDelay + 2 * Frame);
+        return run;
+    }
+
+    /// <summary>Where a marker puts a body: the same place on the ground, the height as the body settles.</summary>
+    public static void AssertStandsAt(this GameRun run, string marker, string name)
+    {
+        var a = run.Object(marker).Transform.Position;
+        var b = run.Object(name).Transform.Position;
+        Assert.InRange(System.Numerics.Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)), 0f, 0.05f);
+        Assert.InRange(MathF.Abs(a.Y - b.Y), 0f, 0.1f);
+    }
+
+    public static GAMEMANAGER Director => GAMEMANAGER.Instance;
+
+    public static CARPLAYER CarPlayer(this GameRun run) => run.Object("car0").GetComponent<CARPLAYER>()!;
+
+    /// <summary>Puts an object (and its body) on another's place; the trigger there reports it in the next step.</summary>
+    public static void Move(this GameRun run, string name, string target)
+    {
+        var to = run.Object(target).Transform;
+        run.Object(name).Transform.SetPositionAndRotation(to.Position, to.Rotation);
+        run.Frames(2);
+    }
+}
