@@ -80,7 +80,7 @@ public sealed class ProgramTests : IDisposable
             until-scene SPLASH 4
             expect-active SaveProblemNotice true
             expect-log "Settings will not be saved in this run"
-            """)]);
+            """)], "Settings will not be saved in this run");
 
         Assert.True(exit == 0, output);
         Assert.Single(Platform.Diagnostics.Log.Lines, l => l.Level == Platform.Diagnostics.LogLevel.Error);

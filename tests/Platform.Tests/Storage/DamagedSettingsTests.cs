@@ -2,6 +2,7 @@ using System.Runtime.Versioning;
 using System.Text;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Storage;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Platform.Tests.Storage;
 
@@ -10,6 +11,8 @@ namespace SixthStreet.Platform.Tests.Storage;
 public sealed class DamagedSettingsTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("sixth-street-damaged-").FullName;
+    readonly ExpectedErrors expectedErrors = new();
+    const string NotSaved = "Settings will not be saved in this run";
 
     public DamagedSettingsTests()
     {
@@ -17,7 +20,11 @@ public sealed class DamagedSettingsTests : IDisposable
         Log.Clear();
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(dir, recursive: true);
+        expectedErrors.Check();
+    }
 
     string FilePath => Path.Combine(dir, SettingsStore.FileName);
 
@@ -80,6 +87,7 @@ public sealed class DamagedSettingsTests : IDisposable
     [MemberData(nameof(UnreadableKinds))]
     public void UnreadableFile_IsNeverWrittenOverAndTheProblemIsToldOnce(string kind)
     {
+        expectedErrors.Add(NotSaved);
         if (kind == "a directory")
         {
             Directory.CreateDirectory(FilePath);
@@ -104,6 +112,7 @@ public sealed class DamagedSettingsTests : IDisposable
     [UnlessRootFact]
     public void FileWithoutReadPermission_IsNeverWrittenOver()
     {
+        expectedErrors.Add(NotSaved);
         File.WriteAllText(FilePath, "{\"username\": \"Zoë\"}");
         File.SetUnixFileMode(FilePath, UnixFileMode.None);
 
@@ -145,6 +154,7 @@ public sealed class DamagedSettingsTests : IDisposable
     [Fact]
     public void DataDirectoryThatIsAFile_GivesOneErrorAndTheGameRunsWithoutSaving()
     {
+        expectedErrors.Add(NotSaved);
         var notADirectory = Path.Combine(dir, "file");
         File.WriteAllText(notADirectory, "not a directory");
 
@@ -162,6 +172,7 @@ public sealed class DamagedSettingsTests : IDisposable
     [UnlessRootFact]
     public void DataDirectoryWithoutWritePermission_GivesOneErrorAtOpen()
     {
+        expectedErrors.Add(NotSaved);
         var store = SettingsStore.Open(dir);
         store.SetInt("coins", 3);
         store.Save();
