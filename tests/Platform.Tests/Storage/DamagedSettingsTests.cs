@@ -117,10 +117,10 @@ public sealed class DamagedSettingsTests : IDisposable
         File.SetUnixFileMode(FilePath, UnixFileMode.None);
 
         var store = SettingsStore.Open(dir);
+        Assert.Equal("", store.GetString("username"));
         store.SetString("username", "new");
         store.Save();
 
-        Assert.Equal("", store.GetString("username", ""));
         Assert.Single(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be read"));
         File.SetUnixFileMode(FilePath, UnixFileMode.UserRead);
         Assert.Equal("{\"username\": \"Zoë\"}", File.ReadAllText(FilePath));
