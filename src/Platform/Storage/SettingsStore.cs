@@ -27,7 +27,7 @@ public sealed class SettingsStore
     /// </summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>A store that lives in memory only (tests, and runs that could not make a data directory).</summary>
+    /// <summary>A store that lives in memory only (tests).</summary>
     public SettingsStore() { }
 
     SettingsStore(string path) => this.path = path;
@@ -81,6 +81,7 @@ public sealed class SettingsStore
         if (SaveProblem is not null) return;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(Temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Serialize());
