@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Unicode;
+using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Platform.Storage;
 
@@ -47,5 +48,5 @@ internal static class SettingsFormat
     }
 
     /// <summary>A key as a warning quotes it: a hand-edited key of a megabyte is not printed whole.</summary>
-    static string Shown(string key) => key.Length <= 60 ? key : key[..60] + "…";
+    static string Shown(string key) => TextElements.Shorten(key, 60);
 }
