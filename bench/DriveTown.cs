@@ -66,9 +66,9 @@ internal static class DriveTown
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(45, 35, 0);
         sun.AddComponent<Light>();
-        RenderSettings.Fog = true;
-        RenderSettings.FogStart = 60;
-        RenderSettings.FogEnd = 320;
+        scene.RenderSettings.Fog = true;
+        scene.RenderSettings.FogStart = 60;
+        scene.RenderSettings.FogEnd = 320;
 
         var car = CarBuilder.Build("Car", CarStart);
         var view = new SceneObject("CarCamera") { Tag = Camera.MainCameraTag };

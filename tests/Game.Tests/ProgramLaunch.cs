@@ -8,22 +8,11 @@ public static class ProgramLaunch
     public static (int ExitCode, string Output) Launch(string[] args)
     {
         Log.EchoToConsole = false;
-        Log.Clear();
-        GameRun.ResetStatics();
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return (Program.ExitBadInput, error ?? "");
         using var output = new StringWriter();
-        var errors = new StringWriter();
-        var standardError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            var code = Program.Run(options, output);
-            return (code, output + errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        using var errors = new StringWriter();
+        var code = Program.Run(options, output, errors);
+        return (code, output + errors.ToString());
     }
 }

@@ -23,7 +23,9 @@ public interface IInputSource
 
 /// <summary>
 /// The controls held in this frame, read once at its start from the devices and from scripted holds,
-/// with presses and releases worked out against the previous frame; then the enabled input actions react.
+/// with presses and releases worked out against the previous frame; then the enabled input actions react,
+/// and each press is offered front to back to the scene's press handlers (<see cref="IPressHandler"/>).
+/// A press one of them took, or that game code took with <see cref="Take"/>, is no press to anyone else.
 /// </summary>
 public sealed class InputState
 {
@@ -32,6 +34,7 @@ public sealed class InputState
     HashSet<string> previous = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     readonly List<InputAction> actions = [];
+    readonly HashSet<string> taken = new(StringComparer.Ordinal);
 
     public IInputSource? Source { get; set; }
 
@@ -43,7 +46,14 @@ public sealed class InputState
 
     /// <summary>An analog control's value, or 1 for a held button and 0 for anything at rest.</summary>
     public float ReadValue(string path) => axes.TryGetValue(path, out var v) ? v : held.Contains(path) ? 1f : 0f;
-    public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path);
+    /// <summary>Whether the control went down this frame and nothing in front took the press.</summary>
+    public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path) && !taken.Contains(path);
+
+    /// <summary>Takes this frame's press of the control, so nothing behind sees it; false when there is none to take.</summary>
+    public bool Take(string path) => WasPressed(path) && taken.Add(path);
+
+    /// <summary>The controls that went down this frame, taken or not.</summary>
+    internal IEnumerable<string> PressedThisFrame => held.Where(p => !previous.Contains(p));
     public bool WasReleased(string path) => !held.Contains(path) && previous.Contains(path);
 
     /// <summary>Holds a control for <paramref name="seconds"/> of game time from now, as a player's finger would.</summary>
@@ -54,6 +64,7 @@ public sealed class InputState
         (previous, held) = (held, previous);
         held.Clear();
         axes.Clear();
+        taken.Clear();
         Source?.CollectHeld(held);
         Source?.CollectAxes(axes);
         foreach (var (path, until) in scriptedHolds.ToArray())

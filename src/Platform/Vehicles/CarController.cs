@@ -16,8 +16,10 @@ public sealed class CarController : Behaviour
 {
     const float ReverseBelowSpeed = 1f;
 
-    /// <summary>The layout every car's on-screen controls follow.</summary>
-    public static MobileControlMode MobileControl { get; set; } = MobileControlMode.TouchButtons;
+    static readonly RunLocal<MobileControlMode> mobileControl = new(MobileControlMode.TouchButtons);
+
+    /// <summary>The layout every car's on-screen controls follow, for the whole run.</summary>
+    public static MobileControlMode MobileControl { get => mobileControl.Value; set => mobileControl.Value = value; }
 
     /// <summary>Sets the layout from its stored number (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
     public static void SetMobileControlMode(int mode)
