@@ -71,6 +71,7 @@ internal static class DriveTown
         scene.RenderSettings.FogEnd = 320;
 
         var car = CarBuilder.Build("Car", CarStart);
+        car.AddComponent<PlayerCarDriver>();
         var view = new SceneObject("CarCamera") { Tag = Camera.MainCameraTag };
         view.AddComponent<Camera>().FarClipPlane = 400;
         view.AddComponent<CarCamera>().Target = car.Transform;
