@@ -1,8 +1,9 @@
 using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Game.Tests;
 
-/// <summary>Launches the real program in-process, as the command line would, and captures what it prints.</summary>
+/// <summary>Launches the real program in-process, as the command line would, and captures what it prints. An error line it logs fails the test.</summary>
 public static class ProgramLaunch
 {
     public static (int ExitCode, string Output) Launch(string[] args)
@@ -13,6 +14,7 @@ public static class ProgramLaunch
         using var output = new StringWriter();
         using var errors = new StringWriter();
         var code = Program.Run(options, output, errors);
+        new ExpectedErrors().Check();
         return (code, output + errors.ToString());
     }
 }

@@ -106,6 +106,7 @@ public class PressRoutingTests
             top.AddComponent<Broken>();
             ShortcutButton("back", Canvas("menu", 0), Vector2.Zero, game, 1, Escape);
         });
+        run.ExpectError("Broken failed on the press");
 
         Press(run, Escape);
 
