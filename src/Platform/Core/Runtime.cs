@@ -11,9 +11,10 @@ namespace SixthStreet.Platform.Core;
 
 /// <summary>
 /// The engine of one run: clock, scenes, sequences, settings and services, and the frame loop that
-/// drives them. One frame, in order: input (presses offered front to back to the press handlers), starts, due sequences and delayed calls, fixed steps
-/// (fixed callbacks, then each registered fixed-step system such as physics), per-frame callbacks,
-/// late callbacks, end-of-frame waits, removals, the scene load asked for. The host draws after it.
+/// drives them. One frame, in order: input (each press offered front to back to the press handlers),
+/// starts, due sequences and delayed calls, fixed steps (fixed callbacks, then each registered fixed-step
+/// system such as physics), per-frame callbacks, late callbacks, end-of-frame waits, removals, the scene
+/// load asked for. The host draws after it.
 /// </summary>
 public sealed class Runtime
 {
@@ -55,6 +56,7 @@ public sealed class Runtime
 
     /// <summary>The lines this run has logged, the latest ones kept in memory for scripts and tests.</summary>
     public LogRecord LogRecord { get; }
+
     public QualitySettings Quality { get; set; } = QualitySettings.Default;
     public bool KeepScreenAwake { get; set; }
     public bool QuitRequested { get; private set; }

@@ -22,19 +22,16 @@ internal static class PressRouter
 {
     public static void Route(Scene? scene, InputState input)
     {
-        if (scene is null) return;
-        List<IPressHandler>? handlers = null;
-        foreach (var control in input.PressedThisFrame.ToList())
-        {
-            handlers ??= FrontToBack(scene);
-            if (handlers.Count == 0) return;
+        if (scene is null || input.PressedThisFrame.Count == 0) return;
+        var handlers = FrontToBack(scene);
+        if (handlers.Count == 0) return;
+        foreach (var control in input.PressedThisFrame)
             foreach (var handler in handlers)
                 if (Offer(handler, control))
                 {
                     input.Take(control);
                     break;
                 }
-        }
     }
 
     static bool Offer(IPressHandler handler, string control)

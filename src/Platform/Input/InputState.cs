@@ -35,6 +35,7 @@ public sealed class InputState
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     readonly List<InputAction> actions = [];
     readonly HashSet<string> taken = new(StringComparer.Ordinal);
+    readonly List<string> pressed = [];
 
     public IInputSource? Source { get; set; }
 
@@ -53,7 +54,7 @@ public sealed class InputState
     public bool Take(string path) => WasPressed(path) && taken.Add(path);
 
     /// <summary>The controls that went down this frame, taken or not.</summary>
-    internal IEnumerable<string> PressedThisFrame => held.Where(p => !previous.Contains(p));
+    internal IReadOnlyList<string> PressedThisFrame => pressed;
     public bool WasReleased(string path) => !held.Contains(path) && previous.Contains(path);
 
     /// <summary>Holds a control for <paramref name="seconds"/> of game time from now, as a player's finger would.</summary>
@@ -72,6 +73,9 @@ public sealed class InputState
             if (clock.Time < until + Clock.Epsilon) held.Add(path);
             else scriptedHolds.Remove(path);
         }
+        pressed.Clear();
+        foreach (var path in held)
+            if (!previous.Contains(path)) pressed.Add(path);
         foreach (var action in actions.ToArray()) action.Update(this, clock);
     }
 
