@@ -86,10 +86,9 @@ public sealed class Runtime
     {
         current.Value = this;
         Clock.BeginFrame(realSeconds);
-        Input.BeginFrame(Clock);
-        Ads.Tick(Clock);
         var scene = Scenes.Current;
-        PressRouter.Route(scene, Input);
+        Input.BeginFrame(Clock, scene);
+        Ads.Tick(Clock);
         var lifecycle = scene?.Lifecycle;
 
         lifecycle?.FlushStarts();

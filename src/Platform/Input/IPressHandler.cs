@@ -8,7 +8,8 @@ namespace SixthStreet.Platform.Input;
 /// A component that can take a key or button press before what lies behind it. Every control that goes
 /// down is offered front to back, right after the controls are read: first the UI, from the top-most canvas
 /// and, in a canvas, from the element drawn last; then the rest of the scene in scene order. The first
-/// handler that returns true takes the press, and for everything behind it the press did not happen.
+/// handler that returns true takes the press, and for everything behind it the press did not happen: input
+/// actions, which react after the handlers, ignore the control until it is let go.
 /// Behaviours are asked only while active and enabled.
 /// </summary>
 public interface IPressHandler

@@ -115,6 +115,32 @@ public class PressRoutingTests
     }
 
     [Fact]
+    public void InputAction_OnAKeyAPanelTook_StaysWaitingWhileItIsHeldAndActsOnTheNextPress()
+    {
+        Game game = null!;
+        SceneObject panel = null!;
+        using var run = new TestRun(_ =>
+        {
+            game = new SceneObject("game").AddComponent<Game>();
+            panel = Canvas("panel", 5);
+            ShortcutButton("resume", panel, Vector2.Zero, game, 2, Escape);
+        });
+        var pause = new InputAction("Pause", InputActionType.Button, Escape);
+        var performed = 0;
+        pause.Performed += _ => performed++;
+        pause.Enable();
+
+        run.Runtime.Input.HoldFor(Escape, 0.5f, run.Runtime.Clock);
+        run.Seconds(1f);
+        Assert.Equal((0, InputActionPhase.Waiting), (performed, pause.Phase));
+        Assert.Equal(["button 2"], game.Heard);
+
+        panel.SetActive(false);
+        Press(run, Escape);
+        Assert.Equal(1, performed);
+    }
+
+    [Fact]
     public void Take_InGameCode_HidesThePressFromWhatRunsAfter()
     {
         using var run = new TestRun();
