@@ -61,6 +61,9 @@ public sealed class Runtime
     public bool KeepScreenAwake { get; set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True once <see cref="Shutdown"/> has run; lines logged after it also wait for the next run.</summary>
+    public bool HasEnded { get; private set; }
+
     /// <summary>Raised when a scene ends, so systems holding per-scene state (physics bodies) can let it go.</summary>
     public event Action? SceneEnding;
 
@@ -124,6 +127,7 @@ public sealed class Runtime
         current.Value = this;
         if (Scenes.Current is { } scene) scene.Lifecycle.EndAll();
         Settings.SaveIfDirty();
+        HasEnded = true;
     }
 }
 

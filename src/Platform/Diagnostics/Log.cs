@@ -12,8 +12,9 @@ public readonly record struct LogLine(LogLevel Level, string Text)
 /// <summary>
 /// The game's log: every line goes to standard error, to the log file when one is open, and to the
 /// in-memory record of the current run (<see cref="Runtime.LogRecord"/>) that scenario scripts and tests
-/// read back. Lines written before a run exists wait in a record of their own that the next run of the
-/// same flow takes over, so a damaged settings file reported while a run starts shows in that run.
+/// read back. Lines written before a run exists, or after the last one ended, wait in a record of their own
+/// that the next run of the same flow takes over, so a damaged settings file reported while a run starts
+/// shows in that run.
 /// </summary>
 public static class Log
 {
@@ -36,7 +37,9 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        Lines.Add(line);
+        var run = Runtime.Current;
+        run?.LogRecord.Add(line);
+        if (run is null || run.HasEnded) (loose.Value ??= new LogRecord()).Add(line);
         if (EchoToConsole) Console.Error.WriteLine(line.ToString());
         lock (fileGate) file.Value?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
     }
@@ -83,6 +86,10 @@ public static class Log
         }
     }
 
-    /// <summary>Forgets the lines recorded so far in the current run.</summary>
-    public static void Clear() => Lines.Clear();
+    /// <summary>Forgets the lines recorded so far in the current run, and those waiting for the next one.</summary>
+    public static void Clear()
+    {
+        Lines.Clear();
+        loose.Value?.Clear();
+    }
 }

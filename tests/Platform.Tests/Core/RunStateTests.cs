@@ -95,16 +95,20 @@ public class RunStateTests
     }
 
     [Fact]
-    public void LinesBeforeTheRun_ShowInTheRunTheyLedTo()
+    public void LinesBetweenTwoRuns_ShowInTheRunTheyLedTo()
     {
         var dir = Directory.CreateTempSubdirectory("sixth-street-state-").FullName;
         try
         {
+            using (new TestRun()) { }
+
             File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{ not json");
             var runtime = new Runtime(SettingsStore.Open(dir));
             using var host = new HeadlessHost(runtime);
 
             Assert.Contains(runtime.LogRecord, l => l.Level == LogLevel.Warning && l.Text.Contains("is damaged"));
+            Log.Info("the new run goes on");
+            Assert.Single(runtime.LogRecord, l => l.Text.Contains("is damaged"));
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
