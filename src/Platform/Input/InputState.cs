@@ -48,6 +48,7 @@ public sealed class InputState
 
     /// <summary>An analog control's value, or 1 for a held button and 0 for anything at rest.</summary>
     public float ReadValue(string path) => axes.TryGetValue(path, out var v) ? v : held.Contains(path) ? 1f : 0f;
+
     /// <summary>Whether the control went down this frame and nothing in front took the press.</summary>
     public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path) && !taken.Contains(path);
 

@@ -9,8 +9,9 @@ namespace SixthStreet.Platform.Vehicles;
 /// Drives a car made of a rigid body and four wheel colliders from <see cref="Input"/>, which its driver
 /// writes every physics step: the player's (<see cref="PlayerCarDriver"/>: keys, gamepad and on-screen
 /// controls) or a computer's (<see cref="AiCarDriver"/>). A car with no driver does only what game code
-/// writes into its input, and stands still when nobody does. Rear-wheel drive up to <see cref="TopSpeed"/>; the brake pedal brakes while moving forward and
-/// reverses once nearly stopped; steering narrows with speed; the handbrake locks the rear wheels.
+/// writes into its input, and stands still when nobody does. Rear-wheel drive up to <see cref="TopSpeed"/>;
+/// the brake pedal brakes while moving forward and reverses once nearly stopped; steering narrows with
+/// speed; the handbrake locks the rear wheels.
 /// With the engine off the car rolls and brakes but does not drive.
 /// </summary>
 public sealed class CarController : Behaviour
