@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using SixthStreet.Frontend;
 using SixthStreet.Missions;
 using SixthStreet.State;
@@ -23,5 +25,19 @@ public class LaunchStateTests
         Assert.False(MAINMANU.music);
         Assert.False(MAINMANU.sound);
         Assert.Null(MAINMANU.Instance);
+    }
+
+    [Fact]
+    public void GameAssembly_HoldsNoWritableStaticField()
+    {
+        // A plain static would leak from one launch into the next and between tests running side by side:
+        // the game keeps its statics in RunLocal values behind static properties instead.
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var writable = typeof(Program).Assembly.GetTypes()
+            .Where(t => t.GetCustomAttribute<CompilerGeneratedAttribute>() is null)
+            .SelectMany(t => t.GetFields(statics))
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && f.GetCustomAttribute<CompilerGeneratedAttribute>() is null)
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
+        Assert.Empty(writable);
     }
 }
