@@ -2,6 +2,7 @@ using SixthStreet.Frontend;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.State;
 using SixthStreet.World.City;
 
 namespace SixthStreet.World;
@@ -29,7 +30,7 @@ public static class MainMenuScene
         menu.TotalCash = [cash0, cash1, cash2, cash3];
         menu.existpanel = ui.QuitDialog().Hidden();
         menu.maincutseen = MainMenuCutscene.Build(canvas, menu).Hidden();
-        menu.Loadingpnal = UiFactory.LoadingPanel("Loadingpnal", canvas, "The streets are waiting…", MAINMANU.SecondsOfLoading).Hidden();
+        menu.Loadingpnal = UiFactory.LoadingPanel("Loadingpnal", canvas, "The streets are waiting…", MAINMANU.SecondsOfLoading, SceneNames.Gameplay).Hidden();
     }
 
     /// <summary>The music object starts off: the menu switches it on when music is on, which starts the loop.</summary>

@@ -10,7 +10,8 @@ namespace SixthStreet.Platform.Core;
 /// The engine of one run: clock, scenes, sequences, settings and services, and the frame loop that
 /// drives them. One frame, in order: input, starts, due sequences and delayed calls, fixed steps
 /// (fixed callbacks, then each registered fixed-step system such as physics), per-frame callbacks,
-/// late callbacks, end-of-frame waits, removals, the scene load asked for. The host draws after it.
+/// late callbacks, end-of-frame waits, removals, a share of the work on a scene being prepared, the scene
+/// load asked for. The host draws after it.
 /// </summary>
 public sealed class Runtime
 {
@@ -86,6 +87,7 @@ public sealed class Runtime
         Sequences.ResumeEndOfFrame();
         lifecycle?.ProcessRemovals(Clock.Time);
         if (Scenes.HasPendingLoad) Settings.SaveIfDirty();
+        else Scenes.ContinuePreparing();
         Scenes.ApplyPendingLoad();
     }
 
