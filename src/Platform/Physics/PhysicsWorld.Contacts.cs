@@ -39,13 +39,13 @@ public sealed partial class PhysicsWorld
     List<ContactEvent> dispatching = [];
     readonly List<IDynamicTreeProxy> candidates = [];
 
-    PhysicsBody CreateBody(Transform owner, RigidBody? rigidBody)
+    PhysicsBody CreateBody(Transform owner, RigidBody? rigidBody, (int, int)? cell = null)
     {
         var jitter = world.CreateRigidBody();
         // Both bodies raise each event; the first body's copy is the one that counts.
         jitter.BeginCollide += a => { if (a.Body1 == jitter) OnBeginCollide(a); };
         jitter.EndCollide += a => { if (a.Body1 == jitter) OnEndCollide(a); };
-        var body = new PhysicsBody(jitter, owner, rigidBody);
+        var body = new PhysicsBody(jitter, owner, rigidBody) { Cell = cell };
         bodies.Add(body);
         return body;
     }
