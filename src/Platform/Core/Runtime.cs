@@ -39,6 +39,9 @@ public sealed class Runtime
     public InputState Input { get; } = new();
     public AdService Ads { get; } = new();
     public QualitySettings Quality { get; set; } = QualitySettings.Default;
+
+    /// <summary>How long the phases of the last frame took.</summary>
+    public FrameTimings Timings { get; } = new();
     public bool KeepScreenAwake { get; set; }
     public bool QuitRequested { get; private set; }
 
@@ -57,15 +60,18 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped).</summary>
     public void Frame(float realSeconds)
     {
+        Timings.BeginFrame();
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame(Clock);
         Ads.Tick(Clock);
         var scene = Scenes.Current;
         var lifecycle = scene?.Lifecycle;
+        Timings.EndInput();
 
         lifecycle?.FlushStarts();
         Sequences.ResumeDue();
         DelayedCalls.RunDue();
+        Timings.EndSequences();
 
         var steps = Clock.TakeFixedSteps();
         if (steps > 0) foreach (var system in fixedSystems) system.BeforeSteps();
@@ -78,17 +84,21 @@ public sealed class Runtime
             Clock.LeaveFixedStep();
         }
         foreach (var system in fixedSystems) system.AfterSteps(Clock.FixedStepFraction);
+        Timings.EndFixedSteps();
 
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Update);
+        Timings.EndUpdate();
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Late);
+        Timings.EndLate();
         if (scene is not null) scene.FramesRun++;
         Sequences.ResumeEndOfFrame();
         lifecycle?.ProcessRemovals(Clock.Time);
         if (Scenes.HasPendingLoad) Settings.SaveIfDirty();
         else Scenes.ContinuePreparing();
         Scenes.ApplyPendingLoad();
+        Timings.EndFrame();
     }
 
     /// <summary>Ends the run: the last scene ends and every unsaved setting reaches the disk.</summary>
