@@ -111,6 +111,7 @@ public class ScenePreparationTests
     public void Prepare_BuilderThatThrows_IsLoggedAndTheSceneLoadsWithWhatWasBuilt()
     {
         using var f = new Fixture { FailAt = 2 };
+        f.Run.ExpectError("Building scene \"Next\" failed");
         f.Scenes.Prepare("Next");
         f.Run.Frames(Parts);
         Assert.True(f.Scenes.IsPrepared);
@@ -125,6 +126,7 @@ public class ScenePreparationTests
     public void Prepare_UnknownScene_IsLoggedAndNothingIsPrepared()
     {
         using var f = new Fixture();
+        f.Run.ExpectError("Scene \"Nowhere\" cannot be loaded");
         f.Scenes.Prepare("Nowhere");
         Assert.Null(f.Scenes.Preparing);
         Assert.True(Log.Contains("Scene \"Nowhere\" cannot be loaded"));
