@@ -14,7 +14,7 @@ namespace SixthStreet.Bench;
 /// One frame of a city-sized scene, engine and draw preparation, without the GPU: 2,000 chains of five
 /// objects with a renderer at the end of each, a HUD canvas, and <see cref="Movers"/> objects turning
 /// every frame. <see cref="ExtraObjects"/> adds chains that never change and draw nothing: the frame
-/// should not cost more for them. With <c>#define ENGINE_WALK</c> at the top of this file the draw preparation
+/// should not cost more for them. With <c>#define OLD_ENGINE</c> at the top of this file the draw preparation
 /// walks the whole scene instead, as the window did before scenes kept their renderers; that version builds
 /// on older engines too, so the same file times the engine before and after.
 /// Run: dotnet run -c Release --project bench -- --filter '*CitySceneFrame*'
@@ -102,14 +102,14 @@ public class CitySceneFrameBenchmarks
         var scene = runtime.Scenes.Current!;
         var camera = Camera.MainOf(scene)!;
         _ = Light.MainOf(scene);
-#if ENGINE_WALK
+#if OLD_ENGINE
         return CollectByWalking(scene, camera) + UiObjectsByWalking(scene) + UiObjectsByWalking(scene);
 #else
         return CollectFromRenderers(scene, camera) + UiObjects(scene) + UiObjects(scene);
 #endif
     }
 
-#if ENGINE_WALK
+#if OLD_ENGINE
     readonly Dictionary<(Mesh, Material), List<Matrix4x4>> groups = [];
     readonly List<SceneObject> uiOrder = [];
 

@@ -4,8 +4,8 @@ namespace SixthStreet.Bench;
 
 /// <summary>
 /// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
-/// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it;
-/// anything else goes to BenchmarkDotNet.
+/// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
+/// "loading" times the frames of the loading panel before a slow scene; anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,7 @@ public static class Program
         "window-menu" => WindowMenuBenchmark.Run(),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
+        "loading" => LoadingBenchmark.Run(),
         _ => RunBenchmarkDotNet(args),
     };
 
