@@ -10,7 +10,7 @@ namespace SixthStreet.Bench;
 
 /// <summary>
 /// One physics step in a city: <see cref="Walls"/> still box colliders (kerbs, walls, lamp posts) and
-/// twenty crates at rest among them. The step should cost what the crates cost, whatever the scenery.
+/// twenty crates among them, kept awake. The step should cost what the crates cost, whatever the scenery.
 /// Public calls only, so the same file times older engines too.
 /// Run: dotnet run -c Release --project bench -- --filter '*StaticScenery*'
 /// </summary>
@@ -19,6 +19,7 @@ public class StaticSceneryStepBenchmarks
 {
     HeadlessHost host = null!;
     PhysicsWorld world = null!;
+    readonly List<RigidBody> crates = [];
 
     [Params(1_000, 10_000)]
     public int Walls;
@@ -46,17 +47,21 @@ public class StaticSceneryStepBenchmarks
                 var crate = new SceneObject($"Crate{i}");
                 crate.Transform.Position = new Vector3(i * 4f + 2, 0.5f, 2);
                 crate.AddComponent<BoxCollider>();
-                crate.AddComponent<RigidBody>();
+                crates.Add(crate.AddComponent<RigidBody>());
             }
         });
         runtime.Boot("City");
         world = PhysicsWorld.For(runtime);
-        world.AllowSleeping = false;
-        for (var i = 0; i < 100; i++) world.Step(0.02f);
+        for (var i = 0; i < 100; i++) Step();
     }
 
+    /// <summary>The scenery may sleep, as it does in the game; the crates are woken so the step has work.</summary>
     [Benchmark]
-    public void Step() => world.Step(0.02f);
+    public void Step()
+    {
+        foreach (var crate in crates) crate.WakeUp();
+        world.Step(0.02f);
+    }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
