@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using SixthStreet.Frontend;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Storage;
@@ -10,9 +11,9 @@ using SixthStreet.World;
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// The story's way from the main menu to a gameplay scene that takes 300 ms of work to build: the longest
-/// real frame while the loading panel is up, the load's frame among them. Headless, so only the engine's
-/// and the game's work counts. With <c>#define OLD_ENGINE</c> at the top the scene is one 300 ms builder
+/// Two loading screens: the profile's on the way to the main menu, and the story's from the main menu to
+/// a gameplay scene that takes 300 ms of work to build. For each, the longest real frame while the loading
+/// panel is up, the load's frame among them. Headless, so only the engine's and the game's work counts. With <c>#define OLD_ENGINE</c> at the top the scene is one 300 ms builder
 /// registered the old way, so that the same file times an engine from before scenes were prepared ahead.
 /// </summary>
 internal static class LoadingBenchmark
@@ -34,16 +35,27 @@ internal static class LoadingBenchmark
 #else
         runtime.Scenes.RegisterInSteps(SceneNames.Gameplay, _ => InParts());
 #endif
-        runtime.Boot(SceneNames.MainMenu);
+        runtime.Boot(SceneNames.Profile);
+        host.RunFrames(2);
+        runtime.Scenes.Current!.FindObjectOfType<PROFILE>()!.Menu();
+        Report("profile to the main menu, the first time in the run", host, runtime);
+
         runtime.Settings.SetInt(SettingKeys.ShowModeCutscene, 0);
         host.RunFrames(2);
         Click(runtime, "PlayButton");
         Click(runtime, "StoryButton");
+        Report($"main menu to a gameplay scene of {Parts * MillisecondsAPart:F0} ms of building", host, runtime);
+        return 0;
+    }
 
+    /// <summary>Runs the frames of the loading panel up to the scene change and prints the longest, and the load's own.</summary>
+    static void Report(string what, HeadlessHost host, Runtime runtime)
+    {
+        var from = runtime.Scenes.Current!.Name;
         var longest = 0.0;
         var frames = 0;
         var load = 0.0;
-        while (runtime.Scenes.Current!.Name == SceneNames.MainMenu && frames < 2000)
+        while (runtime.Scenes.Current!.Name == from && frames < 2000)
         {
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
@@ -51,9 +63,8 @@ internal static class LoadingBenchmark
             longest = Math.Max(longest, load);
             frames++;
         }
-        Console.WriteLine($"main menu to a gameplay scene of {Parts * MillisecondsAPart:F0} ms of building, {frames} frames of loading panel");
+        Console.WriteLine($"{what}: {frames} frames of loading panel");
         Console.WriteLine($"  longest frame {longest,6:F1} ms, the load's own frame {load,6:F1} ms");
-        return 0;
     }
 
     static void Click(Runtime runtime, string button) =>
