@@ -151,7 +151,7 @@ public class StoryCityTests
     {
         var template = StoryCity.Template();
         var objects = template.SelfAndDescendants().Count();
-        Assert.InRange(objects, 20, 80);
+        Assert.InRange(objects, 20, 160);
         Assert.Same(template.Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh, StoryCity.Template().Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh);
 
         using var run = City();

@@ -4,14 +4,14 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.World.City;
 
 /// <summary>
-/// The story city cut into square cells of two by two blocks, each gathering the look and the solids of
+/// The story city cut into square cells of one block and the streets along it, each gathering the look and the solids of
 /// everything that stands in it: one mesh to draw per cell, so far cells are culled whole, and per cell the
 /// solid boxes of slabs and buildings (what is stood on and driven into, where box tests are exact) and one
 /// triangle mesh for the small things and slopes.
 /// </summary>
 internal sealed class StoryCells
 {
-    public const float Size = 2 * StreetGrid.Pitch;
+    public const float Size = StreetGrid.Pitch;
     public const int PerSide = (int)(2 * StreetGrid.Half / Size);
     public const int Count = PerSide * PerSide;
 

@@ -51,7 +51,7 @@ internal static class StoryMeshes
         foreach (var prop in StoryPlan.Props) StoryProps.Add(prop, cells.Look(prop.Position), cells.Solid(prop.Position));
         foreach (var car in StoryPlan.Cars) StoryProps.AddCar(car, cells.Look(car.Position), cells.Solid(car.Position));
         foreach (var group in StoryPlan.Lights.GroupBy(l => StoryCells.IndexOf(l.Foot)))
-            CityMeshes.LampPostsFor(cells.LookOf(group.Key), group);
+            CityMeshes.LampPostsFor(cells.LookOf(group.Key), group, sides: 4);
         return [.. Enumerable.Range(0, StoryCells.Count).Select(i =>
         {
             var solid = cells.SolidOf(i).Build($"story cell {i} solid");

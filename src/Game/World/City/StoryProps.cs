@@ -6,7 +6,8 @@ namespace SixthStreet.World.City;
 
 /// <summary>
 /// How each piece of street furniture looks and the simple solid it is to bump into: lamp posts, benches,
-/// bins, hydrants, bollards, trees and parked cars. Both go into their cell's merged meshes.
+/// bins, hydrants, bollards, trees and parked cars. Both go into their cell's merged meshes. A street holds
+/// hundreds of each, so they are cut from few vertices.
 /// </summary>
 internal static class StoryProps
 {
@@ -77,7 +78,7 @@ internal static class StoryProps
     static Mesh MakeBin()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.Cylinder(0.27f, 0.85f, 10), Matrix4x4.CreateTranslation(0, 0.425f, 0), BinGreen);
+        m.Add(MeshShapes.Cylinder(0.27f, 0.85f, 6), Matrix4x4.CreateTranslation(0, 0.425f, 0), BinGreen);
         m.Box(new Vector3(0, 0.88f, 0), new Vector3(0.56f, 0.06f, 0.56f), CityMeshes.Pole);
         return m.Build("bin");
     }
@@ -85,8 +86,8 @@ internal static class StoryProps
     static Mesh MakeHydrant()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.Cylinder(0.14f, 0.55f, 10), Matrix4x4.CreateTranslation(0, 0.275f, 0), HydrantRed);
-        m.Add(MeshShapes.Sphere(0.15f, 8, 5), Matrix4x4.CreateTranslation(0, 0.58f, 0), HydrantRed);
+        m.Add(MeshShapes.Cylinder(0.14f, 0.55f, 6), Matrix4x4.CreateTranslation(0, 0.275f, 0), HydrantRed);
+        m.Add(MeshShapes.Sphere(0.15f, 6, 3), Matrix4x4.CreateTranslation(0, 0.58f, 0), HydrantRed);
         m.Box(new Vector3(0, 0.38f, 0), new Vector3(0.4f, 0.09f, 0.09f), Steel);
         return m.Build("hydrant");
     }
@@ -94,16 +95,16 @@ internal static class StoryProps
     static Mesh MakeBollard()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.Cylinder(0.1f, 0.9f, 8), Matrix4x4.CreateTranslation(0, 0.45f, 0), Steel);
-        m.Add(MeshShapes.Cylinder(0.105f, 0.08f, 8), Matrix4x4.CreateTranslation(0, 0.78f, 0), Reflector);
+        m.Add(MeshShapes.Cylinder(0.1f, 0.9f, 6), Matrix4x4.CreateTranslation(0, 0.45f, 0), Steel);
+        m.Add(MeshShapes.Cylinder(0.105f, 0.08f, 6), Matrix4x4.CreateTranslation(0, 0.78f, 0), Reflector);
         return m.Build("bollard");
     }
 
     static Mesh MakeTree()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.UnitCylinder, Matrix4x4.CreateScale(0.3f, 1.3f, 0.3f) * Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
-        m.Add(MeshShapes.Sphere(1, 10, 6), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
+        m.Add(MeshShapes.Cylinder(0.15f, 2.6f, 5), Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
+        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
         return m.Build("street tree");
     }
 }
