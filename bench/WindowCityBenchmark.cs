@@ -57,11 +57,21 @@ internal static class WindowCityBenchmark
             LookFrom(host, directory, "2-crossing.png", crossing + new Vector3(-8, 1.4f, -9), crossing + new Vector3(6, 1.2f, 8));
             LookFrom(host, directory, "3-plaza.png", plaza + new Vector3(-26, 14, -26), plaza + new Vector3(0, 0, 0));
             LookFrom(host, directory, "4-plaza-on-foot.png", plaza + new Vector3(-20, 1.7f, -2), plaza + new Vector3(10, 1.5f, 4));
-            LookFrom(host, directory, "5-car-park.png", carPark + new Vector3(-26, 2.5f, 0), carPark + new Vector3(0, 0, 0));
+            LookFrom(host, directory, "5-car-park.png", carPark + new Vector3(-19, 2f, 0), carPark + new Vector3(0, 0.5f, 0));
             LookFrom(host, directory, "6-wall.png", new Vector3(StreetGrid.Line(6), 1.3f, StreetGrid.Half - 2), new Vector3(StreetGrid.Line(6) + 30, 1f, StoryPlan.WallLine));
-            LookFrom(host, directory, "7-above.png", new Vector3(0, 330, -330), new Vector3(0, 0, 20));
+            SeeEverything();
+            LookFrom(host, directory, "7-above.png", new Vector3(0, 330, -420), new Vector3(0, 0, 0));
         }
         return 0;
+    }
+
+    /// <summary>For the view from above: the haze thinned and nothing culled by distance, so the whole city shows.</summary>
+    static void SeeEverything()
+    {
+        RenderSettings.FogStart = 500;
+        RenderSettings.FogEnd = 1500;
+        SceneLoader.FindObjectOfType<CarCamera>()!.GetComponent<Camera>()!.FarClipPlane = 2000;
+        foreach (var r in SceneLoader.Current!.Objects.SelectMany(o => o.GetComponents<MeshRenderer>())) r.CullDistance = 0;
     }
 
     /// <summary>A picture from a chosen place, the car camera let go for it and the view reaching over the whole city.</summary>

@@ -36,8 +36,8 @@ internal static class StoryProps
 
     public static readonly Vector3 CarSolid = new(1.9f, 1.5f, 4.4f);
 
-    /// <summary>Paints <paramref name="prop"/> into <paramref name="look"/> and its solid into <paramref name="solid"/>. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
-    public static void Add(StoryPlan.Prop prop, MeshBuilder look, MeshBuilder solid)
+    /// <summary>Paints <paramref name="prop"/> into its cell and gives it its solid box. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
+    public static void Add(StoryPlan.Prop prop, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(prop.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(prop.Position);
         var mesh = prop.Kind switch
@@ -49,20 +49,23 @@ internal static class StoryProps
             StoryPlan.PropKind.Tree => tree.Value,
             _ => null,
         };
-        if (mesh is not null) look.Add(mesh, place, Color.White);
-        Solid(solid, SolidSize(prop.Kind), place);
+        if (mesh is not null) cells.Near(prop.Position).Add(mesh, place, Color.White);
+        Solid(cells, prop.Position, SolidSize(prop.Kind), prop.Yaw);
     }
 
-    public static void AddCar(CityPlan.ParkedCar car, MeshBuilder look, MeshBuilder solid)
+    public static void AddCar(CityPlan.ParkedCar car, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(car.Position);
-        look.Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
-        Solid(solid, CarSolid, place);
+        cells.Near(car.Position).Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
+        Solid(cells, car.Position, CarSolid, car.Yaw);
     }
 
-    /// <summary>A box of <paramref name="size"/> standing on the ground at <paramref name="place"/>.</summary>
-    static void Solid(MeshBuilder solid, Vector3 size, Matrix4x4 place) =>
-        solid.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0, size.Y / 2, 0) * place, Color.White);
+    /// <summary>A box of <paramref name="size"/> standing at <paramref name="foot"/>; everything in the city is turned by right angles, so the box stays square to the axes.</summary>
+    static void Solid(StoryCells cells, Vector3 foot, Vector3 size, float yaw)
+    {
+        var across = MathF.Abs(MathF.Sin(yaw * MathF.PI / 180)) > 0.5f;
+        cells.Box(foot + new Vector3(0, size.Y / 2, 0), across ? new Vector3(size.Z, size.Y, size.X) : size);
+    }
 
     /// <summary>Seat and back, the back toward −z so whoever sits faces the front.</summary>
     static Mesh MakeBench()
