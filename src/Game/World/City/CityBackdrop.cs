@@ -65,11 +65,7 @@ public static class CityBackdrop
     static void Lights(SceneObject city)
     {
         foreach (var kind in CityGlow.Kinds)
-        {
-            var material = Glowing(kind.Name, kind.Glow);
-            material.Color = kind.Glow.WithAlpha(kind.Alpha);
-            MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), material);
-        }
+            MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), LightMaterial(kind));
     }
 
     /// <summary>
@@ -101,7 +97,15 @@ public static class CityBackdrop
         }
     }
 
-    internal static Material Glowing(string name, Color glow)
+    /// <summary>The glowing material a kind of light is drawn in.</summary>
+    internal static Material LightMaterial(CityGlow.Kind kind)
+    {
+        var material = Glowing(kind.Name, kind.Glow);
+        material.Color = kind.Glow.WithAlpha(kind.Alpha);
+        return material;
+    }
+
+    static Material Glowing(string name, Color glow)
     {
         var material = new Material(name, glow);
         material.EnableKeyword(Material.EmissionKeyword);

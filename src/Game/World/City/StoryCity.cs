@@ -107,12 +107,7 @@ public static class StoryCity
     /// <summary>Each kind of light in each region of the city is one draw, in one glowing material per kind.</summary>
     static void Lights(SceneObject city)
     {
-        var materials = CityGlow.Kinds.Select(kind =>
-        {
-            var material = CityBackdrop.Glowing(kind.Name, kind.Glow);
-            material.Color = kind.Glow.WithAlpha(kind.Alpha);
-            return material;
-        }).ToArray();
+        var materials = CityGlow.Kinds.Select(CityBackdrop.LightMaterial).ToArray();
         var pieces = StoryMeshes.Lights;
         for (var i = 0; i < pieces.Length; i++)
         {
