@@ -11,22 +11,22 @@ namespace SixthStreet.World.City;
 /// made a place to drive and walk, laid out by <see cref="StreetGrid"/> and <see cref="StoryPlan"/>. Streets
 /// with lane markings and zebra crossings between raised blocks with kerbs and dropped kerbs, solid
 /// buildings, street furniture, car parks, parks and an open plaza round (30, 0, 30); a wall all round.
-/// Everything that never moves is already merged per block, for drawing and for the physics, and each
-/// kind of light per region: a copy is a couple of hundred objects that share their meshes with the
-/// template, and a street-level view draws a few dozen meshes.
+/// Everything that never moves is already merged per cell of two by two blocks (the small things per
+/// block), for drawing and for the physics, and each kind of light per region: a copy is a hundred-odd
+/// objects that share their meshes with the template, and a street-level view draws a few dozen meshes.
 /// </summary>
 public static class StoryCity
 {
     public const string Name = "city";
 
     /// <summary>Cells and lights further than this from the camera are not drawn; the haze has hidden them by then.</summary>
-    public const float DrawDistance = 320f;
+    public const float DrawDistance = 300f;
 
     /// <summary>Lit windows and signs this far off are nearly lost in the haze, and there are thousands of them: they stop here.</summary>
     public const float GlowDistance = 260f;
 
     /// <summary>Street furniture, parked cars and the light on the ground are drawn only this near; further off they are specks in the haze.</summary>
-    public const float NearDistance = 140f;
+    public const float NearDistance = 130f;
 
     public const float HazeStart = 60f;
     public const float HazeEnd = 300f;
@@ -60,6 +60,7 @@ public static class StoryCity
         Boundary(city, plain);
         Cells(city, plain);
         Lights(city);
+        Traffic(city);
         CityBackdrop.Moon(city);
         return city;
     }
@@ -93,7 +94,7 @@ public static class StoryCity
         {
             var o = new SceneObject($"Cell{cell.Index % StoryCells.PerSide},{cell.Index / StoryCells.PerSide}", city);
             MeshRenderer.Add(o, cell.Look, plain).CullDistance = DrawDistance;
-            MeshRenderer.Add(o, cell.Near, plain).CullDistance = NearDistance;
+            foreach (var near in cell.Near) MeshRenderer.Add(o, near, plain).CullDistance = NearDistance;
             foreach (var (center, size) in cell.Boxes)
             {
                 var box = o.AddComponent<BoxCollider>();
@@ -102,6 +103,44 @@ public static class StoryCity
             }
             if (cell.SlopeTriangles.Length > 0) o.AddComponent<MeshCollider>().SetMesh(cell.Slopes, cell.SlopeTriangles);
         }
+    }
+
+    /// <summary>
+    /// Rings of streets the traffic goes round, each with the share of the ring where its cars start. No two
+    /// rings cross at a crossing, so two cars never wait for each other there.
+    /// </summary>
+    static readonly (int West, int East, int South, int North, float[] Starts)[] rings =
+    [
+        (0, 10, 0, 10, [0f, 0.5f]),
+        (1, 4, 1, 4, [0.2f]),
+        (6, 9, 1, 4, [0.7f]),
+        (1, 4, 6, 9, [0.45f]),
+        (6, 9, 6, 9, [0.1f]),
+    ];
+
+    /// <summary>A few cars going round, solid but steered by the game, with their lamps lit.</summary>
+    static void Traffic(SceneObject city)
+    {
+        var paints = CityBackdrop.CarPaints.Select((c, i) => new Material($"traffic paint {i}", c)).ToArray();
+        var front = CityBackdrop.Glowing("headlight", CityBackdrop.Headlight);
+        var back = CityBackdrop.Glowing("tail light", CityGlow.Beacon);
+        var n = 0;
+        foreach (var (west, east, south, north, starts) in rings)
+            foreach (var start in starts)
+            {
+                var o = new SceneObject($"Traffic{n}", city);
+                MeshRenderer.Add(o, CityMeshes.CarBody, paints[n % paints.Length]);
+                MeshRenderer.Add(o, CityMeshes.Headlights, front);
+                MeshRenderer.Add(o, CityMeshes.TailLights, back);
+                o.AddComponent<RigidBody>().IsKinematic = true;
+                var shell = o.AddComponent<BoxCollider>();
+                shell.Size = StoryProps.CarSolid;
+                shell.Center = new Vector3(0, StoryProps.CarSolid.Y / 2, 0);
+                var drive = o.AddComponent<StoryTraffic>();
+                (drive.West, drive.East, drive.South, drive.North, drive.StartAt) = (west, east, south, north, start);
+                drive.CruiseSpeed = 9 + n % 3;
+                n++;
+            }
     }
 
     /// <summary>Each kind of light in each region of the city is one draw, in one glowing material per kind.</summary>

@@ -11,8 +11,8 @@ namespace SixthStreet.World.City;
 /// </summary>
 internal static class StoryMeshes
 {
-    /// <summary>One cell's drawn meshes (seen from afar, seen near by), its solid boxes (centre and full size) and the triangles of its slopes.</summary>
-    public sealed record Cell(int Index, Mesh Look, Mesh Near, (Vector3 Center, Vector3 Size)[] Boxes, Vector3[] Slopes, int[] SlopeTriangles);
+    /// <summary>One cell's drawn meshes (seen from afar, and per block seen near by), its solid boxes (centre and full size) and the triangles of its slopes.</summary>
+    public sealed record Cell(int Index, Mesh Look, Mesh[] Near, (Vector3 Center, Vector3 Size)[] Boxes, Vector3[] Slopes, int[] SlopeTriangles);
 
     /// <summary>One kind of light (an index into <see cref="CityGlow.Kinds"/>) in one region of the city, drawn up to <paramref name="Reach"/> metres away.</summary>
     public sealed record LightPiece(int Kind, Mesh Mesh, float Reach);
@@ -21,7 +21,6 @@ internal static class StoryMeshes
     public const float FarGround = 900f;
 
     static readonly Color Glass = Color.FromHex("#10131e");
-    static readonly Color Parapet = Color.FromHex("#2a2d3d");
     static readonly Color Verge = Color.FromHex("#141c18");
     static readonly Color Field = Color.FromHex("#0d0f14");
     static readonly Color Concrete = Color.FromHex("#3d3f4a");
@@ -58,12 +57,13 @@ internal static class StoryMeshes
         foreach (var t in StoryPlan.Buildings) Building(cells, t);
         foreach (var prop in StoryPlan.Props) StoryProps.Add(prop, cells);
         foreach (var car in StoryPlan.Cars) StoryProps.AddCar(car, cells);
-        foreach (var group in StoryPlan.Lights.GroupBy(l => StoryCells.IndexOf(l.Foot)))
-            CityMeshes.LampPostsFor(cells.NearOf(group.Key), group, sides: 4);
+        foreach (var group in StoryPlan.Lights.GroupBy(l => cells.Near(l.Foot)))
+            CityMeshes.LampPostsFor(group.Key, group, sides: 4);
         return [.. Enumerable.Range(0, StoryCells.Count).Select(i =>
         {
             var slopes = cells.SlopeOf(i).Build($"story cell {i} slopes");
-            return new Cell(i, cells.LookOf(i).Build($"story cell {i}"), cells.NearOf(i).Build($"story cell {i} furniture"), cells.BoxesOf(i), slopes.Positions, Solid(slopes.Indices));
+            var near = cells.NearsOf(i).Select((b, n) => b.Build($"story cell {i} furniture {n}")).Where(m => m.VertexCount > 0);
+            return new Cell(i, cells.LookOf(i).Build($"story cell {i}"), [.. near], cells.BoxesOf(i), slopes.Positions, Solid(slopes.Indices));
         })];
     }
 
@@ -78,7 +78,7 @@ internal static class StoryMeshes
         return turned;
     }
 
-    /// <summary>Walls in the building's tone under a dark roof with a low parapet, glass shop fronts on the ground floor; tall ones step back at the top.</summary>
+    /// <summary>Walls in the building's tone under a dark roof, glass shop fronts on the ground floor; tall ones step back at the top.</summary>
     static void Building(StoryCells cells, CityPlan.Tower t)
     {
         var look = cells.Look(t.Center);
@@ -88,8 +88,6 @@ internal static class StoryMeshes
         var bottom = t.Center.Y - t.Size.Y / 2;
         foreach (var s in new[] { -1f, 1f })
         {
-            look.Box(new Vector3(t.Center.X + s * (t.Size.X / 2 - 0.2f), top + 0.45f, t.Center.Z), new Vector3(0.4f, 0.9f, t.Size.Z), Parapet);
-            look.Box(new Vector3(t.Center.X, top + 0.45f, t.Center.Z + s * (t.Size.Z / 2 - 0.2f)), new Vector3(t.Size.X - 0.8f, 0.9f, 0.4f), Parapet);
             CityGlow.Quad(look, new Vector3(t.Center.X + s * (t.Size.X / 2 + 0.03f), bottom + 1.7f, t.Center.Z), Vector3.UnitZ, Vector3.UnitX * s, t.Size.Z * 0.82f, 2.6f, Glass);
             CityGlow.Quad(look, new Vector3(t.Center.X, bottom + 1.7f, t.Center.Z + s * (t.Size.Z / 2 + 0.03f)), Vector3.UnitX, Vector3.UnitZ * s, t.Size.X * 0.82f, 2.6f, Glass);
         }
@@ -194,7 +192,7 @@ internal static class StoryMeshes
         }
     }
 
-    /// <summary>A ring of plain towers a little way past the wall, so the city seems to go on.</summary>
+    /// <summary>A ring of plain towers well past the wall, far enough to stand in the haze even seen from the wall, so the city seems to go on.</summary>
     static Mesh BuildSkyline()
     {
         var m = new MeshBuilder();
@@ -204,7 +202,7 @@ internal static class StoryMeshes
             var a = MathF.Tau * (i + CityPlan.Hash(i, 90) * 0.6f) / towers;
             var direction = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             // Out to the wall's square, then on past it.
-            var reach = StoryPlan.WallLine / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Z)) + 20 + CityPlan.Hash(i, 91) * 40;
+            var reach = StoryPlan.WallLine / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Z)) + 90 + CityPlan.Hash(i, 91) * 60;
             var size = new Vector3(24 + CityPlan.Hash(i, 92) * 20, 30 + CityPlan.Hash(i, 93) * 70, 24 + CityPlan.Hash(i, 94) * 20);
             Walls(m, direction * reach + new Vector3(0, size.Y / 2, 0), size, CityBackdrop.TowerTones[i % 4], CityBackdrop.Roof);
         }
