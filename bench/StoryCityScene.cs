@@ -22,6 +22,7 @@ internal static class StoryCityScene
     {
         SceneObject.Instantiate(StoryCity.Template());
         var car = CarBuilder.Build("Car", CarStart);
+        car.AddComponent<PlayerCarDriver>();
         var view = new SceneObject("CarCamera") { Tag = Camera.MainCameraTag };
         var camera = view.AddComponent<Camera>();
         camera.FarClipPlane = StoryCity.DrawDistance;

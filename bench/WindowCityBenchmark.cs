@@ -68,8 +68,9 @@ internal static class WindowCityBenchmark
     /// <summary>For the view from above: the haze thinned and nothing culled by distance, so the whole city shows.</summary>
     static void SeeEverything()
     {
-        RenderSettings.FogStart = 500;
-        RenderSettings.FogEnd = 1500;
+        var look = SceneLoader.Current!.RenderSettings;
+        look.FogStart = 500;
+        look.FogEnd = 1500;
         SceneLoader.FindObjectOfType<CarCamera>()!.GetComponent<Camera>()!.FarClipPlane = 2000;
         foreach (var r in SceneLoader.Current!.Objects.SelectMany(o => o.GetComponents<MeshRenderer>())) r.CullDistance = 0;
     }

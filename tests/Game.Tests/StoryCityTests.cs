@@ -20,6 +20,7 @@ public class StoryCityTests
             SceneObject.Instantiate(StoryCity.Template());
             if (carAt is not { } at) return;
             var car = CarBuilder.Build("Car", at + new Vector3(0, 0.6f, 0));
+            car.AddComponent<PlayerCarDriver>();
             car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading!.Value.X, heading.Value.Z));
         }));
 
