@@ -11,7 +11,7 @@ namespace SixthStreet.Bench;
 /// <summary>
 /// The story's city in a 1280×720 window: a car driven up a street by held keys with the camera behind it,
 /// measured for frames per second and draw calls, then pictures from car height along the street, at a
-/// crossing, over the plaza, in a car park, at the wall and from above, saved in a directory.
+/// crossing, over the plaza, in a car park, behind a traffic car, at the wall and from above, saved in a directory.
 /// </summary>
 internal static class WindowCityBenchmark
 {
@@ -39,6 +39,7 @@ internal static class WindowCityBenchmark
             runtime.Input.HoldFor("<Keyboard>/w", 600, runtime.Clock);
             var watch = new Stopwatch();
             var calls = 0;
+            var phases = new PhaseTotals();
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 if (car.Transform.Position.Z > StreetGrid.Half - 40) StoryCityScene.Restart(car);
@@ -46,10 +47,12 @@ internal static class WindowCityBenchmark
                 host.RunFrame();
                 watch.Stop();
                 calls = Math.Max(calls, host.DrawCalls);
+                phases.Add(runtime.Timings);
                 if (i == 300) Save(host, directory, "1-street.png");
             }
             Console.WriteLine($"story city at {Screen.Width}x{Screen.Height}: meshes made in {meshes:F0} ms, scene copied and first frame in {firstFrame:F0} ms");
             Console.WriteLine($"  driving up street {StoryCityScene.StreetLine}: {MeasuredFrames / watch.Elapsed.TotalSeconds,7:F1} fps over {MeasuredFrames} frames, at most {calls} draw calls a frame");
+            Console.WriteLine($"  {phases}");
 
             var plaza = StoryPlan.BlockCenter(StoryPlan.PlazaX, StoryPlan.PlazaZ);
             var crossing = StreetGrid.Crossing(4, 4);
@@ -58,9 +61,11 @@ internal static class WindowCityBenchmark
             LookFrom(host, directory, "3-plaza.png", plaza + new Vector3(-26, 14, -26), plaza + new Vector3(0, 0, 0));
             LookFrom(host, directory, "4-plaza-on-foot.png", plaza + new Vector3(-20, 1.7f, -2), plaza + new Vector3(10, 1.5f, 4));
             LookFrom(host, directory, "5-car-park.png", carPark + new Vector3(-19, 2f, 0), carPark + new Vector3(0, 0.5f, 0));
-            LookFrom(host, directory, "6-wall.png", new Vector3(StreetGrid.Line(6), 1.3f, StreetGrid.Half - 2), new Vector3(StreetGrid.Line(6) + 30, 1f, StoryPlan.WallLine));
+            var traffic = SceneLoader.Current!.Find("Traffic0")!.Transform;
+            LookFrom(host, directory, "6-traffic.png", traffic.Position - traffic.Forward * 14 + traffic.Right * 3 + Vector3.UnitY * 2.2f, traffic.Position + Vector3.UnitY);
+            LookFrom(host, directory, "7-wall.png", new Vector3(StreetGrid.Line(6), 1.3f, StreetGrid.Half - 2), new Vector3(StreetGrid.Line(6) + 30, 1f, StoryPlan.WallLine));
             SeeEverything();
-            LookFrom(host, directory, "7-above.png", new Vector3(0, 330, -420), new Vector3(0, 0, 0));
+            LookFrom(host, directory, "8-above.png", new Vector3(0, 330, -420), new Vector3(0, 0, 0));
         }
         return 0;
     }
