@@ -119,9 +119,10 @@ public sealed class CenterShot : Behaviour
         }
     }
 
+    /// <summary>An effect beside the character, not on it: the character turns, a tracer once placed must not swing with it.</summary>
     SceneObject Effect(string name, Mesh mesh, Material material)
     {
-        var o = new SceneObject(name, SceneObject);
+        var o = new SceneObject(name, SceneObject.Parent);
         MeshRenderer.Add(o, mesh, material);
         o.SetActive(false);
         return o;

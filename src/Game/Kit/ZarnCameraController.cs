@@ -31,7 +31,7 @@ public class ZarnCameraController : Behaviour
     public ZarnCharacterController? Character;
 
     /// <summary>Metres from the pivot to the camera when nothing is in the way.</summary>
-    public float Distance = 3.2f;
+    public float Distance = 3.6f;
 
     /// <summary>The pivot's height above the character's feet, and how far it sits to the right of its head.</summary>
     public float PivotHeight = 1.6f;

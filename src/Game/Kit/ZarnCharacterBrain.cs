@@ -119,15 +119,15 @@ public class ZarnCharacterBrain : Behaviour
     }
 
     /// <summary>The vertical speed that brings the feet onto the ground below, or falls when there is none.</summary>
-    float KeepToGround(float vertical, float dt)
+    float KeepToGround(float fallSpeed, float dt)
     {
         var feet = Transform.Position;
         var probeStart = feet + Vector3.UnitY * StepHeight;
         RaycastHit hit = default;
-        var grounded = vertical < 2f
+        var grounded = !IsJumping
             && PhysicsWorld.Current.Raycast(probeStart, -Vector3.UnitY, out hit, StepHeight + GroundSnap, GroundLayerMask);
         IsGrounded = grounded;
-        if (!grounded) return vertical + PhysicsWorld.Current.Gravity.Y * dt;
+        if (!grounded) return fallSpeed + PhysicsWorld.Current.Gravity.Y * dt;
         // Close half the gap each step: up a kerb in a few steps, without a jolt.
         var gap = hit.Point.Y - feet.Y;
         return Math.Clamp(gap * 0.5f / dt, -6f, 3f);

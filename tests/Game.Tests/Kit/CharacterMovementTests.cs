@@ -38,17 +38,26 @@ public class CharacterMovementTests
         Assert.True(yard.Man.Transform.Up.Y > 0.9999f, $"tipped: up {yard.Man.Transform.Up}");
     }
 
-    [Fact]
-    public void Character_WalkingOntoAKerb_StepsUpAndWalksOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Character_WalkingOntoAKerb_StepsUpWithoutOvershootAndWalksOn(bool run)
     {
         const float kerb = 0.15f;
         using var yard = new OnFootYard(_ => OnFootYard.Block("Pavement", new Vector3(0, kerb / 2, 7f), new Vector3(10, kerb, 10)));
         yard.Frames(5);
-        yard.Hold(W, 3f);
-        yard.Seconds(3.5f);
+        yard.Hold(W, 2f);
+        if (run) yard.Hold("<Keyboard>/leftShift", 2f);
+        var highest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            yard.Frames(1);
+            highest = MathF.Max(highest, yard.Feet.Y);
+        }
 
-        Assert.True(yard.Feet.Z > 4.5f, $"held up at the kerb: z {yard.Feet.Z}");
+        Assert.True(yard.Feet.Z > 3f, $"held up at the kerb: z {yard.Feet.Z}");
         Assert.InRange(yard.Feet.Y, kerb - 0.01f, kerb + 0.01f);
+        Assert.InRange(highest, kerb - 0.01f, kerb + 0.02f);
         Assert.True(yard.Man.Transform.Up.Y > 0.9999f);
     }
 

@@ -30,9 +30,10 @@ public static class ThirdPersonRig
 
     public const float CapsuleRadius = 0.3f;
 
+    /// <summary>A red jacket and jeans: the player stands out on the night streets and from the police.</summary>
     static readonly HumanoidColors Outfit = new(
-        new Color(0.78f, 0.58f, 0.45f), Color.FromHex("#1d1f26"), Color.FromHex("#2f3a55"),
-        Color.FromHex("#141414"), Color.FromHex("#1a120c"));
+        new Color(0.78f, 0.58f, 0.45f), Color.FromHex("#a3202c"), Color.FromHex("#2f4a7a"),
+        Color.FromHex("#e8e4dc"), Color.FromHex("#1a120c"));
 
     public static SceneObject Build(out SceneObject characterMan)
     {
