@@ -128,6 +128,23 @@ public class ProfileTests
     }
 
     [Theory]
+    [InlineData("AvatarTab", "Avtars_buttons", "AvatarMark", SettingKeys.ProfilePic, "ProfilePic1")]
+    [InlineData("FlagTab", "Flags_buttons", "FlagMark", SettingKeys.Logo, "ProfilePicF1")]
+    public void ChoiceButtons_FirstChoiceAfterAnother_ShowsMarksAndStoresChoiceZero(string tab, string button, string mark, string key, string image)
+    {
+        using var run = StartedProfile();
+        run.Press(tab);
+
+        run.Press(button + "3");
+        run.Press(button + "0");
+
+        Assert.Equal(0, Platform.Core.Settings.GetInt(key, defaultValue: -1));
+        var pictures = key == SettingKeys.Logo ? FlagPictures.All : AvatarPictures.All;
+        Assert.Same(pictures[0], run.PictureOn(image));
+        for (var i = 0; i < 6; i++) Assert.Equal(i == 0, run.Active(mark + i));
+    }
+
+    [Theory]
     [InlineData("AvatarTab", "avataerpnl")]
     [InlineData("FlagTab", "falagpnl")]
     [InlineData("NameTab", "namepnl")]

@@ -1,8 +1,9 @@
 using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Game.Tests;
 
-/// <summary>Launches the real program in-process, as the command line would, and captures what it prints.</summary>
+/// <summary>Launches the real program in-process, as the command line would, and captures what it prints. An error line it logs fails the test.</summary>
 public static class ProgramLaunch
 {
     public static (int ExitCode, string Output) Launch(string[] args)
@@ -19,6 +20,7 @@ public static class ProgramLaunch
         try
         {
             var code = Program.Run(options, output);
+            new ExpectedErrors().Check();
             return (code, output + errors.ToString());
         }
         finally
