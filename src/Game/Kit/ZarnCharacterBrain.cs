@@ -74,7 +74,7 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>Whether the feet stood on something in the last physics step.</summary>
     public bool IsGrounded { get; private set; }
 
-    /// <summary>The speed along the ground in the last physics step, metres a second.</summary>
+    /// <summary>The speed along the ground the last physics step reached, metres a second.</summary>
     public float GroundSpeed { get; private set; }
 
     /// <summary>The layers the feet stand on: all but the character's own.</summary>
@@ -106,11 +106,12 @@ public class ZarnCharacterBrain : Behaviour
         direction = Flat(direction);
         if (direction.LengthSquared() > 1f) direction = Vector3.Normalize(direction);
 
+        // What the last step made of the asked-for speed: against a wall it is next to nothing, so the legs stop.
         var velocity = Body.Velocity;
         var along = new Vector3(velocity.X, 0, velocity.Z);
+        GroundSpeed = along.Length();
         var wanted = direction * (run ? RunSpeed : WalkSpeed);
         along = VectorMath.MoveToward(along, wanted, (IsGrounded ? Acceleration : AirAcceleration) * dt);
-        GroundSpeed = along.Length();
 
         var vertical = KeepToGround(velocity.Y, dt);
         Body.Velocity = along + Vector3.UnitY * vertical;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using SixthStreet.Platform.Input;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
 
 namespace SixthStreet.Game.Tests.Kit;
 
@@ -32,7 +33,9 @@ public class CharacterMovementTests
         yard.Frames(5);
         yard.Hold(W, 4f);
         yard.Hold("<Keyboard>/leftShift", 4f);
-        yard.Seconds(4.5f);
+        yard.Seconds(3.5f);
+        Assert.False(yard.Controller.Anim!.GetBool("Moving"), "still striding while W pushes into the wall");
+        yard.Seconds(1f);
 
         Assert.InRange(yard.Feet.Z, 3f - 0.3f - 0.03f, 3f - 0.3f + 0.02f);
         Assert.True(yard.Man.Transform.Up.Y > 0.9999f, $"tipped: up {yard.Man.Transform.Up}");
@@ -76,6 +79,33 @@ public class CharacterMovementTests
         Assert.True(yard.Feet.X > 1.7f, $"walked to {yard.Feet}");
         Assert.InRange(MathF.Abs(yard.Feet.Z), 0f, 0.05f);
         Assert.True(yard.Man.Transform.Forward.X > 0.99f, "the character turns to where it walks");
+    }
+
+    sealed class TriggerLog : Behaviour
+    {
+        public readonly List<string> Entered = [];
+
+        protected override void OnTriggerEnter(Collider other) => Entered.Add(other.Tag);
+    }
+
+    [Fact]
+    public void Character_WalkingIntoAMissionVolume_IsSeenThereAsThePlayer()
+    {
+        SceneObject volume = null!;
+        using var yard = new OnFootYard(_ =>
+        {
+            volume = OnFootYard.Block("CarPick", new Vector3(0, 1, 3), new Vector3(2, 2, 1));
+            volume.Tag = "carpick";
+            volume.GetComponent<BoxCollider>()!.IsTrigger = true;
+            volume.AddComponent<TriggerLog>();
+        });
+        var onCharacter = yard.Man.AddComponent<TriggerLog>();
+        yard.Hold(W, 2f);
+        yard.Seconds(2f);
+
+        Assert.Equal(["carpick"], onCharacter.Entered);
+        Assert.Equal(["Player"], volume.GetComponent<TriggerLog>()!.Entered);
+        Assert.True(yard.Feet.Z > 3.5f, "a trigger does not stop the character");
     }
 
     [Fact]

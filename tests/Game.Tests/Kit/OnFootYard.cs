@@ -49,6 +49,8 @@ internal sealed class OnFootYard : IDisposable
         return o;
     }
 
+    public void ExpectError(string fragment) => run.ExpectError(fragment);
+
     public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
 
     public void Frames(int n) => run.Frames(n);
