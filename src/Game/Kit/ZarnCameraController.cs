@@ -60,10 +60,15 @@ public class ZarnCameraController : Behaviour
     /// <summary>The layers that block the camera; the character's own layer never does.</summary>
     public int ObstacleLayerMask = Layers.All;
 
+    /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
+    public float HideCharacterDistance = 0.8f;
+
     float pitch;
     float yaw;
     float distance;
     bool placed;
+    MeshRenderer[] characterLooks = [];
+    bool characterHidden;
 
     protected override void Awake() => mCamera ??= GetComponent<Camera>();
 
@@ -91,6 +96,17 @@ public class ZarnCameraController : Behaviour
         distance = free < distance || !placed ? free : VectorMath.Lerp(distance, free, Ease(ReturnRate, Time.DeltaTime));
         view.Position = pivot + back * distance;
         placed = true;
+        ShowCharacter(distance >= HideCharacterDistance);
+    }
+
+    protected override void OnDisable() => ShowCharacter(true);
+
+    void ShowCharacter(bool show)
+    {
+        if (characterHidden != show) return;
+        characterHidden = !show;
+        if (characterLooks.Length == 0 && Character?.Anim is { } anim) characterLooks = anim.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var look in characterLooks) look.Enabled = show;
     }
 
     /// <summary>A fresh start looks along the character's facing, a little down.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
 using Zarn;
 
 namespace SixthStreet.Game.Tests.Kit;
@@ -30,6 +31,20 @@ public class CameraAndShotTests
 
         Assert.True(yard.CameraPosition.Z > wallFace + 0.1f, $"camera at {yard.CameraPosition}, wall face at z {wallFace}");
         Assert.True(yard.CameraPosition.Z < yard.Feet.Z, "still behind the character");
+    }
+
+    [Fact]
+    public void Camera_WallRightBehind_HidesTheCharacterUntilItStepsAway()
+    {
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Wall", new Vector3(0, 2f, -0.45f - 0.5f), new Vector3(12, 4, 1)));
+        var looks = yard.Man.GetComponentsInChildren<MeshRenderer>();
+        yard.Seconds(0.5f);
+        Assert.All(looks, r => Assert.False(r.Enabled));
+        Assert.True(yard.CameraPosition.Z > -0.45f);
+
+        yard.Hold("<Keyboard>/w", 1.5f);
+        yard.Seconds(2.5f);
+        Assert.All(looks, r => Assert.True(r.Enabled));
     }
 
     /// <summary>A target 10 m ahead of the character, a 2 m box whose collider sits on a child of the target object.</summary>

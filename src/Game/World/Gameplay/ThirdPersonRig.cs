@@ -73,6 +73,11 @@ public static class ThirdPersonRig
         capsule.Height = top - bottom;
         capsule.Center = new Vector3(0, (top + bottom) / 2, 0);
 
+        // The aim centre: where a held gun pivots, in front of the chest.
+        var itemPivot = new SceneObject("PivotItemRotation", man);
+        itemPivot.Transform.LocalPosition = new Vector3(0, 1.35f, 0.1f);
+        controller.PivotItemRotation = itemPivot;
+
         var look = HumanoidBuilder.Build("Body", Vector3.Zero, man, colors: Outfit);
         look.Transform.LocalPosition = Vector3.Zero;
         controller.Anim = look.GetComponent<Animator>();
