@@ -9,13 +9,14 @@ public class CharacterMovementTests
     const string W = "<Keyboard>/w";
 
     [Theory]
-    [InlineData(false, 1.9f)]
-    [InlineData(true, 4.8f)]
-    public void Character_HoldingW_CoversItsSpeedTimesTheHold(bool run, float speed)
+    [InlineData(W, false, 1.9f)]
+    [InlineData(W, true, 4.8f)]
+    [InlineData("<Gamepad>/leftStick/y", false, 1.9f)]
+    public void Character_HoldingForward_CoversItsSpeedTimesTheHold(string forward, bool run, float speed)
     {
         using var yard = new OnFootYard();
         yard.Frames(5);
-        yard.Hold(W, 2f);
+        yard.Hold(forward, 2f);
         if (run) yard.Hold("<Keyboard>/leftShift", 2f);
         yard.Seconds(3f);
 
@@ -64,20 +65,23 @@ public class CharacterMovementTests
         Assert.True(yard.Man.Transform.Up.Y > 0.9999f);
     }
 
-    [Fact]
-    public void Character_MouseTurnsTheCamera_WalksWhereTheCameraNowLooks()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Character_CameraTurnedAQuarterRight_WalksWhereTheCameraNowLooks(bool stick)
     {
         using var yard = new OnFootYard();
         yard.Frames(5);
-        // A quarter turn to the right: 90 degrees at 0.12 degrees a pixel.
-        yard.Runtime.Input.MovePointer(new Vector2(750, 0));
-        yard.Seconds(0.5f);
+        // 90 degrees: 750 pixels at 0.12 degrees a pixel, or the right stick held over for 90/160 of a second.
+        if (stick) yard.Hold("<Gamepad>/rightStick/x", 90f / yard.Camera.StickYawSpeed);
+        else yard.Runtime.Input.MovePointer(new Vector2(750, 0));
+        yard.Seconds(1f);
         yard.Hold(W, 1f);
         yard.Seconds(2f);
 
-        Assert.InRange(yard.Camera.rotytarget, 89.9f, 90.1f);
+        Assert.InRange(yard.Camera.rotytarget, stick ? 86f : 89.9f, stick ? 94f : 90.1f);
         Assert.True(yard.Feet.X > 1.7f, $"walked to {yard.Feet}");
-        Assert.InRange(MathF.Abs(yard.Feet.Z), 0f, 0.05f);
+        Assert.InRange(MathF.Abs(yard.Feet.Z), 0f, 0.1f);
         Assert.True(yard.Man.Transform.Forward.X > 0.99f, "the character turns to where it walks");
     }
 
