@@ -60,6 +60,9 @@ public class ZarnCameraController : Behaviour
     /// <summary>The layers that block the camera; the character's own layer never does.</summary>
     public int ObstacleLayerMask = Layers.All;
 
+    /// <summary>A character that moves farther than this in one frame was put somewhere new: the camera starts again behind it.</summary>
+    public float TeleportDistance = 3f;
+
     /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
     public float HideCharacterDistance = 0.8f;
 
@@ -67,6 +70,7 @@ public class ZarnCameraController : Behaviour
     float yaw;
     float distance;
     bool placed;
+    Vector3 lastFeet;
     MeshRenderer[] characterLooks = [];
     bool characterHidden;
 
@@ -77,6 +81,9 @@ public class ZarnCameraController : Behaviour
     protected override void LateUpdate()
     {
         if (Character is null || !Character.IsAlive || mCamera is null) return;
+        var feet = Character.Transform.Position;
+        if (Vector3.Distance(feet, lastFeet) > TeleportDistance) placed = false;
+        lastFeet = feet;
         if (!placed) PlaceBehind();
         else TakeControls();
         rotxtarget = Math.Clamp(rotxtarget, MinPitch, MaxPitch);
@@ -109,7 +116,7 @@ public class ZarnCameraController : Behaviour
         foreach (var look in characterLooks) look.Enabled = show;
     }
 
-    /// <summary>A fresh start looks along the character's facing, a little down.</summary>
+    /// <summary>A fresh start (the rig switched on, the character put at a level's start) looks along the character's facing, a little down.</summary>
     void PlaceBehind()
     {
         var forward = Character!.Transform.Forward;

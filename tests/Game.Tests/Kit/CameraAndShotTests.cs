@@ -23,6 +23,22 @@ public class CameraAndShotTests
     }
 
     [Fact]
+    public void Camera_CharacterPutAtANewPlace_StartsAgainBehindItsFacing()
+    {
+        using var yard = new OnFootYard();
+        yard.Runtime.Input.MovePointer(new Vector2(300, 0));
+        yard.Seconds(0.5f);
+
+        yard.Man.Transform.Position = new Vector3(40, 0, 40);
+        yard.Man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        yard.Frames(2);
+
+        var view = yard.Camera.mCamera!.Transform.Forward;
+        Assert.True(view.X < -0.95f, $"looking along {view}, not along the character's new facing (-x)");
+        Assert.True(yard.CameraPosition.X > 42f);
+    }
+
+    [Fact]
     public void Camera_WallBehindTheCharacter_StaysInFrontOfIt()
     {
         const float wallFace = -1.2f;
