@@ -22,20 +22,22 @@ public class CameraAndShotTests
         Assert.True(yard.CameraPosition.Z < yard.Feet.Z - 2.5f, "the camera follows from behind");
     }
 
-    [Fact]
-    public void Camera_CharacterPutAtANewPlace_StartsAgainBehindItsFacing()
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(0f)]
+    public void Camera_CharacterPutAtANewPose_StartsAgainBehindItsFacing(float away)
     {
         using var yard = new OnFootYard();
         yard.Runtime.Input.MovePointer(new Vector2(300, 0));
         yard.Seconds(0.5f);
 
-        yard.Man.Transform.Position = new Vector3(40, 0, 40);
-        yard.Man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        yard.Man.Transform.Position = new Vector3(away, 0, away);
+        yard.Man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         yard.Frames(2);
 
         var view = yard.Camera.mCamera!.Transform.Forward;
-        Assert.True(view.X < -0.95f, $"looking along {view}, not along the character's new facing (-x)");
-        Assert.True(yard.CameraPosition.X > 42f);
+        Assert.True(view.Z < -0.95f, $"looking along {view}, not along the character's new facing (-z)");
+        Assert.True(yard.CameraPosition.Z > away + 2f);
     }
 
     [Fact]
