@@ -6,26 +6,18 @@ namespace SixthStreet.Game.Tests;
 /// <summary>Launches the real program in-process, as the command line would, and captures what it prints. An error line it logs fails the test.</summary>
 public static class ProgramLaunch
 {
-    public static (int ExitCode, string Output) Launch(string[] args)
+    /// <param name="expectedErrors">fragments of the error lines the launch is meant to log</param>
+    public static (int ExitCode, string Output) Launch(string[] args, params string[] expectedErrors)
     {
         Log.EchoToConsole = false;
-        Log.Clear();
-        GameRun.ResetStatics();
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return (Program.ExitBadInput, error ?? "");
         using var output = new StringWriter();
-        var errors = new StringWriter();
-        var standardError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            var code = Program.Run(options, output);
-            new ExpectedErrors().Check();
-            return (code, output + errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        using var errors = new StringWriter();
+        var code = Program.Run(options, output, errors);
+        var expected = new ExpectedErrors();
+        foreach (var fragment in expectedErrors) expected.Add(fragment);
+        expected.Check();
+        return (code, output + errors.ToString());
     }
 }
