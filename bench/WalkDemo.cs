@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Animation;
@@ -51,14 +50,10 @@ internal static class WalkDemo
         public void TakeDamage(int damage) => Hits++;
     }
 
-    sealed class Walk(DesktopHost host, string directory)
+    sealed class Walk(DesktopHost host, string directory) : WindowDemo(host, directory)
     {
-        readonly Stopwatch watch = new();
         readonly ZarnCharacterController man = SceneLoader.FindObjectOfType<ZarnCharacterController>()!;
         readonly ZarnCameraController view = SceneLoader.FindObjectOfType<ZarnCameraController>()!;
-        int frames;
-
-        Runtime Runtime => host.Runtime;
         Vector3 Feet => man.Transform.Position;
 
         public void Go()
@@ -112,7 +107,7 @@ internal static class WalkDemo
             Console.WriteLine($"stopped at x {stoppedAt:F2} against the building face at x {DriveTown.RoadHalfWidth + DriveTown.PavementWidth + 1f}, up {man.Transform.Up.Y:F4}");
             Console.WriteLine($"looking back with the wall behind: camera {cameraGap:F2} m in front of the feet (free distance {view.Distance} m)");
             Console.WriteLine($"shot at the man on the road: {hits} hit(s)");
-            Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {frames / watch.Elapsed.TotalSeconds:F1} fps over {frames} frames");
+            Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {FramesPerSecond:F1} fps over {FramesRun} frames");
         }
 
         /// <summary>Turns the mouse just far enough to put the crosshair on <paramref name="point"/>.</summary>
@@ -142,30 +137,11 @@ internal static class WalkDemo
             return new Vector2(d.X, d.Z).Length() / (over / 60f);
         }
 
-        void Hold(string path, float seconds) => Runtime.Input.HoldFor(path, seconds, Runtime.Clock);
-
         void Until(Func<bool> condition)
         {
             for (var i = 0; i < 600 && !condition(); i++) Frame();
         }
 
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++) Frame();
-        }
-
-        void Frame()
-        {
-            watch.Start();
-            host.RunFrame();
-            watch.Stop();
-            frames++;
-        }
-
-        void Save(string name)
-        {
-            var path = Path.Combine(directory, name);
-            Console.WriteLine(host.SaveScreenshot(path) is { } failure ? $"{path}: {failure}" : $"saved {path} (feet at {Feet.X:F2}, {Feet.Y:F2}, {Feet.Z:F2})");
-        }
+        protected override string Where => $"feet at {Feet.X:F2}, {Feet.Y:F2}, {Feet.Z:F2}";
     }
 }
