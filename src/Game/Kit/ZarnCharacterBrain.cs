@@ -92,6 +92,13 @@ public class ZarnCharacterBrain : Behaviour
         }
     }
 
+    /// <summary>A character switched on again (after a drive, at a level's end point) starts from a standstill, not with the pace it had.</summary>
+    protected override void OnEnable()
+    {
+        if (Body is not null) Body.Velocity = Vector3.Zero;
+        GroundSpeed = 0f;
+    }
+
     /// <summary>Where the character wants to go this physics step (a direction along the ground, up to unit length) and whether at a run.</summary>
     protected virtual (Vector3 Direction, bool Run) ChooseMovement() => (Vector3.Zero, false);
 

@@ -114,6 +114,23 @@ public class CharacterMovementTests
     }
 
     [Fact]
+    public void Character_RigSwitchedOffMidRunAndOnAgain_StartsFromAStandstill()
+    {
+        using var yard = new OnFootYard();
+        yard.Hold(W, 1f);
+        yard.Hold("<Keyboard>/leftShift", 1f);
+        yard.Seconds(0.5f);
+        yard.Rig.SetActive(false);
+        yard.Seconds(1f);
+        var parked = new Vector3(20, 0, 0);
+        yard.Man.Transform.Position = parked;
+        yard.Rig.SetActive(true);
+        yard.Seconds(1f);
+
+        Assert.InRange(Vector3.Distance(yard.Feet, parked), 0f, 0.01f);
+    }
+
+    [Fact]
     public void Character_Dead_DoesNotMove()
     {
         using var yard = new OnFootYard();
