@@ -14,7 +14,7 @@ namespace SixthStreet.Bench;
 /// <summary>
 /// The on-foot rig in <see cref="DriveTown"/>, in a real window, by held keys and mouse motion only: a walk
 /// along the road, a quarter turn of the mouse, a run over the kerb into a building's wall, a look back
-/// with the wall behind the character, and a shot at a man on the road. Prints the speeds, the camera's
+/// with the wall behind the character, and a shot at a man on the road, the arm held up at him. Prints the speeds, the camera's
 /// distance and the frame rate, and saves a picture at each step.
 /// </summary>
 internal static class WalkDemo
@@ -100,7 +100,9 @@ internal static class WalkDemo
             Hold("<Mouse>/leftButton", 0.05f);
             Frames(2);
             Save("7-shot.png");
-            Frames(30);
+            Frames(20);
+            Save("8-aiming.png");
+            Frames(10);
             var hits = SceneLoader.FindObjectOfType<HitCounter>()!.Hits;
 
             Console.WriteLine($"walk {walk:F2} m/s, run {run:F2} m/s; on the pavement at height {kerbHeight:F3} m (kerb {DriveTown.KerbHeight} m)");

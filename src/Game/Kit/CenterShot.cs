@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -68,8 +69,17 @@ public sealed class CenterShot : Behaviour
             Tracer?.SetActive(false);
             Impact?.SetActive(false);
         }
+        if (Character is { FiringMode: true }) Character.LookAtPosition = CrosshairPoint();
         if (Character is not { AcceptsInput: true, IsDead: false, IsDriving: false } || !ZarnInput.IsFireHeld || Time.Now < nextShot) return;
         Fire();
+    }
+
+    /// <summary>What the crosshair is on: the first thing the shot would strike, or the end of its reach.</summary>
+    Vector3 CrosshairPoint()
+    {
+        if (Character?.MyPivotCamera?.mCamera?.Transform is not { } view) return Vector3.Zero;
+        var mask = ShotLayerMask & Character.GroundLayerMask;
+        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, Range, mask) ? hit.Point : view.Position + view.Forward * Range;
     }
 
     /// <summary>Shoots once now; true when the shot reached a <see cref="ShotTarget"/>.</summary>
@@ -79,7 +89,9 @@ public sealed class CenterShot : Behaviour
         LastTarget = null;
         var view = Character?.MyPivotCamera?.mCamera?.Transform;
         if (Character is null || view is null) return false;
+        var armRaised = Character.FiringMode;
         Character.EnterFireMode();
+        Character.Anim?.SetTrigger("Shoot");
 
         var mask = ShotLayerMask & Character.GroundLayerMask;
         var direction = view.Forward;
@@ -87,7 +99,8 @@ public sealed class CenterShot : Behaviour
         LastShotEnd = struck ? hit.Point : view.Position + direction * Range;
         if (struck) LastTarget = hit.SceneObject.GetComponentInParent<ShotTarget>();
 
-        Show(Muzzle(direction), LastShotEnd, struck ? hit.Normal : null);
+        Character.LookAtPosition = LastShotEnd;
+        Show(Muzzle(direction, armRaised), LastShotEnd, struck ? hit.Normal : null);
         if (GunSound is { } sound)
         {
             sound.PlayOneShot(SoundBank.Gunshot);
@@ -97,9 +110,10 @@ public sealed class CenterShot : Behaviour
         return LastTarget is not null;
     }
 
-    /// <summary>Where the gun would be in a hand held out toward the aim: right of the chest, an arm's length ahead.</summary>
-    Vector3 Muzzle(Vector3 aim)
+    /// <summary>The aiming hand, or, before the arm has come up, where it will be: right of the chest, an arm's length ahead.</summary>
+    Vector3 Muzzle(Vector3 aim, bool armRaised)
     {
+        if (armRaised && Character?.Anim?.GetBone(HumanBone.RightHand) is { } hand) return hand.Position + aim * 0.12f;
         var forward = VectorMath.Normalize(new Vector3(aim.X, 0, aim.Z));
         if (forward == Vector3.Zero) forward = Transform.Forward;
         var right = new Vector3(forward.Z, 0, -forward.X);

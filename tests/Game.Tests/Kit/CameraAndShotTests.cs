@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Physics;
@@ -98,6 +99,25 @@ public class CameraAndShotTests
         Assert.Equal(hits * yard.Shot.Damage, log.Damage);
         Assert.InRange(yard.Shot.LastShotEnd.Z, wall ? 5.7f : 9.6f, wall ? 5.9f : 9.8f);
         Assert.True(yard.Controller.FiringMode);
+    }
+
+    [Theory]
+    [InlineData(-30f, 1)]
+    [InlineData(30f, -1)]
+    public void Shot_CameraPitchedUpOrDown_TheAimingArmFollows(float pitch, int side)
+    {
+        using var yard = new OnFootYard();
+        yard.Camera.rotxtarget = pitch;
+        yard.Seconds(0.5f);
+        yard.Hold("<Mouse>/leftButton", 0.05f);
+        yard.Seconds(0.5f);
+
+        var anim = yard.Controller.Anim!;
+        var shoulder = anim.GetBone(HumanBone.RightUpperArm)!.Position;
+        var hand = anim.GetBone(HumanBone.RightHand)!.Position;
+        Assert.True(yard.Controller.FiringModeIK);
+        Assert.True(side * (hand.Y - shoulder.Y) > 0.15f, $"hand at {hand}, shoulder at {shoulder}");
+        Assert.True(hand.Z - shoulder.Z > 0.3f, "the arm reaches forward");
     }
 
     [Fact]

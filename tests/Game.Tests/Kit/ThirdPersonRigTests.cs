@@ -1,3 +1,4 @@
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
@@ -29,6 +30,8 @@ public class ThirdPersonRigTests
         Assert.True(yard.Camera.Transform.IsChildOf(rig.Transform));
         Assert.Same(Camera.Main, yard.Camera.mCamera);
         Assert.Same(yard.Camera, yard.Controller.MyPivotCamera);
+        Assert.Same(yard.Man.GetComponent<Animator>(), yard.Controller.Anim);
+        Assert.Single(yard.Man.GetComponentsInChildren<Animator>());
         Assert.NotNull(yard.Controller.HumanoidSpine);
         Assert.NotNull(yard.Controller.PivotItemRotation);
     }
