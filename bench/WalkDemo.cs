@@ -67,7 +67,7 @@ internal static class WalkDemo
             var walk = Speed(30);
             Frames(40);
 
-            Look(750, 0, 30);
+            Look(90f / view.MouseSensitivity, 0, 30);
             Hold("<Keyboard>/w", 6f);
             Hold("<Keyboard>/leftShift", 6f);
             Until(() => Feet.X > 3f);
@@ -83,7 +83,7 @@ internal static class WalkDemo
             Hold("<Keyboard>/w", 0f);
             Hold("<Keyboard>/leftShift", 0f);
 
-            Look(1500, 0, 40);
+            Look(180f / view.MouseSensitivity, 0, 40);
             Frames(40);
             Save("6-wall-behind.png");
             var cameraGap = MathF.Abs(view.mCamera!.Transform.Position.X - Feet.X);

@@ -37,8 +37,8 @@ public class ZarnCameraController : Behaviour
     public float PivotHeight = 1.6f;
     public float ShoulderOffset = 0.45f;
 
-    /// <summary>Degrees the view turns for each pixel of mouse motion.</summary>
-    public float MouseSensitivity = 0.12f;
+    /// <summary>Degrees the view turns for each pixel of mouse motion: a full turn is 4,000 pixels, about 13 cm of a common mouse.</summary>
+    public float MouseSensitivity = 0.09f;
 
     /// <summary>Degrees a second the view turns with the right stick fully over, across and up or down.</summary>
     public float StickYawSpeed = 160f;

@@ -73,9 +73,9 @@ public class CharacterMovementTests
     {
         using var yard = new OnFootYard();
         yard.Frames(5);
-        // 90 degrees: 750 pixels at 0.12 degrees a pixel, or the right stick held over for 90/160 of a second.
+        // 90 degrees of mouse motion, or of the right stick held over.
         if (stick) yard.Hold("<Gamepad>/rightStick/x", 90f / yard.Camera.StickYawSpeed);
-        else yard.Runtime.Input.MovePointer(new Vector2(750, 0));
+        else yard.Runtime.Input.MovePointer(new Vector2(90f / yard.Camera.MouseSensitivity, 0));
         yard.Seconds(1f);
         yard.Hold(W, 1f);
         yard.Seconds(2f);
