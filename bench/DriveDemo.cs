@@ -93,6 +93,7 @@ internal static class DriveDemo
             Console.WriteLine($"kerb crossed at {kerbSpeed:F0} km/h; wall hit at {impact:F0} km/h, car stopped at x {Position.X:F2} (wall face at {DriveTown.WallX}), up {car.Transform.Up.Y:F3}");
             Console.WriteLine($"least upright all run: up.y {lowestUp:F3} ({MathF.Acos(Math.Clamp(lowestUp, -1f, 1f)) * VectorMath.Rad2Deg:F1} degrees of tilt)");
             Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {FramesPerSecond:F1} fps over {FramesRun} frames, up to {mostDrawCalls} draw calls");
+            Console.WriteLine($"  {Phases}");
         }
 
         void LookAtPedestrian()

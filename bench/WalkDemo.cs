@@ -110,6 +110,7 @@ internal static class WalkDemo
             Console.WriteLine($"looking back with the wall behind: camera {cameraGap:F2} m in front of the feet (free distance {view.Distance} m)");
             Console.WriteLine($"shot at the man on the road: {hits} hit(s)");
             Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {FramesPerSecond:F1} fps over {FramesRun} frames");
+            Console.WriteLine($"  {Phases}");
         }
 
         /// <summary>Turns the mouse just far enough to put the crosshair on <paramref name="point"/>.</summary>

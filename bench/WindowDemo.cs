@@ -17,6 +17,9 @@ internal abstract class WindowDemo(DesktopHost host, string directory)
     protected int FramesRun { get; private set; }
     protected double FramesPerSecond => FramesRun / watch.Elapsed.TotalSeconds;
 
+    /// <summary>How long each phase of the frames took, on average.</summary>
+    protected PhaseTotals Phases { get; } = new();
+
     /// <summary>What the picture's line says about the moment, such as where the car is.</summary>
     protected abstract string Where { get; }
 
@@ -36,6 +39,7 @@ internal abstract class WindowDemo(DesktopHost host, string directory)
         host.RunFrame();
         watch.Stop();
         FramesRun++;
+        Phases.Add(Runtime.Timings);
         AfterFrame();
     }
 
