@@ -4,7 +4,7 @@ namespace SixthStreet.Bench;
 
 /// <summary>
 /// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
-/// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it;
+/// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it, "window-walk DIR" walks the on-foot character there;
 /// anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -15,6 +15,7 @@ public static class Program
         "window-menu" => WindowMenuBenchmark.Run(),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
+        "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
         _ => RunBenchmarkDotNet(args),
     };
 

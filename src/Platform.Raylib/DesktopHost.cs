@@ -35,6 +35,7 @@ public sealed class DesktopHost : IHost
     (bool Paced, QualitySettings Quality)? applied;
     bool paced;
     bool disposed;
+    bool cursorCaptured;
 
     DesktopHost(Runtime runtime, WindowOptions options)
     {
@@ -152,6 +153,7 @@ public sealed class DesktopHost : IHost
         PScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Poll(PScreen.Height);
         Runtime.Frame(seconds);
+        ApplyPointerCapture();
         HandlePointer();
         audio?.Update();
         Draw(null);
@@ -163,10 +165,21 @@ public sealed class DesktopHost : IHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>A captured pointer is hidden and held in the window (relative motion only); released, it shows where it was.</summary>
+    void ApplyPointerCapture()
+    {
+        var wanted = Runtime.Input.PointerCaptured;
+        if (wanted == cursorCaptured) return;
+        cursorCaptured = wanted;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
     void HandlePointer()
     {
         var canvasPoint = CanvasSpace.ScreenToCanvas(input.PointerPosition);
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A hidden pointer aims the game, not the buttons under wherever it last was.
+        var down = !cursorCaptured && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         ads.HandlePointer(Runtime.Ads, canvasPoint, pressed, released);
