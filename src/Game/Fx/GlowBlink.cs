@@ -23,9 +23,9 @@ public class GlowBlink : Behaviour
     bool IsBlinking;
     float currentime;
 
-    protected internal override void OnEnable() => DisableEmission();
+    protected override void OnEnable() => DisableEmission();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Meshes = GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in Meshes)
@@ -33,7 +33,7 @@ public class GlowBlink : Behaviour
                 material.EnableKeyword(Material.EmissionKeyword);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.DeltaTime;
         EmissiveValue = VectorMath.MoveToward(EmissiveValue, IsBlinking ? 1f : 0f, Speed * dt);
@@ -56,7 +56,7 @@ public class GlowBlink : Behaviour
                 material.SetColor(Material.EmissionColorProperty, glow);
     }
 
-    protected internal override void OnDestroy() => DisableEmission();
+    protected override void OnDestroy() => DisableEmission();
 
     public void DisableEmission()
     {
