@@ -130,10 +130,14 @@ public class DebugView : Behaviour
 
     static void DrawPath(DebugDraw draw, NavigationAgent agent)
     {
-        // The whole planned path, the stretch already walked included: it shows where the agent came from.
         if (!agent.HasPath) return;
+        var from = agent.Transform.Position;
         var corners = agent.Corners;
-        for (var i = 1; i < corners.Count; i++) draw.Line(corners[i - 1], corners[i], PathColor);
+        for (var i = agent.NextCorner; i < corners.Count; i++)
+        {
+            draw.Line(from, corners[i], PathColor);
+            from = corners[i];
+        }
     }
 
     sealed record Bounds(Vector3 Center, Vector3 Size)

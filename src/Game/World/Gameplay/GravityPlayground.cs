@@ -71,8 +71,10 @@ public static class GravityPlayground
         root.Transform.Position = site;
         Planet(root);
         Approach(root);
-        for (var i = 0; i < CrateDirections.Length; i++) Resting(root, CrateName + i, CrateDirections[i], CrateSize / 2, box: true);
-        for (var i = 0; i < BallDirections.Length; i++) Resting(root, BallName + i, BallDirections[i], BallRadius, box: false);
+        var crate = (MeshShapes.Box(new Vector3(CrateSize)), new Material("crate", Wood));
+        var ball = (MeshShapes.Sphere(BallRadius), new Material("ball", Rubber));
+        for (var i = 0; i < CrateDirections.Length; i++) Resting(root, CrateName + i, CrateDirections[i], crate, box: true);
+        for (var i = 0; i < BallDirections.Length; i++) Resting(root, BallName + i, BallDirections[i], ball, box: false);
         return root;
     }
 
@@ -118,22 +120,16 @@ public static class GravityPlayground
     }
 
     /// <summary>A body just touching the planet in <paramref name="direction"/>, standing up away from it, with the world's gravity off.</summary>
-    static void Resting(SceneObject root, string name, Vector3 direction, float halfHeight, bool box)
+    static void Resting(SceneObject root, string name, Vector3 direction, (Mesh Mesh, Material Material) looks, bool box)
     {
         var up = Vector3.Normalize(direction);
+        var halfHeight = box ? CrateSize / 2 : BallRadius;
         var body = new SceneObject(name, root);
         body.Transform.LocalPosition = new Vector3(0, PlanetHeight, 0) + up * (PlanetRadius + halfHeight + 0.02f);
         body.Transform.LocalRotation = VectorMath.FromToRotation(Vector3.UnitY, up);
-        if (box)
-        {
-            MeshRenderer.Add(body, MeshShapes.Box(new Vector3(CrateSize)), new Material("crate", Wood));
-            body.AddComponent<BoxCollider>().Size = new Vector3(CrateSize);
-        }
-        else
-        {
-            MeshRenderer.Add(body, MeshShapes.Sphere(BallRadius), new Material("ball", Rubber));
-            body.AddComponent<SphereCollider>().Radius = BallRadius;
-        }
+        MeshRenderer.Add(body, looks.Mesh, looks.Material);
+        if (box) body.AddComponent<BoxCollider>().Size = new Vector3(CrateSize);
+        else body.AddComponent<SphereCollider>().Radius = BallRadius;
         var rb = body.AddComponent<RigidBody>();
         rb.Mass = box ? 2f : 0.5f;
         rb.UseGravity = false;
