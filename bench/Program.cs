@@ -15,6 +15,7 @@ public static class Program
         "window-menu" => WindowMenuBenchmark.Run(),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
+        "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),
         "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
         _ => RunBenchmarkDotNet(args),
     };

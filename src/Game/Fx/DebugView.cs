@@ -131,12 +131,14 @@ public class DebugView : Behaviour
     static void DrawPath(DebugDraw draw, NavigationAgent agent)
     {
         if (!agent.HasPath) return;
-        var from = agent.Transform.Position;
+        // A hand above the ground, so the line does not sink into it.
+        var lift = Vector3.UnitY * 0.1f;
+        var from = agent.Transform.Position + lift;
         var corners = agent.Corners;
         for (var i = agent.NextCorner; i < corners.Count; i++)
         {
-            draw.Line(from, corners[i], PathColor);
-            from = corners[i];
+            draw.Line(from, corners[i] + lift, PathColor);
+            from = corners[i] + lift;
         }
     }
 

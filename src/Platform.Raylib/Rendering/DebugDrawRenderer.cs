@@ -32,11 +32,14 @@ internal static class DebugDrawRenderer
                 case DebugShapeKind.WireSphere: Raylib.DrawSphereWires(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib()); break;
             }
         }
+        // Both faces: the camera's mirror turns the library's winding inside out, and a see-through ball shows its far side anyway.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         foreach (var s in shapes)
             if (s.Kind == DebugShapeKind.Sphere) Raylib.DrawSphereEx(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib());
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         SceneRenderer.EndCamera();
     }
