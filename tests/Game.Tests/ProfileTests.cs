@@ -197,4 +197,37 @@ public class ProfileTests
         Assert.Same(FlagPictures.All[0], run.PictureOn("ProfilePicF2"));
         Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("names no picture")));
     }
+
+    [Fact]
+    public void StoredNames_LongerThanTheLimit_AreShownCutToSixteenWholeCharactersAndKeptStored()
+    {
+        var huge = new string('W', 1_000_000);
+        var emoji = string.Concat(Enumerable.Repeat("👩‍🚀", 20));
+        using var run = StartedProfile(_ =>
+        {
+            Platform.Core.Settings.SetString(SettingKeys.Username, huge);
+            Platform.Core.Settings.SetString(SettingKeys.PlayerName, emoji);
+            Platform.Core.Settings.SetString(SettingKeys.FlagName, "a" + new string('\u0301', 100_000));
+        });
+        run.Frames(2);
+
+        Assert.Equal(new string('W', 16), run.Text("NameLabel0"));
+        Assert.Equal(new string('W', 16), run.Text("NameLabel1"));
+        Assert.Equal(string.Concat(Enumerable.Repeat("👩‍🚀", 16)), run.Text("Menunameholder"));
+        Assert.InRange(run.Text("NameLabelF0").Length, 2, 32);
+        Assert.Equal(huge, Stored(SettingKeys.Username));
+    }
+
+    [Fact]
+    public void NameSave_TwentyEmojiTyped_StoresSixteenWholeEmoji()
+    {
+        using var run = StartedProfile();
+        run.Press("NameTab");
+        run.Type("NameInput", string.Concat(Enumerable.Repeat("😀", 20)));
+        run.Press("SaveNameButton");
+        Platform.Core.Settings.Save();
+
+        var stored = Platform.Storage.SettingsStore.Open(run.DataDirectory).GetString(SettingKeys.PlayerName);
+        Assert.Equal(string.Concat(Enumerable.Repeat("😀", 16)), stored);
+    }
 }
