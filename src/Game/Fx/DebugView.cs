@@ -102,7 +102,7 @@ public class DebugView : Behaviour
                 draw.WireSphere(t.TransformPoint(sphere.Center), sphere.Radius * largest, color);
                 break;
             case CapsuleCollider capsule:
-                DrawCapsule(draw, t, capsule, color);
+                DrawCapsule(draw, t, capsule, capsule.Radius * largest, color);
                 break;
             case MeshCollider mesh when mesh.Vertices.Count > 0:
                 var bounds = meshBounds.GetValue(mesh, m => Bounds.Of(m.Vertices));
@@ -111,14 +111,12 @@ public class DebugView : Behaviour
         }
     }
 
-    static void DrawCapsule(DebugDraw draw, Transform t, CapsuleCollider capsule, Color color)
+    static void DrawCapsule(DebugDraw draw, Transform t, CapsuleCollider capsule, float radius, Color color)
     {
         var axis = capsule.Axis switch { CapsuleAxis.X => Vector3.UnitX, CapsuleAxis.Z => Vector3.UnitZ, _ => Vector3.UnitY };
         var half = MathF.Max(0f, capsule.Height / 2 - capsule.Radius);
         var top = t.TransformPoint(capsule.Center + axis * half);
         var bottom = t.TransformPoint(capsule.Center - axis * half);
-        var scale = Vector3.Abs(t.LossyScale);
-        var radius = capsule.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         draw.WireSphere(top, radius, color);
         draw.WireSphere(bottom, radius, color);
         var side = VectorMath.Normalize(Vector3.Cross(top - bottom, Vector3.UnitX));
