@@ -39,7 +39,7 @@ public class DebugView : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Current.Input.WasPressed(ToggleKey)) Visible = !Visible;
+        if (Runtime.Current.Input.Take(ToggleKey)) Visible = !Visible;
     }
 
     protected override void LateUpdate()
