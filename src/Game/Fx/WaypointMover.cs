@@ -10,7 +10,7 @@ namespace SixthStreet.Fx;
 /// Moves its object from one <see cref="Waypoints"/> point to the next at <see cref="Speed"/>, facing where
 /// it goes. At each point it takes the point's new speed, calls the point's arrival method, waits the
 /// point's delay while turning by the point's angle, calls its leaving method and goes on; after the last
-/// point it starts again from the first, or stops there when <see cref="Loop"/> is off. The methods are
+/// point it starts again from the first, or stops there when <see cref="Loop"/> is off or the path has one point. The methods are
 /// looked for on the behaviours of the mover's own object and run as delayed calls in the next frame.
 /// </summary>
 public class WaypointMover : Behaviour
@@ -79,7 +79,8 @@ public class WaypointMover : Behaviour
     void Leave()
     {
         if (CurrentIndex + 1 < Points.Length) CurrentIndex++;
-        else if (Loop) CurrentIndex = 0;
+        // A loop of one point would arrive again in every frame: it stays put instead.
+        else if (Loop && Points.Length > 1) CurrentIndex = 0;
         else IsFinished = true;
     }
 

@@ -121,4 +121,24 @@ public class WaypointTests
         Assert.True(Vector3.Distance(-Vector3.UnitZ, mover.Transform.Forward) < 1e-4f, "on its way back");
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Honk"));
     }
+
+    [Fact]
+    public void WaypointMover_LoopOfOnePoint_ArrivesOnceAndStays()
+    {
+        WaypointMover mover = null!;
+        Calls calls = null!;
+        using var scene = new FxScene(() =>
+        {
+            var post = Point("post", new Vector3(1, 0, 0));
+            post.callFunction = "Arrived";
+            var o = new SceneObject("guard");
+            calls = o.AddComponent<Calls>();
+            mover = o.AddComponent<WaypointMover>();
+            mover.Points = [post];
+        });
+        scene.Seconds(2);
+
+        Assert.True(mover.IsFinished);
+        Assert.Equal(["Arrived"], calls.Made.Select(c => c.Name));
+    }
 }
