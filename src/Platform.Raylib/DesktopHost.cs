@@ -153,7 +153,9 @@ public sealed class DesktopHost : IHost
         ApplyPointerCapture();
         HandlePointer();
         audio?.Update();
+        var drawing = System.Diagnostics.Stopwatch.GetTimestamp();
         Draw(null);
+        Runtime.Timings.Draw = System.Diagnostics.Stopwatch.GetElapsedTime(drawing).TotalMilliseconds;
     }
 
     void HandleWindowKeys()

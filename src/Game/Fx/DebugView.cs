@@ -10,8 +10,8 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.Fx;
 
 /// <summary>
-/// The developer's view of the running scene, toggled with F3: frame time, draw calls and physics bodies
-/// in the corner, and in the world the colliders as wires (trigger volumes in their own colour), the paths
+/// The developer's view of the running scene, toggled with F3: frame time with the time of each phase of
+/// the frame, draw calls and physics bodies in the corner, and in the world the colliders as wires (trigger volumes in their own colour), the paths
 /// navigation agents follow, and every marker objects draw of themselves (path points, gravity fields).
 /// </summary>
 public class DebugView : Behaviour
@@ -78,9 +78,11 @@ public class DebugView : Behaviour
     void DrawFigures(DebugDraw draw)
     {
         var fps = frameMilliseconds > 0 ? 1000f / frameMilliseconds : 0f;
+        var t = Runtime.Current.Timings;
         string[] lines =
         [
             $"frame {frameMilliseconds:0.0} ms ({fps:0} fps)",
+            $"input {t.Input:0.0}  sequences {t.Sequences:0.0}  physics {t.FixedSteps:0.0}  update {t.Update:0.0}  late {t.Late:0.0}  end {t.EndOfFrame:0.0}  draw {t.Draw:0.0} ms",
             $"draw calls {draw.SceneDrawCalls}",
             $"physics bodies {PhysicsWorld.Current.BodyCount}",
         ];

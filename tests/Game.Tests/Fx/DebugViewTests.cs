@@ -70,6 +70,7 @@ public class DebugViewTests
         Assert.True(shapes.Count(s => s.Kind == DebugShapeKind.Line) >= 1, "the walker's path");
         var texts = shapes.Where(s => s.Kind == DebugShapeKind.Text).Select(s => s.Label!).ToList();
         Assert.Contains(texts, t => t.StartsWith("frame ") && t.EndsWith(" fps)"));
+        Assert.Contains(texts, t => t.StartsWith("input ") && t.Contains(" physics ") && t.EndsWith(" ms"));
         Assert.Contains("draw calls 0", texts);
         Assert.Contains($"physics bodies {PhysicsWorld.Current.BodyCount}", texts);
 
