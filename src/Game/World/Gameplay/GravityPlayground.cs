@@ -55,7 +55,7 @@ public static class GravityPlayground
         new(0, 0, 1), new(0, 0, -1), new(-1, 0, 0), new(-0.6f, -0.8f, 0), new(0.5f, -0.7f, -0.5f), new(-0.3f, 0.6f, 0.74f),
     ];
 
-    static readonly Vector3[] BallDirections = [new(0, -1, 0), new(-0.5f, 0.7f, -0.5f)];
+    static readonly Vector3[] BallDirections = [new(0, -1, 0), new(0.3f, 0.6f, -0.74f)];
 
     /// <summary>The top of the planet, where a walker put there (or coming up the ramp) stands.</summary>
     public static Vector3 Summit => Site + new Vector3(0, PlanetHeight + PlanetRadius, 0);
