@@ -10,9 +10,10 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.Fx;
 
 /// <summary>
-/// The developer's view of the running scene, toggled with F3: frame time with the time of each phase of
-/// the frame, draw calls and physics bodies in the corner, and in the world the colliders as wires (trigger volumes in their own colour), the paths
-/// navigation agents follow, and every marker objects draw of themselves (path points, gravity fields).
+/// The developer's view of the running scene, toggled with F3: the frame time with the time of each of its
+/// phases, draw calls and physics bodies in the corner; in the world the colliders as wires (trigger volumes
+/// in their own colour), the paths navigation agents follow, and the markers objects draw of themselves
+/// (path points, gravity fields). Put one in a scene to have it there.
 /// </summary>
 public class DebugView : Behaviour
 {
