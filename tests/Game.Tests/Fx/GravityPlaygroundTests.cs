@@ -50,4 +50,40 @@ public class GravityPlaygroundTests
         Assert.True(Vector3.Distance(up, character.UpDirection) < 1e-4f, $"up {character.UpDirection}, expected {up}");
         Assert.True(up.X < -0.1f, "off the very top, so the field's up is not the world's");
     }
+
+    /// <summary>A walker that only ever walks toward −x, at a walk.</summary>
+    public sealed class WestWalker : ZarnCharacterBrain
+    {
+        protected override (Vector3 Direction, bool Run) ChooseMovement() => (-Vector3.UnitX, false);
+    }
+
+    [Fact]
+    public void GravityPlayground_WalkerAtTheFootOfTheRamp_WalksUpItOntoThePlanetsTop()
+    {
+        SceneObject man = null!;
+        var site = GravityPlayground.Site;
+        using var scene = new FxScene(() =>
+        {
+            var ground = new SceneObject("ground");
+            ground.Transform.Position = site - new Vector3(0, 0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+            GravityPlayground.Build();
+            man = new SceneObject("walker") { Layer = ThirdPersonRig.PlayerLayer };
+            man.Transform.Position = site + new Vector3(19, 0, 0);
+            var body = man.AddComponent<RigidBody>();
+            body.Mass = 75f;
+            var walker = man.AddComponent<WestWalker>();
+            var capsule = man.AddComponent<CapsuleCollider>();
+            capsule.Radius = ThirdPersonRig.CapsuleRadius;
+            capsule.Height = 1.8f - walker.StepHeight;
+            capsule.Center = new Vector3(0, (1.8f + walker.StepHeight) / 2, 0);
+        });
+
+        // About 20 m at a walk: the ramp, the landing, then onto the planet.
+        var summit = GravityPlayground.Summit;
+        for (var i = 0; i < 60 * 14 && man.Transform.Position.X > summit.X + 0.2f; i++) scene.Frames(1);
+
+        var feet = man.Transform.Position;
+        Assert.True(MathF.Abs(feet.X - summit.X) < 0.5f && MathF.Abs(feet.Y - summit.Y) < 0.3f, $"the walker got to {feet}, the top is at {summit}");
+    }
 }
