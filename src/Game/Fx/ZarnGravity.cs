@@ -22,6 +22,12 @@ public static class ZarnGravity
     public static void SimulateGravityPoint(Vector3 center, out List<Collider> colliders, float Radious, float GravityForce,
         bool AlignRigidBodies, float DistanceToStopAligning, float AlignForce, string[]? TagsToIgnore)
     {
+        // A field of no size reaches nothing; its push, divided by the radius, would be infinite.
+        if (Radious <= 0f)
+        {
+            colliders = [];
+            return;
+        }
         colliders = [.. PhysicsWorld.Current.OverlapSphere(center, Radious, Layers.All, TriggerQuery.Include)];
         var dt = Time.DeltaTime;
         foreach (var collider in colliders)

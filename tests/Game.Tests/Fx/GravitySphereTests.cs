@@ -50,13 +50,16 @@ public class GravitySphereTests
         Assert.True(Vector3.Distance(expected, body.Velocity) < 1e-5f, $"expected {expected}, got {body.Velocity}");
     }
 
-    [Fact]
-    public void GravitySphere_BodyAtTheCentre_GetsNoForceAndStaysWhole()
+    [Theory]
+    [InlineData(10f, 0f)]   // at the centre there is no line to push along
+    [InlineData(0f, 0.3f)]  // a field of no size, its centre inside the box
+    public void GravitySphere_BodyAtTheCentreOrFieldOfNoSize_GetsNoForceAndStaysWhole(float radius, float offset)
     {
         RigidBody body = null!;
         using var scene = new FxScene(() =>
         {
-            var field = Field(Vector3.Zero);
+            var field = Field(new Vector3(offset, 0, 0));
+            field.Radious = radius;
             field.AlignRigidbodies = true;
             field.DistanceToStopAligning = -1f;
             body = FxScene.Body("body", Vector3.Zero);
