@@ -55,13 +55,32 @@ internal static class FxDemo
             Save("fx-3-playground.png");
 
             SceneLoader.Current!.Find("Walker")!.GetComponent<NavigationAgent>()!.SetDestination(new Vector3(14, 0, -4));
-            runtime.Input.HoldFor(DebugView.ToggleKey, 1f / 60f, runtime.Clock);
             view.Position = new Vector3(-16, 13, -22);
             view.LookAt(new Vector3(0, 1, 0));
+            var off = Measure(host, runtime);
+            runtime.Input.HoldFor(DebugView.ToggleKey, 1f / 60f, runtime.Clock);
             host.RunFrames(30);
+            var on = Measure(host, runtime);
+            Console.WriteLine($"debug view off: update {off.Update:0.000} ms, late {off.Late:0.000} ms, draw {off.Draw:0.00} ms a frame");
+            Console.WriteLine($"debug view on:  update {on.Update:0.000} ms, late {on.Late:0.000} ms, draw {on.Draw:0.00} ms a frame");
             Save("fx-4-debug-view.png");
         }
         return 0;
+    }
+
+    /// <summary>The mean per-frame update (the gravity field's pass among it), late (the debug view's walk) and draw times over 120 frames.</summary>
+    static (double Update, double Late, double Draw) Measure(DesktopHost host, Runtime runtime)
+    {
+        const int frames = 120;
+        double update = 0, late = 0, draw = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+            update += runtime.Timings.Update;
+            late += runtime.Timings.Late;
+            draw += runtime.Timings.Draw;
+        }
+        return (update / frames, late / frames, draw / frames);
     }
 
     static void Build()
