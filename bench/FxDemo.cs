@@ -2,7 +2,6 @@ using System.Numerics;
 using SixthStreet.Desktop;
 using SixthStreet.Fx;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
@@ -24,63 +23,62 @@ internal static class FxDemo
     public static int Run(string directory)
     {
         if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
-        var runtime = host.Runtime;
         using (host)
         {
-            runtime.Scenes.Register("fx", _ => Build());
-            runtime.Boot("fx");
-            var view = SceneLoader.Current!.Find("FxCamera")!.Transform;
-            var marker = SceneLoader.Current!.Find("Marker")!.GetComponent<MeshRenderer>()!;
-            void Save(string name)
-            {
-                var path = System.IO.Path.Combine(directory, name);
-                Console.WriteLine(host.SaveScreenshot(path) is { } failure ? $"{path}: {failure}" : $"saved {path}");
-            }
-            float Glow() => marker.SharedMaterial.GetColor(Material.EmissionColorProperty).R;
+            host.Runtime.Scenes.Register("fx", _ => Build());
+            host.Runtime.Boot("fx");
+            new Tour(host, directory).Go();
+        }
+        return 0;
+    }
 
+    sealed class Tour(DesktopHost host, string directory) : WindowDemo(host, directory)
+    {
+        readonly Transform view = SceneLoader.Current!.Find("FxCamera")!.Transform;
+        readonly MeshRenderer marker = SceneLoader.Current!.Find("Marker")!.GetComponent<MeshRenderer>()!;
+        PhaseTotals? totals;
+
+        float Glow => marker.SharedMaterial.GetColor(Material.EmissionColorProperty).R;
+
+        protected override string Where => $"glow {Glow:0.000}, {FramesPerSecond:0} fps";
+
+        protected override void AfterFrame() => totals?.Add(Runtime.Timings);
+
+        public void Go()
+        {
             view.Position = MarkerAt + new Vector3(2.5f, 2.2f, -4.5f);
             view.LookAt(MarkerAt + Vector3.UnitY * 0.8f);
-            host.RunFrames(60);
-            Console.WriteLine($"glow at rest {Glow():0.000}");
+            Frames(60);
             Save("fx-1-blink-rest.png");
-            while (Glow() < 0.4999f) host.RunFrame();
-            Console.WriteLine($"glow at peak {Glow():0.000}");
+            while (Glow < 0.4999f) Frame();
             Save("fx-2-blink-peak.png");
 
-            host.RunFrames(240);
+            Frames(240);
             var planet = new Vector3(0, GravityPlayground.PlanetHeight, 0);
             view.Position = planet + new Vector3(-7, 1.5f, -7);
             view.LookAt(planet + new Vector3(0, -0.3f, 0));
-            host.RunFrames(2);
+            Frames(2);
             Save("fx-3-playground.png");
 
             SceneLoader.Current!.Find("Walker")!.GetComponent<NavigationAgent>()!.SetDestination(new Vector3(14, 0, -4));
             view.Position = new Vector3(-16, 13, -22);
             view.LookAt(new Vector3(0, 1, 0));
-            var off = Measure(host, runtime);
-            runtime.Input.HoldFor(DebugView.ToggleKey, 1f / 60f, runtime.Clock);
-            host.RunFrames(30);
-            var on = Measure(host, runtime);
-            Console.WriteLine($"debug view off: update {off.Update:0.000} ms, late {off.Late:0.000} ms, draw {off.Draw:0.00} ms a frame");
-            Console.WriteLine($"debug view on:  update {on.Update:0.000} ms, late {on.Late:0.000} ms, draw {on.Draw:0.00} ms a frame");
+            Console.WriteLine($"debug view off, {Measured()}");
+            Hold(DebugView.ToggleKey, 1f / 60f);
+            Frames(30);
+            Console.WriteLine($"debug view on, {Measured()}");
             Save("fx-4-debug-view.png");
         }
-        return 0;
-    }
 
-    /// <summary>The mean per-frame update (the gravity field's pass among it), late (the debug view's walk) and draw times over 120 frames.</summary>
-    static (double Update, double Late, double Draw) Measure(DesktopHost host, Runtime runtime)
-    {
-        const int frames = 120;
-        double update = 0, late = 0, draw = 0;
-        for (var i = 0; i < frames; i++)
+        /// <summary>The phases of 120 frames: the gravity field's pass is in update, the debug view's walk in late.</summary>
+        string Measured()
         {
-            host.RunFrame();
-            update += runtime.Timings.Update;
-            late += runtime.Timings.Late;
-            draw += runtime.Timings.Draw;
+            totals = new PhaseTotals();
+            Frames(120);
+            var line = totals.ToString();
+            totals = null;
+            return line;
         }
-        return (update / frames, late / frames, draw / frames);
     }
 
     static void Build()

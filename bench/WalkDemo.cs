@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Animation;
@@ -15,7 +14,7 @@ namespace SixthStreet.Bench;
 /// <summary>
 /// The on-foot rig in <see cref="DriveTown"/>, in a real window, by held keys and mouse motion only: a walk
 /// along the road, a quarter turn of the mouse, a run over the kerb into a building's wall, a look back
-/// with the wall behind the character, and a shot at a man on the road. Prints the speeds, the camera's
+/// with the wall behind the character, and a shot at a man on the road, the arm held up at him. Prints the speeds, the camera's
 /// distance and the frame rate, and saves a picture at each step.
 /// </summary>
 internal static class WalkDemo
@@ -51,14 +50,10 @@ internal static class WalkDemo
         public void TakeDamage(int damage) => Hits++;
     }
 
-    sealed class Walk(DesktopHost host, string directory)
+    sealed class Walk(DesktopHost host, string directory) : WindowDemo(host, directory)
     {
-        readonly Stopwatch watch = new();
         readonly ZarnCharacterController man = SceneLoader.FindObjectOfType<ZarnCharacterController>()!;
         readonly ZarnCameraController view = SceneLoader.FindObjectOfType<ZarnCameraController>()!;
-        int frames;
-
-        Runtime Runtime => host.Runtime;
         Vector3 Feet => man.Transform.Position;
 
         public void Go()
@@ -105,14 +100,16 @@ internal static class WalkDemo
             Hold("<Mouse>/leftButton", 0.05f);
             Frames(2);
             Save("7-shot.png");
-            Frames(30);
+            Frames(20);
+            Save("8-aiming.png");
+            Frames(10);
             var hits = SceneLoader.FindObjectOfType<HitCounter>()!.Hits;
 
             Console.WriteLine($"walk {walk:F2} m/s, run {run:F2} m/s; on the pavement at height {kerbHeight:F3} m (kerb {DriveTown.KerbHeight} m)");
             Console.WriteLine($"stopped at x {stoppedAt:F2} against the building face at x {DriveTown.RoadHalfWidth + DriveTown.PavementWidth + 1f}, up {man.Transform.Up.Y:F4}");
             Console.WriteLine($"looking back with the wall behind: camera {cameraGap:F2} m in front of the feet (free distance {view.Distance} m)");
             Console.WriteLine($"shot at the man on the road: {hits} hit(s)");
-            Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {frames / watch.Elapsed.TotalSeconds:F1} fps over {frames} frames");
+            Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {FramesPerSecond:F1} fps over {FramesRun} frames");
         }
 
         /// <summary>Turns the mouse just far enough to put the crosshair on <paramref name="point"/>.</summary>
@@ -142,30 +139,11 @@ internal static class WalkDemo
             return new Vector2(d.X, d.Z).Length() / (over / 60f);
         }
 
-        void Hold(string path, float seconds) => Runtime.Input.HoldFor(path, seconds, Runtime.Clock);
-
         void Until(Func<bool> condition)
         {
             for (var i = 0; i < 600 && !condition(); i++) Frame();
         }
 
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++) Frame();
-        }
-
-        void Frame()
-        {
-            watch.Start();
-            host.RunFrame();
-            watch.Stop();
-            frames++;
-        }
-
-        void Save(string name)
-        {
-            var path = Path.Combine(directory, name);
-            Console.WriteLine(host.SaveScreenshot(path) is { } failure ? $"{path}: {failure}" : $"saved {path} (feet at {Feet.X:F2}, {Feet.Y:F2}, {Feet.Z:F2})");
-        }
+        protected override string Where => $"feet at {Feet.X:F2}, {Feet.Y:F2}, {Feet.Z:F2}";
     }
 }

@@ -60,8 +60,12 @@ public class ZarnCameraController : Behaviour
     /// <summary>The layers that block the camera; the character's own layer never does.</summary>
     public int ObstacleLayerMask = Layers.All;
 
-    /// <summary>A character that moves farther than this in one frame was put somewhere new: the camera starts again behind it.</summary>
+    /// <summary>
+    /// A character that moves farther than this in one frame, or turns further (its own turning stays well
+    /// below that even in a slow frame), was put somewhere new: the camera starts again behind it.
+    /// </summary>
     public float TeleportDistance = 3f;
+    public float TeleportTurn = 90f;
 
     /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
     public float HideCharacterDistance = 0.8f;
@@ -71,6 +75,7 @@ public class ZarnCameraController : Behaviour
     float distance;
     bool placed;
     Vector3 lastFeet;
+    Vector3 lastFacing;
     MeshRenderer[] characterLooks = [];
     bool characterHidden;
 
@@ -82,8 +87,10 @@ public class ZarnCameraController : Behaviour
     {
         if (Character is null || !Character.IsAlive || mCamera is null) return;
         var feet = Character.Transform.Position;
-        if (Vector3.Distance(feet, lastFeet) > TeleportDistance) placed = false;
+        var facing = Character.Transform.Forward;
+        if (Vector3.Distance(feet, lastFeet) > TeleportDistance || VectorMath.Angle(facing, lastFacing) > TeleportTurn) placed = false;
         lastFeet = feet;
+        lastFacing = facing;
         if (!placed) PlaceBehind();
         else TakeControls();
         rotxtarget = Math.Clamp(rotxtarget, MinPitch, MaxPitch);

@@ -65,6 +65,9 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>How far below the feet the ground is still felt (walking down steps and slopes).</summary>
     public float GroundSnap = 0.35f;
 
+    /// <summary>How far ahead of the shoulder the aiming hand is held, in metres.</summary>
+    public float AimReach = 0.55f;
+
     /// <summary>Seconds firing mode lasts after it was last asked for.</summary>
     public float TimeToDisableFireMode = 1.5f;
 
@@ -90,6 +93,13 @@ public class ZarnCharacterBrain : Behaviour
             Body.FreezeRotation = true;
             Body.UseGravity = false;
         }
+    }
+
+    /// <summary>A character switched on again (after a drive, at a level's end point) starts from a standstill, not with the pace it had.</summary>
+    protected override void OnEnable()
+    {
+        if (Body is not null) Body.Velocity = Vector3.Zero;
+        GroundSpeed = 0f;
     }
 
     /// <summary>Where the character wants to go this physics step (a direction along the ground, up to unit length) and whether at a run.</summary>
@@ -184,6 +194,21 @@ public class ZarnCharacterBrain : Behaviour
         // The stock strides are made for one pace each; play them faster or slower so the feet keep up with the ground.
         var clipSpeed = running ? ProceduralClips.RunSpeed : ProceduralClips.WalkSpeed;
         Anim.Speed = moving && !IsDead ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
+    }
+
+    /// <summary>
+    /// In firing mode the right hand reaches from the shoulder toward <see cref="LookAtPosition"/> and the head
+    /// looks there, so the arm follows the aim up and down as well as round.
+    /// </summary>
+    protected override void OnInverseKinematics(int layerIndex)
+    {
+        if (!FiringModeIK || IsDead || Anim?.GetBone(HumanBone.RightUpperArm) is not { } shoulder) return;
+        var aim = VectorMath.Normalize(LookAtPosition - shoulder.Position);
+        if (aim == Vector3.Zero || Vector3.Dot(aim, Transform.Forward) < 0f) aim = Transform.Forward;
+        Anim.SetGoalPosition(IKGoal.RightHand, shoulder.Position + aim * AimReach);
+        Anim.SetGoalPositionWeight(IKGoal.RightHand, 1f);
+        Anim.SetLookAtPosition(LookAtPosition);
+        Anim.SetLookAtWeight(1f, 0.2f, 1f);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Physics;
@@ -22,20 +23,22 @@ public class CameraAndShotTests
         Assert.True(yard.CameraPosition.Z < yard.Feet.Z - 2.5f, "the camera follows from behind");
     }
 
-    [Fact]
-    public void Camera_CharacterPutAtANewPlace_StartsAgainBehindItsFacing()
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(0f)]
+    public void Camera_CharacterPutAtANewPose_StartsAgainBehindItsFacing(float away)
     {
         using var yard = new OnFootYard();
         yard.Runtime.Input.MovePointer(new Vector2(300, 0));
         yard.Seconds(0.5f);
 
-        yard.Man.Transform.Position = new Vector3(40, 0, 40);
-        yard.Man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        yard.Man.Transform.Position = new Vector3(away, 0, away);
+        yard.Man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         yard.Frames(2);
 
         var view = yard.Camera.mCamera!.Transform.Forward;
-        Assert.True(view.X < -0.95f, $"looking along {view}, not along the character's new facing (-x)");
-        Assert.True(yard.CameraPosition.X > 42f);
+        Assert.True(view.Z < -0.95f, $"looking along {view}, not along the character's new facing (-z)");
+        Assert.True(yard.CameraPosition.Z > away + 2f);
     }
 
     [Fact]
@@ -96,6 +99,25 @@ public class CameraAndShotTests
         Assert.Equal(hits * yard.Shot.Damage, log.Damage);
         Assert.InRange(yard.Shot.LastShotEnd.Z, wall ? 5.7f : 9.6f, wall ? 5.9f : 9.8f);
         Assert.True(yard.Controller.FiringMode);
+    }
+
+    [Theory]
+    [InlineData(-30f, 1)]
+    [InlineData(30f, -1)]
+    public void Shot_CameraPitchedUpOrDown_TheAimingArmFollows(float pitch, int side)
+    {
+        using var yard = new OnFootYard();
+        yard.Camera.rotxtarget = pitch;
+        yard.Seconds(0.5f);
+        yard.Hold("<Mouse>/leftButton", 0.05f);
+        yard.Seconds(0.5f);
+
+        var anim = yard.Controller.Anim!;
+        var shoulder = anim.GetBone(HumanBone.RightUpperArm)!.Position;
+        var hand = anim.GetBone(HumanBone.RightHand)!.Position;
+        Assert.True(yard.Controller.FiringModeIK);
+        Assert.True(side * (hand.Y - shoulder.Y) > 0.15f, $"hand at {hand}, shoulder at {shoulder}");
+        Assert.True(hand.Z - shoulder.Z > 0.3f, "the arm reaches forward");
     }
 
     [Fact]

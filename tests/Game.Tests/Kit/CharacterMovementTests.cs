@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Game.Tests.Kit;
 
@@ -113,6 +114,23 @@ public class CharacterMovementTests
     }
 
     [Fact]
+    public void Character_RigSwitchedOffMidRunAndOnAgain_StartsFromAStandstill()
+    {
+        using var yard = new OnFootYard();
+        yard.Hold(W, 1f);
+        yard.Hold("<Keyboard>/leftShift", 1f);
+        yard.Seconds(0.5f);
+        yard.Rig.SetActive(false);
+        yard.Seconds(1f);
+        var parked = new Vector3(20, 0, 0);
+        yard.Man.Transform.Position = parked;
+        yard.Rig.SetActive(true);
+        yard.Seconds(1f);
+
+        Assert.InRange(Vector3.Distance(yard.Feet, parked), 0f, 0.01f);
+    }
+
+    [Fact]
     public void Character_Dead_DoesNotMove()
     {
         using var yard = new OnFootYard();
@@ -125,6 +143,22 @@ public class CharacterMovementTests
         Assert.InRange(yard.Feet.Length(), 0f, 0.001f);
         Assert.Null(yard.Shot.LastTarget);
         Assert.False(yard.Controller.FiringMode, "a dead character does not shoot");
+    }
+
+    [Fact]
+    public void Character_HintWithAButtonUp_MouseIsForThePanelWhileKeysStillWalk()
+    {
+        using var yard = new OnFootYard(_ => new SceneObject("HintOk").AddComponent<Button>());
+        yard.Frames(2);
+        yard.Runtime.Input.MovePointer(new Vector2(300, 0));
+        yard.Hold("<Mouse>/leftButton", 0.5f);
+        yard.Hold(W, 1f);
+        yard.Seconds(1.5f);
+
+        Assert.False(yard.Runtime.Input.PointerCaptured);
+        Assert.InRange(yard.Camera.rotytarget, -0.01f, 0.01f);
+        Assert.False(yard.Controller.FiringMode, "a click on the panel is no shot");
+        Assert.True(yard.Feet.Z > 1.5f);
     }
 
     [Fact]

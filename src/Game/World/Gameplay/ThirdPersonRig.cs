@@ -78,9 +78,15 @@ public static class ThirdPersonRig
         itemPivot.Transform.LocalPosition = new Vector3(0, 1.35f, 0.1f);
         controller.PivotItemRotation = itemPivot;
 
+        // The kit keeps a character's animator on the character's own object (its actions and state behaviours
+        // find it there), so the built body hands its animator over to the character.
         var look = HumanoidBuilder.Build("Body", Vector3.Zero, man, colors: Outfit);
         look.Transform.LocalPosition = Vector3.Zero;
-        controller.Anim = look.GetComponent<Animator>();
+        SceneObject.Destroy(look.GetComponent<Animator>());
+        var animator = man.AddComponent<Animator>();
+        animator.BindBonesByName();
+        animator.Controller = HumanoidController.Create();
+        controller.Anim = animator;
 
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
