@@ -38,9 +38,10 @@ public sealed class InputState
     HashSet<string> previous = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     readonly List<InputAction> actions = [];
-    Vector2 scriptedPointerMotion;
     readonly HashSet<string> taken = new(StringComparer.Ordinal);
     readonly List<string> pressed = [];
+    Vector2 scriptedPointerMotion;
+    int captureRequests;
 
     public IInputSource? Source { get; set; }
 
@@ -55,12 +56,11 @@ public sealed class InputState
     /// </summary>
     public bool PointerCaptured => captureRequests > 0;
 
-    int captureRequests;
-
     internal void RequestCapture(bool capture) => captureRequests = Math.Max(0, captureRequests + (capture ? 1 : -1));
 
     /// <summary>Moves the pointer by <paramref name="pixels"/> (+y up) in the next frame, as a hand on the mouse would.</summary>
     public void MovePointer(Vector2 pixels) => scriptedPointerMotion += pixels;
+
     public float ScrollDelta => Source?.ScrollDelta ?? 0f;
     public string TypedText => Source?.TypedText ?? "";
 
