@@ -75,8 +75,11 @@ public class PoliceChaseTests
         using var run = Chase();
         Director.PAUSE();
 
-        PoliceAt(run, 1f);
-        run.Seconds(3);
+        for (var i = 0; i < 180; i++)
+        {
+            PoliceAt(run, 1f);
+            run.Frames(1);
+        }
 
         Assert.True(run.Active("pasusepanel"));
         Assert.Equal(3, Director.hitCount);

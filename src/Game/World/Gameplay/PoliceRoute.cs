@@ -1,5 +1,6 @@
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
+using System.Numerics;
 using SixthStreet.Platform.Navigation;
 
 namespace SixthStreet.World.Gameplay;
@@ -20,6 +21,7 @@ public sealed class PoliceRoute : Behaviour
     public static Transform Build(SceneObject police, Transform playerCar, SceneObject chaseLevel)
     {
         var route = new SceneObject("PoliceRoute", chaseLevel);
+        route.Transform.Position = police.Transform.Position;
         var agent = route.AddComponent<NavigationAgent>();
         agent.Speed = 22f;
         agent.Acceleration = 30f;
@@ -35,16 +37,31 @@ public sealed class PoliceRoute : Behaviour
         return route.Transform;
     }
 
+    /// <summary>
+    /// The streets as the police drive them: baked from just above the ground, so roofs are not part of it,
+    /// and wide enough for a car, so the way keeps off walls and corners.
+    /// </summary>
+    protected override void Start()
+    {
+        var edge = City.StoryPlan.WallLine;
+        var streets = NavigationGrid.Bake(new Vector3(-edge, -1f, -edge), new Vector3(edge, 1f, edge), CellSize,
+            new NavigationSettings { AgentRadius = 1.2f, StepHeight = 0.35f });
+        NavigationGrid.UseForCurrentScene(streets);
+    }
+
+    public const float CellSize = 2f;
+
     protected override void Update()
     {
         if (Car is null || Agent is null) return;
         if (!Car.SceneObject.ActiveInHierarchy)
         {
-            Agent.IsStopped = true;
+            // A way planned from anywhere but the car would lead it astray once it drives again.
             Transform.Position = Car.Position;
+            Agent.ResetPath();
             return;
         }
-        var ahead = System.Numerics.Vector3.Distance(Transform.Position, Car.Position);
+        var ahead = Vector3.Distance(Transform.Position, Car.Position);
         if (ahead > LostAt)
         {
             Transform.Position = Car.Position;
