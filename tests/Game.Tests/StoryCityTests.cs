@@ -4,6 +4,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.World.City;
+using SixthStreet.World.Gameplay;
 
 namespace SixthStreet.Game.Tests;
 
@@ -104,6 +105,32 @@ public class StoryCityTests
             }
         }
         Assert.Empty(blocked);
+    }
+
+    [Fact]
+    public void Walker_OverAZebra_GoesDownOneDroppedKerbAndUpTheOtherOntoThePlaza()
+    {
+        SceneObject man = null!;
+        var crossing = StreetGrid.Crossing(StoryPlan.PlazaX, StoryPlan.PlazaZ);
+        var middle = StreetGrid.RoadWidth / 2 + StreetGrid.PavementWidth / 2;
+        using var run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        {
+            SceneObject.Instantiate(StoryCity.Template());
+            ThirdPersonRig.Build(out man);
+            man.Transform.Position = crossing + new Vector3(middle, Kerb, -middle);
+        }));
+        run.Frames(5);
+        run.Runtime.Input.HoldFor("<Keyboard>/w", 12, run.Runtime.Clock);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            run.Frames(1);
+            lowest = MathF.Min(lowest, man.Transform.Position.Y);
+        }
+        var feet = man.Transform.Position;
+        Assert.True(feet.Z > crossing.Z + StreetGrid.RoadWidth / 2 + 0.5f, $"the walker only got to {feet}");
+        Assert.InRange(feet.Y, Kerb - 0.02f, Kerb + 0.02f);
+        Assert.InRange(lowest, -0.02f, 0.05f);
     }
 
     public static TheoryData<string, float, float, float> Surfaces
