@@ -39,7 +39,7 @@ public sealed partial class CARPLAYER
         d.carBtns.SetActive(false);
         var body = d.car[0].GetComponent<RigidBody>()!;
         body.Drag = CarStates.ParkedDrag;
-        body.IsKinematic = true;
+        CarStates.Hold(body);
         var controller = d.car[0].GetComponent<CarController>()!;
         controller.EngineRunning = false;
         controller.Enabled = false;

@@ -115,7 +115,8 @@ public sealed partial class CARPLAYER : Behaviour
         if (car.GetComponent<RigidBody>() is { } body)
         {
             body.Drag = enable ? 0f : CarStates.ParkedDrag;
-            body.IsKinematic = !enable;
+            if (enable) body.IsKinematic = false;
+            else CarStates.Hold(body);
         }
         if (car.GetComponent<CarController>() is { } controller)
         {

@@ -10,6 +10,17 @@ internal static class CarStates
     public const float DrivableDrag = 0.01f;
     public const float ParkedDrag = 80f;
 
+    /// <summary>
+    /// Makes a body kinematic where it is. A kinematic body goes on at the velocity it had, so a car parked at
+    /// speed would slide on through the city: parking, and the police car's stop, take its motion away too.
+    /// </summary>
+    public static void Hold(RigidBody body)
+    {
+        body.IsKinematic = true;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        body.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+
     /// <summary>Drag, kinematic off, engine running (written directly, no start sequence), controller on.</summary>
     public static void MakeDrivable(SceneObject car, float drag)
     {

@@ -54,9 +54,9 @@ public sealed partial class GAMEMANAGER
 
     public void EnableCombatPhase()
     {
-        policeCar.GetComponent<RigidBody>()!.IsKinematic = true;
+        CarStates.Hold(policeCar.GetComponent<RigidBody>()!);
         car[0].GetComponent<CarController>()!.KillEngine();
-        car[0].GetComponent<RigidBody>()!.IsKinematic = true;
+        CarStates.Hold(car[0].GetComponent<RigidBody>()!);
         car[0].Transform.GetChild(0).SceneObject.SetActive(false);
         car[0].SetActive(false);
         carCam.SetActive(false);

@@ -212,7 +212,8 @@ public sealed partial class GAMEMANAGER : Behaviour
         carCam.SetActive(drive);
         carBtns.SetActive(drive);
         body.Drag = drive ? CarStates.DrivableDrag : CarStates.ParkedDrag;
-        body.IsKinematic = !drive;
+        if (drive) body.IsKinematic = false;
+        else CarStates.Hold(body);
         var controller = car[0].GetComponent<CarController>()!;
         controller.EngineRunning = drive;
         controller.Enabled = drive;

@@ -189,4 +189,19 @@ public class CarMissionTests
         Assert.Equal(0, Platform.Core.Settings.GetInt(State.SettingKeys.Level, -1));
         Assert.Equal(1, Platform.Core.Settings.GetInt(State.SettingKeys.ShowModeCutscene, -1));
     }
+
+    [Fact]
+    public void CarDrop_EnteredAtSpeed_ParksTheCarWhereItIsInsteadOfLettingItSlideOn()
+    {
+        using var run = Playing(4);
+        var body = run.Object("car0").GetComponent<RigidBody>()!;
+        body.Velocity = run.Object("car0").Transform.Forward * 20f;
+        run.Move("car0", "carDropFinish4");
+        var parkedAt = run.Object("car0").Transform.Position;
+
+        run.Seconds(2);
+
+        Assert.True(body.IsKinematic);
+        Assert.InRange(Vector3.Distance(parkedAt, run.Object("car0").Transform.Position), 0f, 0.05f);
+    }
 }

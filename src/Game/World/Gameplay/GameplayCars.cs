@@ -124,9 +124,9 @@ internal static class GameplayCars
         var route = PoliceRoute.Build(police, playerCar.Transform, director.alllevel[2]);
         var driver = police.AddComponent<AiCarDriver>();
         driver.Target = route;
-        driver.CruiseSpeed = 19f;
+        driver.CruiseSpeed = 14f;
         driver.ArriveDistance = 0.5f;
-        driver.SlowDistance = 6f;
+        driver.SlowDistance = 5f;
 
         var chase = police.AddComponent<policecarchase>();
         chase.requiredHits = GAMEMANAGER.HitsToCombat;
