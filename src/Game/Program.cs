@@ -90,6 +90,7 @@ public static class Program
             return ExitBadInput;
         }
         if (options.Level is { } level) GAMEMANAGER.level = level;
+        MenuPreload.StartFor(first);
 
         using var host = Hosts.Create(options, runtime, out var hostError);
         if (host is null)

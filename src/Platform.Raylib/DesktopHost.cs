@@ -40,6 +40,8 @@ public sealed class DesktopHost : IHost
     {
         Runtime = runtime;
         this.options = options;
+        // fontconfig answers while the window opens.
+        var fonts = FontLocator.FindInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), WindowOptions.Title);
@@ -49,7 +51,8 @@ public sealed class DesktopHost : IHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         scene = new SceneRenderer();
-        text = new TextDrawer(new FontChain(FontLocator.Find(bold: false)), new FontChain(FontLocator.Find(bold: true)));
+        var files = fonts.Result.Reported();
+        text = new TextDrawer(new FontChain(files.Regular), new FontChain(files.Bold));
         ui = new UiRenderer(text, new ImageDrawer());
         ads = new AdOverlay(text) { Hidden = options.NoAds };
         audio = RaylibAudioOutput.TryOpen();

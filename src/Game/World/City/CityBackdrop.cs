@@ -31,6 +31,17 @@ public static class CityBackdrop
         return city;
     }
 
+    /// <summary>
+    /// Makes every mesh the city uses, touching nothing else: the meshes are lazy values shared safely
+    /// between threads, so this may run on a worker while the game's thread goes on.
+    /// </summary>
+    public static void MakeMeshes()
+    {
+        _ = (MeshShapes.UnitPlane, MeshShapes.UnitBox, CityMeshes.Markings, CityMeshes.Pavements, CityMeshes.Park, CityMeshes.LampPosts);
+        _ = (CityMeshes.CarBody, CityMeshes.Headlights, CityMeshes.TailLights);
+        foreach (var kind in CityGlow.Kinds) kind.Make();
+    }
+
     static void Scenery(SceneObject city)
     {
         var ground = Static("Ground", city, MeshShapes.UnitPlane, new Material("asphalt", Color.FromHex("#16171f")));
