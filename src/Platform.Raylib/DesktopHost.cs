@@ -40,8 +40,10 @@ public sealed class DesktopHost : IHost
     {
         Runtime = runtime;
         this.options = options;
-        // fontconfig answers while the window opens.
+        // fontconfig answers, and the fonts' first atlases are rasterised, while the window opens.
         var fonts = FontLocator.FindInBackground();
+        var regular = fonts.ContinueWith(found => FontChain.Rasterise(found.Result.Regular), TaskScheduler.Default);
+        var bold = fonts.ContinueWith(found => FontChain.Rasterise(found.Result.Bold), TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), WindowOptions.Title);
@@ -52,7 +54,7 @@ public sealed class DesktopHost : IHost
 
         scene = new SceneRenderer();
         var files = fonts.Result.Reported();
-        text = new TextDrawer(new FontChain(files.Regular), new FontChain(files.Bold));
+        text = new TextDrawer(new FontChain(files.Regular, regular), new FontChain(files.Bold, bold));
         ui = new UiRenderer(text, new ImageDrawer());
         ads = new AdOverlay(text) { Hidden = options.NoAds };
         audio = RaylibAudioOutput.TryOpen();
