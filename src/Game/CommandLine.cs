@@ -1,4 +1,5 @@
 using System.Globalization;
+using SixthStreet.Platform.Scenario;
 
 namespace SixthStreet;
 
@@ -53,7 +54,7 @@ public sealed record CommandLine
                 "--height" => options with { Height = reader.Integer(240, 4320) },
                 "--no-ads" => options with { NoAds = true },
                 "--help" or "-h" => options with { Help = true },
-                _ => reader.Fail(options, $"unknown flag \"{flag}\""),
+                _ => reader.Fail(options, $"unknown flag \"{ScriptParser.Echo(flag)}\""),
             };
         }
         error = reader.Error ?? options.Problem();
@@ -82,8 +83,9 @@ public sealed record CommandLine
 
         public string? Text()
         {
-            if (next < args.Length && !args[next].StartsWith("--", StringComparison.Ordinal)) return args[next++];
-            return Fail<string?>(null, $"{flag} needs a value");
+            if (next >= args.Length || args[next].StartsWith("--", StringComparison.Ordinal)) return Fail<string?>(null, $"{flag} needs a value");
+            var text = args[next++];
+            return text.Length > 0 ? text : Fail<string?>(null, $"{flag} needs a value, not an empty text");
         }
 
         public int? Integer(int min, int max)
@@ -91,7 +93,7 @@ public sealed record CommandLine
             if (Text() is not { } text) return null;
             return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
                 ? v
-                : Fail<int?>(null, $"{flag} needs a whole number from {min} to {max}, not \"{text}\"");
+                : Fail<int?>(null, $"{flag} needs a whole number from {min} to {max}, not \"{ScriptParser.Echo(text)}\"");
         }
 
         public double? Seconds()
@@ -99,7 +101,7 @@ public sealed record CommandLine
             if (Text() is not { } text) return null;
             return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
                 ? s
-                : Fail<double?>(null, $"{flag} needs a number of seconds of at least 0, not \"{text}\"");
+                : Fail<double?>(null, $"{flag} needs a number of seconds of at least 0, not \"{ScriptParser.Echo(text)}\"");
         }
     }
 

@@ -50,16 +50,9 @@ public static class Program
             }
         }
 
+        // A data directory that cannot be made or written does not stop the game: the settings store says
+        // so once, and every scene shows it, so the player knows nothing will be kept.
         var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"sixth-street: the data directory {dataDir} cannot be made: {e.Message}");
-            return ExitBadInput;
-        }
         Log.OpenFile(Path.Combine(dataDir, "sixth-street.log"));
         try
         {
@@ -83,6 +76,7 @@ public static class Program
         var desktop = !options.Headless && script is null ? new DesktopAppServices() : null;
         var runtime = new Runtime(SettingsStore.Open(dataDir), desktop);
         GameScenes.RegisterAll(runtime.Scenes);
+        SaveProblemNotice.ShowInEveryScene(runtime);
         var first = options.Scene ?? GameScenes.BootScene;
         if (!runtime.Scenes.IsRegistered(first))
         {

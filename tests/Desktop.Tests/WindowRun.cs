@@ -2,10 +2,11 @@ using Raylib_cs;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Storage;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Desktop.Tests;
 
-/// <summary>A window of its own for one test, showing one scene built by the test.</summary>
+/// <summary>A window of its own for one test, showing one scene built by the test. An error line logged meanwhile fails the test.</summary>
 internal sealed class WindowRun : IDisposable
 {
     public WindowRun(Action<Scene> build, WindowOptions? options = null)
@@ -34,5 +35,9 @@ internal sealed class WindowRun : IDisposable
         return image;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        new ExpectedErrors().Check();
+    }
 }

@@ -202,6 +202,33 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public void Text_AWordWiderThanItsBox_IsDrawnSmallerInsideTheBox()
+    {
+        using var run = new WindowRun(_ =>
+        {
+            var label = UiElement("label", CanvasObject(), new Vector2(640, 360), new Vector2(200, 60), PColor.Clear);
+            var text = label.AddComponent<Text>();
+            text.Value = new string('W', 16);
+            text.FontSize = 40;
+            text.Bold = true;
+        });
+        run.Host.RunFrames(2);
+        var image = run.Screenshot();
+        int inside = 0, outside = 0;
+        for (var y = 330; y < 390; y += 2)
+        for (var x = 300; x < 980; x += 2)
+        {
+            if (Raylib.GetImageColor(image, x, y).R < 128) continue;
+            if (x >= 538 && x <= 742) inside++;
+            else outside++;
+        }
+        Raylib.UnloadImage(image);
+
+        Assert.True(inside > 20, $"{inside} lit samples inside the box");
+        Assert.Equal(0, outside);
+    }
+
     /// <summary>Asks the game to quit once half a second of game time has passed.</summary>
     public sealed class QuitSoon : Behaviour
     {

@@ -8,17 +8,20 @@ using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.World;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Game.Tests;
 
 /// <summary>
 /// One launch of the game, headless, with its settings in a temporary data directory. The scene named
-/// at construction is built at once; its behaviours start in the first frame.
+/// at construction is built at once; its behaviours start in the first frame. It fails the test on an
+/// error line the test did not declare with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
     bool ownsDataDirectory;
     bool disposed;
+    readonly ExpectedErrors expectedErrors = new();
 
     public GameRun(string startScene, string? dataDirectory = null, Action<SceneManager>? registerMore = null)
     {
@@ -87,6 +90,9 @@ public sealed class GameRun : IDisposable
         return new GameRun(startScene, DataDirectory) { ownsDataDirectory = true };
     }
 
+    /// <summary>Declares that error lines containing <paramref name="fragment"/> are what this test provokes.</summary>
+    public void ExpectError(string fragment) => expectedErrors.Add(fragment);
+
     public void Dispose() => Dispose(keepData: false);
 
     void Dispose(bool keepData)
@@ -95,5 +101,6 @@ public sealed class GameRun : IDisposable
         disposed = true;
         Host.Dispose();
         if (ownsDataDirectory && !keepData) Directory.Delete(DataDirectory, recursive: true);
+        expectedErrors.Check();
     }
 }

@@ -71,9 +71,12 @@ public class MainMenuTests
     [InlineData("ArrowsButton", SteeringModes.Buttons, MobileControlMode.TouchButtons, new[] { true, false, false, true })]
     public void SteeringButtons_Pressed_StoreTheModeAndSetTheCarsControls(string button, int stored, MobileControlMode carMode, bool[] shown)
     {
-        using var run = StartedMenu();
+        // Start from the other face, so the press has to change what the panel shows.
+        var other = stored == SteeringModes.Wheel ? SteeringModes.Buttons : SteeringModes.Wheel;
+        using var run = StartedMenu(_ => Settings.SetInt(SettingKeys.MobileControl, other));
         CarController.MobileControl = MobileControlMode.Tilt;
         run.Press("SettingsButton");
+        Assert.NotEqual(shown, ControlsShown(run));
 
         run.Press(button);
 

@@ -128,6 +128,23 @@ public class ProfileTests
     }
 
     [Theory]
+    [InlineData("AvatarTab", "Avtars_buttons", "AvatarMark", SettingKeys.ProfilePic, "ProfilePic1")]
+    [InlineData("FlagTab", "Flags_buttons", "FlagMark", SettingKeys.Logo, "ProfilePicF1")]
+    public void ChoiceButtons_FirstChoiceAfterAnother_ShowsMarksAndStoresChoiceZero(string tab, string button, string mark, string key, string image)
+    {
+        using var run = StartedProfile();
+        run.Press(tab);
+
+        run.Press(button + "3");
+        run.Press(button + "0");
+
+        Assert.Equal(0, Platform.Core.Settings.GetInt(key, defaultValue: -1));
+        var pictures = key == SettingKeys.Logo ? FlagPictures.All : AvatarPictures.All;
+        Assert.Same(pictures[0], run.PictureOn(image));
+        for (var i = 0; i < 6; i++) Assert.Equal(i == 0, run.Active(mark + i));
+    }
+
+    [Theory]
     [InlineData("AvatarTab", "avataerpnl")]
     [InlineData("FlagTab", "falagpnl")]
     [InlineData("NameTab", "namepnl")]
@@ -179,5 +196,38 @@ public class ProfileTests
         Assert.Same(AvatarPictures.All[0], run.PictureOn("ProfilePic0"));
         Assert.Same(FlagPictures.All[0], run.PictureOn("ProfilePicF2"));
         Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("names no picture")));
+    }
+
+    [Fact]
+    public void StoredNames_LongerThanTheLimit_AreShownCutToSixteenWholeCharactersAndKeptStored()
+    {
+        var huge = new string('W', 1_000_000);
+        var emoji = string.Concat(Enumerable.Repeat("👩‍🚀", 20));
+        using var run = StartedProfile(_ =>
+        {
+            Platform.Core.Settings.SetString(SettingKeys.Username, huge);
+            Platform.Core.Settings.SetString(SettingKeys.PlayerName, emoji);
+            Platform.Core.Settings.SetString(SettingKeys.FlagName, "a" + new string('\u0301', 100_000));
+        });
+        run.Frames(2);
+
+        Assert.Equal(new string('W', 16), run.Text("NameLabel0"));
+        Assert.Equal(new string('W', 16), run.Text("NameLabel1"));
+        Assert.Equal(string.Concat(Enumerable.Repeat("👩‍🚀", 16)), run.Text("Menunameholder"));
+        Assert.InRange(run.Text("NameLabelF0").Length, 2, 32);
+        Assert.Equal(huge, Stored(SettingKeys.Username));
+    }
+
+    [Fact]
+    public void NameSave_TwentyEmojiTyped_StoresSixteenWholeEmoji()
+    {
+        using var run = StartedProfile();
+        run.Press("NameTab");
+        run.Type("NameInput", string.Concat(Enumerable.Repeat("😀", 20)));
+        run.Press("SaveNameButton");
+        Platform.Core.Settings.Save();
+
+        var stored = Platform.Storage.SettingsStore.Open(run.DataDirectory).GetString(SettingKeys.PlayerName);
+        Assert.Equal(string.Concat(Enumerable.Repeat("😀", 16)), stored);
     }
 }

@@ -1,11 +1,13 @@
 using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Game.Tests;
 
-/// <summary>Launches the real program in-process, as the command line would, and captures what it prints.</summary>
+/// <summary>Launches the real program in-process, as the command line would, and captures what it prints. An error line it logs fails the test.</summary>
 public static class ProgramLaunch
 {
-    public static (int ExitCode, string Output) Launch(string[] args)
+    /// <param name="expectedErrors">fragments of the error lines the launch is meant to log</param>
+    public static (int ExitCode, string Output) Launch(string[] args, params string[] expectedErrors)
     {
         Log.EchoToConsole = false;
         Log.Clear();
@@ -19,6 +21,9 @@ public static class ProgramLaunch
         try
         {
             var code = Program.Run(options, output);
+            var expected = new ExpectedErrors();
+            foreach (var fragment in expectedErrors) expected.Add(fragment);
+            expected.Check();
             return (code, output + errors.ToString());
         }
         finally

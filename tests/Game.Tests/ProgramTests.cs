@@ -28,6 +28,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--warp" }, "unknown flag \"--warp\"")]
     [InlineData(new[] { "--level", "9" }, "--level needs a whole number from 0 to 5")]
     [InlineData(new[] { "--script" }, "--script needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not an empty text")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --at SECONDS")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/s.txt" }, "/nonexistent/s.txt:0: cannot be read")]
     [InlineData(new[] { "--headless", "--scene", "Moon", "--script", "SCRIPT" }, "there is no scene \"Moon\"")]
@@ -45,5 +46,45 @@ public sealed class ProgramTests : IDisposable
         var (exit, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dir, "--scene", "GAMEPLAY", "--level", "3",
             "--script", Script("expect-scene GAMEPLAY\nexpect-field GAMEMANAGER.level 3")]);
         Assert.True(exit == 0, output);
+    }
+
+    [Fact]
+    public void EmptyDataDir_PrintsTheMessageAndTheUsageAndExitsTwo()
+    {
+        var errors = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--headless", "--data-dir", ""]));
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+        Assert.Contains("--data-dir needs a value", errors.ToString());
+        Assert.Contains("Usage: SixthStreet", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a directory named settings.json")]
+    public void DataDirectoryThatCannotHoldSettings_RunsWithANoticeInEveryScene(string kind)
+    {
+        var dataDir = Path.Combine(dir, "data");
+        if (kind == "a file") File.WriteAllText(dataDir, "not a directory");
+        else Directory.CreateDirectory(Path.Combine(dataDir, "settings.json"));
+
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dataDir, "--script", Script("""
+            expect-active SaveProblemNotice true
+            until-scene SPLASH 4
+            expect-active SaveProblemNotice true
+            expect-log "Settings will not be saved in this run"
+            """)], "Settings will not be saved in this run");
+
+        Assert.True(exit == 0, output);
+        Assert.Single(Platform.Diagnostics.Log.Lines, l => l.Level == Platform.Diagnostics.LogLevel.Error);
+        if (kind == "a file") Assert.Equal("not a directory", File.ReadAllText(dataDir));
+        else Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(dataDir, "settings.json")));
     }
 }

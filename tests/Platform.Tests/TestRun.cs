@@ -2,10 +2,14 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Storage;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Platform.Tests;
 
-/// <summary>A fresh headless run with one registered scene built by the test.</summary>
+/// <summary>
+/// A fresh headless run with one registered scene built by the test. It fails the test on an error line
+/// the test did not declare with <see cref="ExpectError"/>.
+/// </summary>
 public sealed class TestRun : IDisposable
 {
     public TestRun(Action<Scene>? build = null, SettingsStore? settings = null)
@@ -27,5 +31,14 @@ public sealed class TestRun : IDisposable
     /// <summary>Frames for this many seconds of game time at 60 frames a second.</summary>
     public void Seconds(float seconds) => Host.RunFrames((int)Math.Round(seconds * 60));
 
-    public void Dispose() => Host.Dispose();
+    readonly ExpectedErrors expectedErrors = new();
+
+    /// <summary>Declares that error lines containing <paramref name="fragment"/> are what this test provokes.</summary>
+    public void ExpectError(string fragment) => expectedErrors.Add(fragment);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        expectedErrors.Check();
+    }
 }

@@ -17,6 +17,9 @@ public sealed class PROFILE : Behaviour
 {
     public const float SecondsOfLoading = 5f;
 
+    /// <summary>The most characters a shown name has, as a reader counts them: what the name boxes let the player type.</summary>
+    public const int NameLimit = 16;
+
     public Text placeholder = null!;
     public Text placeholderF = null!;
     public Text Menunameholder = null!;
@@ -45,10 +48,10 @@ public sealed class PROFILE : Behaviour
     protected override void Start()
     {
         App.KeepScreenAwake = true;
-        Menunameholder.Value = Settings.GetString(SettingKeys.PlayerName);
-        var username = Settings.GetString(SettingKeys.Username);
+        Menunameholder.Value = StoredName(SettingKeys.PlayerName);
+        var username = StoredName(SettingKeys.Username);
         NameLabel[0].Value = username;
-        NameLabelF[0].Value = Settings.GetString(SettingKeys.FlagName);
+        NameLabelF[0].Value = StoredName(SettingKeys.FlagName);
         NameLabel[1].Value = username;
 
         var avatar = StoredPicture(Avtars, SettingKeys.ProfilePic);
@@ -61,7 +64,13 @@ public sealed class PROFILE : Behaviour
         AdService.Instance.ShowTopRightBanner();
     }
 
-    protected override void Update() => NameLabel[0].Value = Settings.GetString(SettingKeys.Username);
+    protected override void Update() => NameLabel[0].Value = StoredName(SettingKeys.Username);
+
+    /// <summary>
+    /// A stored name cut to the names' limit: the file can be edited by hand, and a name of a million characters
+    /// would cost every frame that draws it.
+    /// </summary>
+    static string StoredName(string key) => TextElements.Cut(Settings.GetString(key), NameLimit);
 
     public void avatoron() => ShowPage(avataerpnl);
 
@@ -134,8 +143,8 @@ public sealed class PROFILE : Behaviour
         }
         Settings.SetString(SettingKeys.PlayerName, PlayerName);
         Settings.SetString(SettingKeys.PlayerName1, PlayerName1);
-        Menunameholder.Value = Settings.GetString(SettingKeys.PlayerName);
-        Menunameholder1.Value = Settings.GetString(SettingKeys.PlayerName1);
+        Menunameholder.Value = StoredName(SettingKeys.PlayerName);
+        Menunameholder1.Value = StoredName(SettingKeys.PlayerName1);
         StartSequence(LeaveSequence());
     }
 

@@ -5,7 +5,7 @@ using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Desktop.Ui;
 
-/// <summary>Lays texts out in a rectangle (word wrap, alignment, vertical centring) and draws them through the font chain.</summary>
+/// <summary>Lays texts out in a rectangle (word wrap, alignment, vertical centring) once, and draws them through the font chain.</summary>
 internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposable
 {
     const float LineSpacing = 1.2f;
@@ -15,24 +15,20 @@ internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposabl
     {
         var chain = isBold ? bold : regular;
         chain.Prepare(text);
-        var width = 0f;
-        foreach (var rune in text.EnumerateRunes()) width += Advance(chain, rune.Value, size);
-        return width;
+        return LineWidth(chain, text, size);
     }
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="box"/> (window pixels); returns where a caret after the last character goes.</summary>
     public Vector2 Draw(string text, UiRect box, float size, Color color, TextAlign align, bool isBold)
     {
         var chain = isBold ? bold : regular;
-        chain.Prepare(text);
-        var lines = Wrap(chain, text, size, box.Width);
+        var layout = LayoutOf(chain, text, size, box.Width, isBold);
+        size = layout.Size;
         var lineHeight = size * LineSpacing;
-        var y = box.Y + (box.Height - lineHeight * lines.Count) / 2;
+        var y = box.Y + (box.Height - lineHeight * layout.Lines.Count) / 2;
         var caret = new Vector2(box.X, y);
-        foreach (var line in lines)
+        foreach (var (line, width) in layout.Lines)
         {
-            var width = 0f;
-            foreach (var rune in line.EnumerateRunes()) width += Advance(chain, rune.Value, size);
             var x = align switch
             {
                 TextAlign.Left => box.X,
@@ -45,6 +41,39 @@ internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposabl
             y += lineHeight;
         }
         return caret;
+    }
+
+    /// <summary>A text broken into lines with their widths, at the size it is drawn: a word wider than its box is drawn smaller.</summary>
+    sealed record Layout(List<(string Line, float Width)> Lines, float Size);
+
+    readonly record struct LayoutKey(string Text, float Size, float Width, bool Bold);
+
+    /// <summary>Texts laid out once and drawn from here every frame after; window resizes and new texts add entries, so it is emptied when it grows.</summary>
+    readonly Dictionary<LayoutKey, Layout> layouts = [];
+    const int MaxLayouts = 512;
+
+    Layout LayoutOf(FontChain chain, string text, float size, float width, bool isBold)
+    {
+        var key = new LayoutKey(text, size, width, isBold);
+        if (layouts.TryGetValue(key, out var known)) return known;
+        if (layouts.Count >= MaxLayouts) layouts.Clear();
+        chain.Prepare(text);
+        var lines = Wrap(chain, text, size, width).Select(l => (l, LineWidth(chain, l, size))).ToList();
+        var widest = lines.Max(l => l.Item2);
+        if (widest > width + 0.5f && widest > 0)
+        {
+            var shrink = width / widest;
+            size *= shrink;
+            lines = [.. lines.Select(l => (l.Item1, l.Item2 * shrink))];
+        }
+        return layouts[key] = new Layout(lines, size);
+    }
+
+    static float LineWidth(FontChain chain, string line, float size)
+    {
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes()) width += Advance(chain, rune.Value, size);
+        return width;
     }
 
     float DrawCodepoint(FontChain chain, int codepoint, Vector2 at, float size, Color color)
@@ -78,8 +107,7 @@ internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposabl
             var lineWidth = 0f;
             foreach (var word in paragraph.Split(' '))
             {
-                var wordWidth = 0f;
-                foreach (var rune in word.EnumerateRunes()) wordWidth += Advance(chain, rune.Value, size);
+                var wordWidth = LineWidth(chain, word, size);
                 var space = line.Length > 0 ? Advance(chain, ' ', size) : 0f;
                 if (line.Length > 0 && lineWidth + space + wordWidth > width + 0.5f)
                 {

@@ -3,7 +3,7 @@ namespace SixthStreet.Platform.Scenario;
 /// <summary>A word of a script line; quoted words keep their blanks and count as texts.</summary>
 public readonly record struct Token(string Value, bool Quoted)
 {
-    public override string ToString() => Quoted ? $"\"{Value}\"" : Value;
+    public override string ToString() => Quoted ? $"\"{ScriptParser.Echo(Value)}\"" : ScriptParser.Echo(Value);
 }
 
 /// <summary>One parsed line of a scenario script: its command word and its arguments.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
+using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Platform.Scenario;
 
@@ -7,7 +9,7 @@ namespace SixthStreet.Platform.Scenario;
 /// Reads scenario scripts: one command a line, '#' starts a comment outside quotes, texts with blanks
 /// in double quotes (a backslash escapes a quote or a backslash). Every line is checked before anything runs.
 /// </summary>
-public static class ScriptParser
+public static partial class ScriptParser
 {
     /// <summary>Argument shapes: N a name or word, T a text (quoted or not), F a number ≥ 0, I a count ≥ 0, V an integer or a quoted text, B true/false, C a comparison (&lt; or &gt;), ? marks the rest optional.</summary>
     static readonly Dictionary<string, string> shapes = new(StringComparer.Ordinal)
@@ -60,7 +62,7 @@ public static class ScriptParser
             if (tokens.Count == 0) continue;
             var name = tokens[0].Value;
             if (tokens[0].Quoted || !shapes.TryGetValue(name, out var shape))
-                throw new ScriptError(file, line, $"unknown command \"{name}\" (known: {string.Join(", ", shapes.Keys)})");
+                throw new ScriptError(file, line, $"unknown command \"{Echo(name)}\" (known: {string.Join(", ", shapes.Keys)})");
             var args = tokens.Skip(1).ToList();
             Check(shape, args, file, line, name);
             commands.Add(new ScriptCommand(line, name, args));
@@ -88,15 +90,51 @@ public static class ScriptParser
     {
         'N' when t.Value.Length == 0 => "is empty",
         'F' when !TryNumber(t, out var f) || f < 0 => $"must be a number of at least 0, not {t}",
-        'I' when t.Quoted || !int.TryParse(t.Value, NumberStyles.None, CultureInfo.InvariantCulture, out _) => $"must be a whole number of at least 0, not {t}",
-        'V' when !t.Quoted && !int.TryParse(t.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) => $"must be an integer or a quoted text, not {t}",
+        'I' when t.Quoted || !IsCount(t.Value) => $"must be a whole number of at least 0, not {t}",
+        'V' when !t.Quoted && !IsInteger(t.Value) => $"must be an integer or a quoted text, not {t}",
         'B' when t.Quoted || t.Value is not ("true" or "false") => $"must be true or false, not {t}",
         'C' when t.Quoted || t.Value is not ("<" or ">") => $"must be < or >, not {t}",
         _ => null,
     };
 
-    public static bool TryNumber(Token t, out double value) =>
-        double.TryParse(t.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !t.Quoted && double.IsFinite(value);
+    /// <summary>
+    /// A number as scripts write it: digits, an optional sign, point and exponent, nothing else. The runtime's
+    /// own parsing also takes blanks, NUL bytes and "Infinity", which a script line must not slip through.
+    /// </summary>
+    public static bool TryNumber(Token t, out double value)
+    {
+        value = 0;
+        return !t.Quoted && PlainNumber().IsMatch(t.Value)
+            && double.TryParse(t.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    }
+
+    static bool IsCount(string text) => PlainCount().IsMatch(text) && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
+    static bool IsInteger(string text) => PlainInteger().IsMatch(text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    [GeneratedRegex(@"\A[+-]?([0-9]+(\.[0-9]*)?|\.[0-9]+)([eE][+-]?[0-9]+)?\z")]
+    private static partial Regex PlainNumber();
+
+    [GeneratedRegex(@"\A[0-9]+\z")]
+    private static partial Regex PlainCount();
+
+    [GeneratedRegex(@"\A[+-]?[0-9]+\z")]
+    private static partial Regex PlainInteger();
+
+    /// <summary>How much of a token or text a message repeats: a bad token of a megabyte is not printed whole.</summary>
+    public const int EchoLimit = 200;
+
+    /// <summary>A token as messages repeat it: cut to <see cref="EchoLimit"/> characters, control characters made visible.</summary>
+    public static string Echo(string text)
+    {
+        var shown = TextElements.Shorten(text, EchoLimit);
+        if (!shown.Any(char.IsControl)) return shown;
+        var visible = new StringBuilder();
+        foreach (var c in shown)
+            if (char.IsControl(c)) visible.Append($"\\x{(int)c:X2}");
+            else visible.Append(c);
+        return visible.ToString();
+    }
 
     static List<Token> Tokenize(string line, string file, int lineNumber)
     {

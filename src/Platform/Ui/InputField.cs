@@ -12,11 +12,14 @@ public sealed class InputField : Component
 
     public string Value { get; private set; } = "";
 
-    /// <summary>Replaces the typed text, cut to the length limit, and shows it; the placeholder shows while it is empty.</summary>
+    /// <summary>
+    /// Replaces the typed text, cut to the limit of whole characters as a reader counts them (an emoji is one),
+    /// and shows it; the placeholder shows while it is empty.
+    /// </summary>
     public void SetValue(string text)
     {
         text = text.Replace("\n", "").Replace("\r", "");
-        Value = CharacterLimit > 0 && text.Length > CharacterLimit ? text[..CharacterLimit] : text;
+        Value = CharacterLimit > 0 ? TextElements.Cut(text, CharacterLimit) : text;
         if (TextComponent is not null) TextComponent.Value = Value;
         Placeholder?.SceneObject.SetActive(Value.Length == 0);
     }

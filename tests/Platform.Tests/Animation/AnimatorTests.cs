@@ -140,6 +140,7 @@ public sealed class AnimatorTests
     {
         var (run, animator) = Character();
         using var owned = run;
+        run.ExpectError("has no state \"Dance\"");
         animator.CrossFade("Dance", 0.2f);
         Assert.True(SixthStreet.Platform.Diagnostics.Log.Contains("has no state \"Dance\""));
         Assert.Equal("Idle", animator.GetCurrentStateInfo(0).Name);

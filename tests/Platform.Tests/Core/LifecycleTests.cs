@@ -106,6 +106,52 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyOneBehaviour_RemovesOnlyItAtEndOfFrame()
+    {
+        var journal = new List<string>();
+        SceneObject o = null!;
+        Recorder victim = null!, kept = null!;
+        using var run = new TestRun(_ =>
+        {
+            o = new SceneObject("o");
+            victim = Add(o, journal, "victim");
+            kept = Add(o, journal, "kept");
+        });
+        run.Frames(1);
+        journal.Clear();
+
+        SceneObject.Destroy(victim);
+        Assert.Same(victim, o.GetComponent<Recorder>());
+        run.Frames(2);
+
+        Assert.Equal(["victim.Update", "victim.LateUpdate", "victim.OnDisable", "victim.OnDestroy"],
+            journal.Where(j => j.StartsWith("victim.") && !j.EndsWith("FixedUpdate")));
+        Assert.Equal("kept.LateUpdate", journal[^1]);
+        Assert.Same(kept, o.GetComponent<Recorder>());
+        Assert.DoesNotContain(victim, o.Components);
+        Assert.False(victim.IsAlive);
+        Assert.True(o.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void DestroyChild_LeavesItsParentsChildList()
+    {
+        SceneObject parent = null!, doomed = null!, sibling = null!;
+        using var run = new TestRun(_ =>
+        {
+            parent = new SceneObject("parent");
+            doomed = new SceneObject("doomed", parent);
+            sibling = new SceneObject("sibling", parent);
+        });
+        SceneObject.Destroy(doomed);
+        run.Frames(1);
+
+        Assert.Equal(1, parent.Transform.ChildCount);
+        Assert.Same(sibling, parent.Transform.GetChild(0).SceneObject);
+        Assert.Null(parent.Find("doomed"));
+    }
+
+    [Fact]
     public void DestroyWithDelay_RemovesInTheFrameTheDelayEnds()
     {
         SceneObject victim = null!;
@@ -129,6 +175,27 @@ public class LifecycleTests
         run.Frames(2);
         Assert.Equal(["o.OnDisable"], journal);
         Assert.True(r.SceneObject.ActiveInHierarchy);
+
+        journal.Clear();
+        r.Enabled = true;
+        run.Frames(1);
+        Assert.Equal(["o.OnEnable", "o.Update", "o.LateUpdate"], journal.Where(j => !j.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
+    public void BehaviourDisabledBeforeItsFirstFrame_StartsAndUpdatesOnceEnabled()
+    {
+        var journal = new List<string>();
+        Recorder r = null!;
+        using var run = new TestRun(_ => r = Add(new SceneObject("o"), journal, "o"));
+        r.Enabled = false;
+        run.Frames(2);
+        Assert.Equal(["o.Awake", "o.OnEnable", "o.OnDisable"], journal);
+
+        journal.Clear();
+        r.Enabled = true;
+        run.Frames(1);
+        Assert.Equal(["o.OnEnable", "o.Start", "o.Update", "o.LateUpdate"], journal.Where(j => !j.EndsWith("FixedUpdate")));
     }
 
     sealed class Thrower : Behaviour
@@ -145,6 +212,7 @@ public class LifecycleTests
             new SceneObject("bad").AddComponent<Thrower>();
             Add(new SceneObject("good"), journal, "good");
         });
+        run.ExpectError("Thrower.Update");
         run.Frames(1);
         Assert.Contains("good.Update", journal);
         Assert.Contains(Diagnostics.Log.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Text.Contains("Thrower.Update"));

@@ -34,6 +34,7 @@ public class SceneTests
     public void Load_UnknownName_LogsErrorAndKeepsCurrentScene()
     {
         using var run = new TestRun(_ => new SceneObject("stay"));
+        run.ExpectError("Scene \"Nowhere\" cannot be loaded");
         run.Runtime.Scenes.Load("Nowhere");
         run.Frames(1);
         Assert.Equal("Test", run.Scene.Name);

@@ -78,6 +78,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Stall_OfSeconds_AdvancesGameTimeByTheFrameCapOnly()
+    {
+        var (run, r) = Start();
+        using (run)
+        {
+            r.StartSequence(r.WaitThenMark(0.5f, "done"));
+            r.CallLater(nameof(Runner.Mark), 0.5f);
+            var clock = run.Runtime.Clock;
+            var before = clock.Time;
+
+            run.Runtime.Frame(5f);
+
+            Assert.Equal(clock.MaxDeltaTime, clock.Time - before, 1e-6);
+            Assert.Equal(clock.MaxDeltaTime, clock.DeltaTime);
+            Assert.Equal(["late"], r.Steps);
+        }
+    }
+
+    [Fact]
     public void EndOfFrame_ResumesAfterLateCallbacksOfTheSameFrame()
     {
         var (run, r) = Start();
@@ -163,11 +182,33 @@ public class SequenceTests
     }
 
     [Fact]
+    public void DelayedCall_AnotherBehavioursCallsCancelledOrDestroyed_StillRuns()
+    {
+        var (run, r) = Start();
+        using (run)
+        {
+            var other = new SceneObject("other").AddComponent<Runner>();
+            var doomed = new SceneObject("doomed").AddComponent<Runner>();
+            other.CallLater(nameof(Runner.Mark), 0.5f);
+            r.CallLater(nameof(Runner.Mark), 0.5f);
+            doomed.CallLater(nameof(Runner.Mark), 0.5f);
+
+            r.CancelCall(nameof(Runner.Mark));
+            SceneObject.Destroy(doomed.SceneObject);
+            run.Frames(30);
+
+            Assert.Contains("called", other.Steps);
+            Assert.DoesNotContain("called", r.Steps);
+        }
+    }
+
+    [Fact]
     public void DelayedCall_UnknownName_LogsErrorAndSchedulesNothing()
     {
         var (run, r) = Start();
         using (run)
         {
+            run.ExpectError("has no method \"NoSuchMethod\"");
             r.CallLater("NoSuchMethod", 0.1f);
             Assert.False(r.IsCallPending());
             Assert.True(Diagnostics.Log.Contains("has no method \"NoSuchMethod\""));

@@ -99,6 +99,7 @@ public class InputActionTests
     public void Handler_ThatThrows_IsLoggedAndTheNextHandlerStillRuns()
     {
         using var run = new TestRun();
+        run.ExpectError("broken handler");
         var action = new InputAction("Actionn", InputActionType.Button, "<Keyboard>/q");
         var reached = false;
         action.Started += _ => throw new InvalidOperationException("broken handler");

@@ -54,6 +54,22 @@ public class VectorMathTests
     public void WrapAngle_BringsAnglesInto0To360(float input, float expected) =>
         Assert.Equal(expected, VectorMath.WrapAngle(input), 3);
 
+    [Theory]
+    [InlineData(190f, -170f)]
+    [InlineData(-190f, 170f)]
+    [InlineData(-90f, -90f)]
+    [InlineData(540f, 180f)]
+    public void SignedAngle_FoldsDifferencesIntoMinus180To180(float input, float expected) =>
+        Assert.Equal(expected, VectorMath.SignedAngle(input), 3);
+
+    [Theory]
+    [InlineData(0f, 3f, 0f, 90f)]
+    [InlineData(-2f, 0f, 0f, 180f)]
+    [InlineData(1f, 1f, 0f, 45f)]
+    [InlineData(0f, 0f, 0f, 0f)]
+    public void Angle_BetweenPlusXAndAnotherDirection_InDegrees(float x, float y, float z, float expected) =>
+        Assert.Equal(expected, VectorMath.Angle(Vector3.UnitX, new Vector3(x, y, z)), 3);
+
     [Fact]
     public void Blend_ClampsFactorAndTakesTheShortWay()
     {
@@ -77,6 +93,8 @@ public class VectorMathTests
     {
         Assert.Equal(new Vector3(1, 0, 0), VectorMath.MoveToward(Vector3.Zero, new Vector3(10, 0, 0), 1f));
         Assert.Equal(new Vector3(10, 0, 0), VectorMath.MoveToward(new Vector3(9.5f, 0, 0), new Vector3(10, 0, 0), 1f));
+        Assert.Equal(new Vector3(0, 0, 7.5f), VectorMath.MoveToward(new Vector3(0, 0, 10), Vector3.Zero, 2.5f));
+        Assert.Equal((2.5f, 7.5f, 10f), (VectorMath.MoveToward(0f, 10f, 2.5f), VectorMath.MoveToward(10f, 0f, 2.5f), VectorMath.MoveToward(9.5f, 10f, 1f)));
         Assert.Equal(Color.Lerp(Color.Black, Color.White, 0.5f), new Color(0.5f, 0.5f, 0.5f));
     }
 

@@ -32,6 +32,29 @@ public sealed class ContactTests
         Assert.Equal(5f, body!.Velocity.X, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Trigger_OnlyOneSideListens_ThatSideHearsEnterStayAndExit(bool zoneListens)
+    {
+        ContactLog? listener = null;
+        using var run = new TestRun(_ =>
+        {
+            var zone = Trigger("Zone", Vector3.Zero, new Vector3(2, 2, 2), "carpick");
+            var runner = Box("Runner", new Vector3(-5, 0, 0));
+            runner.Tag = "Player";
+            var body = runner.GetComponent<RigidBody>()!;
+            body.UseGravity = false;
+            body.Velocity = new Vector3(5, 0, 0);
+            listener = (zoneListens ? zone : runner).AddComponent<ContactLog>();
+        });
+
+        run.Seconds(2.5f);
+        var other = zoneListens ? "Player" : "carpick";
+        Assert.Equal([$"trigger enter {other}", $"trigger exit {other}"], listener!.Events);
+        Assert.InRange(listener.Stays, 10, 40);
+    }
+
     [Fact]
     public void Trigger_ObjectMovedIntoIt_EntersInNextStepAndExitsWhenRemoved()
     {
@@ -103,6 +126,60 @@ public sealed class ContactTests
         box.GetComponent<RigidBody>()!.Position = new Vector3(0, 50, 0);
         run.Frames(3);
         Assert.Equal(["collision enter Road", "collision exit Road"], box.Events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Collision_OnlyOneSideListens_ThatSideHearsEnterStayAndExitFacingIt(bool groundListens)
+    {
+        ContactLog? listener = null;
+        SceneObject? crate = null;
+        using var run = new TestRun(_ =>
+        {
+            var ground = Ground();
+            ground.Tag = "Road";
+            crate = Box("Crate", new Vector3(0, 0.5f, 0));
+            crate.Tag = "Player";
+            listener = (groundListens ? ground : crate).AddComponent<ContactLog>();
+        });
+        run.Seconds(0.5f);
+        crate!.GetComponent<RigidBody>()!.Position = new Vector3(0, 50, 0);
+        run.Frames(3);
+
+        var other = groundListens ? "Player" : "Road";
+        Assert.Equal([$"collision enter {other}", $"collision exit {other}"], listener!.Events);
+        Assert.True(listener.Stays >= 20, $"{listener.Stays} stay calls in half a second of resting");
+        var normal = listener.Collisions[0].Normal;
+        Assert.True(normal.Y * (groundListens ? -1 : 1) > 0.9f, $"normal {normal} points from the other side to the listener");
+    }
+
+    [Fact]
+    public void Collision_DisabledListenerOrDeactivatedObject_HearsNothing()
+    {
+        ContactLog? ground = null, disabled = null, onCrate = null;
+        SceneObject? crate = null;
+        using var run = new TestRun(_ =>
+        {
+            var g = Ground();
+            g.Tag = "Road";
+            ground = g.AddComponent<ContactLog>();
+            crate = Box("Crate", new Vector3(0, 0.5f, 0));
+            crate.Tag = "Player";
+            disabled = crate.AddComponent<ContactLog>();
+            disabled.Enabled = false;
+            onCrate = crate.AddComponent<ContactLog>();
+        });
+        run.Seconds(0.5f);
+        var stays = onCrate!.Stays;
+
+        crate!.SetActive(false);
+        run.Frames(3);
+
+        Assert.Equal(["collision enter Player", "collision exit Player"], ground!.Events);
+        Assert.Equal((0, 0), (disabled!.Events.Count, disabled.Stays));
+        Assert.Equal(["collision enter Road"], onCrate.Events);
+        Assert.Equal(stays, onCrate.Stays);
     }
 
     [Fact]

@@ -41,12 +41,17 @@ internal sealed class ContactLog : Behaviour
     public readonly List<string> Events = [];
     public readonly List<Collision> Collisions = [];
 
+    /// <summary>Stay callbacks come every step of a contact, so they are counted rather than written down.</summary>
+    public int Stays;
+
     protected internal override void OnTriggerEnter(Collider other) => Events.Add($"trigger enter {other.Tag}");
+    protected internal override void OnTriggerStay(Collider other) => Stays++;
     protected internal override void OnTriggerExit(Collider other) => Events.Add($"trigger exit {other.Tag}");
     protected internal override void OnCollisionEnter(Collision collision)
     {
         Events.Add($"collision enter {collision.Tag}");
         Collisions.Add(collision);
     }
+    protected internal override void OnCollisionStay(Collision collision) => Stays++;
     protected internal override void OnCollisionExit(Collision collision) => Events.Add($"collision exit {collision.Tag}");
 }

@@ -37,6 +37,13 @@ public class ScriptParserTests
     [InlineData("set-setting coins lots", 1, "integer or a quoted text")]
     [InlineData("expect-log \"open", 1, "not closed")]
     [InlineData("until-scene SPLASH 5 6", 1, "takes 1 to 2 argument(s), got 3")]
+    [InlineData("frames 2\0", 1, "whole number of at least 0, not 2\\x00")]
+    [InlineData("wait 1\0", 1, "must be a number")]
+    [InlineData("wait Infinity", 1, "must be a number")]
+    [InlineData("wait 1,5", 1, "must be a number")]
+    [InlineData("wait \u0661", 1, "must be a number")]
+    [InlineData("set-setting coins 1\0", 1, "integer or a quoted text")]
+    [InlineData("set-setting coins 99999999999", 1, "integer or a quoted text")]
     public void Parse_BadLine_NamesFileLineAndReason(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(text, "s.txt"));
@@ -50,5 +57,31 @@ public class ScriptParserTests
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.ParseFile("/nonexistent/script.txt"));
         Assert.Contains("cannot be read", e.Reason);
+    }
+
+    [Fact]
+    public void Parse_BadTokenOfAMegabyte_IsEchoedCutWithAnEllipsis()
+    {
+        var huge = new string('x', 1 << 20);
+
+        var badCount = Assert.Throws<ScriptError>(() => ScriptParser.Parse($"frames {huge}"));
+        var badCommand = Assert.Throws<ScriptError>(() => ScriptParser.Parse(huge));
+
+        Assert.Contains($"not {new string('x', ScriptParser.EchoLimit)}…", badCount.Message);
+        Assert.InRange(badCount.Message.Length, 0, 400);
+        Assert.Contains($"\"{new string('x', ScriptParser.EchoLimit)}…\"", badCommand.Message);
+        Assert.InRange(badCommand.Message.Length, 0, 800);
+    }
+
+    [Theory]
+    [InlineData("wait 1.5", 1.5)]
+    [InlineData("wait .5", 0.5)]
+    [InlineData("wait 2e1", 20)]
+    [InlineData("wait +3", 3)]
+    public void Parse_PlainNumbers_AreNumbers(string line, double seconds)
+    {
+        var command = Assert.Single(ScriptParser.Parse(line));
+        Assert.True(ScriptParser.TryNumber(command.Args[0], out var value));
+        Assert.Equal(seconds, value);
     }
 }

@@ -1,5 +1,6 @@
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Storage;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Platform.Tests.Storage;
 
@@ -16,6 +17,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        new ExpectedErrors().Check();
     }
 
     string FilePath => Path.Combine(dir, SettingsStore.FileName);
@@ -56,6 +58,8 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("coins", 9);
         Assert.Equal("", store.GetString("coins"));
         Assert.Equal(9, store.GetInt("coins"));
+        store.SetString("coins", "none");
+        Assert.Equal(5, store.GetInt("coins", 5));
     }
 
     [Theory]
@@ -64,6 +68,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"coins\": 1.5}")]
     [InlineData("{\"coins\": true}")]
     [InlineData("{\"coins\": 99999999999}")]
+    [InlineData("{\"coins\": 7, \"level\": null}")]
     public void DamagedFile_IsKeptAsideWithAWarningAndDefaultsUsed(string content)
     {
         Directory.CreateDirectory(dir);
@@ -105,14 +110,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
-    [Fact]
-    public void Shutdown_SavesUnsavedWrites()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Vex")]
+    public void Shutdown_SavesUnsavedWrites(string? username)
     {
         var runtime = new SixthStreet.Platform.Core.Runtime(SettingsStore.Open(dir));
         runtime.Scenes.Register("S", _ => { });
         runtime.Boot("S");
-        runtime.Settings.SetInt("coins", 0);
+        if (username is null) runtime.Settings.SetInt("coins", 0);
+        else runtime.Settings.SetString("username", username);
         runtime.Shutdown();
-        Assert.Equal(0, SettingsStore.Open(dir).GetInt("coins", 42));
+        var again = SettingsStore.Open(dir);
+        Assert.Equal(username is null ? 0 : 42, again.GetInt("coins", 42));
+        Assert.Equal(username ?? "", again.GetString("username"));
     }
 }
