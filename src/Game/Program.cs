@@ -84,7 +84,7 @@ public static class Program
             return ExitBadInput;
         }
         if (options.Level is { } level) GAMEMANAGER.level = level;
-        MenuPreload.StartFor(first);
+        MenuPreload.StartFor(first, options.Headless);
 
         using var host = Hosts.Create(options, runtime, out var hostError);
         if (host is null)

@@ -13,12 +13,15 @@ namespace SixthStreet.World;
 /// </summary>
 public static class MenuPreload
 {
-    /// <summary>Starts the work when <paramref name="firstScene"/> leads to the menu; other starts do not need it.</summary>
-    public static void StartFor(string firstScene)
+    /// <summary>
+    /// Starts the work when <paramref name="firstScene"/> leads to the menu; other starts do not need it. A
+    /// headless run never paints the sign, so it is left to be painted if anything ever reads it.
+    /// </summary>
+    public static void StartFor(string firstScene, bool headless)
     {
         if (firstScene is not (SceneNames.Boot or SceneNames.MainMenu)) return;
-        Task.Run(() => TitleLogo.Picture.Pixels);
+        if (!headless) Task.Run(() => TitleLogo.Picture.Pixels);
         Task.Run(() => SoundBank.MenuMusic);
-        Task.Run(CityBackdrop.MakeMeshes);
+        foreach (var make in CityBackdrop.MeshMakers) Task.Run(make);
     }
 }

@@ -32,15 +32,16 @@ public static class CityBackdrop
     }
 
     /// <summary>
-    /// Makes every mesh the city uses, touching nothing else: the meshes are lazy values shared safely
-    /// between threads, so this may run on a worker while the game's thread goes on.
+    /// Between them, these make every mesh the city uses and touch nothing else: the meshes are lazy values
+    /// shared safely between threads, so each may run on its own worker while the game's thread goes on.
+    /// They are in groups of about equal work, in the order the template asks for the meshes.
     /// </summary>
-    public static void MakeMeshes()
-    {
-        _ = (MeshShapes.UnitPlane, MeshShapes.UnitBox, CityMeshes.Markings, CityMeshes.Pavements, CityMeshes.Park, CityMeshes.LampPosts);
-        _ = (CityMeshes.CarBody, CityMeshes.Headlights, CityMeshes.TailLights);
-        foreach (var kind in CityGlow.Kinds) kind.Make();
-    }
+    public static readonly Action[] MeshMakers =
+    [
+        () => _ = (MeshShapes.UnitPlane, CityMeshes.Markings, CityMeshes.Pavements),
+        () => _ = (CityMeshes.Park, CityMeshes.LampPosts, MeshShapes.UnitBox, CityMeshes.CarBody, CityMeshes.Headlights, CityMeshes.TailLights),
+        () => { foreach (var kind in CityGlow.Kinds) kind.Make(); },
+    ];
 
     static void Scenery(SceneObject city)
     {
