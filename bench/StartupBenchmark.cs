@@ -5,24 +5,27 @@ namespace SixthStreet.Bench;
 
 /// <summary>
 /// How long a player waits for the main menu: from starting the game's process to its first drawn frame,
-/// in a window with the GL driver's shader cache warm and cold, and headless. Each run is a new process
-/// on a fresh data directory, told by a one-line script to run one frame of the menu; the time is taken
-/// when the script's result line comes out, right after that frame was drawn. Several programs (today's
-/// build and a changed one, or a published one) are run in turns, so a busy machine slows them alike;
-/// the median of the runs is reported with their spread.
+/// in a window with the GL driver's shader cache warm and cold, and headless. Each run is a new process,
+/// told by a one-line script to run one frame of the menu; the time is taken when the script's result line
+/// comes out, right after that frame was drawn. A later launch keeps its data directory from the launches
+/// before (what the game noted there to start faster); a first launch has a fresh one and a cold shader
+/// cache. Several programs (today's build and a changed one, or a published one) are run in turns, so a
+/// busy machine slows them alike; the median of the runs is reported with their spread.
 /// </summary>
 internal static class StartupBenchmark
 {
     const int DefaultRuns = 7;
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    sealed record Case(string Name, bool Windowed, bool WarmShaderCache);
+    sealed record Case(string Name, bool Windowed, bool WarmShaderCache, bool LaterLaunch);
 
     static readonly Case[] cases =
     [
-        new("window, warm shader cache", true, true),
-        new("window, cold shader cache", true, false),
-        new("headless", false, false),
+        new("window, warm shader cache", true, true, true),
+        new("window, cold shader cache", true, false, true),
+        new("window, first launch", true, false, false),
+        new("headless", false, false, true),
+        new("headless, first launch", false, false, false),
     ];
 
     /// <summary>startup [--runs N] [PROGRAM...]: PROGRAM is the game's executable (or its .dll); the default is the game built beside this benchmark.</summary>
@@ -45,9 +48,17 @@ internal static class StartupBenchmark
         {
             var script = Path.Combine(work.FullName, "first-frame.txt");
             File.WriteAllText(script, "frames 1\n");
-            var warmCaches = programs.Select((_, i) => Directory.CreateDirectory(Path.Combine(work.FullName, $"shaders-warm-{i}")).FullName).ToArray();
-            // One unmeasured window run each fills its warm cache (and the disk cache with the program's files).
-            for (var p = 0; p < programs.Count; p++) Once(programs[p], script, work.FullName, windowed: true, warmCaches[p]);
+            string Folder(string name) => Directory.CreateDirectory(Path.Combine(work.FullName, name)).FullName;
+            var warmCaches = programs.Select((_, p) => Folder($"shaders-warm-{p}")).ToArray();
+            var windowData = programs.Select((_, p) => Folder($"data-window-{p}")).ToArray();
+            var headlessData = programs.Select((_, p) => Folder($"data-headless-{p}")).ToArray();
+            // One unmeasured run of each kind fills the warm cache and the data kept for later launches
+            // (and the disk cache with the program's files).
+            for (var p = 0; p < programs.Count; p++)
+            {
+                if (Once(programs[p], script, work.FullName, windowed: true, warmCaches[p], windowData[p]) is null) return 1;
+                if (Once(programs[p], script, work.FullName, windowed: false, warmCaches[p], headlessData[p]) is null) return 1;
+            }
 
             var seconds = new List<double>[cases.Length, programs.Count];
             for (var c = 0; c < cases.Length; c++)
@@ -56,8 +67,10 @@ internal static class StartupBenchmark
             for (var c = 0; c < cases.Length; c++)
             for (var p = 0; p < programs.Count; p++)
             {
-                var cache = cases[c].WarmShaderCache ? warmCaches[p] : Directory.CreateDirectory(Path.Combine(work.FullName, $"shaders-cold-{run}-{c}-{p}")).FullName;
-                if (Once(programs[p], script, work.FullName, cases[c].Windowed, cache) is not { } s) return 1;
+                var kind = cases[c];
+                var cache = kind.WarmShaderCache ? warmCaches[p] : Folder($"shaders-cold-{run}-{c}-{p}");
+                var data = !kind.LaterLaunch ? Folder($"data-first-{run}-{c}-{p}") : kind.Windowed ? windowData[p] : headlessData[p];
+                if (Once(programs[p], script, work.FullName, kind.Windowed, cache, data) is not { } s) return 1;
                 seconds[c, p].Add(s);
             }
             Report(programs, seconds, runs);
@@ -77,50 +90,42 @@ internal static class StartupBenchmark
     }
 
     /// <summary>Seconds from starting the process to its first frame of the menu, or null after saying why the run failed.</summary>
-    static double? Once(string program, string script, string work, bool windowed, string shaderCache)
+    static double? Once(string program, string script, string work, bool windowed, string shaderCache, string data)
     {
-        var data = Directory.CreateTempSubdirectory("sixth-street-startup-data-");
-        try
-        {
-            var start = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
-                ? new ProcessStartInfo("dotnet") { ArgumentList = { program } }
-                : new ProcessStartInfo(program);
-            foreach (var a in new[] { "--scene", SceneNames.MainMenu, "--script", script, "--data-dir", data.FullName }) start.ArgumentList.Add(a);
-            if (!windowed) start.ArgumentList.Add("--headless");
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            start.WorkingDirectory = work;
-            start.Environment["MESA_SHADER_CACHE_DIR"] = shaderCache;
+        var start = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
+            ? new ProcessStartInfo("dotnet") { ArgumentList = { program } }
+            : new ProcessStartInfo(program);
+        foreach (var a in new[] { "--scene", SceneNames.MainMenu, "--script", script, "--data-dir", data }) start.ArgumentList.Add(a);
+        if (!windowed) start.ArgumentList.Add("--headless");
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = work;
+        start.Environment["MESA_SHADER_CACHE_DIR"] = shaderCache;
 
-            double? firstFrame = null;
-            var log = new System.Text.StringBuilder();
-            var watch = Stopwatch.StartNew();
-            using var process = Process.Start(start)!;
-            process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is null) return;
-                lock (log) log.AppendLine(e.Data);
-                if (e.Data.StartsWith("PASS", StringComparison.Ordinal)) firstFrame ??= watch.Elapsed.TotalSeconds;
-            };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            if (!process.WaitForExit(Timeout))
-            {
-                process.Kill();
-                Console.Error.WriteLine($"startup: {program} did not finish within {Timeout.TotalSeconds} s");
-                return null;
-            }
-            process.WaitForExit();
-            if (process.ExitCode == 0 && firstFrame is { } s) return s;
-            Console.Error.WriteLine($"startup: {program} ({(windowed ? "window" : "headless")}) exited with {process.ExitCode}:");
-            lock (log) Console.Error.WriteLine(log.ToString());
+        double? firstFrame = null;
+        var log = new System.Text.StringBuilder();
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (log) log.AppendLine(e.Data);
+            if (e.Data.StartsWith("PASS", StringComparison.Ordinal)) firstFrame ??= watch.Elapsed.TotalSeconds;
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill();
+            Console.Error.WriteLine($"startup: {program} did not finish within {Timeout.TotalSeconds} s");
             return null;
         }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        process.WaitForExit();
+        if (process.ExitCode == 0 && firstFrame is { } s) return s;
+        Console.Error.WriteLine($"startup: {program} ({(windowed ? "window" : "headless")}) exited with {process.ExitCode}:");
+        lock (log) Console.Error.WriteLine(log.ToString());
+        return null;
     }
 
     static void Report(List<string> programs, List<double>[,] seconds, int runs)
