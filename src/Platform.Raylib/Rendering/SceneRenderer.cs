@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Collect(scene, camera);
         BeginCamera(camera);
-        shader.SetFrame(Light.MainOf(scene), camera.Transform.Position);
+        shader.SetFrame(Light.MainOf(scene), scene.RenderSettings, camera.Transform.Position);
         foreach (var transparent in new[] { false, true })
             foreach (var ((mesh, mat), matrices) in groups)
                 if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);

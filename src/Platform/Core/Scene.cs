@@ -1,3 +1,5 @@
+using SixthStreet.Platform.Rendering;
+
 namespace SixthStreet.Platform.Core;
 
 /// <summary>The objects of one loaded scene, with look-ups by name, type and tag.</summary>
@@ -12,6 +14,9 @@ public sealed class Scene
     }
 
     public string Name { get; }
+
+    /// <summary>Ambient light and fog of this scene; the next scene starts from the defaults again.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Every object of the scene, active or not, in the order they joined.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
