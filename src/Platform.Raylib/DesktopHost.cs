@@ -156,7 +156,9 @@ public sealed class DesktopHost : IHost
         Runtime.Frame(seconds);
         HandlePointer();
         audio?.Update();
+        var drawing = System.Diagnostics.Stopwatch.GetTimestamp();
         Draw(null);
+        Runtime.Timings.Draw = System.Diagnostics.Stopwatch.GetElapsedTime(drawing).TotalMilliseconds;
     }
 
     void HandleWindowKeys()

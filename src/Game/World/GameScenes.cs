@@ -14,7 +14,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Boot, _ => World.BootScene.Build());
         scenes.Register(SceneNames.Splash, _ => SplashScene.Build());
         scenes.Register(SceneNames.Profile, _ => ProfileScene.Build());
-        scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build());
+        scenes.RegisterInSteps(SceneNames.MainMenu, _ => MainMenuScene.Build());
         // The level director and the levels' content arrive with the story missions.
         scenes.Register(SceneNames.Gameplay, _ => { });
     }

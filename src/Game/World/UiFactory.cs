@@ -131,8 +131,11 @@ public static class UiFactory
         return field;
     }
 
-    /// <summary>The loading screen every scene shows before it moves on: the skyline, the sign, and a bar that fills over the wait.</summary>
-    public static SceneObject LoadingPanel(string name, SceneObject parent, string tip, float seconds)
+    /// <summary>
+    /// The loading screen every scene shows before it moves on to <paramref name="nextScene"/>: the skyline,
+    /// the sign, and a bar that fills over the wait while the next scene is built.
+    /// </summary>
+    public static SceneObject LoadingPanel(string name, SceneObject parent, string tip, float seconds, string nextScene)
     {
         var panel = Screen(name, parent, Palette.Night);
         Backdrop("LoadingBackdrop", panel, Artwork.Backdrop, Palette.Night.WithAlpha(0.55f));
@@ -145,6 +148,7 @@ public static class UiFactory
         var bar = panel.AddComponent<LoadingBar>();
         bar.Fill = fill;
         bar.Seconds = seconds;
+        bar.NextScene = nextScene;
         var tipBox = Panel("LoadingTipBox", panel, new UiRect(240, 560, 800, 64), Palette.Glass, 32);
         Label("LoadingTip", tipBox, new UiRect(20, 0, 760, 64), tip, 26, color: Palette.Cyan);
         return panel;

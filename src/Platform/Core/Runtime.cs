@@ -13,7 +13,8 @@ namespace SixthStreet.Platform.Core;
 /// The engine of one run: clock, scenes, sequences, settings and services, and the frame loop that
 /// drives them. One frame, in order: input (each press offered front to back to the press handlers),
 /// starts, due sequences and delayed calls, fixed steps (fixed callbacks, then each registered fixed-step
-/// system such as physics), per-frame callbacks, late callbacks, end-of-frame waits, removals, the scene
+/// system such as physics), per-frame callbacks, late callbacks, end-of-frame waits, removals, a share of
+/// the work on a scene being prepared, the scene
 /// load asked for. The host draws after it.
 /// </summary>
 public sealed class Runtime
@@ -58,6 +59,9 @@ public sealed class Runtime
     public LogRecord LogRecord { get; }
 
     public QualitySettings Quality { get; set; } = QualitySettings.Default;
+
+    /// <summary>How long the phases of the last frame took.</summary>
+    public FrameTimings Timings { get; } = new();
     public bool KeepScreenAwake { get; set; }
     public bool QuitRequested { get; private set; }
 
@@ -88,15 +92,18 @@ public sealed class Runtime
     public void Frame(float realSeconds)
     {
         current.Value = this;
+        Timings.BeginFrame();
         Clock.BeginFrame(realSeconds);
         var scene = Scenes.Current;
         Input.BeginFrame(Clock, scene);
         Ads.Tick(Clock);
         var lifecycle = scene?.Lifecycle;
+        Timings.EndInput();
 
         lifecycle?.FlushStarts();
         Sequences.ResumeDue();
         DelayedCalls.RunDue();
+        Timings.EndSequences();
 
         var steps = Clock.TakeFixedSteps();
         if (steps > 0) foreach (var system in fixedSystems) system.BeforeSteps();
@@ -109,16 +116,21 @@ public sealed class Runtime
             Clock.LeaveFixedStep();
         }
         foreach (var system in fixedSystems) system.AfterSteps(Clock.FixedStepFraction);
+        Timings.EndFixedSteps();
 
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Update);
+        Timings.EndUpdate();
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Late);
+        Timings.EndLate();
         if (scene is not null) scene.FramesRun++;
         Sequences.ResumeEndOfFrame();
         lifecycle?.ProcessRemovals(Clock.Time);
         if (Scenes.HasPendingLoad) Settings.SaveIfDirty();
+        else Scenes.ContinuePreparing();
         Scenes.ApplyPendingLoad();
+        Timings.EndFrame();
     }
 
     /// <summary>Ends the run: the last scene ends and every unsaved setting reaches the disk.</summary>

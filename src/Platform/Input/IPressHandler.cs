@@ -54,11 +54,10 @@ internal static class PressRouter
         var all = scene.FindObjectsOfType<IPressHandler>();
         var ordered = new List<IPressHandler>(all.Length);
         if (all.Length == 0) return ordered;
-        var drawOrder = new List<SceneObject>();
         var canvases = UiTree.CanvasesInDrawOrder(scene);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            UiTree.CollectDrawOrder(canvases[c], drawOrder);
+            var drawOrder = UiTree.DrawOrder(canvases[c]);
             for (var i = drawOrder.Count - 1; i >= 0; i--) ordered.AddRange(drawOrder[i].GetComponents<IPressHandler>());
         }
         var inUi = new HashSet<IPressHandler>(ordered, ReferenceEqualityComparer.Instance);

@@ -53,6 +53,28 @@ public class UiPointerTests
         Assert.Equal(["high"], counter.Clicks);
     }
 
+    [Fact]
+    public void HitTest_PanelOpenedOrClosedAfterAnEarlierHitTest_TakesOrLeavesThePointerAtOnce()
+    {
+        SceneObject panel = null!;
+        using var run = new TestRun(_ =>
+        {
+            var canvas = Canvas("menu", 0);
+            Element("play", canvas, new Vector2(200, 200), new Vector2(100, 50)).AddComponent<Button>();
+            panel = Element("panel", canvas, new Vector2(200, 200), new Vector2(400, 400));
+            Element("yes", panel, new Vector2(200, 200), new Vector2(100, 50)).AddComponent<Button>();
+            panel.SetActive(false);
+        });
+        var pointer = new UiPointer();
+        var at = new Vector2(200, 200);
+
+        Assert.Equal("play", pointer.HitTest(run.Scene, at)!.Name);
+        panel.SetActive(true);
+        Assert.Equal("yes", pointer.HitTest(run.Scene, at)!.Name);
+        panel.SetActive(false);
+        Assert.Equal("play", pointer.HitTest(run.Scene, at)!.Name);
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
