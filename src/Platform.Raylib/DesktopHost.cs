@@ -33,6 +33,7 @@ public sealed class DesktopHost : IHost
     (bool Paced, QualitySettings Quality)? applied;
     bool paced;
     bool disposed;
+    bool cursorCaptured;
 
     DesktopHost(Runtime runtime, WindowOptions options)
     {
@@ -154,6 +155,7 @@ public sealed class DesktopHost : IHost
         Runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Poll(Runtime.Screen.Height);
         Runtime.Frame(seconds);
+        ApplyPointerCapture();
         HandlePointer();
         audio?.Update();
         var drawing = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -167,10 +169,21 @@ public sealed class DesktopHost : IHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>A captured pointer is hidden and held in the window (relative motion only); released, it shows where it was.</summary>
+    void ApplyPointerCapture()
+    {
+        var wanted = Runtime.Input.PointerCaptured;
+        if (wanted == cursorCaptured) return;
+        cursorCaptured = wanted;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
     void HandlePointer()
     {
         var canvasPoint = CanvasSpace.ScreenToCanvas(input.PointerPosition);
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A hidden pointer aims the game, not the buttons under wherever it last was.
+        var down = !cursorCaptured && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         ads.HandlePointer(Runtime.Ads, canvasPoint, pressed, released);
@@ -200,7 +213,11 @@ public sealed class DesktopHost : IHost
         var camera = Camera.MainOf(current);
         DrawBackground(camera, current?.RenderSettings, Runtime.Screen);
         if (current is not null && camera is not null) scene.Draw(current, camera);
+        var debug = DebugDraw.For(Runtime);
+        debug.SceneDrawCalls = scene.DrawCalls;
+        if (camera is not null) DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
+        DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(input.PointerPosition));
         beforePresent?.Invoke();
         Raylib.EndDrawing();

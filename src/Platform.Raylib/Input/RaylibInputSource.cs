@@ -20,6 +20,7 @@ internal sealed class RaylibInputSource : IInputSource
     readonly StringBuilder typed = new();
 
     public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 
@@ -42,6 +43,8 @@ internal sealed class RaylibInputSource : IInputSource
 
         var mouse = Raylib.GetMousePosition();
         PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y);
+        var delta = Raylib.GetMouseDelta();
+        PointerDelta = new Vector2(delta.X, -delta.Y);
         ScrollDelta = Raylib.GetMouseWheelMove();
     }
 

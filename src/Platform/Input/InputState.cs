@@ -15,6 +15,9 @@ public interface IInputSource
     /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
     Vector2 PointerPosition { get; }
 
+    /// <summary>How far the mouse moved since the last frame, in pixels, +y up; also while the pointer is captured.</summary>
+    Vector2 PointerDelta { get; }
+
     float ScrollDelta { get; }
 
     /// <summary>Characters typed this frame, for input fields.</summary>
@@ -37,10 +40,27 @@ public sealed class InputState
     readonly List<InputAction> actions = [];
     readonly HashSet<string> taken = new(StringComparer.Ordinal);
     readonly List<string> pressed = [];
+    Vector2 scriptedPointerMotion;
+    int captureRequests;
 
     public IInputSource? Source { get; set; }
 
     public Vector2 PointerPosition => Source?.PointerPosition ?? Vector2.Zero;
+
+    /// <summary>The mouse's motion this frame in pixels (+y up), from the device and from <see cref="MovePointer"/>.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>
+    /// Whether the game holds the pointer for mouse look: the window hides it and keeps it inside, and only
+    /// its motion counts. Headless runs keep just the flag. See <see cref="PointerCapture"/>.
+    /// </summary>
+    public bool PointerCaptured => captureRequests > 0;
+
+    internal void RequestCapture(bool capture) => captureRequests = Math.Max(0, captureRequests + (capture ? 1 : -1));
+
+    /// <summary>Moves the pointer by <paramref name="pixels"/> (+y up) in the next frame, as a hand on the mouse would.</summary>
+    public void MovePointer(Vector2 pixels) => scriptedPointerMotion += pixels;
+
     public float ScrollDelta => Source?.ScrollDelta ?? 0f;
     public string TypedText => Source?.TypedText ?? "";
 
@@ -73,6 +93,8 @@ public sealed class InputState
         axes.Clear();
         Source?.CollectHeld(held);
         Source?.CollectAxes(axes);
+        PointerDelta = (Source?.PointerDelta ?? Vector2.Zero) + scriptedPointerMotion;
+        scriptedPointerMotion = Vector2.Zero;
         foreach (var (path, until) in scriptedHolds.ToArray())
         {
             if (clock.Time < until + Clock.Epsilon) held.Add(path);

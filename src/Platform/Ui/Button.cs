@@ -4,8 +4,36 @@ using SixthStreet.Platform.Diagnostics;
 
 namespace SixthStreet.Platform.Ui;
 
-/// <summary>One method a button calls: by name, with no argument or one integer.</summary>
-public sealed record ButtonBinding(Behaviour Target, string Method, int? Argument = null);
+/// <summary>One method a button (or any other scene trigger) calls: by name, with no argument or one integer.</summary>
+public sealed record ButtonBinding(Behaviour Target, string Method, int? Argument = null)
+{
+    /// <summary>Calls the method with the binding's own argument, as a click does.</summary>
+    public void Invoke() => Invoke(Argument, "Button");
+
+    /// <summary>
+    /// Calls the method, resolved now, with <paramref name="argument"/> (a method taking one integer) or
+    /// with none; a name that does not resolve, or a method that throws, is an error line naming <paramref name="caller"/>.
+    /// </summary>
+    public void Invoke(int? argument, string caller)
+    {
+        if (!Target.IsAlive) return;
+        Type[] signature = argument is null ? [] : [typeof(int)];
+        var method = Target.GetType().GetMethod(Method, BindingFlags.Instance | BindingFlags.Public, signature);
+        if (method is null)
+        {
+            Log.Error($"{caller} calls {Target.GetType().Name}.{Method}({(argument is null ? "" : "int")}), which does not exist");
+            return;
+        }
+        try
+        {
+            method.Invoke(Target, argument is null ? null : [argument.Value]);
+        }
+        catch (TargetInvocationException e)
+        {
+            Log.Error($"{Target.GetType().Name}.{Method} failed: {e.InnerException}");
+        }
+    }
+}
 
 /// <summary>
 /// A clickable element. Its bindings name public methods of behaviours, resolved when clicked, so a
@@ -39,27 +67,7 @@ public sealed class Button : Component
     {
         if (!CanClick) return;
         Clicked?.Invoke();
-        foreach (var b in bindings) Invoke(b);
-    }
-
-    static void Invoke(ButtonBinding b)
-    {
-        if (!b.Target.IsAlive) return;
-        Type[] signature = b.Argument is null ? [] : [typeof(int)];
-        var method = b.Target.GetType().GetMethod(b.Method, BindingFlags.Instance | BindingFlags.Public, signature);
-        if (method is null)
-        {
-            Log.Error($"Button calls {b.Target.GetType().Name}.{b.Method}({(b.Argument is null ? "" : "int")}), which does not exist");
-            return;
-        }
-        try
-        {
-            method.Invoke(b.Target, b.Argument is null ? null : [b.Argument.Value]);
-        }
-        catch (TargetInvocationException e)
-        {
-            Log.Error($"{b.Target.GetType().Name}.{b.Method} failed: {e.InnerException}");
-        }
+        foreach (var b in bindings) b.Invoke();
     }
 
     protected internal override void AfterCopy(Func<object?, object?> remap) =>

@@ -12,6 +12,7 @@ public class InputActionTests
         public void CollectHeld(HashSet<string> into) { }
         public void CollectAxes(Dictionary<string, float> into) { foreach (var (k, v) in Axes) into[k] = v; }
         public Vector2 PointerPosition => Vector2.Zero;
+        public Vector2 PointerDelta => Vector2.Zero;
         public float ScrollDelta => 0;
         public string TypedText => "";
     }

@@ -1,0 +1,172 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+
+namespace Zarn.CameraSystems;
+
+/// <summary>
+/// The third-person camera: it orbits a point over the character's right shoulder, turned by the mouse
+/// or the right stick, and eases its pitch and yaw toward <see cref="rotxtarget"/> and
+/// <see cref="rotytarget"/> (which aim helpers may also write). Rays from the character's head keep it
+/// in front of walls: where one stands between, the camera comes closer, and eases back out once the
+/// way is clear.
+/// </summary>
+public class ZarnCameraController : Behaviour
+{
+    /// <summary>The camera it moves.</summary>
+    public Camera? mCamera;
+
+    /// <summary>Target pitch in degrees (positive looks down).</summary>
+    public float rotxtarget = 12f;
+
+    /// <summary>Target yaw in degrees.</summary>
+    public float rotytarget;
+
+    /// <summary>The layers the crosshair's ray hits.</summary>
+    public int CrosshairRaycastLayerMask = Layers.All;
+
+    /// <summary>The character followed.</summary>
+    public ZarnCharacterController? Character;
+
+    /// <summary>Metres from the pivot to the camera when nothing is in the way.</summary>
+    public float Distance = 3.6f;
+
+    /// <summary>The pivot's height above the character's feet, and how far it sits to the right of its head.</summary>
+    public float PivotHeight = 1.6f;
+    public float ShoulderOffset = 0.45f;
+
+    /// <summary>Degrees the view turns for each pixel of mouse motion: a full turn is 4,000 pixels, about 13 cm of a common mouse.</summary>
+    public float MouseSensitivity = 0.09f;
+
+    /// <summary>Degrees a second the view turns with the right stick fully over, across and up or down.</summary>
+    public float StickYawSpeed = 160f;
+    public float StickPitchSpeed = 110f;
+
+    /// <summary>Pitch limits in degrees: how far the view looks up (negative) and down.</summary>
+    public float MinPitch = -40f;
+    public float MaxPitch = 65f;
+
+    /// <summary>How much of the way to its target angles the view closes in a second (higher is stiffer).</summary>
+    public float TurnRate = 22f;
+
+    /// <summary>How quickly the camera backs out again after a wall no longer stands between.</summary>
+    public float ReturnRate = 4f;
+
+    /// <summary>How far the camera keeps from what it would clip through, in metres.</summary>
+    public float WallMargin = 0.25f;
+
+    /// <summary>The layers that block the camera; the character's own layer never does.</summary>
+    public int ObstacleLayerMask = Layers.All;
+
+    /// <summary>
+    /// A character that moves farther than this in one frame, or turns further (its own turning stays well
+    /// below that even in a slow frame), was put somewhere new: the camera starts again behind it.
+    /// </summary>
+    public float TeleportDistance = 3f;
+    public float TeleportTurn = 90f;
+
+    /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
+    public float HideCharacterDistance = 0.8f;
+
+    float pitch;
+    float yaw;
+    float distance;
+    bool placed;
+    Vector3 lastFeet;
+    Vector3 lastFacing;
+    MeshRenderer[] characterLooks = [];
+    bool characterHidden;
+
+    protected override void Awake() => mCamera ??= GetComponent<Camera>();
+
+    protected override void OnEnable() => placed = false;
+
+    protected override void LateUpdate()
+    {
+        if (Character is null || !Character.IsAlive || mCamera is null) return;
+        var feet = Character.Transform.Position;
+        var facing = Character.Transform.Forward;
+        if (Vector3.Distance(feet, lastFeet) > TeleportDistance || VectorMath.Angle(facing, lastFacing) > TeleportTurn) placed = false;
+        lastFeet = feet;
+        lastFacing = facing;
+        if (!placed) PlaceBehind();
+        else TakeControls();
+        rotxtarget = Math.Clamp(rotxtarget, MinPitch, MaxPitch);
+
+        var ease = Ease(TurnRate, Time.DeltaTime);
+        pitch += (rotxtarget - pitch) * ease;
+        yaw += VectorMath.SignedAngle(rotytarget - yaw) * ease;
+        var rotation = VectorMath.FromEuler(pitch, yaw, 0);
+        var view = mCamera.Transform;
+        view.Rotation = rotation;
+
+        var head = Character.Transform.Position + Vector3.UnitY * PivotHeight;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var pivot = head + right * Clear(head, right, ShoulderOffset);
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        var free = Clear(pivot, back, Distance);
+        distance = free < distance || !placed ? free : VectorMath.Lerp(distance, free, Ease(ReturnRate, Time.DeltaTime));
+        view.Position = pivot + back * distance;
+        placed = true;
+        ShowCharacter(distance >= HideCharacterDistance);
+    }
+
+    protected override void OnDisable() => ShowCharacter(true);
+
+    void ShowCharacter(bool show)
+    {
+        if (characterHidden != show) return;
+        characterHidden = !show;
+        if (characterLooks.Length == 0 && Character?.Anim is { } anim) characterLooks = anim.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var look in characterLooks) look.Enabled = show;
+    }
+
+    /// <summary>A fresh start (the rig switched on, the character put at a level's start) looks along the character's facing, a little down.</summary>
+    void PlaceBehind()
+    {
+        var forward = Character!.Transform.Forward;
+        rotytarget = yaw = MathF.Atan2(forward.X, forward.Z) * VectorMath.Rad2Deg;
+        pitch = rotxtarget;
+    }
+
+    void TakeControls()
+    {
+        if (!Character!.AcceptsInput) return;
+        var dt = Time.DeltaTime;
+        var mouse = ZarnInput.GetMouseMotion();
+        rotytarget += mouse.X * MouseSensitivity + ZarnInput.GetAxis(ZarnInput.Axis.RotateHorizontal) * StickYawSpeed * dt;
+        rotxtarget -= mouse.Y * MouseSensitivity + ZarnInput.GetAxis(ZarnInput.Axis.RotateVertical) * StickPitchSpeed * dt;
+    }
+
+    /// <summary>
+    /// How far the camera can go from <paramref name="from"/> along <paramref name="direction"/>, up to
+    /// <paramref name="length"/>: a ray along the centre and four beside it stand in for the camera's own size.
+    /// </summary>
+    float Clear(Vector3 from, Vector3 direction, float length)
+    {
+        var world = PhysicsWorld.Current;
+        var side = VectorMath.Normalize(Vector3.Cross(direction, Vector3.UnitY));
+        if (side == Vector3.Zero) side = Vector3.UnitX;
+        var up = Vector3.Cross(side, direction);
+        var mask = ObstacleLayerMask & Character!.GroundLayerMask;
+        var reach = length + WallMargin;
+        var nearest = reach;
+        ReadOnlySpan<Vector3> offsets = [Vector3.Zero, side, -side, up, -up];
+        foreach (var offset in offsets)
+            if (world.Raycast(from + offset * (WallMargin * 0.6f), direction, out var hit, reach, mask))
+                nearest = MathF.Min(nearest, hit.Distance);
+        return Math.Clamp(nearest - WallMargin, 0f, length);
+    }
+
+    /// <summary>The scene object first hit by a ray along the camera's view, at most <paramref name="MaxCameraDistance"/> long, or none.</summary>
+    public SceneObject? GetObjectOnCameraCenter(float MaxCameraDistance, int Layer)
+    {
+        if (mCamera is null) return null;
+        var view = mCamera.Transform;
+        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, MaxCameraDistance, Layer) ? hit.SceneObject : null;
+    }
+
+    static float Ease(float rate, float dt) => 1f - MathF.Exp(-rate * dt);
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using SixthStreet.Platform.Animation;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using Zarn.CameraSystems;
+
+namespace Zarn;
+
+/// <summary>
+/// The base of every kit character: an upright capsule body that walks where it is told, turns toward
+/// where it goes, keeps to the ground and drives its humanoid animator.
+/// <para>
+/// The body floats: its capsule ends <see cref="StepHeight"/> above the feet, and a ray from inside it
+/// down to the ground holds the feet on the surface below the character's centre. Kerbs and steps
+/// lower than that are walked up without a bump; walls stop the capsule. Gravity pulls only while
+/// nothing is under the feet. Everything moves in the fixed step, so the body and its contacts agree.
+/// </para>
+/// </summary>
+public class ZarnCharacterBrain : Behaviour
+{
+    /// <summary>The up direction the character stands along.</summary>
+    public Vector3 UpDirection = Vector3.UnitY;
+
+    /// <summary>The camera controller that follows this character.</summary>
+    public ZarnCameraController? MyPivotCamera;
+
+    /// <summary>The world point the character aims and looks at.</summary>
+    public Vector3 LookAtPosition;
+
+    public bool RootMotion;
+    public bool RootMotionRotation;
+    public ZarnAnimatorParameters AnimatorParameters = new();
+
+    /// <summary>The pivot of the held item; its position is the aim centre.</summary>
+    public SceneObject? PivotItemRotation;
+
+    public Transform? HumanoidSpine;
+
+    /// <summary>Seconds counted toward leaving firing mode.</summary>
+    public float CurrentTimeToDisableFireMode;
+
+    public bool IsDead;
+    public bool IsJumping;
+    public bool IsItemEquiped;
+    public bool FiringMode;
+    public bool FiringModeIK;
+    public bool IsRagdolled;
+    public bool IsDriving;
+
+    /// <summary>Metres a second at a walk and at a run.</summary>
+    public float WalkSpeed = 1.9f;
+    public float RunSpeed = 4.8f;
+
+    /// <summary>How quickly the speed reaches what is asked for, on the ground and in the air (m/s²).</summary>
+    public float Acceleration = 16f;
+    public float AirAcceleration = 3f;
+
+    /// <summary>Degrees a second the character turns toward where it goes.</summary>
+    public float TurnSpeed = 540f;
+
+    /// <summary>The highest step walked up without stopping; the capsule's bottom sits this far above the feet.</summary>
+    public float StepHeight = 0.35f;
+
+    /// <summary>How far below the feet the ground is still felt (walking down steps and slopes).</summary>
+    public float GroundSnap = 0.35f;
+
+    /// <summary>How far ahead of the shoulder the aiming hand is held, in metres.</summary>
+    public float AimReach = 0.55f;
+
+    /// <summary>Seconds firing mode lasts after it was last asked for.</summary>
+    public float TimeToDisableFireMode = 1.5f;
+
+    public RigidBody? Body;
+    public Animator? Anim;
+
+    /// <summary>Whether the feet stood on something in the last physics step.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>The speed along the ground the last physics step reached, metres a second.</summary>
+    public float GroundSpeed { get; private set; }
+
+    /// <summary>The layers the feet stand on: all but the character's own.</summary>
+    public int GroundLayerMask => ~(1 << SceneObject.Layer);
+
+    protected override void Awake()
+    {
+        Body ??= GetComponent<RigidBody>();
+        Anim ??= GetComponentInChildren<Animator>(includeInactive: true);
+        HumanoidSpine ??= Anim?.GetBone(HumanBone.Spine);
+        if (Body is not null)
+        {
+            Body.FreezeRotation = true;
+            Body.UseGravity = false;
+        }
+    }
+
+    /// <summary>A character switched on again (after a drive, at a level's end point) starts from a standstill, not with the pace it had.</summary>
+    protected override void OnEnable()
+    {
+        if (Body is not null) Body.Velocity = Vector3.Zero;
+        GroundSpeed = 0f;
+    }
+
+    /// <summary>Where the character wants to go this physics step (a direction along the ground, up to unit length) and whether at a run.</summary>
+    protected virtual (Vector3 Direction, bool Run) ChooseMovement() => (Vector3.Zero, false);
+
+    /// <summary>The direction the character should face while it aims, or zero to face where it goes.</summary>
+    protected virtual Vector3 AimFacing() => Vector3.Zero;
+
+    protected override void FixedUpdate()
+    {
+        if (Body is null) return;
+        var dt = Time.FixedDeltaTime;
+        var (direction, run) = IsDead || IsDriving ? (Vector3.Zero, false) : ChooseMovement();
+        direction = Flat(direction);
+        if (direction.LengthSquared() > 1f) direction = Vector3.Normalize(direction);
+
+        // What the last step made of the asked-for speed: against a wall it is next to nothing, so the legs stop.
+        var velocity = Body.Velocity;
+        var along = new Vector3(velocity.X, 0, velocity.Z);
+        GroundSpeed = along.Length();
+        var wanted = direction * (run ? RunSpeed : WalkSpeed);
+        along = VectorMath.MoveToward(along, wanted, (IsGrounded ? Acceleration : AirAcceleration) * dt);
+
+        var vertical = KeepToGround(velocity.Y, dt);
+        Body.Velocity = along + Vector3.UnitY * vertical;
+        Turn(direction, dt);
+        CountDownFireMode(dt);
+    }
+
+    /// <summary>The vertical speed that brings the feet onto the ground below, or falls when there is none.</summary>
+    float KeepToGround(float fallSpeed, float dt)
+    {
+        var feet = Transform.Position;
+        var probeStart = feet + Vector3.UnitY * StepHeight;
+        RaycastHit hit = default;
+        var grounded = !IsJumping
+            && PhysicsWorld.Current.Raycast(probeStart, -Vector3.UnitY, out hit, StepHeight + GroundSnap, GroundLayerMask);
+        IsGrounded = grounded;
+        if (!grounded) return fallSpeed + PhysicsWorld.Current.Gravity.Y * dt;
+        // Close half the gap each step: up a kerb in a few steps, without a jolt.
+        var gap = hit.Point.Y - feet.Y;
+        return Math.Clamp(gap * 0.5f / dt, -6f, 3f);
+    }
+
+    void Turn(Vector3 direction, float dt)
+    {
+        var aim = Flat(AimFacing());
+        var face = aim != Vector3.Zero ? aim : direction;
+        if (face.LengthSquared() < 0.01f || Body is null) return;
+        var angle = VectorMath.Angle(Transform.Forward, face);
+        if (angle < 0.01f) return;
+        var target = VectorMath.LookRotation(face);
+        var t = MathF.Min(1f, TurnSpeed * dt / angle);
+        Body.Rotation = Quaternion.Slerp(Body.Rotation, target, t);
+    }
+
+    void CountDownFireMode(float dt)
+    {
+        if (!FiringMode) return;
+        CurrentTimeToDisableFireMode += dt;
+        if (CurrentTimeToDisableFireMode < TimeToDisableFireMode) return;
+        FiringMode = false;
+        FiringModeIK = false;
+        CurrentTimeToDisableFireMode = 0f;
+    }
+
+    /// <summary>Firing mode from now on, for <see cref="TimeToDisableFireMode"/> seconds.</summary>
+    public void EnterFireMode()
+    {
+        FiringMode = true;
+        FiringModeIK = true;
+        CurrentTimeToDisableFireMode = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (Anim is null) return;
+        var names = AnimatorParameters;
+        var local = Vector3.Transform(Body?.Velocity ?? Vector3.Zero, Quaternion.Inverse(Transform.Rotation));
+        var moving = GroundSpeed > 0.2f;
+        var running = GroundSpeed > (WalkSpeed + RunSpeed) / 2f;
+        Anim.SetBool(names.Moving, moving && !IsDead);
+        Anim.SetBool(names.Running, running && !IsDead);
+        Anim.SetFloat(names.Speed, GroundSpeed);
+        Anim.SetFloat(names.HorizontalInput, RunSpeed > 0 ? local.X / RunSpeed : 0f);
+        Anim.SetFloat(names.VerticalInput, RunSpeed > 0 ? local.Z / RunSpeed : 0f);
+        Anim.SetBool(names.Grounded, IsGrounded);
+        Anim.SetBool(names.Jumping, IsJumping);
+        Anim.SetBool(names.FireMode, FiringMode);
+        Anim.SetBool(names.Driving, IsDriving);
+        Anim.SetBool(names.Dying, IsDead);
+        // The stock strides are made for one pace each; play them faster or slower so the feet keep up with the ground.
+        var clipSpeed = running ? ProceduralClips.RunSpeed : ProceduralClips.WalkSpeed;
+        Anim.Speed = moving && !IsDead ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
+    }
+
+    /// <summary>
+    /// In firing mode the right hand reaches from the shoulder toward <see cref="LookAtPosition"/> and the head
+    /// looks there, so the arm follows the aim up and down as well as round.
+    /// </summary>
+    protected override void OnInverseKinematics(int layerIndex)
+    {
+        if (!FiringModeIK || IsDead || Anim?.GetBone(HumanBone.RightUpperArm) is not { } shoulder) return;
+        var aim = VectorMath.Normalize(LookAtPosition - shoulder.Position);
+        if (aim == Vector3.Zero || Vector3.Dot(aim, Transform.Forward) < 0f) aim = Transform.Forward;
+        Anim.SetGoalPosition(IKGoal.RightHand, shoulder.Position + aim * AimReach);
+        Anim.SetGoalPositionWeight(IKGoal.RightHand, 1f);
+        Anim.SetLookAtPosition(LookAtPosition);
+        Anim.SetLookAtWeight(1f, 0.2f, 1f);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+
+namespace Zarn;
+
+/// <summary>
+/// The player's character: the move keys or the left stick walk it relative to the camera's facing
+/// (Shift runs), and while it aims it turns to where the camera looks. The controls count only while
+/// the on-screen controls <see cref="ControlsUi"/> are up, so a pause panel that hides them also
+/// stops the character.
+/// </summary>
+public class ZarnCharacterController : ZarnCharacterBrain
+{
+    /// <summary>The on-foot controls; while set and hidden, the player's keys and mouse do nothing.</summary>
+    public SceneObject? ControlsUi;
+
+    /// <summary>Whether the player's controls reach the character now.</summary>
+    public bool AcceptsInput => IsActiveAndEnabled && (ControlsUi is null || ControlsUi.ActiveInHierarchy);
+
+    protected override (Vector3 Direction, bool Run) ChooseMovement()
+    {
+        if (!AcceptsInput) return (Vector3.Zero, false);
+        var x = ZarnInput.GetAxis(ZarnInput.Axis.MoveHorizontal);
+        var z = ZarnInput.GetAxis(ZarnInput.Axis.MoveVertical);
+        var (forward, right) = CameraFrame();
+        return (forward * z + right * x, ZarnInput.IsRunHeld);
+    }
+
+    protected override Vector3 AimFacing() => FiringMode ? CameraFrame().Forward : Vector3.Zero;
+
+    /// <summary>The camera's facing along the ground and its right hand; the character's own without a camera.</summary>
+    (Vector3 Forward, Vector3 Right) CameraFrame()
+    {
+        var view = MyPivotCamera?.mCamera?.Transform ?? Transform;
+        var forward = new Vector3(view.Forward.X, 0, view.Forward.Z);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        return (forward, new Vector3(forward.Z, 0, -forward.X));
+    }
+}

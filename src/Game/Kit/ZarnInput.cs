@@ -1,0 +1,51 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
+
+namespace Zarn;
+
+/// <summary>
+/// The kit's input layer on the desktop: W/A/S/D (or the arrows) and the left stick move, the right stick
+/// turns, the mouse looks and shoots. Values are read from the engine's controls each time they are asked
+/// for, so every reader in a frame sees the same thing.
+/// </summary>
+public static class ZarnInput
+{
+    public enum Axis
+    {
+        MoveHorizontal = 0,
+        MoveVertical = 1,
+        RotateHorizontal = 2,
+        RotateVertical = 3,
+    }
+
+    static InputState Controls => Runtime.Current.Input;
+
+    /// <summary>The axis now, −1 to 1 (+1 right or forward); 0 for a value outside the enumeration.</summary>
+    public static float GetAxis(Axis axis) => axis switch
+    {
+        Axis.MoveHorizontal => Clamp(Keys("d", "rightArrow") - Keys("a", "leftArrow") + Controls.ReadValue("<Gamepad>/leftStick/x")),
+        Axis.MoveVertical => Clamp(Keys("w", "upArrow") - Keys("s", "downArrow") + Controls.ReadValue("<Gamepad>/leftStick/y")),
+        Axis.RotateHorizontal => Controls.ReadValue("<Gamepad>/rightStick/x"),
+        Axis.RotateVertical => Controls.ReadValue("<Gamepad>/rightStick/y"),
+        _ => 0f,
+    };
+
+    /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
+    public static Vector2 GetMousePosition() => Controls.PointerPosition;
+
+    /// <summary>The mouse's motion this frame in pixels, +y up; nothing while the pointer is free to click panels.</summary>
+    public static Vector2 GetMouseMotion() => Controls.PointerCaptured ? Controls.PointerDelta : Vector2.Zero;
+
+    /// <summary>Shift, or the left stick pressed in: move at a run.</summary>
+    public static bool IsRunHeld =>
+        Controls.IsHeld("<Keyboard>/leftShift") || Controls.IsHeld("<Keyboard>/rightShift") || Controls.IsHeld("<Gamepad>/leftStickPress");
+
+    /// <summary>The right trigger, or the left mouse button while the pointer is held for aiming (a click on a panel is no shot).</summary>
+    public static bool IsFireHeld =>
+        (Controls.PointerCaptured && Controls.IsHeld("<Mouse>/leftButton")) || Controls.IsHeld("<Gamepad>/rightTrigger");
+
+    static float Keys(string a, string b) => Controls.IsHeld("<Keyboard>/" + a) || Controls.IsHeld("<Keyboard>/" + b) ? 1f : 0f;
+
+    static float Clamp(float v) => Math.Clamp(v, -1f, 1f);
+}

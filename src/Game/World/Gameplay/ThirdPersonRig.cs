@@ -1,0 +1,179 @@
+using System.Numerics;
+using SixthStreet.Frontend;
+using SixthStreet.Platform.Animation;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
+using Zarn;
+using Zarn.CameraSystems;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints and
+/// the crosshair; hiding them pauses the controls and frees the pointer), the character "characterMan"
+/// and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
+/// </summary>
+public static class ThirdPersonRig
+{
+    public const string RigName = "thirdPerson";
+    public const string CharacterName = "characterMan";
+    public const string ControlsName = "ThirdPersonControls";
+    public const string CameraName = "ThirdPersonCamera";
+
+    /// <summary>The player character's physics layer: its own rays (feet, camera, shots) pass through it.</summary>
+    public const int PlayerLayer = 8;
+
+    public const float CapsuleRadius = 0.3f;
+
+    /// <summary>A red jacket and jeans: the player stands out on the night streets and from the police.</summary>
+    static readonly HumanoidColors Outfit = new(
+        new Color(0.78f, 0.58f, 0.45f), Color.FromHex("#a3202c"), Color.FromHex("#2f4a7a"),
+        Color.FromHex("#e8e4dc"), Color.FromHex("#1a120c"));
+
+    public static SceneObject Build(out SceneObject characterMan)
+    {
+        var rig = new SceneObject(RigName);
+        var controls = Controls(rig);
+        characterMan = Character(rig, controls);
+        var controller = characterMan.GetComponent<ZarnCharacterController>()!;
+
+        var view = new SceneObject(CameraName, rig) { Tag = Camera.MainCameraTag };
+        var camera = view.AddComponent<Camera>();
+        camera.FarClipPlane = 600f;
+        camera.NearClipPlane = 0.1f;
+        var follow = view.AddComponent<ZarnCameraController>();
+        follow.mCamera = camera;
+        follow.Character = controller;
+        follow.CrosshairRaycastLayerMask = ~(1 << PlayerLayer);
+        follow.ObstacleLayerMask = ~(1 << PlayerLayer);
+        controller.MyPivotCamera = follow;
+        return rig;
+    }
+
+    static SceneObject Character(SceneObject rig, SceneObject controls)
+    {
+        var man = new SceneObject(CharacterName, rig) { Tag = "Player", Layer = PlayerLayer };
+        var body = man.AddComponent<RigidBody>();
+        body.Mass = 75f;
+        body.FreezeRotation = true;
+        body.UseGravity = false;
+        body.Interpolate = true;
+        var controller = man.AddComponent<ZarnCharacterController>();
+        controller.ControlsUi = controls;
+        var capsule = man.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        // The capsule floats above the feet by the step height, so kerbs pass under it (see ZarnCharacterBrain).
+        var bottom = controller.StepHeight;
+        const float top = 1.82f;
+        capsule.Height = top - bottom;
+        capsule.Center = new Vector3(0, (top + bottom) / 2, 0);
+
+        // The aim centre: where a held gun pivots, in front of the chest.
+        var itemPivot = new SceneObject("PivotItemRotation", man);
+        itemPivot.Transform.LocalPosition = new Vector3(0, 1.35f, 0.1f);
+        controller.PivotItemRotation = itemPivot;
+
+        // The kit keeps a character's animator on the character's own object (its actions and state behaviours
+        // find it there), so the built body hands its animator over to the character.
+        var look = HumanoidBuilder.Build("Body", Vector3.Zero, man, colors: Outfit);
+        look.Transform.LocalPosition = Vector3.Zero;
+        SceneObject.Destroy(look.GetComponent<Animator>());
+        var animator = man.AddComponent<Animator>();
+        animator.BindBonesByName();
+        animator.Controller = HumanoidController.Create();
+        controller.Anim = animator;
+
+        var shot = man.AddComponent<CenterShot>();
+        shot.Character = controller;
+        shot.ShotLayerMask = ~(1 << PlayerLayer);
+        var gunSound = new SceneObject("GunSound", man);
+        shot.GunSound = gunSound.AddComponent<AudioSource>();
+        shot.GunSound.Volume = 0.8f;
+        // The effects switch of the menu: true means sound effects are off.
+        gunSound.SetActive(!MAINMANU.sound);
+        return man;
+    }
+
+    /// <summary>The on-foot controls: key hints along the bottom and the crosshair in the middle.</summary>
+    static SceneObject Controls(SceneObject rig)
+    {
+        var canvasObject = new SceneObject(ControlsName, rig);
+        canvasObject.AddComponent<Canvas>().SortOrder = 5;
+        canvasObject.AddComponent<RectTransform>().Stretch();
+        canvasObject.AddComponent<PointerCapture>();
+        Crosshair(canvasObject);
+        KeyHints(canvasObject);
+        return canvasObject;
+    }
+
+    static void Crosshair(SceneObject canvas)
+    {
+        var cross = new SceneObject("Crosshair", canvas);
+        cross.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        var ink = new Color(1f, 1f, 1f, 0.9f);
+        Bar(cross, "CrosshairDot", Vector2.Zero, new Vector2(4, 4), ink);
+        Bar(cross, "CrosshairLeft", new Vector2(-12, 0), new Vector2(10, 3), ink);
+        Bar(cross, "CrosshairRight", new Vector2(12, 0), new Vector2(10, 3), ink);
+        Bar(cross, "CrosshairUp", new Vector2(0, -12), new Vector2(3, 10), ink);
+        Bar(cross, "CrosshairDown", new Vector2(0, 12), new Vector2(3, 10), ink);
+    }
+
+    static readonly (string Keys, string Action)[] Hints =
+    [
+        ("W A S D", "move"), ("SHIFT", "run"), ("MOUSE", "look"), ("LMB", "shoot"), ("ESC", "pause"),
+    ];
+
+    static void KeyHints(SceneObject canvas)
+    {
+        var strip = new SceneObject("KeyHints", canvas);
+        const float width = 760f, height = 50f;
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -20 - height / 2), new Vector2(width, height));
+        var back = strip.AddComponent<Image>();
+        back.Color = Palette.Glass;
+        back.CornerRadius = height / 2;
+        back.BlocksPointer = false;
+        var x = 24f;
+        foreach (var (keys, action) in Hints)
+        {
+            var capWidth = 18f + keys.Length * 11f;
+            var cap = new SceneObject("Key " + keys, strip);
+            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, 9), new Vector2(capWidth, 32));
+            var capImage = cap.AddComponent<Image>();
+            capImage.Color = Palette.Ink.WithAlpha(0.92f);
+            capImage.CornerRadius = 7;
+            capImage.BlocksPointer = false;
+            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, 32), Palette.Night, bold: true);
+            x += capWidth + 8;
+            var actionWidth = 14f + action.Length * 12f;
+            Label(strip, action, new Vector2(x, 9), new Vector2(actionWidth, 32), Palette.Ink, bold: false);
+            x += actionWidth + 14;
+        }
+    }
+
+    static void Label(SceneObject parent, string value, Vector2 topLeft, Vector2 size, Color color, bool bold)
+    {
+        var o = new SceneObject("Label " + value, parent);
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, topLeft, size);
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 20;
+        text.Color = color;
+        text.Bold = bold;
+        text.Align = bold ? TextAlign.Center : TextAlign.Left;
+    }
+
+    static void Bar(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), offset, size);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = MathF.Min(size.X, size.Y) / 2;
+        image.BlocksPointer = false;
+    }
+}

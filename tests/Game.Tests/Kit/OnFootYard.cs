@@ -1,0 +1,74 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using SixthStreet.World.Gameplay;
+using Zarn;
+using Zarn.CameraSystems;
+
+namespace SixthStreet.Game.Tests.Kit;
+
+/// <summary>
+/// A flat yard with the on-foot rig standing at the origin facing +z, run headless with real physics.
+/// The test adds walls, kerbs and targets before the first frame.
+/// </summary>
+internal sealed class OnFootYard : IDisposable
+{
+    const string SceneName = "OnFootYard";
+
+    readonly GameRun run;
+
+    public OnFootYard(Action<OnFootYard>? furnish = null)
+    {
+        run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        {
+            Block("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
+            Rig = ThirdPersonRig.Build(out var man);
+            Man = man;
+            furnish?.Invoke(this);
+        }));
+        Controller = Man.GetComponent<ZarnCharacterController>()!;
+        Camera = Rig.GetComponentInChildren<ZarnCameraController>()!;
+        Shot = Man.GetComponent<CenterShot>()!;
+    }
+
+    public SceneObject Rig { get; private set; } = null!;
+    public SceneObject Man { get; private set; } = null!;
+    public ZarnCharacterController Controller { get; }
+    public ZarnCameraController Camera { get; }
+    public CenterShot Shot { get; }
+    public Runtime Runtime => run.Runtime;
+    public Vector3 Feet => Man.Transform.Position;
+    public Vector3 CameraPosition => Camera.mCamera!.Transform.Position;
+
+    /// <summary>A solid box, its centre and full size given.</summary>
+    public static SceneObject Block(string name, Vector3 centre, Vector3 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = centre;
+        o.AddComponent<BoxCollider>().Size = size;
+        return o;
+    }
+
+    public void ExpectError(string fragment) => run.ExpectError(fragment);
+
+    public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
+
+    public void Frames(int n) => run.Frames(n);
+
+    public void Seconds(float seconds) => run.Seconds(seconds);
+
+    public void Dispose() => run.Dispose();
+}
+
+/// <summary>Counts the hits it is told about and keeps the damage they dealt (plain values, so a copy counts on its own).</summary>
+public sealed class DamageLog : Behaviour
+{
+    public int Hits;
+    public int Damage;
+
+    public void TakeDamage(int damage)
+    {
+        Hits++;
+        Damage += damage;
+    }
+}
