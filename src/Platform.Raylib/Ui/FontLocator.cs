@@ -33,18 +33,21 @@ internal static class FontLocator
     public static Task<Found> FindInBackground() => Task.Run(() =>
     {
         string? problem = null;
-        var regular = Find(bold: false, ref problem);
-        var bold = Find(bold: true, ref problem);
+        // The symbols have no bold face, so both lists ask for the same one: each pattern is asked once.
+        var answers = new Dictionary<string, string?>();
+        var regular = Find(bold: false, answers, ref problem);
+        var bold = Find(bold: true, answers, ref problem);
         return new Found(regular, bold, problem);
     });
 
-    static List<string> Find(bool bold, ref string? problem)
+    static List<string> Find(bool bold, Dictionary<string, string?> answers, ref string? problem)
     {
         var found = new List<string>();
         foreach (var family in Families)
         {
+            var pattern = bold && family != "Symbola" ? $"{family}:bold" : family;
+            if (!answers.TryGetValue(pattern, out var answer)) answers[pattern] = answer = Query(ref problem, "fc-match", "-f", "%{family}\n%{file}", pattern);
             // fc-match always answers with something; keep the answer only when it is the family asked for.
-            var answer = Query(ref problem, "fc-match", "-f", "%{family}\n%{file}", bold && family != "Symbola" ? $"{family}:bold" : family);
             var lines = answer?.Split('\n');
             if (lines is not { Length: >= 2 }) continue;
             var families = lines[0].Split(',');
