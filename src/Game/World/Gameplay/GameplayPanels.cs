@@ -120,7 +120,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     }
 
     public SceneObject BombButton() =>
-        Button("bombImg", canvas, new UiRect(1000, 420, 240, 110), $"PLANT BOMB  [{KeyBomb}]", Palette.Stop, nameof(GAMEMANAGER.garnad), 28).SceneObject.Hidden();
+        Button("bombImg", canvas, new UiRect(960, 420, 290, 110), $"PLANT BOMB  [{KeyBomb}]", Palette.Stop, nameof(GAMEMANAGER.garnad), 28).SceneObject.Hidden();
 
     public SceneObject Skip() =>
         Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), $"SKIP ▸  [{KeyEnter}]", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24).SceneObject.Hidden();
