@@ -57,7 +57,7 @@ public sealed class PoliceRoute : Behaviour
         NavigationGrid.UseForCurrentScene(streets);
     }
 
-    public const float CellSize = 2f;
+    public const float CellSize = 3f;
 
     protected override void Update()
     {
