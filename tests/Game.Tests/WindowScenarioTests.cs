@@ -23,6 +23,19 @@ public sealed class WindowScenarioTests : IDisposable
         Assert.True(code == 0, output);
         Assert.True(File.Exists(Path.Combine(shots, "menu.png")), output);
     }
+
+    [WindowFact]
+    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow()
+    {
+        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        var script = Path.Combine(dir, "level-0.txt");
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "level-0.txt")).Replace("SHOTS", shots));
+
+        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--no-ads", "--scene", "GAMEPLAY", "--level", "0", "--script", script]);
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(Path.Combine(shots, "level0-driving.png")), output);
+    }
 }
 
 /// <summary>The process has one window, and real clicks keep real time: window tests run alone, after the rest.</summary>
