@@ -66,6 +66,24 @@ public class EndingsTests
     }
 
     [Fact]
+    public void DrivingPause_EveryTime_AsksForAnInterstitialAndHasTheRectangleBannerUpWhileItShows()
+    {
+        using var run = Playing(4);
+        var (interstitials, shown, hidden) = (run.Ads.InterstitialRequests, run.Ads.RectangleShowRequests, run.Ads.RectangleHideRequests);
+
+        for (var i = 0; i < 2; i++)
+        {
+            Director.PAUSE();
+            Assert.True(run.Ads.RectangleUp);
+            run.Frames(1);
+            Director.RESUME();
+        }
+
+        Assert.Equal((interstitials + 2, shown + 2, hidden + 2), (run.Ads.InterstitialRequests, run.Ads.RectangleShowRequests, run.Ads.RectangleHideRequests));
+        Assert.False(run.Ads.RectangleUp);
+    }
+
+    [Fact]
     public void Fail_WithTheCarOut_HidesTheRigAndTheEnemiesAndLeavesTheCarWhereItIs()
     {
         using var run = Playing(2);
