@@ -176,7 +176,7 @@ public sealed class DesktopHost : IHost
 
     void HandlePointer()
     {
-        var canvasPoint = CanvasSpace.ScreenToCanvas(input.PointerPosition);
+        var canvasPoint = CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition);
         // A hidden pointer aims the game, not the buttons under wherever it last was.
         var down = !cursorCaptured && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -209,7 +209,7 @@ public sealed class DesktopHost : IHost
         DrawBackground(camera, current?.RenderSettings, Runtime.Screen);
         if (current is not null && camera is not null) scene.Draw(current, camera);
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
-        ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(input.PointerPosition));
+        ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
