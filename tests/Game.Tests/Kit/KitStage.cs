@@ -44,9 +44,10 @@ internal sealed class KitStage : IDisposable
         return controller;
     }
 
-    /// <summary>A character that stands still (its body kinematic), tagged "Player", with its aim centre at chest height.</summary>
+    /// <summary>A character standing on a patch of ground, tagged "Player", with its aim centre at chest height.</summary>
     public static ZarnCharacterController Character(Vector3 position, ZarnCameraController? camera = null)
     {
+        Box("Ground", position - new Vector3(0, 0.5f, 0), new Vector3(6, 1, 6));
         var man = new SceneObject("Man") { Tag = "Player", Layer = 8 };
         man.Transform.Position = position;
         man.AddComponent<RigidBody>().IsKinematic = true;
