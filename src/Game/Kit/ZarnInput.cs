@@ -57,6 +57,10 @@ public static class ZarnInput
         return wheel < 0 ? 1 : wheel > 0 ? -1 : 0;
     }
 
+    /// <summary>The fire control went down this frame: a click while the pointer is held for aiming, or the right trigger.</summary>
+    public static bool IsFirePressed =>
+        (Controls.PointerCaptured && Controls.WasPressed("<Mouse>/leftButton")) || Controls.WasPressed("<Gamepad>/rightTrigger");
+
     static float Keys(string a, string b) => Controls.IsHeld("<Keyboard>/" + a) || Controls.IsHeld("<Keyboard>/" + b) ? 1f : 0f;
 
     static float Clamp(float v) => Math.Clamp(v, -1f, 1f);

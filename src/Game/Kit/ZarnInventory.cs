@@ -103,7 +103,8 @@ public sealed class ZarnInventory : Behaviour
         else if (index < CurrentSlot) CurrentSlot--;
     }
 
-    Transform Hand() => Character?.PivotItemRotation?.Transform ?? Transform;
+    /// <summary>Where a held item sits: in the right hand, or at the aim centre of a character without hands.</summary>
+    Transform Hand() => Character?.Anim?.GetBone(SixthStreet.Platform.Animation.HumanBone.RightHand) ?? Character?.PivotItemRotation?.Transform ?? Transform;
 
     Item? NearestLooseItem()
     {
