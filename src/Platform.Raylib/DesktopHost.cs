@@ -208,7 +208,11 @@ public sealed class DesktopHost : IHost
         var camera = Camera.MainOf(current);
         DrawBackground(camera, current?.RenderSettings, Runtime.Screen);
         if (current is not null && camera is not null) scene.Draw(current, camera);
+        var debug = DebugDraw.For(Runtime);
+        debug.SceneDrawCalls = scene.DrawCalls;
+        if (camera is not null) DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
+        DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
         beforePresent?.Invoke();
         Raylib.EndDrawing();
