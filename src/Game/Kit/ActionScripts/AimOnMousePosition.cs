@@ -1,5 +1,7 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Physics;
 
 namespace Zarn.ActionScripts;
@@ -9,7 +11,7 @@ namespace Zarn.ActionScripts;
 /// each frame, a little in front of it. In two-dimensional mode (a side view) the point of the ray at the
 /// character's depth, pulled toward the viewer when the pointer is close beside the character.
 /// </summary>
-public sealed class AimOnMousePosition : ZarnAction
+public sealed class AimOnMousePosition : ZarnAction, IDebugDrawn
 {
     static readonly RunLocal<Vector3> aimPosition = new(Vector3.Zero);
 
@@ -66,4 +68,18 @@ public sealed class AimOnMousePosition : ZarnAction
     }
 
     static Vector3 Ease(Vector3 from, Vector3 to, float e) => from + (to - from) * e;
+
+    /// <summary>Two red squares round the aim point, flat on the ground (upright in the side view).</summary>
+    public void DrawDebug(DebugDraw draw)
+    {
+        var red = new Color(1, 0, 0, 1);
+        var small = TwoDimensional ? new Vector3(0.1f, 0.1f, 0) : new Vector3(0.1f, 0, 0.1f);
+        draw.WireBox(AimPosition, small, Quaternion.Identity, red);
+        draw.WireBox(AimPosition, small * 5f, Quaternion.Identity, red);
+        if (TwoDimensional && TPSCharacter is { } character)
+        {
+            var p = character.Transform.Position;
+            draw.Line(new Vector3(p.X, character.HumanoidSpine?.Position.Y ?? p.Y, p.Z), AimPosition, red);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
 using Zarn.CameraSystems;
 
 namespace Zarn.ActionScripts;
@@ -10,7 +11,7 @@ namespace Zarn.ActionScripts;
 /// aim centre in the stick's direction, turned by the camera's yaw; letting go ends firing mode and keeps the last
 /// direction. In side-scroller mode the stick aims in the world's x-y plane instead.
 /// </summary>
-public sealed class AimOnRightJoystickDirection : ZarnAction
+public sealed class AimOnRightJoystickDirection : ZarnAction, IDebugDrawn
 {
     static readonly RunLocal<Vector3> aimPosition = new(Vector3.Zero);
 
@@ -71,5 +72,14 @@ public sealed class AimOnRightJoystickDirection : ZarnAction
             AimPosition = centre + direction * DistanceFromCenter + Transform.Up * UpOffset;
         }
         character.LookAtPosition = AimPosition;
+    }
+
+    /// <summary>Two red squares round the aim point, flat on the ground (upright in the side view).</summary>
+    public void DrawDebug(DebugDraw draw)
+    {
+        var red = new Color(1, 0, 0, 1);
+        var small = SidescrollerAimMode ? new Vector3(0.1f, 0.1f, 0) : new Vector3(0.1f, 0, 0.1f);
+        draw.WireBox(AimPosition, small, Quaternion.Identity, red);
+        draw.WireBox(AimPosition, small * 5f, Quaternion.Identity, red);
     }
 }

@@ -74,6 +74,15 @@ public class Weapon : HoldableItem
         TotalBullets -= moved;
     }
 
+    /// <summary>In a hand, the barrel points where its carrier aims, or straight ahead of it; after the pose, so the arm's swing does not tip it.</summary>
+    protected override void LateUpdate()
+    {
+        if (Owner?.Character is not { } carrier) return;
+        var target = carrier.FiringMode ? carrier.LookAtPosition : Transform.Position + carrier.Transform.Forward * 10f;
+        var along = target - Transform.Position;
+        if (along.LengthSquared() > 0.01f) Transform.Rotation = VectorMath.LookRotation(along);
+    }
+
     protected override void OnDisable()
     {
         // A weapon put away stops reloading; the magazine stays as it was.

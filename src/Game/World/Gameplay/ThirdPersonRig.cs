@@ -145,10 +145,10 @@ public static class ThirdPersonRig
     static void HitMarker(SceneObject canvas)
     {
         var marker = new SceneObject(HitMarkerName, canvas);
-        marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
+        marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         var image = marker.AddComponent<Image>();
         image.Color = new Color(1, 1, 1, 0);
-        image.CornerRadius = 22;
+        image.CornerRadius = 17;
         image.BlocksPointer = false;
         marker.AddComponent<AudioSource>().Volume = 0.7f;
         var number = new SceneObject(DamageNumberName, canvas);
