@@ -155,3 +155,39 @@ public class DamageTests
         Assert.Equal(health.MaxHealth, health.Health);
     }
 }
+
+public class SceneControllerTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SceneController_PlayerDied_ReloadsTheLevelOrStandsThePlayerUpAtTheStartAfterTheDelay(bool respawn)
+    {
+        ZarnCharacterController player = null!;
+        using var stage = new KitStage(() =>
+        {
+            player = KitStage.Character(new Vector3(2, 0, 3));
+            player.SceneObject.AddComponent<ZarnHealth>();
+            var controller = new SceneObject("SceneController").AddComponent<SceneController>();
+            controller.JustRespawnPlayer = respawn;
+            controller.SecondsToRespawnOrReloadLevel = 1f;
+        });
+        var firstRun = stage.Scene;
+        stage.Frames(1);
+        player.GetComponent<ZarnHealth>()!.DoDamage(500f, Vector3.Zero);
+        player.Transform.Position = new Vector3(8, 0, 8);
+        stage.Seconds(0.9);
+        Assert.Same(firstRun, stage.Scene);
+        Assert.True(player.IsDead);
+        stage.Seconds(0.2);
+
+        if (respawn)
+        {
+            Assert.Same(firstRun, stage.Scene);
+            Assert.False(player.IsDead);
+            Assert.Equal(100f, player.GetComponent<ZarnHealth>()!.Health);
+            Assert.True(Vector3.Distance(new Vector3(2, 0, 3), player.Transform.Position) < 0.05f);
+        }
+        else Assert.NotSame(firstRun, stage.Scene);
+    }
+}

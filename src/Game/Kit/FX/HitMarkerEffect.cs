@@ -20,7 +20,7 @@ public sealed class HitMarkerEffect : Behaviour
     public static HitMarkerEffect? instance
     {
         get => current.Value is { IsAlive: true } h ? h : null;
-        private set => current.Value = value;
+        set => current.Value = value;
     }
 
     Image? HitImage;

@@ -15,7 +15,7 @@ public sealed class ZarnSlowmotion : Behaviour
     public static ZarnSlowmotion? Instance
     {
         get => instance.Value is { IsAlive: true } s ? s : null;
-        private set => instance.Value = value;
+        set => instance.Value = value;
     }
 
     public bool EnableSlowmotion = true;
