@@ -79,6 +79,7 @@ public class WeaponTests
         yard.Seconds(0.3f);
         var man = yard.Controller;
         var inventory = man.Inventory!;
+        Assert.Same(man, ZarnGameManager.InstancedPlayer);
         Assert.Equal(Firearms.PistolName, man.WeaponInUseRightHand!.ItemName);
         Assert.Same(shotgun, inventory.ItemToPickUp);
 

@@ -46,6 +46,8 @@ public static class ThirdPersonRig
         var controller = characterMan.GetComponent<ZarnCharacterController>()!;
         characterMan.GetComponent<ZarnHealth>()!.BloodScreenEffect = controls.Find(BloodScreenName)!.GetComponent<Image>();
         controls.Find(AmmoName)!.GetComponent<AmmoReadout>()!.Character = controller;
+        // The HUD finds the player through the kit's game manager.
+        rig.AddComponent<ZarnGameManager>().Player = controller;
 
         var view = new SceneObject(CameraName, rig) { Tag = Camera.MainCameraTag };
         var camera = view.AddComponent<Camera>();
