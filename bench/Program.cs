@@ -5,7 +5,8 @@ namespace SixthStreet.Bench;
 /// <summary>
 /// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
 /// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
-/// "window-walk DIR" walks the on-foot character there, "window-fx DIR" saves pictures of the glow, the gravity playground and
+/// "window-walk DIR" walks the on-foot character there, "window-city DIR" drives a car up a street of the story's city and
+/// saves pictures of the city, "window-fx DIR" saves pictures of the glow, the gravity playground and
 /// the debug view, "loading" times the frames of the loading panel before a slow scene, "damaged-settings [COUNT] [SEED]"
 /// launches the game on damaged settings files; anything else goes to BenchmarkDotNet.
 /// </summary>
@@ -17,6 +18,7 @@ public static class Program
         "window-menu" => WindowMenuBenchmark.Run(),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
+        "window-city" => WindowCityBenchmark.Run(args.Length > 1 ? args[1] : "city-shots"),
         "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),
         "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
         "loading" => LoadingBenchmark.Run(),

@@ -15,8 +15,10 @@ public static class CityBackdrop
 {
     public const string Name = "city";
 
-    static readonly Color[] towerTones = [Color.FromHex("#2c3552"), Color.FromHex("#3a2e4a"), Color.FromHex("#243a44"), Color.FromHex("#403838")];
-    static readonly Color[] carPaints = [Color.FromHex("#c0392b"), Color.FromHex("#e8e8f0"), Color.FromHex("#2563c9")];
+    internal static readonly Color[] TowerTones = [Color.FromHex("#2c3552"), Color.FromHex("#3a2e4a"), Color.FromHex("#243a44"), Color.FromHex("#403838")];
+    internal static readonly Color Roof = Color.FromHex("#1f2233");
+    internal static readonly Color Headlight = Color.FromHex("#fff4d6");
+    internal static readonly Color[] CarPaints = [Color.FromHex("#c0392b"), Color.FromHex("#e8e8f0"), Color.FromHex("#2563c9")];
 
     public static SceneObject Template()
     {
@@ -44,8 +46,8 @@ public static class CityBackdrop
 
     static void Towers(SceneObject city)
     {
-        var materials = towerTones.Select((c, i) => new Material($"tower {i}", c)).ToArray();
-        var roof = new Material("roof", Color.FromHex("#1f2233"));
+        var materials = TowerTones.Select((c, i) => new Material($"tower {i}", c)).ToArray();
+        var roof = new Material("roof", Roof);
         var towers = CityPlan.Towers;
         for (var i = 0; i < towers.Length; i++)
         {
@@ -64,11 +66,7 @@ public static class CityBackdrop
     static void Lights(SceneObject city)
     {
         foreach (var kind in CityGlow.Kinds)
-        {
-            var material = Glowing(kind.Name, kind.Glow);
-            material.Color = kind.Glow.WithAlpha(kind.Alpha);
-            MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), material);
-        }
+            MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), LightMaterial(kind));
     }
 
     /// <summary>
@@ -77,7 +75,7 @@ public static class CityBackdrop
     /// </summary>
     static void Cars(SceneObject city)
     {
-        var paints = carPaints.Select((c, i) => new Material($"car paint {i}", c)).ToArray();
+        var paints = CarPaints.Select((c, i) => new Material($"car paint {i}", c)).ToArray();
         for (var i = 0; i < CityPlan.Cars.Length; i++)
         {
             var car = CityPlan.Cars[i];
@@ -86,7 +84,7 @@ public static class CityBackdrop
             o.Transform.LocalEulerAngles = new Vector3(0, car.Yaw, 0);
             MeshRenderer.Add(o, CityMeshes.CarBody, paints[car.Paint]);
         }
-        var front = Glowing("headlight", Color.FromHex("#fff4d6"));
+        var front = Glowing("headlight", Headlight);
         var back = Glowing("tail light", CityGlow.Beacon);
         for (var i = 0; i < CityPlan.Traffic.Length; i++)
         {
@@ -100,7 +98,15 @@ public static class CityBackdrop
         }
     }
 
-    static Material Glowing(string name, Color glow)
+    /// <summary>The glowing material a kind of light is drawn in.</summary>
+    internal static Material LightMaterial(CityGlow.Kind kind)
+    {
+        var material = Glowing(kind.Name, kind.Glow);
+        material.Color = kind.Glow.WithAlpha(kind.Alpha);
+        return material;
+    }
+
+    internal static Material Glowing(string name, Color glow)
     {
         var material = new Material(name, glow);
         material.EnableKeyword(Material.EmissionKeyword);
@@ -108,7 +114,7 @@ public static class CityBackdrop
         return material;
     }
 
-    static void Moon(SceneObject city)
+    internal static void Moon(SceneObject city)
     {
         var moon = new SceneObject("Moonlight", city);
         moon.Transform.LocalEulerAngles = new Vector3(48, -35, 0);

@@ -11,7 +11,37 @@ namespace SixthStreet.World.City;
 /// </summary>
 public static class CityGlow
 {
-    public sealed record Kind(string Name, Color Glow, Func<Mesh> Make, float Alpha = 1f);
+    /// <summary>
+    /// One kind of light: the name of the object that shows it, its glow and how it is painted. <see cref="Make()"/>
+    /// is the menu's city, made once; <see cref="Make(Lit, string)"/> paints it for any other part of a city.
+    /// </summary>
+    public sealed record Kind(string Name, string MeshName, Color Glow, Action<MeshBuilder, Lit> Paint, float Alpha = 1f)
+    {
+        readonly Lazy<Mesh> menu = new(() => Build(Paint, Lit.Menu, MeshName));
+
+        public Mesh Make() => menu.Value;
+
+        public Mesh Make(Lit lit, string name) => Build(Paint, lit, name);
+
+        static Mesh Build(Action<MeshBuilder, Lit> paint, Lit lit, string name)
+        {
+            var b = new MeshBuilder();
+            paint(b, lit);
+            return b.Build(name);
+        }
+    }
+
+    /// <summary>
+    /// What the painters light: towers (a part of a city names its towers by <paramref name="Includes"/> so each
+    /// keeps the index, and with it the windows, it has in the whole city), street lights and parked cars.
+    /// </summary>
+    public sealed record Lit(IReadOnlyList<CityPlan.Tower> Towers, Func<int, bool> Includes, IReadOnlyList<CityPlan.StreetLight> Lights, IReadOnlyList<CityPlan.ParkedCar> Cars)
+    {
+        /// <summary>Which walls (a tower and the way a wall faces) get windows and signs; all of them unless said.</summary>
+        public Func<CityPlan.Tower, Vector3, bool> Shows { get; init; } = (_, _) => true;
+
+        public static Lit Menu => new(CityPlan.Towers, _ => true, CityPlan.Lights, CityPlan.Cars);
+    }
 
     const float FloorHeight = 3.4f;
     const float WindowPitch = 3.2f;
@@ -23,24 +53,21 @@ public static class CityGlow
     public static readonly Color Beacon = Color.FromHex("#ff2a2a");
     public static readonly Color Lamp = Color.FromHex("#ffd89a");
 
-    static readonly Lazy<Mesh> warmWindows = new(() => Windows(warm: true));
-    static readonly Lazy<Mesh> coolWindows = new(() => Windows(warm: false));
-    static readonly Lazy<Mesh> pinkNeon = new(() => Neon(pink: true));
-    static readonly Lazy<Mesh> cyanNeon = new(() => Neon(pink: false));
-    static readonly Lazy<Mesh> redLights = new(RedLights);
-    static readonly Lazy<Mesh> lampHeads = new(LampHeads);
-    static readonly Lazy<Mesh> lampPools = new(LampPools);
+    /// <summary>The light on the ground under the lamps, the one kind seen from above in the menu and from the street in the story.</summary>
+    public const string PoolsName = "LampPools";
+
+    public const string HeadsName = "LampHeads";
 
     /// <summary>Every kind of light, with the name of the object that shows it.</summary>
     public static readonly Kind[] Kinds =
     [
-        new("WindowsWarm", Warm, () => warmWindows.Value),
-        new("WindowsCool", Cool, () => coolWindows.Value),
-        new("NeonPink", Pink, () => pinkNeon.Value),
-        new("NeonCyan", Cyan, () => cyanNeon.Value),
-        new("RedLights", Beacon, () => redLights.Value),
-        new("LampHeads", Lamp, () => lampHeads.Value),
-        new("LampPools", Color.FromHex("#b08850"), () => lampPools.Value, Alpha: 0.2f),
+        new("WindowsWarm", "warm windows", Warm, (b, lit) => Windows(b, lit, warm: true)),
+        new("WindowsCool", "cool windows", Cool, (b, lit) => Windows(b, lit, warm: false)),
+        new("NeonPink", "pink neon", Pink, (b, lit) => Neon(b, lit, pink: true)),
+        new("NeonCyan", "cyan neon", Cyan, (b, lit) => Neon(b, lit, pink: false)),
+        new("RedLights", "red lights", Beacon, RedLights),
+        new(HeadsName, "lamp heads", Lamp, LampHeads),
+        new(PoolsName, "lamp pools", Color.FromHex("#b08850"), LampPools, Alpha: 0.2f),
     ];
 
     /// <summary>One outer wall of one tower: which tower and wall (1 to 4, for the hashes that light it), its outward normal, the axis across it, its width and the tower's foot.</summary>
@@ -50,26 +77,31 @@ public static class CityGlow
         public Vector3 Face(float offset) => Tower.Center + Normal * (Vector3.Dot(Tower.Size, Vector3.Abs(Normal)) / 2 + offset);
     }
 
-    /// <summary>The four walls of every tower, tower by tower.</summary>
-    static IEnumerable<Wall> Walls()
+    /// <summary>The walls that show light, of every tower that is lit, tower by tower.</summary>
+    static IEnumerable<Wall> Walls(Lit lit)
     {
-        var towers = CityPlan.Towers;
-        for (var i = 0; i < towers.Length; i++)
+        var towers = lit.Towers;
+        for (var i = 0; i < towers.Count; i++)
         {
+            if (!lit.Includes(i)) continue;
             var t = towers[i];
             var bottom = t.Center.Y - t.Size.Y / 2;
-            yield return new Wall(i, 1, t, Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom);
-            yield return new Wall(i, 2, t, -Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom);
-            yield return new Wall(i, 3, t, Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom);
-            yield return new Wall(i, 4, t, -Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom);
+            Wall[] walls =
+            [
+                new(i, 1, t, Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom),
+                new(i, 2, t, -Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom),
+                new(i, 3, t, Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom),
+                new(i, 4, t, -Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom),
+            ];
+            foreach (var w in walls)
+                if (lit.Shows(t, w.Normal)) yield return w;
         }
     }
 
     /// <summary>About two windows in five are lit; one lit window in four has a cold light.</summary>
-    static Mesh Windows(bool warm)
+    static void Windows(MeshBuilder b, Lit lit, bool warm)
     {
-        var b = new MeshBuilder();
-        foreach (var w in Walls())
+        foreach (var w in Walls(lit))
         {
             var (i, t) = (w.TowerIndex, w.Tower);
             var columns = (int)(w.Width / WindowPitch);
@@ -86,14 +118,12 @@ public static class CityGlow
                 Quad(b, face + w.Across * x + Vector3.UnitY * y, w.Across, w.Normal, 1.5f, 1.9f, new Color(shade, shade, shade));
             }
         }
-        return b.Build(warm ? "warm windows" : "cool windows");
     }
 
     /// <summary>Shop fronts along the ground floors, and tall signs on one tower in three.</summary>
-    static Mesh Neon(bool pink)
+    static void Neon(MeshBuilder b, Lit lit, bool pink)
     {
-        var b = new MeshBuilder();
-        foreach (var w in Walls())
+        foreach (var w in Walls(lit))
         {
             var (i, t) = (w.TowerIndex, w.Tower);
             if ((CityPlan.Hash(i, w.Number + 30) < 0.5f) != pink) continue;
@@ -103,46 +133,42 @@ public static class CityGlow
             if (CityPlan.Hash(i, w.Number + 60) < 0.33f && t.Size.Y > 16)
                 Quad(b, face + w.Across * (w.Width * 0.3f) + Vector3.UnitY * (w.Bottom + 9 - t.Center.Y), w.Across, w.Normal, 1.1f, 8f, Color.White);
         }
-        return b.Build(pink ? "pink neon" : "cyan neon");
     }
 
     /// <summary>Beacons on the tall roofs and the parked cars' tail lights.</summary>
-    static Mesh RedLights()
+    static void RedLights(MeshBuilder m, Lit lit)
     {
-        var m = new MeshBuilder();
-        foreach (var t in CityPlan.Towers.Where(t => t.Size.Y > 45))
-            m.Box(t.Center + new Vector3(0, t.Size.Y / 2 + 0.3f, 0), new Vector3(0.6f, 0.6f, 0.6f), Color.White);
-        foreach (var car in CityPlan.Cars)
+        for (var i = 0; i < lit.Towers.Count; i++)
+        {
+            var t = lit.Towers[i];
+            if (lit.Includes(i) && t.Size.Y > 45) m.Box(t.Center + new Vector3(0, t.Size.Y / 2 + 0.3f, 0), new Vector3(0.6f, 0.6f, 0.6f), Color.White);
+        }
+        foreach (var car in lit.Cars)
         {
             var turn = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180);
             foreach (var x in new[] { -0.65f, 0.65f })
                 m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(0.4f, 0.14f, 0.06f) * Matrix4x4.CreateTranslation(x, 0.78f, -2.21f) * turn * Matrix4x4.CreateTranslation(car.Position), Color.White);
         }
-        return m.Build("red lights");
     }
 
-    static Mesh LampHeads()
+    static void LampHeads(MeshBuilder m, Lit lit)
     {
-        var m = new MeshBuilder();
-        foreach (var foot in CityPlan.Lamps)
-            m.Box(foot + new Vector3(0, 5.85f, 0) + CityMeshes.LampArm(foot) * 1.7f, new Vector3(0.7f, 0.16f, 0.7f), Color.White);
-        return m.Build("lamp heads");
+        foreach (var light in lit.Lights)
+            m.Box(light.Foot + new Vector3(0, 5.85f, 0) + light.Arm * 1.7f, new Vector3(0.7f, 0.16f, 0.7f), Color.White);
     }
 
     /// <summary>Soft squares of light on the road under each lamp.</summary>
-    static Mesh LampPools()
+    static void LampPools(MeshBuilder b, Lit lit)
     {
-        var b = new MeshBuilder();
-        foreach (var foot in CityPlan.Lamps)
+        foreach (var light in lit.Lights)
         {
-            var center = foot with { Y = 0.04f } + CityMeshes.LampArm(foot) * 1.7f;
+            var center = light.Foot with { Y = 0.04f } + light.Arm * 1.7f;
             Quad(b, center, Vector3.UnitX, Vector3.UnitY, 7f, 7f, Color.White, flat: true);
         }
-        return b.Build("lamp pools");
     }
 
     /// <summary>A rectangle on a wall (or, <paramref name="flat"/>, on the ground) facing <paramref name="normal"/>.</summary>
-    static void Quad(MeshBuilder b, Vector3 center, Vector3 across, Vector3 normal, float width, float height, Color color, bool flat = false)
+    internal static void Quad(MeshBuilder b, Vector3 center, Vector3 across, Vector3 normal, float width, float height, Color color, bool flat = false)
     {
         var up = flat ? Vector3.Cross(across, normal) : Vector3.UnitY;
         var w = across * (width / 2);

@@ -10,14 +10,14 @@ namespace SixthStreet.World.City;
 /// </summary>
 public static class CityMeshes
 {
-    static readonly Color Pavement = Color.FromHex("#3a3d4c");
-    static readonly Color Kerb = Color.FromHex("#565a6e");
-    static readonly Color Marking = Color.FromHex("#c9c2a0");
-    static readonly Color Grass = Color.FromHex("#1d3a2c");
-    static readonly Color Path = Color.FromHex("#4a4a55");
-    static readonly Color Trunk = Color.FromHex("#3b2a1f");
-    static readonly Color Leaves = Color.FromHex("#1f4d34");
-    static readonly Color Pole = Color.FromHex("#2b2f3d");
+    public static readonly Color Pavement = Color.FromHex("#3a3d4c");
+    public static readonly Color Kerb = Color.FromHex("#565a6e");
+    public static readonly Color Marking = Color.FromHex("#c9c2a0");
+    public static readonly Color Grass = Color.FromHex("#1d3a2c");
+    public static readonly Color Path = Color.FromHex("#4a4a55");
+    public static readonly Color Trunk = Color.FromHex("#3b2a1f");
+    public static readonly Color Leaves = Color.FromHex("#1f4d34");
+    public static readonly Color Pole = Color.FromHex("#2b2f3d");
 
     static readonly Lazy<Mesh> markings = new(MakeMarkings);
     static readonly Lazy<Mesh> pavements = new(MakePavements);
@@ -113,14 +113,19 @@ public static class CityMeshes
     static Mesh MakeLampPosts()
     {
         var m = new MeshBuilder();
-        var pole = MeshShapes.Cylinder(0.12f, 6f, 8);
-        foreach (var foot in CityPlan.Lamps)
+        LampPostsFor(m, CityPlan.Lights);
+        return m.Build("city lamp posts");
+    }
+
+    /// <summary>Paints the posts of <paramref name="lights"/>, their poles round with <paramref name="sides"/> sides.</summary>
+    public static void LampPostsFor(MeshBuilder m, IEnumerable<CityPlan.StreetLight> lights, int sides = 8)
+    {
+        var pole = MeshShapes.Cylinder(0.12f, 6f, sides);
+        foreach (var (foot, toRoad) in lights)
         {
             m.Add(pole, Matrix4x4.CreateTranslation(foot + new Vector3(0, 3f, 0)), Pole);
-            var toRoad = LampArm(foot);
             m.Box(foot + new Vector3(0, 6f, 0) + toRoad * 0.9f, Vector3.Abs(toRoad) * 1.8f + new Vector3(0.12f, 0.12f, 0.12f), Pole);
         }
-        return m.Build("city lamp posts");
     }
 
     /// <summary>The unit direction from a lamp's foot towards the middle of its street.</summary>

@@ -24,16 +24,22 @@ public static class CityPlan
     public readonly record struct Tower(Vector3 Center, Vector3 Size, int Tone);
     public readonly record struct ParkedCar(Vector3 Position, float Yaw, int Paint);
 
+    /// <summary>A street light: the foot of its pole and the level unit direction its arm reaches over the road.</summary>
+    public readonly record struct StreetLight(Vector3 Foot, Vector3 Arm);
+
     /// <summary>A car driving up and down one street: along z or along x, on the line, in +1 or −1 direction.</summary>
     public readonly record struct Drive(bool AlongZ, float Line, int Direction, float Start, float Speed, int Paint);
 
     static readonly Lazy<Tower[]> towers = new(PlanTowers);
     static readonly Lazy<Vector3[]> lamps = new(PlanLamps);
+    static readonly Lazy<StreetLight[]> lights = new(() => [.. Lamps.Select(foot => new StreetLight(foot, CityMeshes.LampArm(foot)))]);
 
     public static Tower[] Towers => towers.Value;
 
     /// <summary>The foot of every street light, on the kerb.</summary>
     public static Vector3[] Lamps => lamps.Value;
+
+    public static StreetLight[] Lights => lights.Value;
 
     /// <summary>Parked along the two streets the camera circles over, so they are seen up close.</summary>
     public static readonly ParkedCar[] Cars =

@@ -1,0 +1,113 @@
+using System.Numerics;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.World.City;
+
+/// <summary>
+/// How each piece of street furniture looks and the simple solid it is to bump into: lamp posts, benches,
+/// bins, hydrants, bollards, trees and parked cars. Both go into their cell's merged meshes. A street holds
+/// hundreds of each, so they are cut from few vertices.
+/// </summary>
+internal static class StoryProps
+{
+    static readonly Color Wood = Color.FromHex("#5a3d2b");
+    static readonly Color BinGreen = Color.FromHex("#2f4a3a");
+    static readonly Color HydrantRed = Color.FromHex("#b3262a");
+    static readonly Color Steel = Color.FromHex("#6b7080");
+    static readonly Color Reflector = Color.FromHex("#d8d2b0");
+
+    static readonly Lazy<Mesh> bench = new(MakeBench);
+    static readonly Lazy<Mesh> bin = new(MakeBin);
+    static readonly Lazy<Mesh> hydrant = new(MakeHydrant);
+    static readonly Lazy<Mesh> bollard = new(MakeBollard);
+    static readonly Lazy<Mesh> tree = new(MakeTree);
+
+    /// <summary>The bump-into size of each kind, standing on the ground, its front along +z.</summary>
+    public static Vector3 SolidSize(StoryPlan.PropKind kind) => kind switch
+    {
+        StoryPlan.PropKind.Lamp => new Vector3(0.26f, 6.1f, 0.26f),
+        StoryPlan.PropKind.Bench => new Vector3(1.8f, 0.9f, 0.55f),
+        StoryPlan.PropKind.Bin => new Vector3(0.56f, 0.95f, 0.56f),
+        StoryPlan.PropKind.Hydrant => new Vector3(0.4f, 0.75f, 0.4f),
+        StoryPlan.PropKind.Bollard => new Vector3(0.22f, 0.95f, 0.22f),
+        _ => new Vector3(0.45f, 2.6f, 0.45f),
+    };
+
+    public static readonly Vector3 CarSolid = new(1.9f, 1.5f, 4.4f);
+
+    /// <summary>Paints <paramref name="prop"/> into its cell and gives it its solid box. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
+    public static void Add(StoryPlan.Prop prop, StoryCells cells)
+    {
+        var place = Matrix4x4.CreateRotationY(prop.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(prop.Position);
+        var mesh = prop.Kind switch
+        {
+            StoryPlan.PropKind.Bench => bench.Value,
+            StoryPlan.PropKind.Bin => bin.Value,
+            StoryPlan.PropKind.Hydrant => hydrant.Value,
+            StoryPlan.PropKind.Bollard => bollard.Value,
+            StoryPlan.PropKind.Tree => tree.Value,
+            _ => null,
+        };
+        if (mesh is not null) cells.Near(prop.Position).Add(mesh, place, Color.White);
+        Solid(cells, prop.Position, SolidSize(prop.Kind), prop.Yaw);
+    }
+
+    public static void AddCar(CityPlan.ParkedCar car, StoryCells cells)
+    {
+        var place = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(car.Position);
+        cells.Near(car.Position).Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
+        Solid(cells, car.Position, CarSolid, car.Yaw);
+    }
+
+    /// <summary>A box of <paramref name="size"/> standing at <paramref name="foot"/>; everything in the city is turned by right angles, so the box stays square to the axes.</summary>
+    static void Solid(StoryCells cells, Vector3 foot, Vector3 size, float yaw)
+    {
+        var across = MathF.Abs(MathF.Sin(yaw * MathF.PI / 180)) > 0.5f;
+        cells.Box(foot + new Vector3(0, size.Y / 2, 0), across ? new Vector3(size.Z, size.Y, size.X) : size);
+    }
+
+    /// <summary>Seat and back, the back toward −z so whoever sits faces the front.</summary>
+    static Mesh MakeBench()
+    {
+        var m = new MeshBuilder();
+        m.Box(new Vector3(0, 0.45f, 0.02f), new Vector3(1.8f, 0.07f, 0.45f), Wood);
+        m.Box(new Vector3(0, 0.75f, -0.2f), new Vector3(1.8f, 0.36f, 0.06f), Wood);
+        foreach (var x in new[] { -0.75f, 0.75f })
+            m.Box(new Vector3(x, 0.4f, -0.02f), new Vector3(0.07f, 0.8f, 0.45f), CityMeshes.Pole);
+        return m.Build("bench");
+    }
+
+    static Mesh MakeBin()
+    {
+        var m = new MeshBuilder();
+        m.Add(MeshShapes.Cylinder(0.27f, 0.85f, 6), Matrix4x4.CreateTranslation(0, 0.425f, 0), BinGreen);
+        m.Box(new Vector3(0, 0.88f, 0), new Vector3(0.56f, 0.06f, 0.56f), CityMeshes.Pole);
+        return m.Build("bin");
+    }
+
+    static Mesh MakeHydrant()
+    {
+        var m = new MeshBuilder();
+        m.Add(MeshShapes.Cylinder(0.14f, 0.55f, 6), Matrix4x4.CreateTranslation(0, 0.275f, 0), HydrantRed);
+        m.Add(MeshShapes.Sphere(0.15f, 6, 3), Matrix4x4.CreateTranslation(0, 0.58f, 0), HydrantRed);
+        m.Box(new Vector3(0, 0.38f, 0), new Vector3(0.4f, 0.09f, 0.09f), Steel);
+        return m.Build("hydrant");
+    }
+
+    static Mesh MakeBollard()
+    {
+        var m = new MeshBuilder();
+        m.Add(MeshShapes.Cylinder(0.1f, 0.9f, 6), Matrix4x4.CreateTranslation(0, 0.45f, 0), Steel);
+        m.Add(MeshShapes.Cylinder(0.105f, 0.08f, 6), Matrix4x4.CreateTranslation(0, 0.78f, 0), Reflector);
+        return m.Build("bollard");
+    }
+
+    static Mesh MakeTree()
+    {
+        var m = new MeshBuilder();
+        m.Add(MeshShapes.Cylinder(0.15f, 2.6f, 5), Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
+        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
+        return m.Build("street tree");
+    }
+}
