@@ -106,11 +106,16 @@ public sealed class ZarnInventory : Behaviour
     /// <summary>Where a held item sits: in the right hand, or at the aim centre of a character without hands.</summary>
     Transform Hand() => Character?.Anim?.GetBone(SixthStreet.Platform.Animation.HumanBone.RightHand) ?? Character?.PivotItemRotation?.Transform ?? Transform;
 
+    readonly List<Collider> near = [];
+
+    /// <summary>The closest item lying loose within reach; only the player's character picks things up.</summary>
     Item? NearestLooseItem()
     {
+        if (Character is not ZarnCharacterController) return null;
         Item? nearest = null;
         var best = float.MaxValue;
-        foreach (var c in PhysicsWorld.Current.OverlapSphere(Transform.Position + Vector3.UnitY, PickUpReach, Layers.All, TriggerQuery.Include))
+        PhysicsWorld.Current.OverlapSphere(Transform.Position + Vector3.UnitY, PickUpReach, near, Layers.All, TriggerQuery.Include);
+        foreach (var c in near)
         {
             if (c.GetComponentInParent<Item>() is not { Owner: null } item || !item.IsActiveAndEnabled) continue;
             var d = Vector3.DistanceSquared(item.Transform.Position, Transform.Position);
