@@ -25,6 +25,8 @@ public sealed class ZarnInventory : Behaviour
 
     public ZarnCharacterBrain? Character;
 
+    static readonly string[] SlotKeys = ["<Keyboard>/1", "<Keyboard>/2", "<Keyboard>/3"];
+
     protected override void Awake() => Character ??= GetComponent<ZarnCharacterBrain>();
 
     protected override void Start()
@@ -39,8 +41,8 @@ public sealed class ZarnInventory : Behaviour
         ItemToPickUp = NearestLooseItem();
         if (Character is not ZarnCharacterController { AcceptsInput: true, IsDead: false }) return;
         if (ItemToPickUp is { } item && ZarnInput.WasPressed("<Keyboard>/e")) PickUp(item);
-        for (var slot = 0; slot < 3; slot++)
-            if (ZarnInput.WasPressed("<Keyboard>/" + (slot + 1))) Equip(slot);
+        for (var slot = 0; slot < SlotKeys.Length; slot++)
+            if (ZarnInput.WasPressed(SlotKeys[slot])) Equip(slot);
         var step = ZarnInput.SwitchStep();
         if (step != 0 && Slots.Count > 0) Equip(((CurrentSlot < 0 ? 0 : CurrentSlot) + step + Slots.Count) % Slots.Count);
         if (ZarnInput.WasPressed("<Keyboard>/r") || ZarnInput.WasPressed("<Gamepad>/buttonWest")) Character.WeaponInUseRightHand?.Reload();
