@@ -65,6 +65,22 @@ public class PropsAndEventsTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestructibleObject_ShotByAGun_BreaksWhetherSolidOrATriggerVolume(bool trigger)
+    {
+        using var stage = new KitStage(() =>
+        {
+            var crate = KitStage.Box("Crate", new Vector3(0, 1, 5), new Vector3(1, 1, 1), trigger: trigger);
+            crate.AddComponent<DestructibleObject>().FracturedObject = SceneObject.Template("CrateBroken");
+        });
+        stage.Frames(1);
+        Zarn.WeaponSystem.Bullet.Cast(new Vector3(0, 1, 0), Vector3.UnitZ, 20f, Layers.All, 10f, "Player");
+        stage.Frames(3);
+        Assert.Equal(1, stage.Count("CrateBroken"));
+    }
+
+    [Theory]
     [InlineData(5f, 0)]
     [InlineData(5.5f, 1)]
     public void DestructibleObject_BodyStrikesIt_BreaksOnlyAboveFiveMetresASecond(float speed, int broken)
