@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
+/// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "startup" the wait
+/// from starting the game to the main menu's first frame, "window-demo DIR"
 /// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
 /// "window-walk DIR" walks the on-foot character there, "window-city DIR" drives a car up a street of the story's city and
 /// saves pictures of the city, "window-fx DIR" saves pictures of the glow, the gravity playground and
@@ -16,6 +17,7 @@ public static class Program
     {
         "window-boxes" => WindowBoxesBenchmark.Run(args.Length > 1 ? args[1] : null),
         "window-menu" => WindowMenuBenchmark.Run(),
+        "startup" => StartupBenchmark.Run(args[1..]),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
         "window-city" => WindowCityBenchmark.Run(args.Length > 1 ? args[1] : "city-shots"),

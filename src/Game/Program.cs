@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
@@ -15,6 +16,9 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitScriptFailed = 1;
     public const int ExitBadInput = 2;
+
+    /// <summary>The file in the data directory that lists what the last launch compiled at start.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
 
     public static int Main(string[] args)
     {
@@ -54,6 +58,10 @@ public static class Program
         // so once, and every scene shows it, so the player knows nothing will be kept.
         var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
         Log.OpenFile(Path.Combine(dataDir, "sixth-street.log"));
+        // The methods a run compiles are noted beside the settings, and the next launch compiles them ahead
+        // on spare cores while the window opens, rather than one at a time when each is first called.
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(StartupProfileFile);
         try
         {
             return RunGame(options, dataDir, script, output, errors);
@@ -84,6 +92,7 @@ public static class Program
             return ExitBadInput;
         }
         if (options.Level is { } level) GAMEMANAGER.level = level;
+        MenuPreload.StartFor(first, options.Headless);
 
         using var host = Hosts.Create(options, runtime, out var hostError);
         if (host is null)

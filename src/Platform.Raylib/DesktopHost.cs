@@ -39,6 +39,10 @@ public sealed class DesktopHost : IHost
     {
         Runtime = runtime;
         this.options = options;
+        // fontconfig answers, and the fonts' first atlases are rasterised, while the window opens.
+        var fonts = FontLocator.FindInBackground();
+        var regular = fonts.ContinueWith(found => FontChain.Rasterise(found.Result.Regular), TaskScheduler.Default);
+        var bold = fonts.ContinueWith(found => FontChain.Rasterise(found.Result.Bold), TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), WindowOptions.Title);
@@ -48,7 +52,8 @@ public sealed class DesktopHost : IHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         scene = new SceneRenderer();
-        text = new TextDrawer(new FontChain(FontLocator.Find(bold: false)), new FontChain(FontLocator.Find(bold: true)));
+        var files = fonts.Result.Reported();
+        text = new TextDrawer(new FontChain(files.Regular, regular), new FontChain(files.Bold, bold));
         ui = new UiRenderer(text, new ImageDrawer());
         ads = new AdOverlay(text) { Hidden = options.NoAds };
         audio = RaylibAudioOutput.TryOpen();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
@@ -106,5 +107,29 @@ public class FrontendLookTests
             for (var x = 0; x < logo.Width; x++)
                 if (logo.PixelAt(x, y).A > 0.99f) opaque++;
         Assert.InRange(opaque, logo.Width * logo.Height / 50, logo.Width * logo.Height / 4);
+    }
+
+    [Fact]
+    public void TitleLogo_EveryPixel_IsWhatTheNearestOfAllTubesPaints()
+    {
+        var all = TitleLogo.Segments();
+        var reference = Picture.Paint("every tube", TitleLogo.Width, TitleLogo.Height,
+            (u, v) => TitleLogo.Shade(new Vector2(u * TitleLogo.Width, v * TitleLogo.Height), all));
+
+        Assert.Equal(reference.Pixels, TitleLogo.Picture.Pixels);
+    }
+
+    [Fact]
+    public void MainMenu_StoryPictures_WaitUnpaintedUntilReadAndThenShowTheirSkyline()
+    {
+        using var run = new GameRun(SceneNames.MainMenu);
+        run.Frames(2);
+
+        var pictures = Enumerable.Range(0, 7).Select(i => run.Object($"StoryPicture{i}").GetComponent<Image>()!.Picture!).ToList();
+        Assert.All(pictures, p => Assert.False(p.IsPainted, $"{p} was painted before it showed"));
+        var third = pictures[3];
+        var skyline = Artwork.Skyline("fresh", Color.FromHex("#0b1d4a"), Color.FromHex("#ff3d7f"), seed: 4);
+        Assert.Equal(skyline.Pixels, third.Pixels);
+        Assert.True(third.IsPainted);
     }
 }

@@ -38,9 +38,10 @@ public static class TitleLogo
 
     public static Picture Picture => picture.Value;
 
-    sealed record Segment(Vector2 A, Vector2 B, int Line);
+    internal sealed record Segment(Vector2 A, Vector2 B, int Line);
 
-    static Picture Paint()
+    /// <summary>Every straight piece of tube in the sign, in picture pixels.</summary>
+    internal static List<Segment> Segments()
     {
         var segments = new List<Segment>();
         for (var l = 0; l < lines.Length; l++) segments.AddRange(Lay(lines[l], l));
@@ -49,7 +50,60 @@ public static class TitleLogo
         var half = WordWidth(under) / 2 + 26;
         segments.Add(new Segment(new(40, under.Top + under.LetterHeight / 2), new(Width / 2f - half, under.Top + under.LetterHeight / 2), 0));
         segments.Add(new Segment(new(Width / 2f + half, under.Top + under.LetterHeight / 2), new(Width - 40, under.Top + under.LetterHeight / 2), 0));
-        return Picture.Paint("title logo", Width, Height, (u, v) => Shade(new Vector2(u * Width, v * Height), segments));
+        return segments;
+    }
+
+    static Picture Paint()
+    {
+        var near = new NearSegments(Segments());
+        return Picture.Paint("title logo", Width, Height, (u, v) =>
+        {
+            var p = new Vector2(u * Width, v * Height);
+            return Shade(p, near.Around(p));
+        });
+    }
+
+    /// <summary>
+    /// The segments that can be nearest to some point of each square cell of the picture: a pixel takes its
+    /// colour from the nearest tube, so only those need measuring. Distance to a segment changes no faster
+    /// than the point moves, so over a cell it stays within the cell's half-diagonal of its value at the
+    /// centre; a segment whose best case there is worse than another's worst case can never win.
+    /// </summary>
+    sealed class NearSegments
+    {
+        const int Cell = 10;
+        // Covers the float rounding in the distances, so no segment that could tie for nearest is left out.
+        const float Slack = 0.01f;
+
+        readonly List<Segment>[] cells;
+        readonly int columns;
+
+        public NearSegments(List<Segment> segments)
+        {
+            columns = (Width + Cell - 1) / Cell;
+            var rows = (Height + Cell - 1) / Cell;
+            cells = new List<Segment>[columns * rows];
+            var reach = Cell * MathF.Sqrt(0.5f);
+            var distances = new float[segments.Count];
+            for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                var centre = new Vector2((column + 0.5f) * Cell, (row + 0.5f) * Cell);
+                var worstOfBest = float.MaxValue;
+                for (var i = 0; i < segments.Count; i++)
+                {
+                    distances[i] = ToTube(centre, segments[i]);
+                    worstOfBest = MathF.Min(worstOfBest, distances[i] + reach);
+                }
+                // Kept in the order of the whole list, so ties between tubes resolve as they would over all of them.
+                var near = new List<Segment>();
+                for (var i = 0; i < segments.Count; i++)
+                    if (distances[i] - reach <= worstOfBest + Slack) near.Add(segments[i]);
+                cells[row * columns + column] = near;
+            }
+        }
+
+        public List<Segment> Around(Vector2 p) => cells[(int)(p.Y / Cell) * columns + (int)(p.X / Cell)];
     }
 
     static float WordWidth(Line line) =>
@@ -70,13 +124,17 @@ public static class TitleLogo
         }
     }
 
-    static Color Shade(Vector2 p, List<Segment> segments)
+    /// <summary>How far <paramref name="p"/> lies outside the tube of <paramref name="s"/> (negative inside).</summary>
+    static float ToTube(Vector2 p, Segment s) => Distance(p, s.A, s.B) - lines[s.Line].Tube / 2;
+
+    /// <summary>The colour at <paramref name="p"/>: the nearest of <paramref name="segments"/> (the first of equals) lights it.</summary>
+    internal static Color Shade(Vector2 p, List<Segment> segments)
     {
         var best = float.MaxValue;
         var line = 0;
         foreach (var s in segments)
         {
-            var d = Distance(p, s.A, s.B) - lines[s.Line].Tube / 2;
+            var d = ToTube(p, s);
             if (d < best) (best, line) = (d, s.Line);
         }
         var color = lines[line].Color;

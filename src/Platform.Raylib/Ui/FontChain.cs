@@ -8,6 +8,7 @@ namespace SixthStreet.Desktop.Ui;
 /// A list of fonts tried in order for each character: the first font that has a glyph for it draws it.
 /// Fonts are loaded with the characters seen so far and loaded again when a text brings new ones.
 /// What no font has is drawn as a vector icon when we have one, and otherwise left out (once logged).
+/// The first characters' atlases can be rasterised ahead, off the GL thread (<see cref="Rasterise"/>).
 /// </summary>
 internal sealed class FontChain : IDisposable
 {
@@ -15,19 +16,28 @@ internal sealed class FontChain : IDisposable
     public const int BaseSize = 64;
 
     readonly List<string> files;
-    readonly SortedSet<int> codepoints = [];
+    readonly SortedSet<int> codepoints = [.. FirstCodepoints];
     readonly Dictionary<int, int> fontOf = [];
     readonly HashSet<int> reportedMissing = [];
     Font[] fonts = [];
+    Task<FontRaster?[]>? rasterised;
     bool stale = true;
     static bool reportedBuiltIn;
 
-    public FontChain(List<string> files)
+    /// <summary>The characters every chain starts with: ASCII, Latin-1 and the symbols the game's texts use.</summary>
+    static readonly int[] FirstCodepoints = new SortedSet<int>(
+    [
+        .. Enumerable.Range(32, 127 - 32),
+        .. Enumerable.Range(0xA0, 0x100 - 0xA0),
+        .. "×−→←↑↓≥≤•…“”‘’€✔✖❌★".Select(c => (int)c),
+    ]).ToArray();
+
+    /// <param name="files">The fonts in lookup order.</param>
+    /// <param name="rasterised">Their atlases of the first characters, one per file, being made by <see cref="Rasterise"/> on a worker; null to make them when first needed.</param>
+    public FontChain(List<string> files, Task<FontRaster?[]>? rasterised = null)
     {
         this.files = files;
-        for (var c = 32; c < 127; c++) codepoints.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
-        foreach (var c in "×−→←↑↓≥≤•…“”‘’€✔✖❌★") codepoints.Add(c);
+        this.rasterised = rasterised;
         if (files.Count == 0 && !reportedBuiltIn)
         {
             reportedBuiltIn = true;
@@ -36,6 +46,12 @@ internal sealed class FontChain : IDisposable
     }
 
     public bool UsesBuiltInFont => files.Count == 0;
+
+    /// <summary>
+    /// The atlases of the first characters of each file, rasterised on the calling thread, which need not be
+    /// the GL thread: only nothing else may use the result until it is handed to a chain.
+    /// </summary>
+    public static FontRaster?[] Rasterise(List<string> files) => files.Select(f => FontRaster.Make(f, BaseSize, FirstCodepoints)).ToArray();
 
     /// <summary>Makes sure every character of <paramref name="text"/> has been looked up.</summary>
     public void Prepare(string text)
@@ -70,9 +86,15 @@ internal sealed class FontChain : IDisposable
     {
         Unload();
         var list = codepoints.ToArray();
+        // The atlases made ahead hold the first characters only; once a text brings others they are of no use.
+        // Waiting for them here is the hand-over: from now on only this thread touches them.
+        var ahead = rasterised?.Result;
+        rasterised = null;
+        var fresh = ahead?.Length == files.Count && list.Length == FirstCodepoints.Length;
         fonts = files.Count == 0
             ? [Raylib.GetFontDefault()]
-            : files.Select(f => Raylib.LoadFontEx(f, BaseSize, list, list.Length)).ToArray();
+            : files.Select((f, i) => fresh && ahead![i] is { } raster ? raster.Upload() : Raylib.LoadFontEx(f, BaseSize, list, list.Length)).ToArray();
+        if (!fresh && ahead is not null) foreach (var raster in ahead) raster?.Discard();
         foreach (var f in fonts) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         fontOf.Clear();
         stale = false;
@@ -85,5 +107,11 @@ internal sealed class FontChain : IDisposable
         fonts = [];
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        // Atlases still being made when the window closes are left to the end of the process.
+        if (rasterised is { IsCompletedSuccessfully: true }) foreach (var raster in rasterised.Result) raster?.Discard();
+        rasterised = null;
+    }
 }

@@ -11,14 +11,43 @@ internal static class FontLocator
     /// <summary>Font families in the order characters are looked up in: text first, then symbols.</summary>
     public static readonly string[] Families = ["DejaVu Sans", "Symbola"];
 
-    /// <summary>The files of the installed families in lookup order, regular or bold; families not installed are left out.</summary>
-    public static List<string> Find(bool bold)
+    /// <summary>The files of the installed families in lookup order, regular and bold, and why fontconfig could not be asked when it could not.</summary>
+    public sealed record Found(List<string> Regular, List<string> Bold, string? Problem)
+    {
+        /// <summary>Logs the problem once a run; call it on the thread that runs the game.</summary>
+        public Found Reported()
+        {
+            if (Problem is not null && !reportedMissingFontconfig)
+            {
+                reportedMissingFontconfig = true;
+                Log.Warning($"fontconfig could not be asked for fonts ({Problem}); texts use the built-in font");
+            }
+            return this;
+        }
+    }
+
+    /// <summary>
+    /// Asks fontconfig on a worker thread, so its child processes run while the window opens. The worker
+    /// only fills the answer; the game's thread takes it (and logs) with <see cref="Found.Reported"/>.
+    /// </summary>
+    public static Task<Found> FindInBackground() => Task.Run(() =>
+    {
+        string? problem = null;
+        // The symbols have no bold face, so both lists ask for the same one: each pattern is asked once.
+        var answers = new Dictionary<string, string?>();
+        var regular = Find(bold: false, answers, ref problem);
+        var bold = Find(bold: true, answers, ref problem);
+        return new Found(regular, bold, problem);
+    });
+
+    static List<string> Find(bool bold, Dictionary<string, string?> answers, ref string? problem)
     {
         var found = new List<string>();
         foreach (var family in Families)
         {
+            var pattern = bold && family != "Symbola" ? $"{family}:bold" : family;
+            if (!answers.TryGetValue(pattern, out var answer)) answers[pattern] = answer = Query(ref problem, "fc-match", "-f", "%{family}\n%{file}", pattern);
             // fc-match always answers with something; keep the answer only when it is the family asked for.
-            var answer = Query("fc-match", "-f", "%{family}\n%{file}", bold && family != "Symbola" ? $"{family}:bold" : family);
             var lines = answer?.Split('\n');
             if (lines is not { Length: >= 2 }) continue;
             var families = lines[0].Split(',');
@@ -30,8 +59,9 @@ internal static class FontLocator
         return found;
     }
 
-    static string? Query(string program, params string[] arguments)
+    static string? Query(ref string? problem, string program, params string[] arguments)
     {
+        if (problem is not null) return null;
         try
         {
             var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -44,9 +74,7 @@ internal static class FontLocator
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            if (reportedMissingFontconfig) return null;
-            reportedMissingFontconfig = true;
-            Log.Warning($"fontconfig could not be asked for fonts ({e.Message}); texts use the built-in font");
+            problem = e.Message;
             return null;
         }
     }

@@ -7,9 +7,10 @@ namespace SixthStreet.Platform.Physics;
 
 /// <summary>
 /// A triangle mesh for static geometry such as the city: vertices in the object's local space and
-/// three indices a triangle. A triangle is solid from the side where its corners run clockwise (seen
-/// from above, a floor lists them clockwise); rays from behind pass through it. Meant for objects without a rigid body (or kinematic ones); a moving
-/// dynamic mesh has no volume to give it mass.
+/// three indices a triangle, wound as a drawn <see cref="Rendering.Mesh"/> is, so the triangles of a
+/// <see cref="Rendering.MeshBuilder"/> serve both: a triangle is solid from its front (seen from above, a floor
+/// lists its corners counter-clockwise); rays from behind pass through it. Meant for objects without a rigid
+/// body (or kinematic ones); a moving dynamic mesh has no volume to give it mass.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -34,11 +35,12 @@ public sealed class MeshCollider : Collider
             return [];
         }
         var soup = new List<JTriangle>(indices.Length / 3);
+        // The physics library takes the other order of corners as the solid side.
         for (var i = 0; i < indices.Length; i += 3)
             soup.Add(new JTriangle(
                 frame.ToBody(vertices[indices[i]]).ToJ(),
-                frame.ToBody(vertices[indices[i + 1]]).ToJ(),
-                frame.ToBody(vertices[indices[i + 2]]).ToJ()));
+                frame.ToBody(vertices[indices[i + 2]]).ToJ(),
+                frame.ToBody(vertices[indices[i + 1]]).ToJ()));
         if (soup.Count == 0) return [];
         var mesh = new TriangleMesh(soup, ignoreDegenerated: true);
         var shapes = new List<RigidBodyShape>(mesh.Indices.Length);

@@ -5,7 +5,8 @@ namespace SixthStreet.Platform.Rendering;
 
 /// <summary>
 /// Triangles with a normal and a colour per vertex, in the object's local space. Triangles wind
-/// clockwise seen from their front, as a left-handed world with +z forward wants. A mesh never changes
+/// counter-clockwise seen from their front in this left-handed world (+x right, +y up, +z forward): a floor
+/// seen from above lists (0, 0, 0), (1, 0, 0), (0, 0, 1); <see cref="MeshBuilder"/> orders them so. A mesh never changes
 /// once made, so the window uploads it once and shares it between every renderer that draws it.
 /// </summary>
 public sealed class Mesh

@@ -2,25 +2,45 @@ using SixthStreet.Platform.Maths;
 
 namespace SixthStreet.Platform.Ui;
 
-/// <summary>A picture made in code: RGBA pixels, row 0 at the top. The window turns it into a texture once.</summary>
+/// <summary>
+/// A picture made in code: RGBA pixels, row 0 at the top. The window turns it into a texture once.
+/// A painted picture paints itself the first time its pixels are read, so the many a scene holds
+/// hidden cost nothing until they show; any thread may be the first to read them.
+/// </summary>
 public sealed class Picture
 {
+    readonly Lazy<byte[]> pixels;
+
     public Picture(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = new Lazy<byte[]>(rgba);
+    }
+
+    Picture(string name, int width, int height, Func<byte[]> paint)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        pixels = new Lazy<byte[]>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels.Value;
 
-    /// <summary>Paints every pixel from a function of its position, with u and v from 0 to 1 (v down).</summary>
-    public static Picture Paint(string name, int width, int height, Func<float, float, Color> paint)
+    /// <summary>Whether the pixels have been painted yet.</summary>
+    public bool IsPainted => pixels.IsValueCreated;
+
+    /// <summary>A picture whose every pixel comes from a function of its position, with u and v from 0 to 1 (v down), called when the pixels are first read.</summary>
+    public static Picture Paint(string name, int width, int height, Func<float, float, Color> paint) =>
+        new(name, width, height, () => PaintPixels(width, height, paint));
+
+    static byte[] PaintPixels(int width, int height, Func<float, float, Color> paint)
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
@@ -33,7 +53,7 @@ public sealed class Picture
             pixels[i + 2] = ToByte(c.B);
             pixels[i + 3] = ToByte(c.A);
         }
-        return new Picture(name, width, height, pixels);
+        return pixels;
     }
 
     public Color PixelAt(int x, int y)

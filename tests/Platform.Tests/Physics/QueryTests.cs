@@ -75,7 +75,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void MeshCollider_Floor_IsHitByRaysAndHoldsBodies()
+    public void MeshCollider_FloorWoundAsADrawnMesh_IsHitFromAboveAndHoldsBodies()
     {
         SceneObject? crate = null;
         using var run = new TestRun(_ =>
@@ -83,11 +83,12 @@ public sealed class QueryTests
             var floor = new SceneObject("Floor");
             floor.Transform.Position = new Vector3(0, 1, 0);
             floor.AddComponent<MeshCollider>().SetMesh(
-                [new(-10, 0, -10), new(10, 0, -10), new(10, 0, 10), new(-10, 0, 10)], [0, 2, 1, 0, 3, 2]);
+                [new(-10, 0, -10), new(10, 0, -10), new(10, 0, 10), new(-10, 0, 10)], [0, 1, 2, 0, 2, 3]);
             crate = Box("Crate", new Vector3(2, 4, 2));
         });
         Assert.True(PhysicsWorld.Current.Raycast(new Vector3(3, 5, 1), -Vector3.UnitY, out var hit));
         Assert.Equal(4f, hit.Distance, 2);
+        Assert.False(PhysicsWorld.Current.Raycast(new Vector3(3, -3, 1), Vector3.UnitY, out _), "a floor is solid from above only");
         run.Seconds(2f);
         Assert.Equal(1.5f, crate!.Transform.Position.Y, 1);
     }

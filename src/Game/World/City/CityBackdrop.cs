@@ -33,6 +33,18 @@ public static class CityBackdrop
         return city;
     }
 
+    /// <summary>
+    /// Between them, these make every mesh the city uses and touch nothing else: the meshes are lazy values
+    /// shared safely between threads, so each may run on its own worker while the game's thread goes on.
+    /// They are in groups of about equal work, in the order the template asks for the meshes.
+    /// </summary>
+    public static readonly Action[] MeshMakers =
+    [
+        () => _ = (MeshShapes.UnitPlane, CityMeshes.Markings, CityMeshes.Pavements),
+        () => _ = (CityMeshes.Park, CityMeshes.LampPosts, MeshShapes.UnitBox, CityMeshes.CarBody, CityMeshes.Headlights, CityMeshes.TailLights),
+        () => { foreach (var kind in CityGlow.Kinds) kind.Make(); },
+    ];
+
     static void Scenery(SceneObject city)
     {
         var ground = Static("Ground", city, MeshShapes.UnitPlane, new Material("asphalt", Color.FromHex("#16171f")));

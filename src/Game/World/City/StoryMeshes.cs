@@ -63,19 +63,8 @@ internal static class StoryMeshes
         {
             var slopes = cells.SlopeOf(i).Build($"story cell {i} slopes");
             var near = cells.NearsOf(i).Select((b, n) => b.Build($"story cell {i} furniture {n}")).Where(m => m.VertexCount > 0);
-            return new Cell(i, cells.LookOf(i).Build($"story cell {i}"), [.. near], cells.BoxesOf(i), slopes.Positions, Solid(slopes.Indices));
+            return new Cell(i, cells.LookOf(i).Build($"story cell {i}"), [.. near], cells.BoxesOf(i), slopes.Positions, slopes.Indices);
         })];
-    }
-
-    /// <summary>
-    /// A drawn mesh's triangles turned round for the collider: seen from outside, a mesh collider wants the
-    /// opposite order of corners from the one the window draws as a front.
-    /// </summary>
-    static int[] Solid(int[] drawn)
-    {
-        var turned = (int[])drawn.Clone();
-        for (var i = 0; i < turned.Length; i += 3) (turned[i + 1], turned[i + 2]) = (turned[i + 2], turned[i + 1]);
-        return turned;
     }
 
     /// <summary>Walls in the building's tone under a dark roof, glass shop fronts on the ground floor; tall ones step back at the top.</summary>
