@@ -100,6 +100,26 @@ public class WeaponTests
         Assert.Equal(Firearms.PistolName, man.WeaponInUseRightHand!.ItemName);
     }
 
+    [Fact]
+    public void ZarnHealth_PlayerHit_FlashesTheBloodScreenAndLeavesASpurtWhereAPointWasStruck()
+    {
+        using var yard = new OnFootYard();
+        yard.Seconds(0.2f);
+        var health = yard.Man.GetComponent<ZarnHealth>()!;
+        health.BloodHitParticle = SceneObject.Template("Spurt");
+        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.BloodScreenName}")!.GetComponent<Image>()!;
+        Assert.Equal(0f, blood.Color.A);
+
+        health.DoDamage(10f, new Vector3(0, 1.5f, 0));
+        health.DoDamage(10f, Vector3.Zero);
+        Assert.Equal(health.BloodScreenAlpha, blood.Color.A);
+        Assert.Single(yard.Runtime.Scenes.Current!.ObjectsNamed("Spurt"));
+        yard.Seconds(3.1f);
+        Assert.True(blood.Color.A < 0.01f);
+        Assert.Empty(yard.Runtime.Scenes.Current!.ObjectsNamed("Spurt"));
+        Assert.Equal(80f, health.Health);
+    }
+
     static void Press(OnFootYard yard, string key)
     {
         yard.Hold(key, 0.02f);
