@@ -7,6 +7,7 @@ using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.World.Gameplay;
 using Zarn;
+using Zarn.ArmorSystem;
 using Zarn.CameraSystems;
 
 namespace SixthStreet.Bench;
@@ -31,8 +32,12 @@ internal static class WalkDemo
                 DriveTown.Build(scene);
                 ThirdPersonRig.Build(out var man);
                 man.Transform.Position = Start;
-                var target = HumanoidBuilder.Build("Target", new Vector3(-2f, 0f, -6f), colliderLayer: 0);
+                var target = HumanoidBuilder.Build("Target", new Vector3(-2f, 0f, -6f), colliderLayer: DamageableBody.BodyPartLayer);
                 target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                // An enemy's body: its parts take the shot's damage by bone, and the hit marker counts them.
+                foreach (var part in target.SelfAndDescendants()) part.Tag = "Enemy";
+                target.AddComponent<ZarnHealth>().MaxHealth = target.GetComponent<ZarnHealth>()!.Health = 1000f;
+                target.AddComponent<DamageableBody>();
                 target.AddComponent<ShotTarget>().Bind(target.AddComponent<HitCounter>(), nameof(HitCounter.TakeDamage));
             });
             host.Runtime.Boot("walk");

@@ -181,7 +181,7 @@ public sealed class DesktopHost : IHost
 
     void HandlePointer()
     {
-        var canvasPoint = CanvasSpace.ScreenToCanvas(input.PointerPosition);
+        var canvasPoint = CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition);
         // A hidden pointer aims the game, not the buttons under wherever it last was.
         var down = !cursorCaptured && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -218,7 +218,7 @@ public sealed class DesktopHost : IHost
         if (camera is not null) DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
         DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
-        ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(input.PointerPosition));
+        ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }

@@ -9,25 +9,19 @@ using SixthStreet.Platform.Rendering;
 namespace Zarn;
 
 /// <summary>
-/// A plain shot at the middle of the screen, while the left mouse button or the right trigger is held:
-/// a ray from the camera through the crosshair; the first collider it meets takes the hit, and the
-/// <see cref="ShotTarget"/> on it or above it hears the damage. A walk-in weapon until the character
-/// carries real ones: it shows a muzzle flash, a tracer and a spark where it struck, and plays the gunshot
-/// (with a thud on a target).
+/// The player's trigger finger: the left mouse button or the right trigger fires the gun in hand at the middle
+/// of the screen, from the camera through the crosshair (a semi-automatic gun once a press, an automatic one
+/// while held). The gun's bullet does the damage; this shows a muzzle flash, a tracer and a spark where it
+/// struck, kicks the view up by the gun's recoil and plays the gunshot (with a thud on a target).
 /// </summary>
 public sealed class CenterShot : Behaviour
 {
     public ZarnCharacterController? Character;
 
-    public int Damage = 35;
-
-    /// <summary>Metres the shot reaches.</summary>
+    /// <summary>How far the crosshair's point is looked for, in metres.</summary>
     public float Range = 150f;
 
-    /// <summary>Seconds between shots while the trigger is held.</summary>
-    public float FireInterval = 0.22f;
-
-    /// <summary>The layers a shot can hit; the character's own layer never is.</summary>
+    /// <summary>The layers the crosshair's ray meets; the character's own layer never is.</summary>
     public int ShotLayerMask = Layers.All;
 
     public SceneObject? MuzzleFlash;
@@ -46,7 +40,6 @@ public sealed class CenterShot : Behaviour
     /// <summary>The target the last shot reached, or none.</summary>
     public ShotTarget? LastTarget { get; private set; }
 
-    float nextShot;
     float flashUntil;
 
     static readonly Lazy<Material> flashMaterial = new(() => Glowing("muzzle flash", new Color(1f, 0.85f, 0.4f)));
@@ -70,8 +63,8 @@ public sealed class CenterShot : Behaviour
             Impact?.SetActive(false);
         }
         if (Character is { FiringMode: true }) Character.LookAtPosition = CrosshairPoint();
-        if (Character is not { AcceptsInput: true, IsDead: false, IsDriving: false } || !ZarnInput.IsFireHeld || Time.Now < nextShot) return;
-        Fire();
+        if (Character is not { AcceptsInput: true, IsDead: false, IsDriving: false, WeaponInUseRightHand: { } gun }) return;
+        if (gun.Automatic ? ZarnInput.IsFireHeld : ZarnInput.IsFirePressed) Fire();
     }
 
     /// <summary>What the crosshair is on: the first thing the shot would strike, or the end of its reach.</summary>
@@ -82,31 +75,28 @@ public sealed class CenterShot : Behaviour
         return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, Range, mask) ? hit.Point : view.Position + view.Forward * Range;
     }
 
-    /// <summary>Shoots once now; true when the shot reached a <see cref="ShotTarget"/>.</summary>
+    /// <summary>Fires the gun in hand once, when it is ready; true when the shot reached a <see cref="ShotTarget"/>.</summary>
     public bool Fire()
     {
-        nextShot = Time.Now + FireInterval;
-        LastTarget = null;
         var view = Character?.MyPivotCamera?.mCamera?.Transform;
-        if (Character is null || view is null) return false;
+        if (Character?.WeaponInUseRightHand is not { } gun || view is null) return false;
+        gun.ShotLayerMask = ShotLayerMask & Character.GroundLayerMask;
+        var direction = view.Forward;
+        if (gun.Fire(view.Position, direction, Character.Tag) is not { } shot) return false;
+
         var armRaised = Character.FiringMode;
         Character.EnterFireMode();
         Character.Anim?.SetTrigger("Shoot");
-
-        var mask = ShotLayerMask & Character.GroundLayerMask;
-        var direction = view.Forward;
-        var struck = PhysicsWorld.Current.Raycast(view.Position, direction, out var hit, Range, mask);
-        LastShotEnd = struck ? hit.Point : view.Position + direction * Range;
-        if (struck) LastTarget = hit.SceneObject.GetComponentInParent<ShotTarget>();
-
+        Character.MyPivotCamera!.rotxtarget -= gun.Recoil;
+        LastShotEnd = shot.End;
+        LastTarget = shot.Struck?.GetComponentInParent<ShotTarget>();
         Character.LookAtPosition = LastShotEnd;
-        Show(Muzzle(direction, armRaised), LastShotEnd, struck ? hit.Normal : null);
+        Show(Muzzle(direction, armRaised), LastShotEnd, shot.Normal);
         if (GunSound is { } sound)
         {
             sound.PlayOneShot(SoundBank.Gunshot);
             if (LastTarget is not null) sound.PlayOneShot(SoundBank.Hit);
         }
-        LastTarget?.Hit(Damage);
         return LastTarget is not null;
     }
 

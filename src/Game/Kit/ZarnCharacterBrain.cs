@@ -4,6 +4,8 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using Zarn.CameraSystems;
+using Zarn.VehicleSystem;
+using Zarn.WeaponSystem;
 
 namespace Zarn;
 
@@ -25,6 +27,8 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>The camera controller that follows this character.</summary>
     public ZarnCameraController? MyPivotCamera;
 
+    public ZarnInventory? Inventory;
+
     /// <summary>The world point the character aims and looks at.</summary>
     public Vector3 LookAtPosition;
 
@@ -35,10 +39,20 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>The pivot of the held item; its position is the aim centre.</summary>
     public SceneObject? PivotItemRotation;
 
+    /// <summary>The item in the right hand, or none.</summary>
+    public HoldableItem? HoldableItemInUseRightHand;
+
+    /// <summary>The firearm in each hand, or none.</summary>
+    public Weapon? WeaponInUseRightHand;
+    public Weapon? WeaponInUseLeftHand;
+
     public Transform? HumanoidSpine;
 
     /// <summary>Seconds counted toward leaving firing mode.</summary>
     public float CurrentTimeToDisableFireMode;
+
+    /// <summary>A drivable vehicle within reach, or none.</summary>
+    public Vehicle? VehicleInArea;
 
     public bool IsDead;
     public bool IsJumping;
@@ -86,6 +100,7 @@ public class ZarnCharacterBrain : Behaviour
     protected override void Awake()
     {
         Body ??= GetComponent<RigidBody>();
+        Inventory ??= GetComponent<ZarnInventory>();
         Anim ??= GetComponentInChildren<Animator>(includeInactive: true);
         HumanoidSpine ??= Anim?.GetBone(HumanBone.Spine);
         if (Body is not null)
@@ -100,6 +115,23 @@ public class ZarnCharacterBrain : Behaviour
     {
         if (Body is not null) Body.Velocity = Vector3.Zero;
         GroundSpeed = 0f;
+    }
+
+    /// <summary>Back on its feet at <paramref name="position"/>, alive, with full health and at a standstill.</summary>
+    public void Revive(Vector3 position)
+    {
+        IsDead = false;
+        if (GetComponent<ZarnHealth>() is { } health)
+        {
+            health.Health = health.MaxHealth;
+            health.IsDead = false;
+        }
+        if (Body is not null)
+        {
+            Body.Position = position;
+            Body.Velocity = Vector3.Zero;
+        }
+        Transform.Position = position;
     }
 
     /// <summary>Where the character wants to go this physics step (a direction along the ground, up to unit length) and whether at a run.</summary>

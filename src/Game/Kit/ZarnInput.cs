@@ -45,6 +45,22 @@ public static class ZarnInput
     public static bool IsFireHeld =>
         (Controls.PointerCaptured && Controls.IsHeld("<Mouse>/leftButton")) || Controls.IsHeld("<Gamepad>/rightTrigger");
 
+    /// <summary>Whether the control went down this frame and nothing in front of the game took the press.</summary>
+    public static bool WasPressed(string path) => Controls.WasPressed(path);
+
+    /// <summary>The next (+1) or previous (−1) item: the mouse wheel or the shoulder buttons; 0 for neither.</summary>
+    public static int SwitchStep()
+    {
+        if (Controls.WasPressed("<Gamepad>/rightShoulder")) return 1;
+        if (Controls.WasPressed("<Gamepad>/leftShoulder")) return -1;
+        var wheel = Controls.ScrollDelta;
+        return wheel < 0 ? 1 : wheel > 0 ? -1 : 0;
+    }
+
+    /// <summary>The fire control went down this frame: a click while the pointer is held for aiming, or the right trigger.</summary>
+    public static bool IsFirePressed =>
+        (Controls.PointerCaptured && Controls.WasPressed("<Mouse>/leftButton")) || Controls.WasPressed("<Gamepad>/rightTrigger");
+
     static float Keys(string a, string b) => Controls.IsHeld("<Keyboard>/" + a) || Controls.IsHeld("<Keyboard>/" + b) ? 1f : 0f;
 
     static float Clamp(float v) => Math.Clamp(v, -1f, 1f);

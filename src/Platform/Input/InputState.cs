@@ -41,11 +41,16 @@ public sealed class InputState
     readonly HashSet<string> taken = new(StringComparer.Ordinal);
     readonly List<string> pressed = [];
     Vector2 scriptedPointerMotion;
+    Vector2? placedPointer;
     int captureRequests;
 
     public IInputSource? Source { get; set; }
 
-    public Vector2 PointerPosition => Source?.PointerPosition ?? Vector2.Zero;
+    /// <summary>The pointer in screen pixels, origin at the bottom left: where a script put it, until the device's own pointer moves.</summary>
+    public Vector2 PointerPosition => placedPointer ?? Source?.PointerPosition ?? Vector2.Zero;
+
+    /// <summary>Puts the pointer at <paramref name="screen"/> (pixels, origin bottom left) at once, as a script's hand would.</summary>
+    public void PlacePointer(Vector2 screen) => placedPointer = screen;
 
     /// <summary>The mouse's motion this frame in pixels (+y up), from the device and from <see cref="MovePointer"/>.</summary>
     public Vector2 PointerDelta { get; private set; }
@@ -93,7 +98,10 @@ public sealed class InputState
         axes.Clear();
         Source?.CollectHeld(held);
         Source?.CollectAxes(axes);
-        PointerDelta = (Source?.PointerDelta ?? Vector2.Zero) + scriptedPointerMotion;
+        var deviceMotion = Source?.PointerDelta ?? Vector2.Zero;
+        if (deviceMotion != Vector2.Zero) placedPointer = null;
+        if (scriptedPointerMotion != Vector2.Zero) placedPointer = PointerPosition + scriptedPointerMotion;
+        PointerDelta = deviceMotion + scriptedPointerMotion;
         scriptedPointerMotion = Vector2.Zero;
         foreach (var (path, until) in scriptedHolds.ToArray())
         {

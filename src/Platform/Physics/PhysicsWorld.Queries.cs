@@ -85,16 +85,29 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider that overlaps the ball, each once.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
     {
+        var found = new List<Collider>();
+        OverlapSphere(center, radius, found, layerMask, triggers);
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="found"/> (emptied first) with every collider that overlaps the ball, each once: for
+    /// something that looks around itself every frame without making garbage.
+    /// </summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> found, int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
         Flush();
+        found.Clear();
         queryMask = layerMask;
         queryTriggers = triggers == TriggerQuery.Include;
-        var found = new List<Collider>();
-        foreach (var shape in ShapesNear(center, radius))
+        var r = new Vector3(MathF.Max(radius, 0f));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, new JBoundingBox((center - r).ToJ(), (center + r).ToJ()));
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (!AcceptProxy(shape) || ColliderOf(shape) is not { } c || found.Contains(c)) continue;
+            if (candidates[i] is not RigidBodyShape shape || !AcceptProxy(shape) || ColliderOf(shape) is not { } c || found.Contains(c)) continue;
             if (SphereTouches(shape, center, radius)) found.Add(c);
         }
-        return found.ToArray();
     }
 
     /// <summary>Whether a ball touches any solid collider that does not move with a rigid body (walls, kerbs, the city).</summary>

@@ -11,7 +11,7 @@ namespace SixthStreet.Platform.Scenario;
 /// </summary>
 public static partial class ScriptParser
 {
-    /// <summary>Argument shapes: N a name or word, T a text (quoted or not), F a number ≥ 0, I a count ≥ 0, V an integer or a quoted text, B true/false, C a comparison (&lt; or &gt;), ? marks the rest optional.</summary>
+    /// <summary>Argument shapes: N a name or word, T a text (quoted or not), F a number ≥ 0, S a number of either sign, I a count ≥ 0, V an integer or a quoted text, B true/false, C a comparison (&lt; or &gt;), ? marks the rest optional.</summary>
     static readonly Dictionary<string, string> shapes = new(StringComparer.Ordinal)
     {
         ["wait"] = "F",
@@ -23,6 +23,8 @@ public static partial class ScriptParser
         ["type"] = "NT",
         ["move"] = "NN",
         ["hold"] = "NF",
+        ["point"] = "FF",
+        ["look"] = "SS?F",
         ["set-setting"] = "TV",
         ["expect-setting"] = "TV",
         ["expect-scene"] = "N",
@@ -90,6 +92,7 @@ public static partial class ScriptParser
     {
         'N' when t.Value.Length == 0 => "is empty",
         'F' when !TryNumber(t, out var f) || f < 0 => $"must be a number of at least 0, not {t}",
+        'S' when !TryNumber(t, out _) => $"must be a number, not {t}",
         'I' when t.Quoted || !IsCount(t.Value) => $"must be a whole number of at least 0, not {t}",
         'V' when !t.Quoted && !IsInteger(t.Value) => $"must be an integer or a quoted text, not {t}",
         'B' when t.Quoted || t.Value is not ("true" or "false") => $"must be true or false, not {t}",

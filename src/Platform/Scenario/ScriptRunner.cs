@@ -57,6 +57,8 @@ public sealed class ScriptRunner(IHost host, IReadOnlyList<System.Reflection.Ass
             case "type": Type(c.Arg(0), c.Arg(1)); break;
             case "move": Move(c.Arg(0), c.Arg(1)); break;
             case "hold": Hold(c.Arg(0), Number(c, 1)); break;
+            case "point": Point(Number(c, 0), Number(c, 1)); break;
+            case "look": Look(Number(c, 0), Number(c, 1), c.Args.Count > 2 ? Number(c, 2) : IHost.FrameSeconds); break;
             case "set-setting": SetSetting(c.Arg(0), c.Args[1]); break;
             case "expect-setting": ExpectSetting(c.Arg(0), c.Args[1]); break;
             case "expect-scene": Expect(Scene.Name == c.Arg(0), $"the scene is \"{Scene.Name}\""); break;
@@ -141,6 +143,27 @@ public sealed class ScriptRunner(IHost host, IReadOnlyList<System.Reflection.Ass
     {
         Runtime.Input.HoldFor(path, (float)seconds, Runtime.Clock);
         RunSeconds(seconds);
+    }
+
+    /// <summary>The pointer on a point of the 1280×720 canvas (origin top left), wherever the window's size puts that point.</summary>
+    void Point(double x, double y) => Runtime.Input.PlacePointer(CanvasSpace.CanvasToScreen(new Vector2((float)x, (float)y)));
+
+    /// <summary>
+    /// The mouse moved by <paramref name="dx"/>, <paramref name="dy"/> window pixels (+y down, as on the screen), a
+    /// share in each frame of <paramref name="seconds"/>, with the frames run; the shares add up to the whole exactly.
+    /// </summary>
+    void Look(double dx, double dy, double seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Round(seconds / IHost.FrameSeconds));
+        var total = new Vector2((float)dx, -(float)dy);
+        var moved = Vector2.Zero;
+        for (var i = 1; i <= frames && !host.IsClosing; i++)
+        {
+            var upTo = total * i / frames;
+            Runtime.Input.MovePointer(upTo - moved);
+            moved = upTo;
+            host.RunFrame();
+        }
     }
 
     void SetSetting(string key, Token value)

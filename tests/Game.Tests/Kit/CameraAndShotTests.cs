@@ -96,7 +96,7 @@ public class CameraAndShotTests
         yard.Seconds(0.2f);
 
         Assert.Equal(hits, log.Hits);
-        Assert.Equal(hits * yard.Shot.Damage, log.Damage);
+        Assert.Equal(hits * (int)yard.Controller.WeaponInUseRightHand!.Damage, log.Damage);
         Assert.InRange(yard.Shot.LastShotEnd.Z, wall ? 5.7f : 9.6f, wall ? 5.9f : 9.8f);
         Assert.True(yard.Controller.FiringMode);
     }

@@ -64,6 +64,17 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void OverlapSphere_IntoAList_EmptiesItFirstAndFindsTheSame()
+    {
+        using var run = Lane();
+        var found = new List<Collider>();
+        PhysicsWorld.Current.OverlapSphere(new Vector3(0, 0, 7.5f), 2.2f, found);
+        Assert.Equal(["Far", "Near"], found.Select(c => c.Name).Order());
+        PhysicsWorld.Current.OverlapSphere(new Vector3(0, 0, 6.2f), 1f, found, 1 << 5);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void MeshCollider_FloorWoundAsADrawnMesh_IsHitFromAboveAndHoldsBodies()
     {
         SceneObject? crate = null;

@@ -44,6 +44,10 @@ public class ScriptParserTests
     [InlineData("wait \u0661", 1, "must be a number")]
     [InlineData("set-setting coins 1\0", 1, "integer or a quoted text")]
     [InlineData("set-setting coins 99999999999", 1, "integer or a quoted text")]
+    [InlineData("point -1 5", 1, "must be a number of at least 0")]
+    [InlineData("point 5", 1, "point takes 2 argument(s), got 1")]
+    [InlineData("look left 5", 1, "argument 1 must be a number, not left")]
+    [InlineData("look 5 5 -1", 1, "argument 3 must be a number of at least 0")]
     public void Parse_BadLine_NamesFileLineAndReason(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(text, "s.txt"));

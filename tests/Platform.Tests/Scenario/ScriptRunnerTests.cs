@@ -188,4 +188,39 @@ public class ScriptRunnerTests
             Assert.True(result.Passed, output.ToString());
         }
     }
+
+    sealed class Hand : Behaviour
+    {
+        public readonly List<(Vector2 Position, Vector2 Motion)> Frames = [];
+        protected internal override void Update() => Frames.Add((Runtime.Current.Input.PointerPosition, Runtime.Current.Input.PointerDelta));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 640f, 540f)]
+    [InlineData(2560, 1440, 1280f, 1080f)]
+    public void PointAndLook_PutThePointerOnTheCanvasThenMoveItAsAMouseWouldOverTheirSeconds(int width, int height, float x, float y)
+    {
+        Hand hand = null!;
+        var run = new TestRun(_ => hand = new SceneObject("hand").AddComponent<Hand>());
+        using (run)
+        {
+            run.Runtime.Screen.Set(width, height);
+            var output = new StringWriter();
+            var result = new ScriptRunner(run.Host, [], output).Run(ScriptParser.Parse("""
+                point 640 180
+                frames 1
+                look 30 -60 0.5
+                look 1 1
+                """));
+            Assert.True(result.Passed, output.ToString());
+
+            Assert.Equal(32, hand.Frames.Count);
+            Assert.Equal(new Vector2(x, y), hand.Frames[0].Position);
+            Assert.Equal(Vector2.Zero, hand.Frames[0].Motion);
+            var looked = hand.Frames.Skip(1).Take(30).ToList();
+            Assert.All(looked, f => Assert.True(Vector2.Distance(new Vector2(1, 2), f.Motion) < 1e-4f, $"{f.Motion}"));
+            Assert.Equal(new Vector2(x + 30, y + 60), looked[^1].Position);
+            Assert.Equal(new Vector2(1, -1), hand.Frames[^1].Motion);
+        }
+    }
 }

@@ -10,13 +10,16 @@ using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using Zarn;
 using Zarn.CameraSystems;
+using Zarn.FX;
+using Zarn.WeaponSystem;
 
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints and
-/// the crosshair; hiding them pauses the controls and frees the pointer), the character "characterMan"
-/// and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
+/// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
+/// crosshair with its hit marker and damage number, the ammunition count and the blood screen; hiding them
+/// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol and
+/// a rifle, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
 public static class ThirdPersonRig
 {
@@ -41,6 +44,10 @@ public static class ThirdPersonRig
         var controls = Controls(rig);
         characterMan = Character(rig, controls);
         var controller = characterMan.GetComponent<ZarnCharacterController>()!;
+        characterMan.GetComponent<ZarnHealth>()!.BloodScreenEffect = controls.Find(BloodScreenName)!.GetComponent<Image>();
+        controls.Find(AmmoName)!.GetComponent<AmmoReadout>()!.Character = controller;
+        // The HUD finds the player through the kit's game manager.
+        rig.AddComponent<ZarnGameManager>().Player = controller;
 
         var view = new SceneObject(CameraName, rig) { Tag = Camera.MainCameraTag };
         var camera = view.AddComponent<Camera>();
@@ -88,6 +95,13 @@ public static class ThirdPersonRig
         animator.Controller = HumanoidController.Create();
         controller.Anim = animator;
 
+        var health = man.AddComponent<ZarnHealth>();
+        health.Health = health.MaxHealth = 100f;
+        var inventory = man.AddComponent<ZarnInventory>();
+        inventory.Character = controller;
+        Firearms.Pistol(man);
+        Firearms.Rifle(man);
+
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
         shot.ShotLayerMask = ~(1 << PlayerLayer);
@@ -106,9 +120,62 @@ public static class ThirdPersonRig
         canvasObject.AddComponent<Canvas>().SortOrder = 5;
         canvasObject.AddComponent<RectTransform>().Stretch();
         canvasObject.AddComponent<PointerCapture>();
+        BloodScreen(canvasObject);
         Crosshair(canvasObject);
+        HitMarker(canvasObject);
+        AmmoCount(canvasObject);
         KeyHints(canvasObject);
         return canvasObject;
+    }
+
+    public const string BloodScreenName = "BloodScreen";
+    public const string HitMarkerName = "HitMarker";
+    public const string DamageNumberName = "DamageNumber";
+    public const string AmmoName = "AmmoCount";
+
+    /// <summary>A red wash over the whole view that flashes when the player is hit.</summary>
+    static void BloodScreen(SceneObject canvas)
+    {
+        var o = new SceneObject(BloodScreenName, canvas);
+        o.AddComponent<RectTransform>().Stretch();
+        var image = o.AddComponent<Image>();
+        image.Color = new Color(0.6f, 0f, 0f, 0f);
+        image.BlocksPointer = false;
+    }
+
+    /// <summary>Four ticks round the crosshair that flash on a hit, and the damage number that floats over the point struck.</summary>
+    static void HitMarker(SceneObject canvas)
+    {
+        var marker = new SceneObject(HitMarkerName, canvas);
+        marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        var image = marker.AddComponent<Image>();
+        image.Color = new Color(1, 1, 1, 0);
+        image.CornerRadius = 17;
+        image.BlocksPointer = false;
+        marker.AddComponent<AudioSource>().Volume = 0.7f;
+        var number = new SceneObject(DamageNumberName, canvas);
+        number.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(120, 36));
+        var text = number.AddComponent<Text>();
+        text.FontSize = 30;
+        text.Bold = true;
+        var effect = marker.AddComponent<HitMarkerEffect>();
+        effect.HitTags = ["Enemy"];
+        effect.HitAudioClip = SoundBank.Hit;
+        effect.HitColor = new Color(1, 1, 1, 0.55f);
+        effect.ShowDamage = true;
+        effect.DamageText = text;
+    }
+
+    static void AmmoCount(SceneObject canvas)
+    {
+        var o = new SceneObject(AmmoName, canvas);
+        o.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-130, -110), new Vector2(220, 44));
+        var text = o.AddComponent<Text>();
+        text.FontSize = 30;
+        text.Bold = true;
+        text.Align = TextAlign.Right;
+        text.Color = Palette.Ink;
+        o.AddComponent<AmmoReadout>().Label = text;
     }
 
     static void Crosshair(SceneObject canvas)
@@ -125,13 +192,15 @@ public static class ThirdPersonRig
 
     static readonly (string Keys, string Action)[] Hints =
     [
-        ("W A S D", "move"), ("SHIFT", "run"), ("MOUSE", "look"), ("LMB", "shoot"), ("ESC", "pause"),
+        ("W A S D", "move"), ("SHIFT", "run"), ("MOUSE", "look"), ("LMB", "shoot"), ("R", "reload"), ("1 2", "gun"),
+        ("E", "pick up"), ("ESC", "pause"),
     ];
 
     static void KeyHints(SceneObject canvas)
     {
         var strip = new SceneObject("KeyHints", canvas);
-        const float width = 760f, height = 50f;
+        const float height = 50f;
+        var width = 24f + Hints.Sum(h => 18f + h.Keys.Length * 11f + 8 + 14f + h.Action.Length * 12f + 14);
         strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -20 - height / 2), new Vector2(width, height));
         var back = strip.AddComponent<Image>();
         back.Color = Palette.Glass;

@@ -1,0 +1,45 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+
+namespace Zarn;
+
+/// <summary>
+/// Something a character can carry: it lies in the world until an inventory picks it up, then rides with the
+/// character. The quantity counts how many of it are carried (a stack of one for a gun).
+/// </summary>
+public class Item : Behaviour
+{
+    public Picture? ItemIcon;
+    public int ItemQuantity = 1;
+    public int MaxItemQuantity = 1;
+    public string ItemName = "Item";
+
+    /// <summary>The inventory that carries it, or none while it lies in the world.</summary>
+    public ZarnInventory? Owner { get; internal set; }
+
+    /// <summary>Uses the item; the base item does nothing.</summary>
+    public virtual void UseItem() { }
+
+    /// <summary>Takes the item away from its carrier, for good: a spent armour plate, a thrown grenade.</summary>
+    public virtual void RemoveItem()
+    {
+        Owner?.Forget(this);
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Adds <paramref name="quantity"/> to the stack, up to <see cref="MaxItemQuantity"/>; what did not fit is returned.</summary>
+    public virtual int AddItem(int quantity)
+    {
+        var room = Math.Max(0, MaxItemQuantity - ItemQuantity);
+        var taken = Math.Clamp(quantity, 0, room);
+        ItemQuantity += taken;
+        return quantity - taken;
+    }
+}
+
+/// <summary>An item held in a hand: a gun, a bat.</summary>
+public class HoldableItem : Item
+{
+    /// <summary>Holding it forbids firing mode (a phone, a bag).</summary>
+    public bool BlockFireMode;
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using Zarn.ArmorSystem;
+using Zarn.FX;
+
+namespace Zarn.WeaponSystem;
+
+/// <summary>
+/// A bullet: a ray from the muzzle that stops at the first collider. The body part it strikes takes the damage
+/// (multiplied by the part), a shot target above it hears the hit, and the hit marker is told who shot what.
+/// Where it strikes, and where it crosses a trigger volume, a speck tagged "Bullet" stays for a moment, so
+/// breakable props feel the bullet touch them.
+/// </summary>
+public static class Bullet
+{
+    public const string BulletTag = "Bullet";
+
+    /// <summary>Seconds the speck where a bullet struck stays in the world.</summary>
+    const float SpeckSeconds = 0.06f;
+
+    /// <summary>Where one shot ended and what it did there.</summary>
+    public readonly record struct Shot(Vector3 End, Vector3? Normal, SceneObject? Struck, float DamageDealt);
+
+    public static Shot Cast(Vector3 origin, Vector3 direction, float range, int layerMask, float damage, string ownerTag)
+    {
+        var world = PhysicsWorld.Current;
+        var struckSomething = world.Raycast(origin, direction, out var hit, range, layerMask);
+        TouchTriggersOnTheWay(origin, direction, struckSomething ? hit.Distance : range, layerMask);
+        if (!struckSomething) return new Shot(origin + Vector3.Normalize(direction) * range, null, null, 0f);
+        var struck = hit.SceneObject;
+        var dealt = struck.GetComponent<DamageableBodyPart>() is { } part ? part.DoDamage(damage) : damage;
+        struck.GetComponentInParent<ShotTarget>()?.Hit((int)dealt);
+        HitMarkerEffect.HitCheck(struck.Tag, ownerTag, hit.Point, dealt);
+        Speck(hit.Point);
+        return new Shot(hit.Point, hit.Normal, struck, dealt);
+    }
+
+    /// <summary>A bullet flies through trigger volumes (a breakable pane, a mission's zone): each feels a speck where the bullet crossed it.</summary>
+    static void TouchTriggersOnTheWay(Vector3 origin, Vector3 direction, float distance, int layerMask)
+    {
+        foreach (var crossed in PhysicsWorld.Current.RaycastAll(origin, direction, distance, layerMask, TriggerQuery.Include))
+            if (crossed.Collider.IsTrigger && crossed.Collider.Tag != BulletTag) Speck(crossed.Point);
+    }
+
+    static void Speck(Vector3 point)
+    {
+        var speck = new SceneObject("BulletSpeck") { Tag = BulletTag };
+        speck.Transform.Position = point;
+        var body = speck.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var ball = speck.AddComponent<SphereCollider>();
+        ball.Radius = 0.05f;
+        ball.IsTrigger = true;
+        SceneObject.Destroy(speck, SpeckSeconds);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+
+namespace Zarn.WeaponSystem;
+
+/// <summary>
+/// A firearm: it fires from its magazine (<see cref="BulletsAmounts"/>) at the interval it allows, and reloads
+/// from the reserve (<see cref="TotalBullets"/>) when asked or when the magazine runs dry. Each shot is a
+/// <see cref="Bullet"/> along the aim, scattered by up to <see cref="Spread"/> degrees.
+/// </summary>
+public class Weapon : HoldableItem
+{
+    public int BulletsPerMagazine = 12;
+    public int TotalBullets = 48;
+    public int BulletsAmounts = 12;
+
+    public float Damage = 25f;
+
+    /// <summary>Seconds between two shots; an automatic weapon keeps firing while the trigger is held.</summary>
+    public float FireInterval = 0.25f;
+    public bool Automatic;
+
+    public float Range = 150f;
+
+    /// <summary>The widest a shot strays from the aim, in degrees.</summary>
+    public float Spread = 0.6f;
+
+    /// <summary>Degrees the view kicks up with each shot.</summary>
+    public float Recoil = 1.2f;
+
+    public float ReloadSeconds = 1.3f;
+
+    /// <summary>The layers a shot can hit.</summary>
+    public int ShotLayerMask = Layers.All;
+
+    public bool IsReloading { get; private set; }
+
+    float nextShot;
+    uint scatter = 2463534242u;
+
+    /// <summary>Fires once along <paramref name="direction"/> from <paramref name="origin"/> when it can; returns the shot, or none.</summary>
+    public Bullet.Shot? Fire(Vector3 origin, Vector3 direction, string ownerTag)
+    {
+        if (IsReloading || Time.Now < nextShot) return null;
+        if (BulletsAmounts <= 0)
+        {
+            Reload();
+            return null;
+        }
+        BulletsAmounts--;
+        nextShot = Time.Now + FireInterval;
+        var shot = Bullet.Cast(origin, Scatter(direction), Range, ShotLayerMask, Damage, ownerTag);
+        if (BulletsAmounts == 0) Reload();
+        return shot;
+    }
+
+    /// <summary>Fills the magazine from the reserve after <see cref="ReloadSeconds"/>; nothing happens with a full magazine or an empty reserve.</summary>
+    public bool Reload()
+    {
+        if (IsReloading || BulletsAmounts >= BulletsPerMagazine || TotalBullets <= 0) return false;
+        IsReloading = true;
+        CallLater(nameof(FinishReload), ReloadSeconds);
+        return true;
+    }
+
+    public void FinishReload()
+    {
+        IsReloading = false;
+        var moved = Math.Min(BulletsPerMagazine - BulletsAmounts, TotalBullets);
+        if (moved <= 0) return;
+        BulletsAmounts += moved;
+        TotalBullets -= moved;
+    }
+
+    /// <summary>In a hand, the barrel points where its carrier aims, or straight ahead of it; after the pose, so the arm's swing does not tip it.</summary>
+    protected override void LateUpdate()
+    {
+        if (Owner?.Character is not { } carrier) return;
+        var target = carrier.FiringMode ? carrier.LookAtPosition : Transform.Position + carrier.Transform.Forward * 10f;
+        var along = target - Transform.Position;
+        if (along.LengthSquared() > 0.01f) Transform.Rotation = VectorMath.LookRotation(along);
+    }
+
+    protected override void OnDisable()
+    {
+        // A weapon put away stops reloading; the magazine stays as it was.
+        CancelCall(nameof(FinishReload));
+        IsReloading = false;
+    }
+
+    Vector3 Scatter(Vector3 direction)
+    {
+        if (Spread <= 0f) return direction;
+        var forward = VectorMath.Normalize(direction);
+        var side = VectorMath.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        if (side == Vector3.Zero) side = Vector3.UnitX;
+        var up = Vector3.Cross(forward, side);
+        var angle = Next() * MathF.Tau;
+        var stray = MathF.Tan(Spread * VectorMath.Deg2Rad) * MathF.Sqrt(Next());
+        return VectorMath.Normalize(forward + (side * MathF.Cos(angle) + up * MathF.Sin(angle)) * stray);
+    }
+
+    /// <summary>A small generator of its own, so a replayed fight scatters its shots the same way.</summary>
+    float Next()
+    {
+        scatter ^= scatter << 13;
+        scatter ^= scatter >> 17;
+        scatter ^= scatter << 5;
+        return (scatter & 0xFFFFFF) / (float)0x1000000;
+    }
+}

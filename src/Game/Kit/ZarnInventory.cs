@@ -1,0 +1,128 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using Zarn.WeaponSystem;
+
+namespace Zarn;
+
+/// <summary>
+/// What a character carries, and which of it is in the hand. Items lying within <see cref="PickUpReach"/> are
+/// offered (<see cref="ItemToPickUp"/>) and taken with E; 1, 2 and 3 or the mouse wheel (or the shoulder buttons)
+/// choose the held item, and R reloads the held gun. Only the player's inventory listens to the keys.
+/// </summary>
+public sealed class ZarnInventory : Behaviour
+{
+    /// <summary>The item the character can pick up now, or none.</summary>
+    public Item? ItemToPickUp;
+
+    public float PickUpReach = 1.6f;
+
+    /// <summary>Items carried in the hand slots, in slot order.</summary>
+    public List<HoldableItem> Slots = [];
+
+    /// <summary>The slot in the hand, or −1 with empty hands.</summary>
+    public int CurrentSlot = -1;
+
+    public ZarnCharacterBrain? Character;
+
+    static readonly string[] SlotKeys = ["<Keyboard>/1", "<Keyboard>/2", "<Keyboard>/3"];
+
+    protected override void Awake() => Character ??= GetComponent<ZarnCharacterBrain>();
+
+    protected override void Start()
+    {
+        foreach (var item in GetComponentsInChildren<HoldableItem>(includeInactive: true))
+            if (!Slots.Contains(item)) Take(item);
+        if (CurrentSlot < 0 && Slots.Count > 0) Equip(0);
+    }
+
+    protected override void Update()
+    {
+        ItemToPickUp = NearestLooseItem();
+        if (Character is not ZarnCharacterController { AcceptsInput: true, IsDead: false }) return;
+        if (ItemToPickUp is { } item && ZarnInput.WasPressed("<Keyboard>/e")) PickUp(item);
+        for (var slot = 0; slot < SlotKeys.Length; slot++)
+            if (ZarnInput.WasPressed(SlotKeys[slot])) Equip(slot);
+        var step = ZarnInput.SwitchStep();
+        if (step != 0 && Slots.Count > 0) Equip(((CurrentSlot < 0 ? 0 : CurrentSlot) + step + Slots.Count) % Slots.Count);
+        if (ZarnInput.WasPressed("<Keyboard>/r") || ZarnInput.WasPressed("<Gamepad>/buttonWest")) Character.WeaponInUseRightHand?.Reload();
+    }
+
+    /// <summary>Takes an item into the inventory: into a free hand slot, or onto a stack of the same name.</summary>
+    public void PickUp(Item item)
+    {
+        if (item.Owner is not null) return;
+        if (item is HoldableItem holdable)
+        {
+            Take(holdable);
+            Equip(Slots.Count - 1);
+            return;
+        }
+        item.Owner = this;
+        item.Transform.SetParent(Transform, keepWorldPose: false);
+        item.SceneObject.SetActive(false);
+    }
+
+    void Take(HoldableItem item)
+    {
+        item.Owner = this;
+        Slots.Add(item);
+        foreach (var c in item.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
+        item.Transform.SetParent(Hand(), keepWorldPose: false);
+        item.Transform.LocalPosition = Vector3.Zero;
+        item.Transform.LocalRotation = Quaternion.Identity;
+        item.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Puts the item of <paramref name="slot"/> in the hand; a slot with nothing in it leaves the hand as it is.</summary>
+    public void Equip(int slot)
+    {
+        if (slot < 0 || slot >= Slots.Count || Character is null) return;
+        if (CurrentSlot >= 0 && CurrentSlot < Slots.Count) Slots[CurrentSlot].SceneObject.SetActive(false);
+        CurrentSlot = slot;
+        var item = Slots[slot];
+        item.SceneObject.SetActive(true);
+        Character.HoldableItemInUseRightHand = item;
+        Character.WeaponInUseRightHand = item as Weapon;
+        Character.IsItemEquiped = true;
+    }
+
+    /// <summary>Lets go of an item that is used up or taken away.</summary>
+    internal void Forget(Item item)
+    {
+        item.Owner = null;
+        if (item is not HoldableItem holdable) return;
+        var index = Slots.IndexOf(holdable);
+        if (index < 0) return;
+        Slots.RemoveAt(index);
+        if (Character is not null && Character.HoldableItemInUseRightHand == holdable)
+        {
+            Character.HoldableItemInUseRightHand = null;
+            Character.WeaponInUseRightHand = null;
+            Character.IsItemEquiped = false;
+            CurrentSlot = -1;
+        }
+        else if (index < CurrentSlot) CurrentSlot--;
+    }
+
+    /// <summary>Where a held item sits: in the right hand, or at the aim centre of a character without hands.</summary>
+    Transform Hand() => Character?.Anim?.GetBone(SixthStreet.Platform.Animation.HumanBone.RightHand) ?? Character?.PivotItemRotation?.Transform ?? Transform;
+
+    readonly List<Collider> near = [];
+
+    /// <summary>The closest item lying loose within reach; only the player's character picks things up.</summary>
+    Item? NearestLooseItem()
+    {
+        if (Character is not ZarnCharacterController) return null;
+        Item? nearest = null;
+        var best = float.MaxValue;
+        PhysicsWorld.Current.OverlapSphere(Transform.Position + Vector3.UnitY, PickUpReach, near, Layers.All, TriggerQuery.Include);
+        foreach (var c in near)
+        {
+            if (c.GetComponentInParent<Item>() is not { Owner: null } item || !item.IsActiveAndEnabled) continue;
+            var d = Vector3.DistanceSquared(item.Transform.Position, Transform.Position);
+            if (d < best) (best, nearest) = (d, item);
+        }
+        return nearest;
+    }
+}
