@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SixthStreet.Autoplay;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
@@ -15,6 +16,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitScriptFailed = 1;
     public const int ExitBadInput = 2;
+    public const int ExitAutoplayFailed = 3;
 
     public static int Main(string[] args)
     {
@@ -103,6 +105,8 @@ public static class Program
             var runner = new ScriptRunner(host, [typeof(Program).Assembly, typeof(Runtime).Assembly], output);
             return runner.Run(script).Passed ? ExitOk : ExitScriptFailed;
         }
-        return Hosts.Play(host);
+        var autoplay = options.Autoplay ? AutoplayDirector.Start(runtime, first) : null;
+        var code = Hosts.Play(host);
+        return autoplay?.ExitCode ?? code;
     }
 }
