@@ -10,7 +10,7 @@ namespace SixthStreet.Autoplay;
 /// Plays the game by itself with the controls only: through the front end to the menu's story play, then
 /// every story level with the pilots of <see cref="StoryPlay"/>, until the menu is back after the last one.
 /// A run started in the gameplay scene plays that one level. Each level done logs its game time; a level
-/// that takes longer than <see cref="LevelBudgetSeconds"/> ends the run with a failure.
+/// that takes longer than its budget (<see cref="LevelBudgetSeconds"/>) ends the run with a failure.
 /// </summary>
 public sealed class AutoplayDirector
 {
@@ -21,22 +21,25 @@ public sealed class AutoplayDirector
     readonly Runtime runtime;
     readonly AutoplayHand hand;
     readonly bool oneLevel;
+    readonly double levelBudget;
     Autopilot? pilot;
     Scene? scene;
     int? playing;
     double levelStarted;
     double storyStarted;
 
-    AutoplayDirector(Runtime runtime, bool oneLevel)
+    AutoplayDirector(Runtime runtime, bool oneLevel, double levelBudget)
     {
         this.runtime = runtime;
         this.oneLevel = oneLevel;
+        this.levelBudget = levelBudget;
         hand = new AutoplayHand(runtime.Input.Source) { Think = Think };
         runtime.Input.Source = hand;
     }
 
     /// <summary>Takes the controls of <paramref name="runtime"/> from its next frame on.</summary>
-    public static AutoplayDirector Start(Runtime runtime, string firstScene) => new(runtime, firstScene == SceneNames.Gameplay);
+    public static AutoplayDirector Start(Runtime runtime, string firstScene, double levelBudgetSeconds = LevelBudgetSeconds) =>
+        new(runtime, firstScene == SceneNames.Gameplay, levelBudgetSeconds);
 
     /// <summary>The exit code once the autoplay has ended the run: 0 when it played to the end, non-zero when a level ran out of time.</summary>
     public int? ExitCode { get; private set; }
@@ -91,8 +94,8 @@ public sealed class AutoplayDirector
 
     void CheckBudget()
     {
-        if (playing is { } level && Now - levelStarted > LevelBudgetSeconds)
-            Fail($"Autoplay: level {level} did not finish within {LevelBudgetSeconds:0} s of game time (at: {pilot?.Task ?? "nothing to do"})");
+        if (playing is { } level && Now - levelStarted > levelBudget)
+            Fail($"Autoplay: level {level} did not finish within {levelBudget:0} s of game time (at: {pilot?.Task ?? "nothing to do"})");
         else if (playing is null && Now > FrontEndBudgetSeconds)
             Fail($"Autoplay: the story did not start within {FrontEndBudgetSeconds:0} s of game time (in scene \"{scene?.Name}\")");
     }

@@ -5,29 +5,32 @@ namespace SixthStreet.Autoplay;
 
 /// <summary>
 /// Drives the car along a street route with W/S, A/D: it steers by the heading error to a point a little
-/// ahead on the route (the keys tapped in proportion, as a player feathers them), keeps to a speed that
+/// ahead on the route, keeps to a speed that
 /// lets it take the next corner, and backs out when it has run into something.
 /// </summary>
 public sealed class DrivePilot(CarController car, string goal, Vector3 target) : Autopilot
 {
     public const float TopSpeed = 19f;
-    public const float CornerSpeed = 7.5f;
-    public const float ArrivalSpeed = 6f;
+    public const float CornerSpeed = 6.5f;
+    public const float ArrivalSpeed = 3f;
 
     /// <summary>How hard it brakes for a corner ahead, m/s².</summary>
     const float Braking = 5f;
 
-    /// <summary>Degrees of heading error that hold a steering key down all the time.</summary>
-    const float FullLock = 25f;
+    /// <summary>Degrees of heading error that ask for the wheels turned all the way.</summary>
+    const float FullLock = 30f;
+
+    /// <summary>How far the wheels may be from where they should be before a key is pressed.</summary>
+    const float SteerSlack = 0.04f;
 
     const float OffRoute = 14f;
+    const float Arrived = 2.5f;
     const float StuckSeconds = 2f;
     const float BackOutSeconds = 1.4f;
 
     List<Vector3> route = [];
     Vector3 routeStart;
     int leg;
-    float steerCredit;
     float slowFor;
     float backOut;
     float backOutSteer;
@@ -54,6 +57,14 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
         var error = Turn(Yaw(facing), Yaw(aim - at));
         Steer(hand, error / FullLock);
 
+        if (leg == route.Count - 1 && FlatDistance(at, route[^1]) < Arrived)
+        {
+            // There: stop and wait for the game to take the car.
+            hand.Release(Keys.Forward);
+            hand.Set(Keys.Back, speed > 0.5f);
+            hand.Hold(Keys.Handbrake);
+            return;
+        }
         var wanted = WantedSpeed(at);
         hand.Set(Keys.Forward, speed < wanted - 0.5f);
         hand.Set(Keys.Back, speed > wanted + 1.5f);
@@ -106,15 +117,15 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
         return route[^1];
     }
 
-    /// <summary>Taps the steering key for a share of the frames that grows with the error.</summary>
+    /// <summary>
+    /// Holds a steering key until the wheels are turned as far as <paramref name="amount"/> asks (−1 to 1), as a
+    /// player feels the wheel: the car turns its wheels a little at a time and lets them back when no key is down.
+    /// </summary>
     void Steer(AutoplayHand hand, float amount)
     {
-        amount = Math.Clamp(amount, -1f, 1f);
-        steerCredit += MathF.Abs(amount);
-        var tap = steerCredit >= 1f;
-        if (tap) steerCredit -= 1f;
-        hand.Set(Keys.Right, tap && amount > 0);
-        hand.Set(Keys.Left, tap && amount < 0);
+        var more = Math.Clamp(amount, -1f, 1f) - car.SmoothedSteer;
+        hand.Set(Keys.Right, more > SteerSlack);
+        hand.Set(Keys.Left, more < -SteerSlack);
     }
 
     /// <summary>As fast as still lets it slow to the corner ahead, and to a roll at the goal.</summary>

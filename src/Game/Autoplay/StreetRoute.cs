@@ -15,6 +15,9 @@ public static class StreetRoute
 
     const float LaneOffset = RoadWidth / 4;
 
+    /// <summary>What a turn costs, in metres of straight road: of two ways as long, the one with fewer corners.</summary>
+    const float TurnCost = 40f;
+
     static readonly (int X, int Z)[] Directions = [(0, 1), (1, 0), (0, -1), (-1, 0)];
 
     public static List<Vector3> Plan(Vector3 from, Vector3 facing, Vector3 to)
@@ -80,7 +83,7 @@ public static class StreetRoute
                 var next = (X: state.At.X + Directions[d].X, Z: state.At.Z + Directions[d].Z);
                 if (next.X < 0 || next.X >= Lines || next.Z < 0 || next.Z >= Lines) continue;
                 var key = (next, d);
-                var nc = c + Pitch;
+                var nc = c + Pitch + (d == state.Heading ? 0f : TurnCost);
                 if (cost.TryGetValue(key, out var known) && known <= nc) continue;
                 cost[key] = nc;
                 previous[key] = state;
