@@ -5,7 +5,8 @@ namespace SixthStreet.Bench;
 /// <summary>
 /// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
 /// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
-/// "damaged-settings [COUNT] [SEED]" launches the game on damaged settings files;
+/// "damaged-settings [COUNT] [SEED]" launches the game on damaged settings files; "gameplay-frames" (headless) and
+/// "window-gameplay" measure the gameplay scene while driving through the story's city;
 /// anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -16,6 +17,8 @@ public static class Program
         "window-menu" => WindowMenuBenchmark.Run(),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
+        "gameplay-frames" => GameplayDriveBenchmark.Headless(),
+        "window-gameplay" => GameplayDriveBenchmark.Window(),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),
         _ => RunBenchmarkDotNet(args),
     };

@@ -71,6 +71,7 @@ public class CameraAndShotTests
     public void ShotTarget_CopiedFromATemplate_CallsTheCopysOwnBehaviour()
     {
         using var yard = new OnFootYard();
+        yard.ExpectError("NoSuchMethod");
         var template = SceneObject.Template("Officer");
         var original = template.AddComponent<DamageLog>();
         template.AddComponent<ShotTarget>().Bind(original, nameof(DamageLog.TakeDamage)).Bind(original, "NoSuchMethod");

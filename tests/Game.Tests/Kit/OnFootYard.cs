@@ -53,6 +53,8 @@ internal sealed class OnFootYard : IDisposable
 
     public void Frames(int n) => run.Frames(n);
 
+    public void ExpectError(string fragment) => run.ExpectError(fragment);
+
     public void Seconds(float seconds) => run.Seconds(seconds);
 
     public void Dispose() => run.Dispose();

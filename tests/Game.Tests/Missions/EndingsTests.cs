@@ -85,6 +85,7 @@ public class EndingsTests
     public void GoHome_FromAButton_StoresTheLevelAndWhereItCameFrom(string handler, int level, int resume)
     {
         using var run = Playing(level);
+        run.ExpectError("Scene \"Home\" cannot be loaded");
         typeof(GAMEMANAGER).GetMethod(handler)!.Invoke(Director, [level]);
 
         Assert.Equal((level, resume), (Settings.GetInt(SettingKeys.CurrentLevel), Settings.GetInt(SettingKeys.Resume)));

@@ -182,7 +182,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         {
             var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20);
             panel.GetComponent<Image>()!.BlocksPointer = false;
-            UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), $"TERMINAL {i + 1} ONLINE · take the letter", 20, color: Palette.Go);
+            UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), $"LETTER {i + 1} · still out there", 22, color: Palette.Go);
             panels[i] = panel.Hidden();
         }
         return panels;
@@ -196,6 +196,20 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         show.Source = rig;
         show.Target = hud.Hidden();
         return Button("characterBtn", hud, new UiRect(1110, 20, 150, 56), $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
+    }
+
+    /// <summary>The chips that say where to go next and, in the chase, how close the police are.</summary>
+    public void Objective(ObjectiveHud hud)
+    {
+        hud.Objective = Chip("ObjectiveChip", 250, Palette.Glass, Palette.Amber);
+        hud.PoliceDistance = Chip("PoliceChip", 310, Palette.Stop.WithAlpha(0.75f), Palette.Ink);
+    }
+
+    Text Chip(string name, float top, Color back, Color ink)
+    {
+        var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, 300, 50), back, 25);
+        chip.GetComponent<Image>()!.BlocksPointer = false;
+        return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, 272, 50), "", 24, TextAlign.Left, ink, bold: true);
     }
 
     /// <summary>The keys of <see cref="GameplayKeys"/>, wired to the buttons they press.</summary>

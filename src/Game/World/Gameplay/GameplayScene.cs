@@ -55,6 +55,7 @@ public static class GameplayScene
         content.BombSite(player.missionStatusPanel);
         director.collectedCodeDisplay1 = ui.CodeDisplay(hacking);
         hacking.terminalPanels = ui.TerminalPanels(LevelPlan.Terminals.Length);
+        Objective(director, ui, canvas, player);
         director.bombImg = ui.BombButton();
         director.characterBtn = ui.OnFootPauseButton(director.thirdPerson);
         director.driveInstruction = ui.Banner("driveInstruction", "DRIVE!", "Get 250 m away from the blast before the minute is up.", Palette.Amber);
@@ -72,6 +73,28 @@ public static class GameplayScene
         director.FailPanel = ui.Fail();
         director.loadingpanel = ui.Loading();
         ui.Keys(hacking);
+    }
+
+    static void Objective(GAMEMANAGER director, GameplayPanels ui, SceneObject canvas, CARPLAYER player)
+    {
+        var hud = canvas.AddComponent<ObjectiveHud>();
+        ui.Objective(hud);
+        var scene = director.SceneObject.Scene!;
+        SceneObject Named(string name) => scene.ObjectsNamed(name)[0];
+        var goals = new List<ObjectiveHud.Goal>
+        {
+            new(director.carPickFinish[0], "CAR"), new(director.carPickFinish[1], "CAR"),
+            new(director.characterFinish[1], "BOMB SPOT"), new(Named("Safehouse1"), "SAFEHOUSE"),
+            new(Named("finalCheckpointTrigger"), "COMPUTER"),
+        };
+        for (var i = 0; i < director.carDropFinish.Length; i++)
+            if (i != 3) goals.Add(new(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF"));
+        for (var i = 0; i < LevelPlan.Terminals.Length; i++) goals.Add(new(Named($"TerminalLetter{i}"), "TERMINAL"));
+        hud.Goals = [.. goals];
+        hud.Car = player.Transform;
+        hud.Character = director.characterMan.Transform;
+        hud.CarCamera = director.carCam;
+        hud.Police = director.policeCar;
     }
 
     /// <summary>A slow look over the level's start, for the moments neither the car's nor the character's camera is up.</summary>

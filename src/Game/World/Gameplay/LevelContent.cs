@@ -149,9 +149,9 @@ internal sealed class LevelContent(GAMEMANAGER director)
     }
 
     /// <summary>
-    /// Level 3: the hacking mission on the plaza. Each terminal has a letter pickup before its screen, and a
-    /// wider ring round it that brings its panel up as the player comes close; the final computer stands
-    /// in the middle and opens the code entry once every letter is found.
+    /// Level 3: the hacking mission on the plaza. Each terminal has a letter pickup before its screen; the
+    /// final computer stands in the middle and opens the code entry once every letter is found. Stepping
+    /// onto the plaza brings up one panel per letter still to find, and each letter found takes one away.
     /// </summary>
     public HackingMissionManager Terminals()
     {
@@ -168,10 +168,12 @@ internal sealed class LevelContent(GAMEMANAGER director)
             Box(terminal, $"Terminal{i}Screen", new Vector3(0, 1.2f, -0.31f), new Vector3(0.8f, 0.5f, 0.02f), screen, solid: false);
             var pickup = MissionMarkers.Volume($"TerminalLetter{i}", terminal, at + new Vector3(0, 0, -1.6f), new Vector3(1.6f, 2.4f, 1.6f), "Untagged", MissionMarkers.OnFoot);
             pickup.AddComponent<TerminalLetter>().letter = letter;
-            var index = i;
-            var near = PlayerVolume($"TerminalNear{i}", terminal, at, new Vector3(8f, 3f, 8f));
-            near.AddComponent<PlayerEnters>().Entered = () => hacking.ActivateTerminal(index);
         }
+        var plaza = PlayerVolume("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
+        plaza.AddComponent<PlayerEnters>().Entered = () =>
+        {
+            for (var i = 0; i < LevelPlan.Terminals.Length; i++) hacking.ActivateTerminal(i);
+        };
         var computer = new SceneObject("FinalComputer", group);
         computer.Transform.Position = LevelPlan.FinalComputer;
         Box(computer, "FinalComputerCasing", new Vector3(0, 1f, 0), new Vector3(2.2f, 2f, 1f), casing, solid: true);

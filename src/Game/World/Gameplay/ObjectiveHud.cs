@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// Where to go next: the nearest marker that is up, its direction from where the player looks and how
+/// far it is; and in the chase, how close the police are. Beams mark the places; this finds them in a city.
+/// </summary>
+public sealed class ObjectiveHud : Behaviour
+{
+    public sealed record Goal(SceneObject Marker, string Name);
+
+    public Goal[] Goals = [];
+
+    /// <summary>Measured from the car while its camera is up, else from the character.</summary>
+    public Transform? Car;
+    public Transform? Character;
+    public SceneObject? CarCamera;
+    public SceneObject? Police;
+    public Text? Objective;
+    public Text? PoliceDistance;
+
+    protected override void LateUpdate()
+    {
+        if (Car is null || Character is null) return;
+        var from = CarCamera is { ActiveInHierarchy: true } ? Car.Position : Character.Position;
+        Show(Objective, Nearest(from) is { } goal ? Describe(goal, from) : null);
+        var chased = Police is { ActiveInHierarchy: true } && Car.SceneObject.ActiveInHierarchy;
+        Show(PoliceDistance, chased ? "POLICE  " + Metres(Flat(Police!.Transform.Position - Car.Position).Length()) : null);
+    }
+
+    Goal? Nearest(Vector3 from)
+    {
+        Goal? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var goal in Goals)
+        {
+            if (!goal.Marker.ActiveInHierarchy) continue;
+            var d = Flat(goal.Marker.Transform.Position - from).LengthSquared();
+            if (d < bestDistance) (best, bestDistance) = (goal, d);
+        }
+        return best;
+    }
+
+    static string Describe(Goal goal, Vector3 from)
+    {
+        var to = Flat(goal.Marker.Transform.Position - from);
+        return $"{goal.Name}  {Arrow(to)}  {Metres(to.Length())}";
+    }
+
+    /// <summary>Ahead, behind or to one side, as the picture shows it.</summary>
+    static string Arrow(Vector3 to)
+    {
+        if (Camera.Main is not { } camera || to.LengthSquared() < 1f) return "•";
+        var forward = Flat(camera.Transform.Forward);
+        var angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * VectorMath.Rad2Deg;
+        // A positive turn about +y goes from +z towards +x: to the right in the picture.
+        return MathF.Abs(angle) <= 35f ? "↑" : MathF.Abs(angle) >= 145f ? "↓" : angle > 0 ? "→" : "←";
+    }
+
+    static string Metres(float d) => d.ToString("0", CultureInfo.InvariantCulture) + " m";
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    static void Show(Text? text, string? value)
+    {
+        if (text is null) return;
+        var chip = text.SceneObject.Parent ?? text.SceneObject;
+        chip.SetActive(value is not null);
+        if (value is not null) text.Value = value;
+    }
+}
