@@ -5,8 +5,8 @@ namespace SixthStreet.Autoplay;
 
 /// <summary>
 /// Drives the car along a street route with W/S, A/D: it steers by the heading error to a point a little
-/// ahead on the route, keeps to a speed that
-/// lets it take the next corner, and backs out when it has run into something.
+/// ahead on the route, keeps to a speed that lets it take the next corner, backs out when it has run into
+/// something, and stops at the goal.
 /// </summary>
 public sealed class DrivePilot(CarController car, string goal, Vector3 target) : Autopilot
 {
@@ -36,9 +36,6 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
     float backOutSteer;
 
     public override string Task => "drive to " + goal;
-
-    /// <summary>The corners still to drive through, then the goal.</summary>
-    public IReadOnlyList<Vector3> Route => route;
 
     public override void Act(AutoplayHand hand, float deltaTime)
     {
