@@ -60,7 +60,7 @@ public static class DamagedSettings
         try
         {
             var options = CommandLine.Parse(["--headless", "--scene", "PROFILE", "--data-dir", dir, "--script", script], out _)!;
-            exit = SixthStreet.Program.Run(options, TextWriter.Null);
+            exit = SixthStreet.Program.Run(options, TextWriter.Null, Console.Error);
         }
         catch (Exception e)
         {

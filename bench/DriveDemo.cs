@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
@@ -28,16 +27,14 @@ internal static class DriveDemo
             runtime.Scenes.Register("drive", DriveTown.Build);
             runtime.Boot("drive");
             var car = SceneLoader.FindObjectOfType<CarController>()!;
-            var drive = new Drive(host, runtime, car, directory);
+            var drive = new Drive(host, car, directory);
             drive.Go();
         }
         return 0;
     }
 
-    sealed class Drive(DesktopHost host, Runtime runtime, CarController car, string directory)
+    sealed class Drive(DesktopHost host, CarController car, string directory) : WindowDemo(host, directory)
     {
-        readonly Stopwatch watch = new();
-        int frames;
         int mostDrawCalls;
         float topSpeed;
         float lowestUp = 1f;
@@ -54,9 +51,9 @@ internal static class DriveDemo
             LookFrom("0-car-front-side.png", carPose.Position + carPose.Forward * 5f + carPose.Right * 3.5f + Vector3.UnitY * 0.6f, carPose.Position);
 
             Hold("<Keyboard>/w", 60f);
-            var start = runtime.Clock.Time;
+            var start = Runtime.Clock.Time;
             var reached = Until(() => Kmh >= 100f);
-            var toHundred = runtime.Clock.Time - start;
+            var toHundred = Runtime.Clock.Time - start;
             Save("2-at-speed.png");
             Frames(180);
 
@@ -95,7 +92,8 @@ internal static class DriveDemo
             Console.WriteLine($"braking from {brakeSpeed:F0} km/h: {braking:F1} m (from 100 km/h: {braking * Square(100f / brakeSpeed):F1} m)");
             Console.WriteLine($"kerb crossed at {kerbSpeed:F0} km/h; wall hit at {impact:F0} km/h, car stopped at x {Position.X:F2} (wall face at {DriveTown.WallX}), up {car.Transform.Up.Y:F3}");
             Console.WriteLine($"least upright all run: up.y {lowestUp:F3} ({MathF.Acos(Math.Clamp(lowestUp, -1f, 1f)) * VectorMath.Rad2Deg:F1} degrees of tilt)");
-            Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {frames / watch.Elapsed.TotalSeconds:F1} fps over {frames} frames, up to {mostDrawCalls} draw calls");
+            Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {FramesPerSecond:F1} fps over {FramesRun} frames, up to {mostDrawCalls} draw calls");
+            Console.WriteLine($"  {Phases}");
         }
 
         void LookAtPedestrian()
@@ -116,8 +114,6 @@ internal static class DriveDemo
             view.Enabled = true;
         }
 
-        void Hold(string path, float seconds) => runtime.Input.HoldFor(path, seconds, runtime.Clock);
-
         bool Until(Func<bool> condition)
         {
             for (var i = 0; i < MaxPhaseFrames; i++)
@@ -129,27 +125,14 @@ internal static class DriveDemo
             return false;
         }
 
-        void Frames(int n)
+        protected override void AfterFrame()
         {
-            for (var i = 0; i < n; i++) Frame();
-        }
-
-        void Frame()
-        {
-            watch.Start();
-            host.RunFrame();
-            watch.Stop();
-            frames++;
-            mostDrawCalls = Math.Max(mostDrawCalls, host.DrawCalls);
+            mostDrawCalls = Math.Max(mostDrawCalls, Host.DrawCalls);
             topSpeed = MathF.Max(topSpeed, Kmh);
             lowestUp = MathF.Min(lowestUp, car.Transform.Up.Y);
         }
 
-        void Save(string name)
-        {
-            var path = Path.Combine(directory, name);
-            Console.WriteLine(host.SaveScreenshot(path) is { } failure ? $"{path}: {failure}" : $"saved {path} (car at {Position.X:F1}, {Position.Y:F2}, {Position.Z:F1}, {Kmh:F0} km/h)");
-        }
+        protected override string Where => $"car at {Position.X:F1}, {Position.Y:F2}, {Position.Z:F1}, {Kmh:F0} km/h";
 
         static float Square(float x) => x * x;
     }

@@ -66,11 +66,12 @@ internal static class DriveTown
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(45, 35, 0);
         sun.AddComponent<Light>();
-        RenderSettings.Fog = true;
-        RenderSettings.FogStart = 60;
-        RenderSettings.FogEnd = 320;
+        scene.RenderSettings.Fog = true;
+        scene.RenderSettings.FogStart = 60;
+        scene.RenderSettings.FogEnd = 320;
 
         var car = CarBuilder.Build("Car", CarStart);
+        car.AddComponent<PlayerCarDriver>();
         var view = new SceneObject("CarCamera") { Tag = Camera.MainCameraTag };
         view.AddComponent<Camera>().FarClipPlane = 400;
         view.AddComponent<CarCamera>().Target = car.Transform;

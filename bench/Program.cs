@@ -5,9 +5,11 @@ namespace SixthStreet.Bench;
 /// <summary>
 /// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "window-demo DIR"
 /// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
-/// "damaged-settings [COUNT] [SEED]" launches the game on damaged settings files; "gameplay-frames" (headless) and
-/// "window-gameplay" measure the gameplay scene while driving through the story's city;
-/// anything else goes to BenchmarkDotNet.
+/// "window-city DIR" drives a car up a street of the story's city and saves pictures of the city, "window-walk DIR" walks the
+/// on-foot character there, "window-fx DIR" saves pictures of the glow, the gravity playground and the debug view, "loading"
+/// times the frames of the loading panel before a slow scene, "damaged-settings [COUNT] [SEED]" launches the game on damaged
+/// settings files, "gameplay-frames" (headless) and "window-gameplay" measure the gameplay scene while driving through the
+/// story's city; anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
@@ -19,6 +21,10 @@ public static class Program
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
         "gameplay-frames" => GameplayDriveBenchmark.Headless(),
         "window-gameplay" => GameplayDriveBenchmark.Window(),
+        "window-city" => WindowCityBenchmark.Run(args.Length > 1 ? args[1] : "city-shots"),
+        "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),
+        "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
+        "loading" => LoadingBenchmark.Run(),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),
         _ => RunBenchmarkDotNet(args),
     };

@@ -53,9 +53,9 @@ internal static class RendererDemo
         camera.Transform.Position = new Vector3(0, 4, -10);
         camera.Transform.EulerAngles = new Vector3(12, 0, 0);
         BoxField.AddSun();
-        RenderSettings.Fog = true;
-        RenderSettings.FogStart = 20;
-        RenderSettings.FogEnd = 120;
+        scene.RenderSettings.Fog = true;
+        scene.RenderSettings.FogStart = 20;
+        scene.RenderSettings.FogEnd = 120;
 
         Shape("ground", MeshShapes.UnitPlane, new Vector3(0, 0, 40), new Vector3(20, 1, 20), Color.FromHex("#3b3f46"));
         Shape("right marker (+x, red)", MeshShapes.UnitBox, new Vector3(4, 1, 4), new Vector3(2, 2, 2), Color.Red);

@@ -39,11 +39,11 @@ internal static class WindowBoxesBenchmark
             });
             runtime.Scenes.Register("plain", _ => BoxField.AddCamera());
 
-            var instanced = Measure(host, runtime, "instanced", shotDirectory);
+            var (instanced, instancedPhases) = Measure(host, runtime, "instanced", shotDirectory);
             var instancedCalls = host.DrawCalls;
-            var single = Measure(host, runtime, "single", shotDirectory);
+            var (single, singlePhases) = Measure(host, runtime, "single", shotDirectory);
             var singleCalls = host.DrawCalls;
-            var merged = Measure(host, runtime, "merged", shotDirectory);
+            var (merged, mergedPhases) = Measure(host, runtime, "merged", shotDirectory);
             var mergedCalls = host.DrawCalls;
             runtime.Boot("plain");
             var camera = SceneLoader.FindObjectOfType<Camera>()!;
@@ -56,24 +56,32 @@ internal static class WindowBoxesBenchmark
             Console.WriteLine($"  lit shader, static batches {merged,7:F1} fps  ({mergedCalls} draw calls)");
             Console.WriteLine($"  raylib DrawCube, unlit     {plain,7:F1} fps  (batched)");
             Console.WriteLine($"  overhead: plain / instanced = {plain / instanced:F2}x, plain / one-draw-a-box = {plain / single:F2}x");
+            Console.WriteLine($"  instanced      {instancedPhases}");
+            Console.WriteLine($"  one draw a box {singlePhases}");
+            Console.WriteLine($"  static batches {mergedPhases}");
         }
         return 0;
     }
 
-    static double Measure(DesktopHost host, Runtime runtime, string scene, string? shotDirectory)
+    static (double Fps, PhaseTotals Phases) Measure(DesktopHost host, Runtime runtime, string scene, string? shotDirectory)
     {
         runtime.Boot(scene);
-        var fps = Fps(host.RunFrame);
+        var phases = new PhaseTotals();
+        var fps = Fps(host.RunFrame, () => phases.Add(runtime.Timings));
         if (shotDirectory is not null && host.SaveScreenshot(Path.Combine(shotDirectory, $"boxes-{scene}.png")) is { } failure)
             Console.Error.WriteLine(failure);
-        return fps;
+        return (fps, phases);
     }
 
-    static double Fps(Action frame)
+    static double Fps(Action frame, Action? measured = null)
     {
         for (var i = 0; i < WarmupFrames; i++) frame();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) frame();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            frame();
+            measured?.Invoke();
+        }
         return MeasuredFrames / watch.Elapsed.TotalSeconds;
     }
 }

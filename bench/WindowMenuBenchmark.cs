@@ -27,14 +27,17 @@ internal static class WindowMenuBenchmark
             for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
             var watch = Stopwatch.StartNew();
             var calls = 0;
+            var phases = new PhaseTotals();
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 host.RunFrame();
                 calls = Math.Max(calls, host.DrawCalls);
+                phases.Add(runtime.Timings);
             }
             var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
             Console.WriteLine($"main menu at {Screen.Width}x{Screen.Height}, {MeasuredFrames} frames after {WarmupFrames} warm-up frames");
             Console.WriteLine($"  {fps,7:F1} fps  (at most {calls} draw calls a frame for the city)");
+            Console.WriteLine($"  {phases}");
         }
         return 0;
     }

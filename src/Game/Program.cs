@@ -32,11 +32,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        return Run(options, Console.Out);
+        return Run(options, Console.Out, Console.Error);
     }
 
-    /// <summary>One run of the game with parsed flags; returns the exit code.</summary>
-    public static int Run(CommandLine options, TextWriter output)
+    /// <summary>One run of the game with parsed flags; returns the exit code. Problems go to <paramref name="errors"/>.</summary>
+    public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
         List<ScriptCommand>? script = null;
         if (options.ScriptPath is not null)
@@ -47,7 +47,7 @@ public static class Program
             }
             catch (ScriptError e)
             {
-                Console.Error.WriteLine(e.Message);
+                errors.WriteLine(e.Message);
                 return ExitBadInput;
             }
         }
@@ -58,7 +58,7 @@ public static class Program
         Log.OpenFile(Path.Combine(dataDir, "sixth-street.log"));
         try
         {
-            return RunGame(options, dataDir, script, output);
+            return RunGame(options, dataDir, script, output, errors);
         }
         finally
         {
@@ -72,7 +72,7 @@ public static class Program
         runtime.RequestQuit();
     };
 
-    static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output)
+    static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output, TextWriter errors)
     {
         // Only a player at a desktop gets pages opened; scripted and headless runs log the link instead.
         var desktop = !options.Headless && script is null ? new DesktopAppServices() : null;
@@ -82,7 +82,7 @@ public static class Program
         var first = options.Scene ?? GameScenes.BootScene;
         if (!runtime.Scenes.IsRegistered(first))
         {
-            Console.Error.WriteLine($"sixth-street: there is no scene \"{first}\" (scenes: {string.Join(", ", runtime.Scenes.Registered)})");
+            errors.WriteLine($"sixth-street: there is no scene \"{first}\" (scenes: {string.Join(", ", runtime.Scenes.Registered)})");
             return ExitBadInput;
         }
         if (options.Level is { } level) GAMEMANAGER.level = level;
@@ -90,7 +90,7 @@ public static class Program
         using var host = Hosts.Create(options, runtime, out var hostError);
         if (host is null)
         {
-            Console.Error.WriteLine(hostError);
+            errors.WriteLine(hostError);
             return ExitBadInput;
         }
         // Ctrl+C in a terminal and a desktop's request to end (logout, shutdown) quit like closing the window:

@@ -7,13 +7,11 @@ using SixthStreet.Desktop.Input;
 using SixthStreet.Desktop.Rendering;
 using SixthStreet.Desktop.Ui;
 using SixthStreet.Platform.Application;
-using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
-using PScreen = SixthStreet.Platform.Rendering.Screen;
 
 namespace SixthStreet.Desktop;
 
@@ -54,10 +52,9 @@ public sealed class DesktopHost : IHost
         ui = new UiRenderer(text, new ImageDrawer());
         ads = new AdOverlay(text) { Hidden = options.NoAds };
         audio = RaylibAudioOutput.TryOpen();
-        AudioSource.Output = audio;
+        runtime.AudioOutput = audio;
         runtime.Input.Source = input;
-        runtime.SceneEnding += RenderSettings.Reset;
-        PScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Opens the window; false with the reason when there is no display to open it on.</summary>
@@ -150,13 +147,15 @@ public sealed class DesktopHost : IHost
     {
         HandleWindowKeys();
         ApplyQuality();
-        PScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.Poll(PScreen.Height);
+        Runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Poll(Runtime.Screen.Height);
         Runtime.Frame(seconds);
         ApplyPointerCapture();
         HandlePointer();
         audio?.Update();
+        var drawing = System.Diagnostics.Stopwatch.GetTimestamp();
         Draw(null);
+        Runtime.Timings.Draw = System.Diagnostics.Stopwatch.GetElapsedTime(drawing).TotalMilliseconds;
     }
 
     void HandleWindowKeys()
@@ -203,24 +202,28 @@ public sealed class DesktopHost : IHost
         Raylib.BeginDrawing();
         var current = Runtime.Scenes.Current;
         var camera = Camera.MainOf(current);
-        DrawBackground(camera);
+        DrawBackground(camera, current?.RenderSettings, Runtime.Screen);
         if (current is not null && camera is not null) scene.Draw(current, camera);
+        var debug = DebugDraw.For(Runtime);
+        debug.SceneDrawCalls = scene.DrawCalls;
+        if (camera is not null) DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
+        DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(input.PointerPosition));
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
 
     /// <summary>The camera's sky colour, melting into the fog colour toward the horizon when there is fog.</summary>
-    static void DrawBackground(Camera? camera)
+    static void DrawBackground(Camera? camera, RenderSettings? look, ScreenSize screen)
     {
         var sky = (camera?.BackgroundColor ?? Platform.Maths.Color.Black).ToRaylib();
         Raylib.ClearBackground(sky);
-        if (camera is null || !RenderSettings.Fog) return;
+        if (camera is null || look is not { Fog: true }) return;
         var horizon = camera.WorldToScreenPoint(camera.Transform.Position + Flat(camera.Transform.Forward) * camera.FarClipPlane);
-        var y = Math.Clamp(PScreen.Height - horizon.Y, 0, PScreen.Height);
-        Raylib.DrawRectangleGradientV(0, 0, PScreen.Width, (int)y, sky, RenderSettings.FogColor.ToRaylib());
-        Raylib.DrawRectangle(0, (int)y, PScreen.Width, PScreen.Height - (int)y, RenderSettings.FogColor.ToRaylib());
+        var y = Math.Clamp(screen.Height - horizon.Y, 0, screen.Height);
+        Raylib.DrawRectangleGradientV(0, 0, screen.Width, (int)y, sky, look.FogColor.ToRaylib());
+        Raylib.DrawRectangle(0, (int)y, screen.Width, screen.Height - (int)y, look.FogColor.ToRaylib());
     }
 
     static Vector3 Flat(Vector3 v)
@@ -235,9 +238,8 @@ public sealed class DesktopHost : IHost
         if (disposed) return;
         disposed = true;
         Runtime.Shutdown();
-        Runtime.SceneEnding -= RenderSettings.Reset;
         if (Runtime.Input.Source == input) Runtime.Input.Source = null;
-        if (AudioSource.Output == audio) AudioSource.Output = null;
+        if (Runtime.AudioOutput == audio) Runtime.AudioOutput = null;
         audio?.Dispose();
         ui.Dispose();
         scene.Dispose();

@@ -13,7 +13,6 @@ internal sealed class WindowRun : IDisposable
     {
         DisplayKeepAlive.Ensure();
         Log.EchoToConsole = false;
-        Log.Clear();
         Runtime = new Runtime(new SettingsStore());
         if (!DesktopHost.TryCreate(Runtime, options ?? new WindowOptions { NoAds = true }, out var host, out var error))
             throw new InvalidOperationException(error);

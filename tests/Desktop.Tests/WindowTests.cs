@@ -271,4 +271,22 @@ public class WindowTests
         Assert.InRange(run.Runtime.Clock.Time, 0.5, 0.55);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
+
+    [WindowFact]
+    public void PointerCapture_WhileItsControlsAreUp_HidesThePointerAndShowsItAgainAfter()
+    {
+        SceneObject controls = null!;
+        using var run = new WindowRun(_ =>
+        {
+            Camera();
+            controls = CanvasObject();
+            controls.AddComponent<SixthStreet.Platform.Input.PointerCapture>();
+        });
+        run.Host.RunFrames(2);
+        Assert.True(Raylib.IsCursorHidden());
+
+        controls.SetActive(false);
+        run.Host.RunFrames(2);
+        Assert.False(Raylib.IsCursorHidden());
+    }
 }

@@ -42,7 +42,7 @@ public class FrontendLookTests
         var city = run.Object(CityBackdrop.Name);
         Assert.Same(city.Find("BackdropCamera")!.GetComponent<Camera>(), Camera.MainOf(run.Scene));
         Assert.NotNull(Light.MainOf(run.Scene));
-        Assert.True(RenderSettings.Fog);
+        Assert.True(run.Scene.RenderSettings.Fog);
         Assert.False(city.Find("Tower0")!.GetComponent<MeshRenderer>()!.Enabled);
         var drawn = city.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible).ToList();
         // Renderers sharing a mesh and a material go out as one instanced draw.

@@ -26,29 +26,14 @@ public sealed class GameRun : IDisposable
     public GameRun(string startScene, string? dataDirectory = null, Action<SceneManager>? registerMore = null)
     {
         Log.EchoToConsole = false;
-        Log.Clear();
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sixth-street-test-").FullName;
-
-        ResetStatics();
 
         Runtime = new Runtime(SettingsStore.Open(DataDirectory));
         Host = new HeadlessHost(Runtime);
         GameScenes.RegisterAll(Runtime.Scenes);
         registerMore?.Invoke(Runtime.Scenes);
         Runtime.Boot(startScene);
-    }
-
-    /// <summary>A launch starts every static of the game afresh, as a new process would.</summary>
-    public static void ResetStatics()
-    {
-        MAINMANU.Instance = null;
-        MAINMANU.music = false;
-        MAINMANU.sound = false;
-        GAMEMANAGER.level = 0;
-        GAMEMANAGER.Instance = null!;
-        CARPLAYER.Instance = null!;
-        CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 
     public string DataDirectory { get; }
@@ -72,13 +57,12 @@ public sealed class GameRun : IDisposable
 
     public Picture? PictureOn(string name) => Object(name).GetComponent<Image>()!.Picture;
 
-    /// <summary>Clicks a button as the player does: it has to be up and clickable.</summary>
+    /// <summary>Taps a button as the player does: at its centre, where it has to be the top-most thing.</summary>
     public void Press(string name)
     {
         var button = Object(name).GetComponent<Button>();
         Assert.NotNull(button);
-        Assert.True(button.CanClick, $"button {name} cannot be clicked now");
-        button.Click();
+        Assert.True(ButtonPress.TryPress(button, out var whyNot), $"button {name} {whyNot}");
     }
 
     public void Type(string name, string text) => Object(name).GetComponent<InputField>()!.SetValue(text);

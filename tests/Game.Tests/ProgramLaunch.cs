@@ -10,25 +10,14 @@ public static class ProgramLaunch
     public static (int ExitCode, string Output) Launch(string[] args, params string[] expectedErrors)
     {
         Log.EchoToConsole = false;
-        Log.Clear();
-        GameRun.ResetStatics();
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return (Program.ExitBadInput, error ?? "");
         using var output = new StringWriter();
-        var errors = new StringWriter();
-        var standardError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            var code = Program.Run(options, output);
-            var expected = new ExpectedErrors();
-            foreach (var fragment in expectedErrors) expected.Add(fragment);
-            expected.Check();
-            return (code, output + errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        using var errors = new StringWriter();
+        var code = Program.Run(options, output, errors);
+        var expected = new ExpectedErrors();
+        foreach (var fragment in expectedErrors) expected.Add(fragment);
+        expected.Check();
+        return (code, output + errors.ToString());
     }
 }

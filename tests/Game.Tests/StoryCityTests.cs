@@ -20,6 +20,7 @@ public class StoryCityTests
             SceneObject.Instantiate(StoryCity.Template());
             if (carAt is not { } at) return;
             var car = CarBuilder.Build("Car", at + new Vector3(0, 0.6f, 0));
+            car.AddComponent<PlayerCarDriver>();
             car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading!.Value.X, heading.Value.Z));
         }));
 
@@ -146,12 +147,52 @@ public class StoryCityTests
         Assert.True(car.Transform.Up.Y > 0.9f, $"the car tipped at the {wall}: up {car.Transform.Up}");
     }
 
+    /// <summary>On a road: within a road's width of a street line, across or along.</summary>
+    static bool OnARoad(Vector3 p) =>
+        Enumerable.Range(0, StreetGrid.Lines).Any(i => MathF.Abs(p.X - StreetGrid.Line(i)) < StreetGrid.RoadWidth / 2 || MathF.Abs(p.Z - StreetGrid.Line(i)) < StreetGrid.RoadWidth / 2);
+
     [Fact]
-    public void Template_CopiedTwice_IsAFewDozenObjectsSharingEveryMeshAndCollider()
+    public void Traffic_OverTenSeconds_KeepsToTheRoadsAndGoesRound()
+    {
+        using var run = City();
+        run.Frames(1);
+        var cars = run.Scene.Objects.Where(o => o.GetComponent<StoryTraffic>() is not null).ToArray();
+        Assert.InRange(cars.Length, 3, 12);
+        var start = cars.Select(c => c.Transform.Position).ToArray();
+        for (var second = 0; second < 10; second++)
+        {
+            run.Seconds(1);
+            Assert.All(cars, c => Assert.True(OnARoad(c.Transform.Position), $"{c.Name} left the roads at {c.Transform.Position}"));
+        }
+        Assert.All(cars.Zip(start), c => Assert.True(Vector3.Distance(c.First.Transform.Position, c.Second) > 40, $"{c.First.Name} only got from {c.Second} to {c.First.Transform.Position}"));
+    }
+
+    [Fact]
+    public void Traffic_WithACarStandingInItsLane_StopsShortOfItAndLeavesItWhereItIs()
+    {
+        using var run = City();
+        run.Frames(1);
+        var traffic = run.Scene.Objects.Select(o => o.GetComponent<StoryTraffic>()).First(t => t is { West: 0, StartAt: 0 })!;
+        // Down the ring's north side, in its lane, a little way past its first bend.
+        var standing = new SceneObject("Standing car");
+        standing.Transform.Position = new Vector3(StreetGrid.Line(1), 0.75f, StreetGrid.LaneZ(10, 1));
+        standing.AddComponent<BoxCollider>().Size = StoryProps.CarSolid with { Z = StoryProps.CarSolid.X, X = StoryProps.CarSolid.Z };
+        standing.AddComponent<RigidBody>().Mass = 1200;
+        run.Seconds(1);
+        var rest = standing.Transform.Position;
+        run.Seconds(12);
+        Assert.Equal(0f, traffic.Speed);
+        var gap = standing.Transform.Position.X - traffic.Transform.Position.X;
+        Assert.InRange(gap, StoryProps.CarSolid.Z, StoryProps.CarSolid.Z + StoryTraffic.LookAhead);
+        Assert.True(Vector3.Distance(rest, standing.Transform.Position) < 0.05f, $"the standing car was pushed to {standing.Transform.Position}");
+    }
+
+    [Fact]
+    public void Template_CopiedTwice_SharesEveryMeshAndColliderInAFewHundredObjects()
     {
         var template = StoryCity.Template();
         var objects = template.SelfAndDescendants().Count();
-        Assert.InRange(objects, 20, 80);
+        Assert.InRange(objects, 20, 250);
         Assert.Same(template.Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh, StoryCity.Template().Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh);
 
         using var run = City();
@@ -162,6 +203,5 @@ public class StoryCityTests
         Assert.Equal(meshes, copy.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh));
         var solids = template.GetComponentsInChildren<MeshCollider>().Select(c => c.Vertices);
         Assert.Equal(solids, copy.GetComponentsInChildren<MeshCollider>().Select(c => c.Vertices), ReferenceEqualityComparer.Instance);
-        Assert.InRange(PhysicsWorld.For(run.Runtime).BodyCount, 20, 800);
     }
 }

@@ -3,6 +3,7 @@ using SixthStreet.Desktop.Tests;
 namespace SixthStreet.Game.Tests;
 
 /// <summary>Scenario scripts that need a real window; skipped without a display (run the tests under xvfb-run).</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowScenarioTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("sixth-street-window-").FullName;
@@ -22,4 +23,11 @@ public sealed class WindowScenarioTests : IDisposable
         Assert.True(code == 0, output);
         Assert.True(File.Exists(Path.Combine(shots, "menu.png")), output);
     }
+}
+
+/// <summary>The process has one window, and real clicks keep real time: window tests run alone, after the rest.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "window";
 }

@@ -15,7 +15,6 @@ public sealed class TestRun : IDisposable
     public TestRun(Action<Scene>? build = null, SettingsStore? settings = null)
     {
         Log.EchoToConsole = false;
-        Log.Clear();
         Runtime = new Runtime(settings ?? new SettingsStore());
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.Register("Test", build ?? (_ => { }));

@@ -15,13 +15,18 @@ namespace SixthStreet.Frontend;
 /// </summary>
 public sealed partial class MAINMANU : Behaviour
 {
-    public static MAINMANU? Instance;
+    // Statics of the game live as long as the run (see RunLocal), so runs side by side in tests keep their own.
+    static readonly RunLocal<MAINMANU?> instance = new(null);
+    static readonly RunLocal<bool> musicOff = new(false);
+    static readonly RunLocal<bool> soundOff = new(false);
+
+    public static MAINMANU? Instance { get => instance.Value; set => instance.Value = value; }
 
     /// <summary>True while music is switched off.</summary>
-    public static bool music;
+    public static bool music { get => musicOff.Value; set => musicOff.Value = value; }
 
     /// <summary>True while sound effects are switched off.</summary>
-    public static bool sound;
+    public static bool sound { get => soundOff.Value; set => soundOff.Value = value; }
 
     public SceneObject skipbtn = null!;
     public SceneObject manupanel = null!;

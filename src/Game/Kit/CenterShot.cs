@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -11,7 +12,8 @@ namespace Zarn;
 /// A plain shot at the middle of the screen, while the left mouse button or the right trigger is held:
 /// a ray from the camera through the crosshair; the first collider it meets takes the hit, and the
 /// <see cref="ShotTarget"/> on it or above it hears the damage. A walk-in weapon until the character
-/// carries real ones: it shows a muzzle flash and a tracer and plays the gunshot.
+/// carries real ones: it shows a muzzle flash, a tracer and a spark where it struck, and plays the gunshot
+/// (with a thud on a target).
 /// </summary>
 public sealed class CenterShot : Behaviour
 {
@@ -30,6 +32,9 @@ public sealed class CenterShot : Behaviour
 
     public SceneObject? MuzzleFlash;
     public SceneObject? Tracer;
+
+    /// <summary>A spark where the shot struck, so a player sees a hit even far off.</summary>
+    public SceneObject? Impact;
     public AudioSource? GunSound;
 
     /// <summary>Seconds the flash and the tracer show.</summary>
@@ -52,6 +57,7 @@ public sealed class CenterShot : Behaviour
         Character ??= GetComponent<ZarnCharacterController>();
         MuzzleFlash ??= Effect("MuzzleFlash", MeshShapes.UnitSphere, flashMaterial.Value);
         Tracer ??= Effect("Tracer", MeshShapes.UnitBox, tracerMaterial.Value);
+        Impact ??= Effect("Impact", MeshShapes.UnitSphere, flashMaterial.Value);
     }
 
     protected override void Update()
@@ -61,9 +67,19 @@ public sealed class CenterShot : Behaviour
             flashUntil = 0;
             MuzzleFlash?.SetActive(false);
             Tracer?.SetActive(false);
+            Impact?.SetActive(false);
         }
+        if (Character is { FiringMode: true }) Character.LookAtPosition = CrosshairPoint();
         if (Character is not { AcceptsInput: true, IsDead: false, IsDriving: false } || !ZarnInput.IsFireHeld || Time.Now < nextShot) return;
         Fire();
+    }
+
+    /// <summary>What the crosshair is on: the first thing the shot would strike, or the end of its reach.</summary>
+    Vector3 CrosshairPoint()
+    {
+        if (Character?.MyPivotCamera?.mCamera?.Transform is not { } view) return Vector3.Zero;
+        var mask = ShotLayerMask & Character.GroundLayerMask;
+        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, Range, mask) ? hit.Point : view.Position + view.Forward * Range;
     }
 
     /// <summary>Shoots once now; true when the shot reached a <see cref="ShotTarget"/>.</summary>
@@ -73,39 +89,44 @@ public sealed class CenterShot : Behaviour
         LastTarget = null;
         var view = Character?.MyPivotCamera?.mCamera?.Transform;
         if (Character is null || view is null) return false;
+        var armRaised = Character.FiringMode;
         Character.EnterFireMode();
+        Character.Anim?.SetTrigger("Shoot");
 
         var mask = ShotLayerMask & Character.GroundLayerMask;
         var direction = view.Forward;
-        if (PhysicsWorld.Current.Raycast(view.Position, direction, out var hit, Range, mask))
-        {
-            LastShotEnd = hit.Point;
-            LastTarget = hit.SceneObject.GetComponentInParent<ShotTarget>();
-        }
-        else LastShotEnd = view.Position + direction * Range;
+        var struck = PhysicsWorld.Current.Raycast(view.Position, direction, out var hit, Range, mask);
+        LastShotEnd = struck ? hit.Point : view.Position + direction * Range;
+        if (struck) LastTarget = hit.SceneObject.GetComponentInParent<ShotTarget>();
 
-        Show(Muzzle(direction), LastShotEnd);
-        if (GunSound is { } sound) sound.PlayOneShot(SoundBank.Gunshot);
+        Character.LookAtPosition = LastShotEnd;
+        Show(Muzzle(direction, armRaised), LastShotEnd, struck ? hit.Normal : null);
+        if (GunSound is { } sound)
+        {
+            sound.PlayOneShot(SoundBank.Gunshot);
+            if (LastTarget is not null) sound.PlayOneShot(SoundBank.Hit);
+        }
         LastTarget?.Hit(Damage);
         return LastTarget is not null;
     }
 
-    /// <summary>Where the gun would be in a hand held out toward the aim: right of the chest, an arm's length ahead.</summary>
-    Vector3 Muzzle(Vector3 aim)
+    /// <summary>The aiming hand, or, before the arm has come up, where it will be: right of the chest, an arm's length ahead.</summary>
+    Vector3 Muzzle(Vector3 aim, bool armRaised)
     {
+        if (armRaised && Character?.Anim?.GetBone(HumanBone.RightHand) is { } hand) return hand.Position + aim * 0.12f;
         var forward = VectorMath.Normalize(new Vector3(aim.X, 0, aim.Z));
         if (forward == Vector3.Zero) forward = Transform.Forward;
         var right = new Vector3(forward.Z, 0, -forward.X);
         return Transform.Position + Vector3.UnitY * 1.42f + right * 0.28f + forward * 0.55f;
     }
 
-    void Show(Vector3 from, Vector3 to)
+    void Show(Vector3 from, Vector3 to, Vector3? surface)
     {
         flashUntil = Time.Now + FlashSeconds;
         if (MuzzleFlash is { } flash)
         {
             flash.Transform.Position = from;
-            flash.Transform.LocalScale = new Vector3(0.16f);
+            flash.Transform.LocalScale = new Vector3(0.12f);
             flash.SetActive(true);
         }
         if (Tracer is { } tracer)
@@ -117,11 +138,18 @@ public sealed class CenterShot : Behaviour
             tracer.Transform.LocalScale = new Vector3(0.025f, 0.025f, length);
             tracer.SetActive(length > 0.05f);
         }
+        if (Impact is { } impact)
+        {
+            impact.Transform.Position = to + (surface ?? Vector3.Zero) * 0.05f;
+            impact.Transform.LocalScale = new Vector3(0.12f);
+            impact.SetActive(surface is not null);
+        }
     }
 
+    /// <summary>An effect beside the character, not on it: the character turns, a tracer once placed must not swing with it.</summary>
     SceneObject Effect(string name, Mesh mesh, Material material)
     {
-        var o = new SceneObject(name, SceneObject);
+        var o = new SceneObject(name, SceneObject.Parent);
         MeshRenderer.Add(o, mesh, material);
         o.SetActive(false);
         return o;

@@ -31,14 +31,14 @@ public class ZarnCameraController : Behaviour
     public ZarnCharacterController? Character;
 
     /// <summary>Metres from the pivot to the camera when nothing is in the way.</summary>
-    public float Distance = 3.2f;
+    public float Distance = 3.6f;
 
     /// <summary>The pivot's height above the character's feet, and how far it sits to the right of its head.</summary>
     public float PivotHeight = 1.6f;
     public float ShoulderOffset = 0.45f;
 
-    /// <summary>Degrees the view turns for each pixel of mouse motion.</summary>
-    public float MouseSensitivity = 0.12f;
+    /// <summary>Degrees the view turns for each pixel of mouse motion: a full turn is 4,000 pixels, about 13 cm of a common mouse.</summary>
+    public float MouseSensitivity = 0.09f;
 
     /// <summary>Degrees a second the view turns with the right stick fully over, across and up or down.</summary>
     public float StickYawSpeed = 160f;
@@ -60,10 +60,24 @@ public class ZarnCameraController : Behaviour
     /// <summary>The layers that block the camera; the character's own layer never does.</summary>
     public int ObstacleLayerMask = Layers.All;
 
+    /// <summary>
+    /// A character that moves farther than this in one frame, or turns further (its own turning stays well
+    /// below that even in a slow frame), was put somewhere new: the camera starts again behind it.
+    /// </summary>
+    public float TeleportDistance = 3f;
+    public float TeleportTurn = 90f;
+
+    /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
+    public float HideCharacterDistance = 0.8f;
+
     float pitch;
     float yaw;
     float distance;
     bool placed;
+    Vector3 lastFeet;
+    Vector3 lastFacing;
+    MeshRenderer[] characterLooks = [];
+    bool characterHidden;
 
     protected override void Awake() => mCamera ??= GetComponent<Camera>();
 
@@ -72,6 +86,11 @@ public class ZarnCameraController : Behaviour
     protected override void LateUpdate()
     {
         if (Character is null || !Character.IsAlive || mCamera is null) return;
+        var feet = Character.Transform.Position;
+        var facing = Character.Transform.Forward;
+        if (Vector3.Distance(feet, lastFeet) > TeleportDistance || VectorMath.Angle(facing, lastFacing) > TeleportTurn) placed = false;
+        lastFeet = feet;
+        lastFacing = facing;
         if (!placed) PlaceBehind();
         else TakeControls();
         rotxtarget = Math.Clamp(rotxtarget, MinPitch, MaxPitch);
@@ -91,9 +110,20 @@ public class ZarnCameraController : Behaviour
         distance = free < distance || !placed ? free : VectorMath.Lerp(distance, free, Ease(ReturnRate, Time.DeltaTime));
         view.Position = pivot + back * distance;
         placed = true;
+        ShowCharacter(distance >= HideCharacterDistance);
     }
 
-    /// <summary>A fresh start looks along the character's facing, a little down.</summary>
+    protected override void OnDisable() => ShowCharacter(true);
+
+    void ShowCharacter(bool show)
+    {
+        if (characterHidden != show) return;
+        characterHidden = !show;
+        if (characterLooks.Length == 0 && Character?.Anim is { } anim) characterLooks = anim.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var look in characterLooks) look.Enabled = show;
+    }
+
+    /// <summary>A fresh start (the rig switched on, the character put at a level's start) looks along the character's facing, a little down.</summary>
     void PlaceBehind()
     {
         var forward = Character!.Transform.Forward;

@@ -65,6 +65,9 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>How far below the feet the ground is still felt (walking down steps and slopes).</summary>
     public float GroundSnap = 0.35f;
 
+    /// <summary>How far ahead of the shoulder the aiming hand is held, in metres.</summary>
+    public float AimReach = 0.55f;
+
     /// <summary>Seconds firing mode lasts after it was last asked for.</summary>
     public float TimeToDisableFireMode = 1.5f;
 
@@ -74,7 +77,7 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>Whether the feet stood on something in the last physics step.</summary>
     public bool IsGrounded { get; private set; }
 
-    /// <summary>The speed along the ground in the last physics step, metres a second.</summary>
+    /// <summary>The speed along the ground the last physics step reached, metres a second.</summary>
     public float GroundSpeed { get; private set; }
 
     /// <summary>The layers the feet stand on: all but the character's own.</summary>
@@ -92,6 +95,13 @@ public class ZarnCharacterBrain : Behaviour
         }
     }
 
+    /// <summary>A character switched on again (after a drive, at a level's end point) starts from a standstill, not with the pace it had.</summary>
+    protected override void OnEnable()
+    {
+        if (Body is not null) Body.Velocity = Vector3.Zero;
+        GroundSpeed = 0f;
+    }
+
     /// <summary>Where the character wants to go this physics step (a direction along the ground, up to unit length) and whether at a run.</summary>
     protected virtual (Vector3 Direction, bool Run) ChooseMovement() => (Vector3.Zero, false);
 
@@ -106,11 +116,12 @@ public class ZarnCharacterBrain : Behaviour
         direction = Flat(direction);
         if (direction.LengthSquared() > 1f) direction = Vector3.Normalize(direction);
 
+        // What the last step made of the asked-for speed: against a wall it is next to nothing, so the legs stop.
         var velocity = Body.Velocity;
         var along = new Vector3(velocity.X, 0, velocity.Z);
+        GroundSpeed = along.Length();
         var wanted = direction * (run ? RunSpeed : WalkSpeed);
         along = VectorMath.MoveToward(along, wanted, (IsGrounded ? Acceleration : AirAcceleration) * dt);
-        GroundSpeed = along.Length();
 
         var vertical = KeepToGround(velocity.Y, dt);
         Body.Velocity = along + Vector3.UnitY * vertical;
@@ -119,15 +130,15 @@ public class ZarnCharacterBrain : Behaviour
     }
 
     /// <summary>The vertical speed that brings the feet onto the ground below, or falls when there is none.</summary>
-    float KeepToGround(float vertical, float dt)
+    float KeepToGround(float fallSpeed, float dt)
     {
         var feet = Transform.Position;
         var probeStart = feet + Vector3.UnitY * StepHeight;
         RaycastHit hit = default;
-        var grounded = vertical < 2f
+        var grounded = !IsJumping
             && PhysicsWorld.Current.Raycast(probeStart, -Vector3.UnitY, out hit, StepHeight + GroundSnap, GroundLayerMask);
         IsGrounded = grounded;
-        if (!grounded) return vertical + PhysicsWorld.Current.Gravity.Y * dt;
+        if (!grounded) return fallSpeed + PhysicsWorld.Current.Gravity.Y * dt;
         // Close half the gap each step: up a kerb in a few steps, without a jolt.
         var gap = hit.Point.Y - feet.Y;
         return Math.Clamp(gap * 0.5f / dt, -6f, 3f);
@@ -183,6 +194,21 @@ public class ZarnCharacterBrain : Behaviour
         // The stock strides are made for one pace each; play them faster or slower so the feet keep up with the ground.
         var clipSpeed = running ? ProceduralClips.RunSpeed : ProceduralClips.WalkSpeed;
         Anim.Speed = moving && !IsDead ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
+    }
+
+    /// <summary>
+    /// In firing mode the right hand reaches from the shoulder toward <see cref="LookAtPosition"/> and the head
+    /// looks there, so the arm follows the aim up and down as well as round.
+    /// </summary>
+    protected override void OnInverseKinematics(int layerIndex)
+    {
+        if (!FiringModeIK || IsDead || Anim?.GetBone(HumanBone.RightUpperArm) is not { } shoulder) return;
+        var aim = VectorMath.Normalize(LookAtPosition - shoulder.Position);
+        if (aim == Vector3.Zero || Vector3.Dot(aim, Transform.Forward) < 0f) aim = Transform.Forward;
+        Anim.SetGoalPosition(IKGoal.RightHand, shoulder.Position + aim * AimReach);
+        Anim.SetGoalPositionWeight(IKGoal.RightHand, 1f);
+        Anim.SetLookAtPosition(LookAtPosition);
+        Anim.SetLookAtWeight(1f, 0.2f, 1f);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -34,15 +34,16 @@ public static class ZarnInput
     /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
     public static Vector2 GetMousePosition() => Controls.PointerPosition;
 
-    /// <summary>The mouse's motion this frame in pixels, +y up.</summary>
-    public static Vector2 GetMouseMotion() => Controls.PointerDelta;
+    /// <summary>The mouse's motion this frame in pixels, +y up; nothing while the pointer is free to click panels.</summary>
+    public static Vector2 GetMouseMotion() => Controls.PointerCaptured ? Controls.PointerDelta : Vector2.Zero;
 
     /// <summary>Shift, or the left stick pressed in: move at a run.</summary>
     public static bool IsRunHeld =>
         Controls.IsHeld("<Keyboard>/leftShift") || Controls.IsHeld("<Keyboard>/rightShift") || Controls.IsHeld("<Gamepad>/leftStickPress");
 
-    /// <summary>The left mouse button or the right trigger is held: shoot.</summary>
-    public static bool IsFireHeld => Controls.IsHeld("<Mouse>/leftButton") || Controls.IsHeld("<Gamepad>/rightTrigger");
+    /// <summary>The right trigger, or the left mouse button while the pointer is held for aiming (a click on a panel is no shot).</summary>
+    public static bool IsFireHeld =>
+        (Controls.PointerCaptured && Controls.IsHeld("<Mouse>/leftButton")) || Controls.IsHeld("<Gamepad>/rightTrigger");
 
     static float Keys(string a, string b) => Controls.IsHeld("<Keyboard>/" + a) || Controls.IsHeld("<Keyboard>/" + b) ? 1f : 0f;
 

@@ -19,7 +19,10 @@ public sealed partial class CARPLAYER : Behaviour
     public const string CarDropTag = "cardrop";
     public const string SafeTag = "safe";
 
-    public static CARPLAYER Instance = null!;
+    static readonly RunLocal<CARPLAYER?> instance = new(null);
+
+    /// <summary>The car mission player of the running gameplay scene.</summary>
+    public static CARPLAYER Instance { get => instance.Value!; set => instance.Value = value; }
 
     /// <summary>Entry 0 is what the distance is measured on: the player's car.</summary>
     public Transform[] player = [];

@@ -19,11 +19,15 @@ namespace SixthStreet.Missions;
 /// </summary>
 public sealed partial class GAMEMANAGER : Behaviour
 {
+    // Statics of the game live as long as the run (see RunLocal), so runs side by side in tests keep their own.
+    static readonly RunLocal<GAMEMANAGER?> instance = new(null);
+    static readonly RunLocal<int> levelOfRun = new(0);
+
     /// <summary>The director of the running gameplay scene.</summary>
-    public static GAMEMANAGER Instance = null!;
+    public static GAMEMANAGER Instance { get => instance.Value!; set => instance.Value = value; }
 
     /// <summary>The story level the gameplay scene plays, 0 to 5; it survives the reload from one level to the next.</summary>
-    public static int level;
+    public static int level { get => levelOfRun.Value; set => levelOfRun.Value = value; }
 
     public SceneObject[] alllevel = [];
     public SceneObject[] cutscene = [];

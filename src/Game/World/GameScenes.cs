@@ -15,7 +15,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Boot, _ => World.BootScene.Build());
         scenes.Register(SceneNames.Splash, _ => SplashScene.Build());
         scenes.Register(SceneNames.Profile, _ => ProfileScene.Build());
-        scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build());
-        scenes.Register(SceneNames.Gameplay, _ => GameplayScene.Build());
+        scenes.RegisterInSteps(SceneNames.MainMenu, _ => MainMenuScene.Build());
+        scenes.RegisterInSteps(SceneNames.Gameplay, _ => GameplayScene.Build());
     }
 }

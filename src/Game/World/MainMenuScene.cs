@@ -1,7 +1,9 @@
+using System.Collections;
 using SixthStreet.Frontend;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.State;
 using SixthStreet.World.City;
 
 namespace SixthStreet.World;
@@ -13,11 +15,14 @@ namespace SixthStreet.World;
 /// </summary>
 public static class MainMenuScene
 {
-    public static void Build()
+    /// <summary>Builds the menu in parts, each a few milliseconds, so the loading screen before it keeps moving.</summary>
+    public static IEnumerable Build()
     {
         var menu = new SceneObject("MAINMANU").AddComponent<MAINMANU>();
         menu.city = CityBackdrop.Template();
+        yield return null;
         Sounds(menu);
+        yield return null;
 
         var canvas = UiFactory.Canvas("MenuCanvas");
         UiFactory.Screen("MenuShade", canvas, Palette.Night.WithAlpha(0.25f)).GetComponent<Image>()!.BlocksPointer = false;
@@ -28,8 +33,10 @@ public static class MainMenuScene
         menu.gamesetting = ui.SettingsPanel(out var cash3).Hidden();
         menu.TotalCash = [cash0, cash1, cash2, cash3];
         menu.existpanel = ui.QuitDialog().Hidden();
+        yield return null;
         menu.maincutseen = MainMenuCutscene.Build(canvas, menu).Hidden();
-        menu.Loadingpnal = UiFactory.LoadingPanel("Loadingpnal", canvas, "The streets are waiting…", MAINMANU.SecondsOfLoading).Hidden();
+        yield return null;
+        menu.Loadingpnal = UiFactory.LoadingPanel("Loadingpnal", canvas, "The streets are waiting…", MAINMANU.SecondsOfLoading, SceneNames.Gameplay).Hidden();
     }
 
     /// <summary>The music object starts off: the menu switches it on when music is on, which starts the loop.</summary>

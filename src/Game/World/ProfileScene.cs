@@ -1,6 +1,7 @@
 using SixthStreet.Frontend;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.State;
 
 namespace SixthStreet.World;
 
@@ -45,7 +46,7 @@ public static class ProfileScene
         profile.NameLabelF = [card.FlagName];
         profile.ProfilePicF = [card.Flag, flagPreview, nameFlag];
 
-        profile.loading = UiFactory.LoadingPanel("loading", canvas, "Heading to the main menu…", PROFILE.SecondsOfLoading).Hidden();
+        profile.loading = UiFactory.LoadingPanel("loading", canvas, "Heading to the main menu…", PROFILE.SecondsOfLoading, SceneNames.MainMenu).Hidden();
     }
 
     sealed record CardParts(Image Avatar, Text Name, Image Flag, Text FlagName);

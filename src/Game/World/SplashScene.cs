@@ -2,6 +2,7 @@ using SixthStreet.Frontend;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
+using SixthStreet.State;
 
 namespace SixthStreet.World;
 
@@ -14,7 +15,7 @@ public static class SplashScene
         var canvas = UiFactory.Canvas("SplashCanvas");
         UiFactory.Backdrop("SplashBackdrop", canvas, Artwork.Backdrop, Palette.Night.WithAlpha(0.35f));
 
-        splash.Loadingpnl = UiFactory.LoadingPanel("Loadingpnl", canvas, "Warming up the engines…", SPLASH.SecondsOfLoading).Hidden();
+        splash.Loadingpnl = UiFactory.LoadingPanel("Loadingpnl", canvas, "Warming up the engines…", SPLASH.SecondsOfLoading, SceneNames.Profile).Hidden();
         splash.LOGO = Logo(canvas).Hidden();
         splash.intropnlteam = TeamIntro(canvas).Hidden();
         splash.GAMEINTO = GameIntro(canvas).Hidden();

@@ -20,21 +20,21 @@ public static class UiFactory
     }
 
     /// <summary>
-    /// An empty element: a rectangle that groups others. Right on a canvas, the rectangle is kept round
-    /// the middle of the 1280×720 layout, so a wider or taller window keeps the layout centred.
+    /// An empty element: a rectangle that groups others. Right on a canvas, the rectangle follows
+    /// <paramref name="anchor"/> from the 1280×720 layout (by default it stays round the middle, so a wider
+    /// or taller window keeps the layout centred; a HUD piece can hug a corner or an edge instead). Inside
+    /// another element it keeps its place from the parent's top left.
     /// </summary>
-    public static SceneObject Element(string name, SceneObject parent, UiRect rect)
+    public static SceneObject Element(string name, SceneObject parent, UiRect rect, UiAnchor? anchor = null)
     {
         var element = new SceneObject(name, parent);
-        var size = new Vector2(rect.Width, rect.Height);
-        if (parent.GetComponent<Platform.Ui.Canvas>() is not null)
-            element.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), rect.Center - ReferenceCenter, size);
-        else
-            element.AddComponent<RectTransform>().Place(Vector2.Zero, rect.Min, size);
+        var onCanvas = parent.GetComponent<Platform.Ui.Canvas>() is not null;
+        var layoutSize = onCanvas ? ReferenceSize : parent.GetComponent<RectTransform>()?.Size ?? ReferenceSize;
+        element.AddComponent<RectTransform>().Anchor(rect, anchor ?? (onCanvas ? UiAnchor.Centre : UiAnchor.TopLeft), layoutSize);
         return element;
     }
 
-    static readonly Vector2 ReferenceCenter = new(Platform.Ui.Canvas.ReferenceWidth / 2, Platform.Ui.Canvas.ReferenceHeight / 2);
+    static readonly Vector2 ReferenceSize = new(Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
 
     /// <summary>A full-size layer of one colour over its parent.</summary>
     public static SceneObject Screen(string name, SceneObject parent, Color color)
@@ -131,8 +131,11 @@ public static class UiFactory
         return field;
     }
 
-    /// <summary>The loading screen every scene shows before it moves on: the skyline, the sign, and a bar that fills over the wait.</summary>
-    public static SceneObject LoadingPanel(string name, SceneObject parent, string tip, float seconds)
+    /// <summary>
+    /// The loading screen every scene shows before it moves on to <paramref name="nextScene"/>: the skyline,
+    /// the sign, and a bar that fills over the wait while the next scene is built.
+    /// </summary>
+    public static SceneObject LoadingPanel(string name, SceneObject parent, string tip, float seconds, string nextScene)
     {
         var panel = Screen(name, parent, Palette.Night);
         Backdrop("LoadingBackdrop", panel, Artwork.Backdrop, Palette.Night.WithAlpha(0.55f));
@@ -145,6 +148,7 @@ public static class UiFactory
         var bar = panel.AddComponent<LoadingBar>();
         bar.Fill = fill;
         bar.Seconds = seconds;
+        bar.NextScene = nextScene;
         var tipBox = Panel("LoadingTipBox", panel, new UiRect(240, 560, 800, 64), Palette.Glass, 32);
         Label("LoadingTip", tipBox, new UiRect(20, 0, 760, 64), tip, 26, color: Palette.Cyan);
         return panel;

@@ -96,18 +96,18 @@ internal sealed class LitShader : IDisposable
     public Variant Instanced { get; }
 
     /// <summary>Light, ambient, fog and eye position for this frame, on both variants.</summary>
-    public void SetFrame(Light? light, Vector3 viewPosition)
+    public void SetFrame(Light? light, RenderSettings look, Vector3 viewPosition)
     {
         var direction = light is { } l ? l.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var color = light is { } sun ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
-        var fog = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        var fog = new Vector3(look.FogStart, look.FogEnd, look.Fog ? 1f : 0f);
         foreach (var v in new[] { Single, Instanced })
         {
             v.Set(v.LightDir, direction);
             v.Set(v.LightColor, color);
-            v.Set(v.Ambient, ToVector3(RenderSettings.AmbientLight));
+            v.Set(v.Ambient, ToVector3(look.AmbientLight));
             v.Set(v.ViewPos, viewPosition);
-            v.Set(v.FogColor, ToVector3(RenderSettings.FogColor));
+            v.Set(v.FogColor, ToVector3(look.FogColor));
             v.Set(v.FogRange, fog);
         }
     }

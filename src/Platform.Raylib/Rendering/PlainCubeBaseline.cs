@@ -16,7 +16,6 @@ public static class PlainCubeBaseline
     /// <summary>Draws and presents one frame of <paramref name="cubes"/> seen from <paramref name="camera"/>.</summary>
     public static void DrawFrame(Camera camera, IReadOnlyList<Cube> cubes)
     {
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         SceneRenderer.BeginCamera(camera);

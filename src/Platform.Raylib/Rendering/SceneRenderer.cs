@@ -19,8 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly LitShader shader = new();
     readonly GpuMeshes meshes = new();
-    readonly Dictionary<(PMesh, PMaterial), List<Matrix4x4>> groups = [];
-    readonly List<List<Matrix4x4>> spareLists = [];
+    readonly RenderQueue queue = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     Raylib_cs.Material material;
 
@@ -61,38 +60,15 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, Camera camera)
     {
         DrawCalls = 0;
-        Collect(scene, camera);
+        queue.Collect(scene, camera, Platform.Rendering.Screen.Aspect);
         BeginCamera(camera);
-        shader.SetFrame(Light.MainOf(scene), camera.Transform.Position);
+        shader.SetFrame(Light.MainOf(scene), scene.RenderSettings, camera.Transform.Position);
         foreach (var transparent in new[] { false, true })
-            foreach (var ((mesh, mat), matrices) in groups)
+            foreach (var ((mesh, mat), matrices) in queue.Groups)
                 if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);
         EndCamera();
-        Recycle();
+        queue.Clear();
         meshes.EndFrame();
-    }
-
-    void Collect(Scene scene, Camera camera)
-    {
-        var aspect = Platform.Rendering.Screen.Aspect;
-        var eye = camera.Transform.Position;
-        foreach (var o in scene.Objects)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-            {
-                if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r || !r.IsAlive) continue;
-                var world = o.Transform.WorldMatrix;
-                var center = Vector3.Transform(mesh.BoundsCenter, world);
-                var scale = o.Transform.LossyScale;
-                var radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-                if (r.CullDistance > 0 && Vector3.Distance(center, eye) - radius > r.CullDistance) continue;
-                if (!camera.CanSee(center, radius, aspect)) continue;
-                var key = (mesh, r.SharedMaterials[0]);
-                if (!groups.TryGetValue(key, out var list)) groups[key] = list = TakeList();
-                list.Add(world);
-            }
-        }
     }
 
     unsafe void DrawGroup(PMesh mesh, PMaterial mat, List<Matrix4x4> matrices)
@@ -116,24 +92,6 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(m));
             DrawCalls++;
         }
-    }
-
-    List<Matrix4x4> TakeList()
-    {
-        if (spareLists.Count == 0) return [];
-        var list = spareLists[^1];
-        spareLists.RemoveAt(spareLists.Count - 1);
-        return list;
-    }
-
-    void Recycle()
-    {
-        foreach (var list in groups.Values)
-        {
-            list.Clear();
-            spareLists.Add(list);
-        }
-        groups.Clear();
     }
 
     public unsafe void Dispose()

@@ -12,15 +12,12 @@ namespace SixthStreet.Desktop.Ui;
 /// </summary>
 internal sealed class UiRenderer(TextDrawer text, ImageDrawer images) : IDisposable
 {
-    readonly List<SceneObject> order = [];
-
     public void Draw(Scene? scene, UiPointer pointer, double unscaledTime)
     {
         var scale = CanvasSpace.Scale;
         foreach (var canvas in UiTree.CanvasesInDrawOrder(scene))
         {
-            UiTree.CollectDrawOrder(canvas, order);
-            foreach (var o in order)
+            foreach (var o in UiTree.DrawOrder(canvas))
             {
                 if (o.GetComponent<RectTransform>() is not { } rt) continue;
                 var box = CanvasSpace.CanvasToWindow(rt.CanvasRect());

@@ -19,10 +19,10 @@ public sealed class AdService
     double interstitialShownAt;
     double interstitialReadyAt;
 
-    internal AdService() => Instance = this;
+    internal AdService() { }
 
-    /// <summary>The one service of the run.</summary>
-    public static AdService Instance { get; private set; } = null!;
+    /// <summary>The one service of the current run (<see cref="Runtime.Ads"/>); its counters live for the whole run, across scenes.</summary>
+    public static AdService Instance => Runtime.Current.Ads;
 
     public int TopLeftBannerRequests;
     public int TopRightBannerRequests;

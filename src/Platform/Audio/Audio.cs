@@ -21,11 +21,9 @@ public interface IAudioOutput
     void Stop(AudioSource source);
 }
 
-/// <summary>A sound emitter on a scene object. It stops when its object goes inactive.</summary>
+/// <summary>A sound emitter on a scene object, heard through its run's <see cref="Runtime.AudioOutput"/>. It stops when its object goes inactive.</summary>
 public sealed class AudioSource : Component
 {
-    public static IAudioOutput? Output { get; set; }
-
     public AudioClip? Clip;
     public bool Loop;
     public bool PlayOnAwake;
@@ -33,6 +31,8 @@ public sealed class AudioSource : Component
 
     double playingUntil = double.NegativeInfinity;
     bool looping;
+
+    static IAudioOutput? Output => Runtime.Current?.AudioOutput;
 
     /// <summary>True while the clip (or a one-shot) is still sounding, by game time in real seconds.</summary>
     public bool IsPlaying => looping || Runtime.Current.Clock.UnscaledTime < playingUntil;

@@ -30,6 +30,9 @@ public abstract partial class Behaviour : Component
     /// <summary>Waiting in the start queue, so a scene wake of thousands of behaviours never searches the queue.</summary>
     internal bool StartQueued { get; set; }
     internal bool IsEnabledCalled { get; set; }
+
+    /// <summary>When it joined its scene: behaviours run in this order within a phase.</summary>
+    internal long SceneOrder { get; set; }
     internal readonly BehaviourHooks Hooks;
 
     protected Behaviour() => Hooks = BehaviourHooks.For(GetType());

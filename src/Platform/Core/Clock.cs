@@ -71,6 +71,6 @@ public sealed class Clock
         DeltaTime = frameDelta;
     }
 
-    /// <summary>Whether <paramref name="since"/> plus <paramref name="seconds"/> of game time has been reached.</summary>
+    /// <summary>Whether game time has reached <paramref name="moment"/> (within <see cref="Epsilon"/>).</summary>
     public bool HasReached(double moment) => Time + Epsilon >= moment;
 }

@@ -18,6 +18,12 @@ public abstract class Component
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>Place among its object's components, for keeping scene order in the scene's registries.</summary>
+    internal int OrderInObject { get; set; }
+
+    Scene? trackedIn;
+    long trackKey;
+
     internal void Attach(SceneObject o) => owner = o;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -34,6 +40,26 @@ public abstract class Component
     /// starts, and with false when the component or its object is removed.
     /// </summary>
     internal virtual void OnActivationChanged(bool active) { }
+
+    /// <summary>
+    /// Joins its scene's registry of <typeparamref name="T"/> while its object is active, and leaves it
+    /// otherwise, so the window and the engine find the scene's cameras, lights, renderers and canvases
+    /// without searching. Called from <see cref="OnActivationChanged"/>.
+    /// </summary>
+    internal void Track<T>(bool active) where T : Component
+    {
+        if (active && trackedIn is null && owner?.Scene is { } scene)
+        {
+            trackedIn = scene;
+            trackKey = ((long)owner.JoinOrder << 20) | (uint)OrderInObject;
+            scene.Tracked<T>().Add((T)this, trackKey);
+        }
+        else if (!active && trackedIn is { } from)
+        {
+            from.Tracked<T>().Remove(trackKey);
+            trackedIn = null;
+        }
+    }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -19,6 +19,9 @@ public static class Time
 public static class SceneLoader
 {
     public static void Load(string name) => Runtime.Current.Scenes.Load(name);
+
+    /// <summary>Builds the scene ahead, over the coming frames, so that its load is short (see <see cref="SceneManager.Prepare"/>).</summary>
+    public static void Prepare(string name) => Runtime.Current.Scenes.Prepare(name);
     public static void ReloadCurrent() => Runtime.Current.Scenes.Reload();
     public static Scene? Current => Runtime.Current.Scenes.Current;
     public static string CurrentName => Runtime.Current.Scenes.Current?.Name ?? "";

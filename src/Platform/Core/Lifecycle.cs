@@ -5,21 +5,23 @@ namespace SixthStreet.Platform.Core;
 /// <summary>
 /// Calls the lifecycle callbacks of one scene's behaviours in the order written on <see cref="Behaviour"/>,
 /// and carries out removals at the end of the frame. A callback that throws is logged as an error and
-/// the frame goes on: one broken behaviour must not stop the game.
+/// the frame goes on: one broken behaviour must not stop the game. Each per-frame phase visits only the
+/// behaviours that are enabled on an active object and have that callback: they join the phase when they
+/// are enabled and leave it when disabled, so a scene of idle objects costs nothing a frame.
 /// </summary>
 internal sealed class Lifecycle(Scene scene)
 {
-    readonly List<Behaviour> behaviours = [];
+    readonly SceneRegistry<Behaviour> fixedPhase = new();
+    readonly SceneRegistry<Behaviour> updatePhase = new();
+    readonly SceneRegistry<Behaviour> latePhase = new();
     readonly List<Behaviour> pendingStart = [];
     readonly List<(SceneObject Target, double Due)> pendingObjectRemovals = [];
     readonly List<Component> pendingComponentRemovals = [];
-    bool behavioursRemoved;
-
-    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+    long behavioursAdded;
 
     public void BehaviourAdded(Behaviour b)
     {
-        behaviours.Add(b);
+        b.SceneOrder = ++behavioursAdded;
         if (scene.IsRunning && b.SceneObject.ActiveInHierarchy) Wake(b);
     }
 
@@ -53,7 +55,7 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!scene.IsRunning || !b.SceneObject.ActiveInHierarchy || b.IsDestroyed) return;
         if (b.Enabled) Enable(b);
-        else if (b.IsEnabledCalled) { b.IsEnabledCalled = false; Call(b, b.OnDisable, "OnDisable"); }
+        else if (b.IsEnabledCalled) Disable(b);
     }
 
     void Wake(Behaviour b)
@@ -71,6 +73,9 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (b.IsEnabledCalled) return;
         b.IsEnabledCalled = true;
+        if (b.Hooks.Fixed) fixedPhase.Add(b, b.SceneOrder);
+        if (b.Hooks.Update) updatePhase.Add(b, b.SceneOrder);
+        if (b.Hooks.Late) latePhase.Add(b, b.SceneOrder);
         Call(b, b.OnEnable, "OnEnable");
         if (b.Started || b.StartQueued) return;
         b.StartQueued = true;
@@ -81,8 +86,15 @@ internal sealed class Lifecycle(Scene scene)
     void Sleep(Behaviour b)
     {
         Runtime.Current.Sequences.StopAll(b);
-        if (!b.IsEnabledCalled) return;
+        if (b.IsEnabledCalled) Disable(b);
+    }
+
+    void Disable(Behaviour b)
+    {
         b.IsEnabledCalled = false;
+        fixedPhase.Remove(b.SceneOrder);
+        updatePhase.Remove(b.SceneOrder);
+        latePhase.Remove(b.SceneOrder);
         Call(b, b.OnDisable, "OnDisable");
     }
 
@@ -104,26 +116,26 @@ internal sealed class Lifecycle(Scene scene)
 
     public void Run(Phase phase)
     {
-        // Behaviours added during the phase wait for the next frame: they have not started yet.
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
+        var members = phase switch { Phase.Fixed => fixedPhase, Phase.Update => updatePhase, _ => latePhase };
+        members.Visit(phase, RunOne);
+    }
+
+    /// <summary>Behaviours enabled during the phase and not yet started wait for the next frame.</summary>
+    static void RunOne(Behaviour b, Phase phase)
+    {
+        if (!b.Started || !b.IsActiveAndEnabled) return;
+        try
         {
-            var b = behaviours[i];
-            var wanted = phase switch { Phase.Fixed => b.Hooks.Fixed, Phase.Update => b.Hooks.Update, _ => b.Hooks.Late };
-            if (!wanted || !b.Started || !b.IsActiveAndEnabled) continue;
-            try
+            switch (phase)
             {
-                switch (phase)
-                {
-                    case Phase.Fixed: b.FixedUpdate(); break;
-                    case Phase.Update: b.Update(); break;
-                    default: b.LateUpdate(); break;
-                }
+                case Phase.Fixed: b.FixedUpdate(); break;
+                case Phase.Update: b.Update(); break;
+                default: b.LateUpdate(); break;
             }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name}.{phase} on \"{b.SceneObject.Name}\" failed: {e}");
-            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{b.GetType().Name}.{phase} on \"{b.SceneObject.Name}\" failed: {e}");
         }
     }
 
@@ -151,19 +163,12 @@ internal sealed class Lifecycle(Scene scene)
             pendingObjectRemovals.RemoveAt(i--);
             if (!target.IsDestroyed) RemoveObject(target);
         }
-
-        if (behavioursRemoved)
-        {
-            behaviours.RemoveAll(b => b.IsDestroyed);
-            behavioursRemoved = false;
-        }
     }
 
     /// <summary>Ends every object of the scene: the scene is being replaced.</summary>
     public void EndAll()
     {
         foreach (var root in scene.RootObjects.ToArray()) RemoveObject(root);
-        behaviours.Clear();
         pendingStart.Clear();
         pendingObjectRemovals.Clear();
         pendingComponentRemovals.Clear();
@@ -189,7 +194,6 @@ internal sealed class Lifecycle(Scene scene)
             o.MarkDestroyed();
             scene.Remove(o);
         }
-        behavioursRemoved = true;
     }
 
     void RemoveComponent(Component c)
@@ -199,7 +203,6 @@ internal sealed class Lifecycle(Scene scene)
         {
             Sleep(b);
             EndBehaviour(b);
-            behavioursRemoved = true;
         }
         c.OnActivationChanged(false);
         c.IsDestroyed = true;

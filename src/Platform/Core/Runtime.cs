@@ -1,6 +1,9 @@
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Application;
+using SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Input;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Sequences;
 using SixthStreet.Platform.Storage;
 
@@ -8,13 +11,17 @@ namespace SixthStreet.Platform.Core;
 
 /// <summary>
 /// The engine of one run: clock, scenes, sequences, settings and services, and the frame loop that
-/// drives them. One frame, in order: input, starts, due sequences and delayed calls, fixed steps
-/// (fixed callbacks, then each registered fixed-step system such as physics), per-frame callbacks,
-/// late callbacks, end-of-frame waits, removals, the scene load asked for. The host draws after it.
+/// drives them. One frame, in order: input (each press offered front to back to the press handlers),
+/// starts, due sequences and delayed calls, fixed steps (fixed callbacks, then each registered fixed-step
+/// system such as physics), per-frame callbacks, late callbacks, end-of-frame waits, removals, a share of
+/// the work on a scene being prepared, the scene
+/// load asked for. The host draws after it.
 /// </summary>
 public sealed class Runtime
 {
+    static readonly AsyncLocal<Runtime?> current = new();
     readonly List<IFixedStepSystem> fixedSystems = [];
+    readonly Dictionary<object, object?> locals = new(ReferenceEqualityComparer.Instance);
 
     public Runtime(SettingsStore settings, IAppServices? services = null)
     {
@@ -23,11 +30,15 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(Clock);
         DelayedCalls = new DelayedCalls(Clock);
-        Current = this;
+        LogRecord = Log.TakeLooseRecord();
+        current.Value = this;
     }
 
-    /// <summary>The run the game code talks to through the static facades.</summary>
-    public static Runtime Current { get; private set; } = null!;
+    /// <summary>
+    /// The run the game code talks to through the static facades: the one made, booted or stepped last in
+    /// this flow of control. Each test's flow has its own, so runs side by side never see each other.
+    /// </summary>
+    public static Runtime Current => current.Value!;
 
     public Clock Clock { get; } = new();
     public SceneManager Scenes { get; }
@@ -37,9 +48,25 @@ public sealed class Runtime
     public IAppServices Services { get; }
     public InputState Input { get; } = new();
     public AdService Ads { get; } = new();
+
+    /// <summary>The picture's size in pixels: the window's, or 1280×720 where there is none.</summary>
+    public ScreenSize Screen { get; } = new();
+
+    /// <summary>Where sounds go: the window's audio device, or nowhere in headless runs.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
+
+    /// <summary>The lines this run has logged, the latest ones kept in memory for scripts and tests.</summary>
+    public LogRecord LogRecord { get; }
+
     public QualitySettings Quality { get; set; } = QualitySettings.Default;
+
+    /// <summary>How long the phases of the last frame took.</summary>
+    public FrameTimings Timings { get; } = new();
     public bool KeepScreenAwake { get; set; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True once <see cref="Shutdown"/> has run; lines logged after it also wait for the next run.</summary>
+    public bool HasEnded { get; private set; }
 
     /// <summary>Raised when a scene ends, so systems holding per-scene state (physics bodies) can let it go.</summary>
     public event Action? SceneEnding;
@@ -48,23 +75,35 @@ public sealed class Runtime
 
     public void RequestQuit() => QuitRequested = true;
 
+    internal T GetLocal<T>(RunLocal<T> key) => locals.TryGetValue(key, out var v) ? (T)v! : key.Initial;
+
+    internal void SetLocal<T>(RunLocal<T> key, T value) => locals[key] = value;
+
     internal void OnSceneEnding() => SceneEnding?.Invoke();
 
     /// <summary>Loads the first scene at once, before the first frame.</summary>
-    public void Boot(string sceneName) => Scenes.LoadNow(sceneName);
+    public void Boot(string sceneName)
+    {
+        current.Value = this;
+        Scenes.LoadNow(sceneName);
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped).</summary>
     public void Frame(float realSeconds)
     {
+        current.Value = this;
+        Timings.BeginFrame();
         Clock.BeginFrame(realSeconds);
-        Input.BeginFrame(Clock);
-        Ads.Tick(Clock);
         var scene = Scenes.Current;
+        Input.BeginFrame(Clock, scene);
+        Ads.Tick(Clock);
         var lifecycle = scene?.Lifecycle;
+        Timings.EndInput();
 
         lifecycle?.FlushStarts();
         Sequences.ResumeDue();
         DelayedCalls.RunDue();
+        Timings.EndSequences();
 
         var steps = Clock.TakeFixedSteps();
         if (steps > 0) foreach (var system in fixedSystems) system.BeforeSteps();
@@ -77,23 +116,30 @@ public sealed class Runtime
             Clock.LeaveFixedStep();
         }
         foreach (var system in fixedSystems) system.AfterSteps(Clock.FixedStepFraction);
+        Timings.EndFixedSteps();
 
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Update);
+        Timings.EndUpdate();
         lifecycle?.FlushStarts();
         lifecycle?.Run(Lifecycle.Phase.Late);
+        Timings.EndLate();
         if (scene is not null) scene.FramesRun++;
         Sequences.ResumeEndOfFrame();
         lifecycle?.ProcessRemovals(Clock.Time);
         if (Scenes.HasPendingLoad) Settings.SaveIfDirty();
+        else Scenes.ContinuePreparing();
         Scenes.ApplyPendingLoad();
+        Timings.EndFrame();
     }
 
     /// <summary>Ends the run: the last scene ends and every unsaved setting reaches the disk.</summary>
     public void Shutdown()
     {
+        current.Value = this;
         if (Scenes.Current is { } scene) scene.Lifecycle.EndAll();
         Settings.SaveIfDirty();
+        HasEnded = true;
     }
 }
 

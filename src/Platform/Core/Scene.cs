@@ -1,9 +1,13 @@
+using SixthStreet.Platform.Rendering;
+
 namespace SixthStreet.Platform.Core;
 
 /// <summary>The objects of one loaded scene, with look-ups by name, type and tag.</summary>
 public sealed class Scene
 {
     readonly List<SceneObject> objects = [];
+    readonly Dictionary<Type, object> tracked = [];
+    long joined;
 
     internal Scene(string name)
     {
@@ -12,6 +16,9 @@ public sealed class Scene
     }
 
     public string Name { get; }
+
+    /// <summary>Ambient light and fog of this scene; the next scene starts from the defaults again.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Every object of the scene, active or not, in the order they joined.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
@@ -26,9 +33,33 @@ public sealed class Scene
     /// <summary>True once the builder has run and the scene's behaviours have woken.</summary>
     public bool IsRunning { get; internal set; }
 
-    internal void Add(SceneObject o) => objects.Add(o);
+    /// <summary>
+    /// Goes up whenever an object joins, leaves, changes parent, turns on or off, or gains or loses a
+    /// component, so that what is worked out from the tree (the UI's draw order) is kept until it changes.
+    /// </summary>
+    internal int HierarchyVersion { get; set; }
 
-    internal void Remove(SceneObject o) => objects.Remove(o);
+    internal void Add(SceneObject o)
+    {
+        o.JoinOrder = ++joined;
+        objects.Add(o);
+        HierarchyVersion++;
+    }
+
+    internal void Remove(SceneObject o)
+    {
+        objects.Remove(o);
+        HierarchyVersion++;
+    }
+
+    /// <summary>The components of type T on active objects, in scene order (see <see cref="Component.Track{T}"/>).</summary>
+    internal SceneRegistry<T> Tracked<T>() where T : Component
+    {
+        if (tracked.TryGetValue(typeof(T), out var found)) return (SceneRegistry<T>)found;
+        var registry = new SceneRegistry<T>();
+        tracked[typeof(T)] = registry;
+        return registry;
+    }
 
     /// <summary>Objects with this exact name, active or not.</summary>
     public List<SceneObject> ObjectsNamed(string name) => objects.FindAll(o => o.Name == name);

@@ -10,6 +10,7 @@ public sealed class SceneObject
     readonly List<Component> components = [];
     bool activeSelf = true;
     int layer;
+    int componentsAdded;
 
     public SceneObject(string name, SceneObject? parent = null)
         : this(name, parent, parent is null ? Runtime.Current?.Scenes.Current : parent.Scene) { }
@@ -44,6 +45,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>When it joined its scene, counted in that scene: the scene order of its components.</summary>
+    internal long JoinOrder { get; set; }
+
     /// <summary>Active itself, with every parent active, inside a scene.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
@@ -58,6 +62,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        if (Scene is { } scene) scene.HierarchyVersion++;
         if (Parent is { } p && p.Scene != Scene) MoveToScene(p.Scene);
         RefreshActivation();
     }
@@ -77,6 +82,7 @@ public sealed class SceneObject
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
+            if (Scene is { } scene) scene.HierarchyVersion++;
             if (Scene is { IsRunning: true } running)
             {
                 foreach (var c in components.ToArray()) c.OnActivationChanged(now);
@@ -91,7 +97,9 @@ public sealed class SceneObject
     internal Component AddComponent(Component component)
     {
         component.Attach(this);
+        component.OrderInObject = componentsAdded++;
         components.Add(component);
+        if (Scene is { } scene) scene.HierarchyVersion++;
         if (component is Behaviour b) Scene?.Lifecycle.BehaviourAdded(b);
         if (ActiveInHierarchy && Scene is { IsRunning: true }) component.OnActivationChanged(true);
         return component;
@@ -170,7 +178,11 @@ public sealed class SceneObject
         else target.IsDestroyed = true;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        if (Scene is { } scene) scene.HierarchyVersion++;
+    }
 
     internal void MarkDestroyed()
     {

@@ -1,3 +1,5 @@
+using SixthStreet.Platform.Core;
+
 namespace SixthStreet.Platform.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
@@ -9,17 +11,24 @@ public readonly record struct LogLine(LogLevel Level, string Text)
 
 /// <summary>
 /// The game's log: every line goes to standard error, to the log file when one is open, and to the
-/// in-memory record that scenario scripts and tests read back.
+/// in-memory record of the current run (<see cref="Runtime.LogRecord"/>) that scenario scripts and tests
+/// read back. Lines written before a run exists, or after the last one ended, wait in a record of their own
+/// that the next run of the same flow takes over, so a damaged settings file reported while a run starts
+/// shows in that run.
 /// </summary>
 public static class Log
 {
-    static readonly List<LogLine> lines = [];
-    static TextWriter? file;
+    static readonly AsyncLocal<LogRecord?> loose = new();
+    static readonly Lock fileGate = new();
+
+    /// <summary>The file of this flow's run: two runs in one process (tests) each write their own.</summary>
+    static readonly AsyncLocal<TextWriter?> file = new();
 
     /// <summary>Whether lines are echoed to standard error; tests turn it off to keep their output readable.</summary>
     public static bool EchoToConsole { get; set; } = true;
 
-    public static IReadOnlyList<LogLine> Lines => lines;
+    /// <summary>The record of the current run, or of this flow's lines from before any run.</summary>
+    public static LogRecord Lines => Runtime.Current?.LogRecord ?? (loose.Value ??= new LogRecord());
 
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -28,12 +37,25 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        lines.Add(line);
+        var run = Runtime.Current;
+        run?.LogRecord.Add(line);
+        if (run is null || run.HasEnded) (loose.Value ??= new LogRecord()).Add(line);
         if (EchoToConsole) Console.Error.WriteLine(line.ToString());
-        file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        lock (fileGate) file.Value?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
     }
 
-    public static bool Contains(string fragment) => lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
+    public static bool Contains(string fragment) => Lines.Contains(fragment);
+
+    /// <summary>For a new run: the lines this flow logged before it, which become the run's first lines.</summary>
+    internal static LogRecord TakeLooseRecord()
+    {
+        // A copy: runs started on several tasks of one flow would otherwise share the record they inherited.
+        var record = new LogRecord();
+        if (loose.Value is { } before)
+            foreach (var line in before) record.Add(line);
+        loose.Value = null;
+        return record;
+    }
 
     /// <summary>A log past this size is kept as "NAME.1" and a new one begins, so years of play do not fill the disk.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -46,7 +68,8 @@ public static class Log
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
-            file = new StreamWriter(path, append: true) { AutoFlush = true };
+            var writer = new StreamWriter(path, append: true) { AutoFlush = true };
+            lock (fileGate) file.Value = writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,10 +79,17 @@ public static class Log
 
     public static void CloseFile()
     {
-        file?.Dispose();
-        file = null;
+        lock (fileGate)
+        {
+            file.Value?.Dispose();
+            file.Value = null;
+        }
     }
 
-    /// <summary>Forgets the recorded lines; a new run or test starts with an empty record.</summary>
-    public static void Clear() => lines.Clear();
+    /// <summary>Forgets the lines recorded so far in the current run, and those waiting for the next one.</summary>
+    public static void Clear()
+    {
+        Lines.Clear();
+        loose.Value?.Clear();
+    }
 }

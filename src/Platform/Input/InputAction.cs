@@ -86,7 +86,7 @@ public sealed class InputAction
         var now = 0f;
         foreach (var path in bindings)
         {
-            var v = state.ReadValue(path);
+            var v = state.ReadUntaken(path);
             if (MathF.Abs(v) > MathF.Abs(now)) now = v;
         }
         if (Type == InputActionType.Button) UpdateButton(MathF.Abs(now) >= PressThreshold, now, clock);

@@ -26,7 +26,10 @@ public interface IInputSource
 
 /// <summary>
 /// The controls held in this frame, read once at its start from the devices and from scripted holds,
-/// with presses and releases worked out against the previous frame; then the enabled input actions react.
+/// with presses and releases worked out against the previous frame; then each press is offered front to
+/// back to the scene's press handlers (<see cref="IPressHandler"/>), and then the enabled input actions react.
+/// A press one of them took, or that game code took with <see cref="Take"/>, is no press to anyone else,
+/// and input actions ignore its control until it is let go (<see cref="IsHeld"/> still tells the device's state).
 /// </summary>
 public sealed class InputState
 {
@@ -35,7 +38,10 @@ public sealed class InputState
     HashSet<string> previous = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     readonly List<InputAction> actions = [];
+    readonly HashSet<string> taken = new(StringComparer.Ordinal);
+    readonly List<string> pressed = [];
     Vector2 scriptedPointerMotion;
+    int captureRequests;
 
     public IInputSource? Source { get; set; }
 
@@ -50,12 +56,11 @@ public sealed class InputState
     /// </summary>
     public bool PointerCaptured => captureRequests > 0;
 
-    int captureRequests;
-
     internal void RequestCapture(bool capture) => captureRequests = Math.Max(0, captureRequests + (capture ? 1 : -1));
 
     /// <summary>Moves the pointer by <paramref name="pixels"/> (+y up) in the next frame, as a hand on the mouse would.</summary>
     public void MovePointer(Vector2 pixels) => scriptedPointerMotion += pixels;
+
     public float ScrollDelta => Source?.ScrollDelta ?? 0f;
     public string TypedText => Source?.TypedText ?? "";
 
@@ -63,13 +68,25 @@ public sealed class InputState
 
     /// <summary>An analog control's value, or 1 for a held button and 0 for anything at rest.</summary>
     public float ReadValue(string path) => axes.TryGetValue(path, out var v) ? v : held.Contains(path) ? 1f : 0f;
-    public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path);
+
+    /// <summary>Whether the control went down this frame and nothing in front took the press.</summary>
+    public bool WasPressed(string path) => held.Contains(path) && !previous.Contains(path) && !taken.Contains(path);
+
+    /// <summary>Takes this frame's press of the control, so nothing behind sees it; false when there is none to take.</summary>
+    public bool Take(string path) => WasPressed(path) && taken.Add(path);
+
+    /// <summary>The controls that went down this frame, taken or not.</summary>
+    internal IReadOnlyList<string> PressedThisFrame => pressed;
+
+    /// <summary>What input actions read: nothing from a control whose press was taken, until it is let go.</summary>
+    internal float ReadUntaken(string path) => taken.Contains(path) ? 0f : ReadValue(path);
+
     public bool WasReleased(string path) => !held.Contains(path) && previous.Contains(path);
 
     /// <summary>Holds a control for <paramref name="seconds"/> of game time from now, as a player's finger would.</summary>
     public void HoldFor(string path, float seconds, Clock clock) => scriptedHolds[path] = clock.Time + seconds;
 
-    internal void BeginFrame(Clock clock)
+    internal void BeginFrame(Clock clock, Scene? scene)
     {
         (previous, held) = (held, previous);
         held.Clear();
@@ -83,6 +100,11 @@ public sealed class InputState
             if (clock.Time < until + Clock.Epsilon) held.Add(path);
             else scriptedHolds.Remove(path);
         }
+        if (taken.Count > 0) taken.RemoveWhere(path => !held.Contains(path));
+        pressed.Clear();
+        foreach (var path in held)
+            if (!previous.Contains(path)) pressed.Add(path);
+        PressRouter.Route(scene, this);
         foreach (var action in actions.ToArray()) action.Update(this, clock);
     }
 

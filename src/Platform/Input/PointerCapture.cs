@@ -1,26 +1,54 @@
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Platform.Input;
 
 /// <summary>
 /// Holds the pointer for mouse look while this behaviour is active and enabled: put it on the controls
-/// of a mode that steers by mouse motion, and a panel that hides them gives the pointer back.
-/// Several holders may be up at once; the pointer is free again when the last one goes.
+/// of a mode that steers by mouse motion, and a panel that hides them gives the pointer back. It also
+/// lets go, for as long as they show, while a button outside its own object can be clicked (a hint with
+/// an OK, a menu) or an advert covers the screen, so the player can reach them.
+/// Several holders may be up at once; the pointer is free again when the last one lets go.
 /// </summary>
 public sealed class PointerCapture : Behaviour
 {
     InputState? holding;
+    Button[] buttons = [];
+    int objectsWhenCounted = -1;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => Hold(!SomethingToClick());
+
+    protected internal override void Update() => Hold(!SomethingToClick());
+
+    protected internal override void OnDisable() => Hold(false);
+
+    void Hold(bool hold)
     {
-        if (holding is not null) return;
-        holding = Runtime.Current.Input;
-        holding.RequestCapture(true);
+        if (hold == (holding is not null)) return;
+        if (hold)
+        {
+            holding = Runtime.Current.Input;
+            holding.RequestCapture(true);
+        }
+        else
+        {
+            holding!.RequestCapture(false);
+            holding = null;
+        }
     }
 
-    protected internal override void OnDisable()
+    bool SomethingToClick()
     {
-        holding?.RequestCapture(false);
-        holding = null;
+        if (Runtime.Current.Ads.InterstitialUp) return true;
+        if (SceneObject.Scene is not { } scene) return false;
+        // The scene's buttons are gathered again only when objects come or go, not every frame.
+        if (scene.Objects.Count != objectsWhenCounted)
+        {
+            objectsWhenCounted = scene.Objects.Count;
+            buttons = scene.FindObjectsOfType<Button>(includeInactive: true);
+        }
+        foreach (var button in buttons)
+            if (button.CanClick && !button.Transform.IsChildOf(Transform)) return true;
+        return false;
     }
 }

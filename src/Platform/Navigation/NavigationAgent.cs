@@ -47,6 +47,9 @@ public sealed class NavigationAgent : Behaviour
 
     public bool HasPath => corners.Count > 0 && next < corners.Count;
     public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>The corner of <see cref="Corners"/> being walked to; the ones before it are behind the agent.</summary>
+    public int NextCorner => next;
     public Vector3 Velocity { get; private set; }
 
     /// <summary>Along the path from here to its end; infinity without a path.</summary>

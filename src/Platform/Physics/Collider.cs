@@ -6,10 +6,12 @@ namespace SixthStreet.Platform.Physics;
 
 /// <summary>
 /// A solid or trigger volume on a scene object. It joins the physics world while its object is active:
-/// on the nearest rigid body at or above its object when there is one, as a static body of its own
-/// otherwise. A static collider follows its object when game code moves it. The collision layer is the
-/// object's <see cref="SceneObject.Layer"/>. Shapes are rebuilt when a property changes or the body is
-/// moved by game code; a scale change alone is picked up at the next such moment.
+/// on the nearest rigid body at or above its object when there is one; otherwise it is static, and its
+/// shapes join one of the few bodies that hold the still scenery of a stretch of ground, so a city of
+/// thousands of walls is a handful of bodies. A static collider follows its object when game code moves
+/// it, from then on in a body of its own. The collision layer is the object's <see cref="SceneObject.Layer"/>.
+/// Shapes are rebuilt when a property changes or the body is moved by game code; on a rigid body a scale
+/// change alone is picked up at the next such moment.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -23,6 +25,9 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> Shapes { get; private set; } = [];
     internal bool Registered { get; set; }
     internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>Moved by game code while static: it keeps a body of its own, which follows its object.</summary>
+    internal bool MovesOnItsOwn { get; set; }
 
     /// <summary>A trigger reports overlaps instead of colliding; ray casts skip it unless asked.</summary>
     public bool IsTrigger { get => isTrigger; set => Change(ref isTrigger, value); }
@@ -64,6 +69,7 @@ public abstract class Collider : Component
         Body = null;
         Shapes = [];
         Registered = false;
+        MovesOnItsOwn = false;
     }
 
     internal override void OnActivationChanged(bool active) => UpdateRegistration(active);

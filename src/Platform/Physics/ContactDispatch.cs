@@ -6,6 +6,9 @@ using SixthStreet.Platform.Diagnostics;
 
 namespace SixthStreet.Platform.Physics;
 
+/// <summary>Which moment of a contact a callback hears about.</summary>
+internal enum ContactPhase { Enter, Stay, Exit }
+
 /// <summary>Hands contacts to the behaviours that override a contact callback; a callback that throws is logged and the step goes on.</summary>
 internal static class ContactDispatch
 {
@@ -35,8 +38,8 @@ internal static class ContactDispatch
         return false;
     }
 
-    /// <summary>One contact to both sides; <paramref name="phase"/> is 0 enter, 1 stay, 2 exit.</summary>
-    public static void Deliver(bool trigger, int phase, Collider a, Collider b, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    /// <summary>One contact to both sides.</summary>
+    public static void Deliver(bool trigger, ContactPhase phase, Collider a, Collider b, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
     {
         if (trigger)
         {
@@ -49,22 +52,28 @@ internal static class ContactDispatch
         ToSide(b, phase, a, new Collision(b, a, -relativeVelocity, point, -normal));
     }
 
-    static void Trigger(Behaviour b, int phase, Collider other)
+    static void Trigger(Behaviour b, ContactPhase phase, Collider other)
     {
-        if (phase == 0) b.OnTriggerEnter(other);
-        else if (phase == 1) b.OnTriggerStay(other);
-        else b.OnTriggerExit(other);
+        switch (phase)
+        {
+            case ContactPhase.Enter: b.OnTriggerEnter(other); break;
+            case ContactPhase.Stay: b.OnTriggerStay(other); break;
+            default: b.OnTriggerExit(other); break;
+        }
     }
 
-    static void Collide(Behaviour b, int phase, Collision c)
+    static void Collide(Behaviour b, ContactPhase phase, Collision c)
     {
-        if (phase == 0) b.OnCollisionEnter(c);
-        else if (phase == 1) b.OnCollisionStay(c);
-        else b.OnCollisionExit(c);
+        switch (phase)
+        {
+            case ContactPhase.Enter: b.OnCollisionEnter(c); break;
+            case ContactPhase.Stay: b.OnCollisionStay(c); break;
+            default: b.OnCollisionExit(c); break;
+        }
     }
 
     /// <summary>One side hears about <paramref name="other"/>: a trigger contact without <paramref name="collision"/>, a collision with it.</summary>
-    static void ToSide(Collider own, int phase, Collider other, Collision? collision)
+    static void ToSide(Collider own, ContactPhase phase, Collider other, Collision? collision)
     {
         if (!own.IsAlive) return;
         var owner = own.SceneObject;
@@ -72,7 +81,7 @@ internal static class ContactDispatch
         if (own.AttachedRigidBody is { } rb && rb.SceneObject != owner) ToObject(rb.SceneObject, phase, other, collision);
     }
 
-    static void ToObject(SceneObject o, int phase, Collider other, Collision? collision)
+    static void ToObject(SceneObject o, ContactPhase phase, Collider other, Collision? collision)
     {
         if (!o.ActiveInHierarchy) return;
         var components = o.Components;

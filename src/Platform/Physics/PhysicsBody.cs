@@ -39,6 +39,9 @@ internal sealed class PhysicsBody
         Teleport();
     }
 
+    /// <summary>For a body holding the static colliders of one ground cell: which cell.</summary>
+    public (int X, int Z)? Cell { get; init; }
+
     public JBody Jitter { get; }
     public Transform Owner { get; }
     public RigidBody? RigidBody { get; }

@@ -22,10 +22,8 @@ public sealed partial class PhysicsWorld
         public bool Has(Collider c) => A == c || B == c;
     }
 
-    enum Phase { Enter, Stay, Exit }
-
     /// <summary>A contact seen from side A: B's approach velocity is <c>RelativeVelocity</c> negated, the normal points from B to A.</summary>
-    readonly record struct ContactEvent(bool Trigger, Phase Phase, Pair Pair, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal);
+    readonly record struct ContactEvent(bool Trigger, ContactPhase Phase, Pair Pair, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal);
 
     readonly Dictionary<Pair, int> touching = [];
     readonly List<(Pair Pair, Vector3 RelativeVelocity, Arbiter Arbiter)> began = [];
@@ -39,13 +37,13 @@ public sealed partial class PhysicsWorld
     List<ContactEvent> dispatching = [];
     readonly List<IDynamicTreeProxy> candidates = [];
 
-    PhysicsBody CreateBody(Transform owner, RigidBody? rigidBody)
+    PhysicsBody CreateBody(Transform owner, RigidBody? rigidBody, (int, int)? cell = null)
     {
         var jitter = world.CreateRigidBody();
         // Both bodies raise each event; the first body's copy is the one that counts.
         jitter.BeginCollide += a => { if (a.Body1 == jitter) OnBeginCollide(a); };
         jitter.EndCollide += a => { if (a.Body1 == jitter) OnEndCollide(a); };
-        var body = new PhysicsBody(jitter, owner, rigidBody);
+        var body = new PhysicsBody(jitter, owner, rigidBody) { Cell = cell };
         bodies.Add(body);
         return body;
     }
@@ -98,9 +96,9 @@ public sealed partial class PhysicsWorld
             }
         }
         foreach (var pair in nextTriggerPairs)
-            events.Add(new ContactEvent(true, triggerPairs.Contains(pair) ? Phase.Stay : Phase.Enter, pair, default, default, default));
+            events.Add(new ContactEvent(true, triggerPairs.Contains(pair) ? ContactPhase.Stay : ContactPhase.Enter, pair, default, default, default));
         foreach (var pair in triggerPairs)
-            if (!nextTriggerPairs.Contains(pair)) events.Add(new ContactEvent(true, Phase.Exit, pair, default, default, default));
+            if (!nextTriggerPairs.Contains(pair)) events.Add(new ContactEvent(true, ContactPhase.Exit, pair, default, default, default));
         (triggerPairs, nextTriggerPairs) = (nextTriggerPairs, triggerPairs);
     }
 
@@ -128,7 +126,7 @@ public sealed partial class PhysicsWorld
             if (count > 0 || !pair.A.Registered || !pair.B.Registered) continue;
             enteredThisStep.Add(pair);
             var (point, normal) = endedArbiters.Contains(arbiter) ? Midpoint(pair) : ContactOf(arbiter, pair);
-            events.Add(new ContactEvent(false, Phase.Enter, pair, velocity, point, normal));
+            events.Add(new ContactEvent(false, ContactPhase.Enter, pair, velocity, point, normal));
         }
         foreach (var (pair, _) in ended)
         {
@@ -136,12 +134,12 @@ public sealed partial class PhysicsWorld
             if (count > 1) { touching[pair] = count - 1; continue; }
             touching.Remove(pair);
             var (point, normal) = Midpoint(pair);
-            events.Add(new ContactEvent(false, Phase.Exit, pair, RelativeVelocity(pair), point, normal));
+            events.Add(new ContactEvent(false, ContactPhase.Exit, pair, RelativeVelocity(pair), point, normal));
         }
         foreach (var pair in carried)
         {
             var (point, normal) = Midpoint(pair);
-            events.Add(new ContactEvent(false, Phase.Exit, pair, RelativeVelocity(pair), point, normal));
+            events.Add(new ContactEvent(false, ContactPhase.Exit, pair, RelativeVelocity(pair), point, normal));
         }
         carried.Clear();
         began.Clear();
@@ -151,7 +149,7 @@ public sealed partial class PhysicsWorld
         {
             if (enteredThisStep.Contains(pair) || !(ContactDispatch.Listens(pair.A) || ContactDispatch.Listens(pair.B))) continue;
             var (point, normal) = Midpoint(pair);
-            events.Add(new ContactEvent(false, Phase.Stay, pair, RelativeVelocity(pair), point, normal));
+            events.Add(new ContactEvent(false, ContactPhase.Stay, pair, RelativeVelocity(pair), point, normal));
         }
     }
 
@@ -184,7 +182,7 @@ public sealed partial class PhysicsWorld
         if (events.Count == 0) return;
         // Callbacks can end contacts (removing objects); those exits queue up for the next step.
         (events, dispatching) = (dispatching, events);
-        foreach (var e in dispatching) ContactDispatch.Deliver(e.Trigger, (int)e.Phase, e.Pair.A, e.Pair.B, e.RelativeVelocity, e.Point, e.Normal);
+        foreach (var e in dispatching) ContactDispatch.Deliver(e.Trigger, e.Phase, e.Pair.A, e.Pair.B, e.RelativeVelocity, e.Point, e.Normal);
         dispatching.Clear();
     }
 
@@ -208,12 +206,12 @@ public sealed partial class PhysicsWorld
         {
             touching.Remove(pair);
             var (point, normal) = Midpoint(pair);
-            events.Add(new ContactEvent(false, Phase.Exit, pair, Vector3.Zero, point, normal));
+            events.Add(new ContactEvent(false, ContactPhase.Exit, pair, Vector3.Zero, point, normal));
         }
         foreach (var pair in triggerPairs.Where(p => p.Has(c)).ToArray())
         {
             triggerPairs.Remove(pair);
-            events.Add(new ContactEvent(true, Phase.Exit, pair, default, default, default));
+            events.Add(new ContactEvent(true, ContactPhase.Exit, pair, default, default, default));
         }
         began.RemoveAll(b => b.Pair.Has(c));
     }

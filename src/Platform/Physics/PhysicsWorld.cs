@@ -25,10 +25,17 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     readonly List<Collider> triggers = [];
     readonly List<WheelCollider> wheels = [];
     readonly Dictionary<ulong, Collider> shapeOwners = [];
+    readonly Dictionary<(int X, int Z), PhysicsBody> staticCells = [];
+    readonly HashSet<Transform> movedStatics = [];
+    readonly Action<Transform> staticMoved;
+
+    /// <summary>The side of the square of ground whose still colliders share one static body, in metres.</summary>
+    public const float StaticCellSize = 128f;
     readonly uint[] layerCollisions = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
 
     PhysicsWorld(Runtime runtime)
     {
+        staticMoved = t => movedStatics.Add(t);
         world.BroadPhaseFilter = new PairFilter(this);
         world.AllowDeactivation = true;
         runtime.AddFixedStepSystem(this);
@@ -45,7 +52,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Whether bodies that have come to rest stop being simulated until something touches them (on by default).</summary>
     public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
 
-    /// <summary>Bodies in the world, static colliders included.</summary>
+    /// <summary>Bodies in the world: one per rigid body, one per cell of still colliders, one per static collider that game code moves.</summary>
     public int BodyCount => bodies.Count;
 
     public bool LayersCollide(int a, int b) => (layerCollisions[a & 31] & (1u << (b & 31))) != 0;
@@ -94,6 +101,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public void SyncTransforms()
     {
         Flush();
+        LetMovedStaticsGo();
         foreach (var body in bodies)
             if (body.FollowTransform()) MarkRescaled(body);
         Flush();
@@ -179,11 +187,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     void Attach(Collider c)
     {
-        var target = FindRigidBody(c.SceneObject)?.Body;
-        if (target is null)
-        {
-            target = CreateBody(c.Transform, null);
-        }
+        var target = FindRigidBody(c.SceneObject)?.Body ?? StaticBodyFor(c);
         var owner = target.Owner;
         var inverse = Quaternion.Inverse(owner.Rotation);
         c.BuiltScale = c.Transform.LossyScale;
@@ -200,6 +204,35 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         c.Body = target;
         target.Colliders.Add(c);
         target.ApplyMass();
+        if (target.Cell is not null) c.Transform.Moved = staticMoved;
+    }
+
+    /// <summary>The body of the ground cell the collider stands in, or a body of its own once it has been moved.</summary>
+    PhysicsBody StaticBodyFor(Collider c)
+    {
+        if (c.MovesOnItsOwn) return CreateBody(c.Transform, null);
+        var at = c.Transform.Position;
+        var cell = ((int)MathF.Floor(at.X / StaticCellSize), (int)MathF.Floor(at.Z / StaticCellSize));
+        if (staticCells.TryGetValue(cell, out var body)) return body;
+        // The cell's body sits at the origin of a never-moving object: its shapes are placed in world space.
+        body = CreateBody(SceneObject.Template($"static cell {cell.Item1},{cell.Item2}").Transform, null, cell);
+        staticCells[cell] = body;
+        return body;
+    }
+
+    /// <summary>Static colliders whose objects game code moved leave their cell for bodies of their own.</summary>
+    void LetMovedStaticsGo()
+    {
+        if (movedStatics.Count == 0) return;
+        foreach (var t in movedStatics)
+            foreach (var c in t.SceneObject.GetComponents<Collider>())
+                if (c.Body?.Cell is not null)
+                {
+                    c.MovesOnItsOwn = true;
+                    dirty.Add(c);
+                }
+        movedStatics.Clear();
+        Flush();
     }
 
     void Detach(Collider c)
@@ -214,10 +247,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         c.Shapes.Clear();
         body.Colliders.Remove(c);
         c.Body = null;
+        if (body.Cell is not null && !body.Colliders.Exists(other => other.Transform == c.Transform)) c.Transform.Moved = null;
         if (body.RigidBody is null && body.Colliders.Count == 0)
         {
             bodies.Remove(body);
             world.Remove(body.Jitter);
+            if (body.Cell is { } cell) staticCells.Remove(cell);
         }
         else body.ApplyMass();
     }
@@ -246,6 +281,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         triggers.Clear();
         wheels.Clear();
         shapeOwners.Clear();
+        staticCells.Clear();
+        movedStatics.Clear();
         ClearContacts();
     }
 

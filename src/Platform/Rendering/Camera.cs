@@ -31,9 +31,20 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera on an active object tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? MainOf(Scene? scene)
     {
-        var cameras = scene?.FindObjectsOfType<Camera>().Where(c => c.Enabled).ToArray() ?? [];
-        return cameras.FirstOrDefault(c => c.Tag == MainCameraTag) ?? cameras.FirstOrDefault();
+        if (scene is null) return null;
+        var cameras = scene.Tracked<Camera>();
+        Camera? first = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.Enabled) continue;
+            if (c.Tag == MainCameraTag) return c;
+            first ??= c;
+        }
+        return first;
     }
+
+    internal override void OnActivationChanged(bool active) => Track<Camera>(active);
 
     /// <summary>World to view space: x right, y up, z forward from the camera (scale ignored).</summary>
     public Matrix4x4 ViewMatrix =>

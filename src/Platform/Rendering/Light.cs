@@ -17,5 +17,14 @@ public sealed class Light : Component
     public static Light? Main => MainOf(SceneLoader.Current);
 
     /// <summary>The first enabled light on an active object of <paramref name="scene"/>.</summary>
-    public static Light? MainOf(Scene? scene) => scene?.FindObjectsOfType<Light>().FirstOrDefault(l => l.Enabled);
+    public static Light? MainOf(Scene? scene)
+    {
+        if (scene is null) return null;
+        var lights = scene.Tracked<Light>();
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i].Enabled) return lights[i];
+        return null;
+    }
+
+    internal override void OnActivationChanged(bool active) => Track<Light>(active);
 }

@@ -62,6 +62,8 @@ public sealed class MeshRenderer : Component
 
     public bool IsVisible => Enabled && Mesh is not null && IsAlive && SceneObject.ActiveInHierarchy;
 
+    internal override void OnActivationChanged(bool active) => Track<MeshRenderer>(active);
+
     /// <summary>A template's private copies are copied again, so copies never share them.</summary>
     protected internal override void AfterCopy(Func<object?, object?> remap)
     {

@@ -122,8 +122,7 @@ public sealed class ScriptRunner(IHost host, IReadOnlyList<System.Reflection.Ass
     void Press(string name)
     {
         var button = Object(name).GetComponent<Button>() ?? throw new ScriptFailure($"\"{name}\" is not a button");
-        Expect(button.CanClick, $"the button \"{name}\" is not active");
-        button.Click();
+        if (!ButtonPress.TryPress(button, out var whyNot)) throw new ScriptFailure($"the button \"{name}\" {whyNot}");
     }
 
     void Type(string name, string text)

@@ -10,4 +10,28 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases draw in ascending order; later ones are on top and take clicks first.</summary>
     public int SortOrder;
+
+    List<SceneObject> drawOrder = [];
+    (Scene? Scene, int Version) drawOrderOf = (null, -1);
+
+    internal override void OnActivationChanged(bool active) => Track<Canvas>(active);
+
+    /// <summary>The kept draw order, collected anew when the scene's tree changed since.</summary>
+    internal IReadOnlyList<SceneObject> DrawOrder(Action<Canvas, List<SceneObject>> collect)
+    {
+        var now = (SceneObject.Scene, SceneObject.Scene?.HierarchyVersion ?? -1);
+        if (now != drawOrderOf || now.Item1 is null)
+        {
+            collect(this, drawOrder);
+            drawOrderOf = now;
+        }
+        return drawOrder;
+    }
+
+    /// <summary>A copy collects its own draw order.</summary>
+    protected internal override void AfterCopy(Func<object?, object?> remap)
+    {
+        drawOrder = [];
+        drawOrderOf = (null, -1);
+    }
 }

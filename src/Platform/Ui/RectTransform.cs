@@ -55,6 +55,9 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>Covers <paramref name="layout"/> in a parent of <paramref name="layoutSize"/> and follows <paramref name="anchor"/> in a parent of any other size.</summary>
+    public RectTransform Anchor(UiRect layout, UiAnchor anchor, Vector2 layoutSize) => anchor.Apply(this, layout, layoutSize);
+
     /// <summary>A fixed size at an anchor point of the parent, the pivot on that point.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 offset, Vector2 size)
     {

@@ -11,7 +11,6 @@ namespace SixthStreet.Platform.Ui;
 /// </summary>
 public sealed class UiPointer
 {
-    readonly List<SceneObject> order = [];
     bool wasDown;
     Button? held;
 
@@ -25,7 +24,7 @@ public sealed class UiPointer
         var canvases = UiTree.CanvasesInDrawOrder(scene);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            UiTree.CollectDrawOrder(canvases[c], order);
+            var order = UiTree.DrawOrder(canvases[c]);
             for (var i = order.Count - 1; i >= 0; i--)
             {
                 var o = order[i];

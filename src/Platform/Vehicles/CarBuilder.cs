@@ -9,7 +9,8 @@ namespace SixthStreet.Platform.Vehicles;
 /// Builds a ready-to-drive car: a 1,200 kg body whose centre of mass sits at wheel height, a box for
 /// the bodywork, four wheel colliders on mounts named "WheelFL", "WheelFR", "WheelRL", "WheelRR" with a
 /// drawn wheel object below each ("Visual") carrying its tyre, the car's looks (<see cref="CarLooks"/>) with
-/// the painted body on a child named "Body", and the car controller.
+/// the painted body on a child named "Body", and the car controller. Nobody sits at the wheel: add a
+/// <see cref="PlayerCarDriver"/> for the player's car or an <see cref="AiCarDriver"/> for traffic and police.
 /// </summary>
 public static class CarBuilder
 {

@@ -6,18 +6,22 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.Platform.Vehicles;
 
 /// <summary>
-/// Drives a car made of a rigid body and four wheel colliders from the driver's input: keyboard and
-/// gamepad through the run's input state, and the on-screen controls while their buttons are held.
-/// Rear-wheel drive up to <see cref="TopSpeed"/>; the brake pedal brakes while moving forward and
-/// reverses once nearly stopped; steering narrows with speed; the handbrake locks the rear wheels.
+/// Drives a car made of a rigid body and four wheel colliders from <see cref="Input"/>, which its driver
+/// writes every physics step: the player's (<see cref="PlayerCarDriver"/>: keys, gamepad and on-screen
+/// controls) or a computer's (<see cref="AiCarDriver"/>). A car with no driver does only what game code
+/// writes into its input, and stands still when nobody does. Rear-wheel drive up to <see cref="TopSpeed"/>;
+/// the brake pedal brakes while moving forward and reverses once nearly stopped; steering narrows with
+/// speed; the handbrake locks the rear wheels.
 /// With the engine off the car rolls and brakes but does not drive.
 /// </summary>
 public sealed class CarController : Behaviour
 {
     const float ReverseBelowSpeed = 1f;
 
-    /// <summary>The layout every car's on-screen controls follow.</summary>
-    public static MobileControlMode MobileControl { get; set; } = MobileControlMode.TouchButtons;
+    static readonly RunLocal<MobileControlMode> mobileControl = new(MobileControlMode.TouchButtons);
+
+    /// <summary>The layout every car's on-screen controls follow, for the whole run.</summary>
+    public static MobileControlMode MobileControl { get => mobileControl.Value; set => mobileControl.Value = value; }
 
     /// <summary>Sets the layout from its stored number (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
     public static void SetMobileControlMode(int mode)
@@ -52,7 +56,13 @@ public sealed class CarController : Behaviour
     /// <summary>How fast the steering follows the input, full lock a second.</summary>
     public float SteerSpeed = 4f;
 
-    /// <summary>Input from the on-screen controls, kept up to date by the car controls canvas.</summary>
+    /// <summary>Who sits at the wheel; when left empty, a driver on the car's own object takes it.</summary>
+    public CarDriver? Driver;
+
+    /// <summary>What the car is asked to do this step; its driver writes it, an empty seat leaves it at rest.</summary>
+    public CarInput Input;
+
+    /// <summary>Input from the on-screen controls, kept up to date by the car controls canvas; only the player's driver reads it.</summary>
     public CarInput TouchInput;
 
     RigidBody? body;
@@ -80,8 +90,9 @@ public sealed class CarController : Behaviour
     protected internal override void FixedUpdate()
     {
         body ??= GetComponent<RigidBody>();
-        var input = CarInput.FromDevices(Runtime.Current.Input).Combine(TouchInput);
-        Drive(input, Time.FixedDeltaTime);
+        Driver ??= GetComponent<CarDriver>();
+        if (Driver is { } driver) Input = driver.IsActiveAndEnabled ? driver.Decide(this, Time.FixedDeltaTime) : default;
+        Drive(Input, Time.FixedDeltaTime);
     }
 
     protected internal override void OnDisable()

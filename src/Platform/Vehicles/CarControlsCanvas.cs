@@ -8,7 +8,8 @@ namespace SixthStreet.Platform.Vehicles;
 /// <summary>
 /// The on-screen driving controls: accelerator, brake and handbrake pedals, and either left and right
 /// arrows or a steering wheel (its left and right halves turn it while held; let go and it centres),
-/// as <see cref="CarController.MobileControl"/> says. While its buttons are held it feeds the car.
+/// as <see cref="CarController.MobileControl"/> says. While its buttons are held it feeds the car's
+/// <see cref="CarController.TouchInput"/>, which the player's driver reads.
 /// The wheel is a rim with a dot that goes round it as the car steers.
 /// It builds its UI under its own object when it wakes.
 /// </summary>

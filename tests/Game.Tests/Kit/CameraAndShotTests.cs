@@ -1,7 +1,9 @@
 using System.Numerics;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
 using Zarn;
 
 namespace SixthStreet.Game.Tests.Kit;
@@ -21,6 +23,24 @@ public class CameraAndShotTests
         Assert.True(yard.CameraPosition.Z < yard.Feet.Z - 2.5f, "the camera follows from behind");
     }
 
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(0f)]
+    public void Camera_CharacterPutAtANewPose_StartsAgainBehindItsFacing(float away)
+    {
+        using var yard = new OnFootYard();
+        yard.Runtime.Input.MovePointer(new Vector2(300, 0));
+        yard.Seconds(0.5f);
+
+        yard.Man.Transform.Position = new Vector3(away, 0, away);
+        yard.Man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        yard.Frames(2);
+
+        var view = yard.Camera.mCamera!.Transform.Forward;
+        Assert.True(view.Z < -0.95f, $"looking along {view}, not along the character's new facing (-z)");
+        Assert.True(yard.CameraPosition.Z > away + 2f);
+    }
+
     [Fact]
     public void Camera_WallBehindTheCharacter_StaysInFrontOfIt()
     {
@@ -30,6 +50,20 @@ public class CameraAndShotTests
 
         Assert.True(yard.CameraPosition.Z > wallFace + 0.1f, $"camera at {yard.CameraPosition}, wall face at z {wallFace}");
         Assert.True(yard.CameraPosition.Z < yard.Feet.Z, "still behind the character");
+    }
+
+    [Fact]
+    public void Camera_WallRightBehind_HidesTheCharacterUntilItStepsAway()
+    {
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Wall", new Vector3(0, 2f, -0.45f - 0.5f), new Vector3(12, 4, 1)));
+        var looks = yard.Man.GetComponentsInChildren<MeshRenderer>();
+        yard.Seconds(0.5f);
+        Assert.All(looks, r => Assert.False(r.Enabled));
+        Assert.True(yard.CameraPosition.Z > -0.45f);
+
+        yard.Hold("<Keyboard>/w", 1.5f);
+        yard.Seconds(2.5f);
+        Assert.All(looks, r => Assert.True(r.Enabled));
     }
 
     /// <summary>A target 10 m ahead of the character, a 2 m box whose collider sits on a child of the target object.</summary>
@@ -67,11 +101,30 @@ public class CameraAndShotTests
         Assert.True(yard.Controller.FiringMode);
     }
 
+    [Theory]
+    [InlineData(-30f, 1)]
+    [InlineData(30f, -1)]
+    public void Shot_CameraPitchedUpOrDown_TheAimingArmFollows(float pitch, int side)
+    {
+        using var yard = new OnFootYard();
+        yard.Camera.rotxtarget = pitch;
+        yard.Seconds(0.5f);
+        yard.Hold("<Mouse>/leftButton", 0.05f);
+        yard.Seconds(0.5f);
+
+        var anim = yard.Controller.Anim!;
+        var shoulder = anim.GetBone(HumanBone.RightUpperArm)!.Position;
+        var hand = anim.GetBone(HumanBone.RightHand)!.Position;
+        Assert.True(yard.Controller.FiringModeIK);
+        Assert.True(side * (hand.Y - shoulder.Y) > 0.15f, $"hand at {hand}, shoulder at {shoulder}");
+        Assert.True(hand.Z - shoulder.Z > 0.3f, "the arm reaches forward");
+    }
+
     [Fact]
     public void ShotTarget_CopiedFromATemplate_CallsTheCopysOwnBehaviour()
     {
         using var yard = new OnFootYard();
-        yard.ExpectError("NoSuchMethod");
+        yard.ExpectError("ShotTarget calls DamageLog.NoSuchMethod(int), which does not exist");
         var template = SceneObject.Template("Officer");
         var original = template.AddComponent<DamageLog>();
         template.AddComponent<ShotTarget>().Bind(original, nameof(DamageLog.TakeDamage)).Bind(original, "NoSuchMethod");

@@ -49,11 +49,11 @@ internal sealed class OnFootYard : IDisposable
         return o;
     }
 
+    public void ExpectError(string fragment) => run.ExpectError(fragment);
+
     public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
 
     public void Frames(int n) => run.Frames(n);
-
-    public void ExpectError(string fragment) => run.ExpectError(fragment);
 
     public void Seconds(float seconds) => run.Seconds(seconds);
 

@@ -7,19 +7,19 @@ namespace SixthStreet.Game.Tests.Missions;
 
 public class PoliceChaseTests
 {
-    /// <summary>Level 2 in play with the police car held where the test puts it, off its navigation agent.</summary>
+    /// <summary>Level 2 in play with the police car held where the test puts it, its driver off.</summary>
     static GameRun Chase()
     {
         var run = Playing(2);
-        run.Object("policeCar").GetComponent<Platform.Navigation.NavigationAgent>()!.Enabled = false;
-        run.Object("policeCar").GetComponent<PoliceChaseAI>()!.Enabled = false;
+        run.Object("policeCar").GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
+        run.Object("policeCar").GetComponent<RigidBody>()!.IsKinematic = true;
         return run;
     }
 
     static void PoliceAt(GameRun run, float metresFromCar)
     {
         var car = run.Object("car0").Transform.Position;
-        run.Object("policeCar").Transform.Position = car + new Vector3(metresFromCar, -0.6f, 0);
+        run.Object("policeCar").Transform.Position = car + new Vector3(metresFromCar, 0, 0);
     }
 
     [Fact]
@@ -44,7 +44,6 @@ public class PoliceChaseTests
         Assert.Equal(3, Director.hitCount);
         Assert.False(run.Active("car0") || run.Active("carCam") || run.Active("carBtns"));
         Assert.True(run.Active("policeCar"));
-        Assert.True(run.Object("policeCar").GetComponent<RigidBody>()!.IsKinematic);
         Assert.False(run.Active("thirdPerson"));
         run.Seconds(GAMEMANAGER.CombatDelay + 2 * Frame);
         Assert.True(run.Active("thirdPerson") && run.Active("enemeyobject") && run.Active("policeEnemies0") && run.Active("policeEnemies1"));
@@ -76,8 +75,11 @@ public class PoliceChaseTests
         using var run = Chase();
         Director.PAUSE();
 
-        PoliceAt(run, 1f);
-        run.Seconds(3);
+        for (var i = 0; i < 180; i++)
+        {
+            PoliceAt(run, 1f);
+            run.Frames(1);
+        }
 
         Assert.True(run.Active("pasusepanel"));
         Assert.Equal(3, Director.hitCount);
@@ -128,9 +130,9 @@ public class PoliceChaseTests
         for (var i = 0; i < bumps; i++)
         {
             Assert.True(run.Active("car0"));
-            run.Object("policeCar").Transform.Position = car + new Vector3(1.2f, -0.5f, 0);
+            run.Object("policeCar").Transform.Position = car + new Vector3(1.2f, 0, 0);
             run.Frames(3);
-            run.Object("policeCar").Transform.Position = car + new Vector3(20f, -0.5f, 0);
+            run.Object("policeCar").Transform.Position = car + new Vector3(20f, 0, 0);
             run.Frames(3);
         }
 

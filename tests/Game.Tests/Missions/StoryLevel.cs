@@ -20,11 +20,13 @@ internal static class StoryLevel
         return run;
     }
 
-    /// <summary>Past the intro and the instruction, with the car set up half a second later.</summary>
+    /// <summary>The intro skipped, the instruction confirmed, and the car set up half a second later.</summary>
     public static GameRun Playing(int level, Action? before = null)
     {
         var run = Start(level, before);
-        Director.InstructionOk();
+        Director.skip();
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 2 * Frame);
+        run.Press("InstructionOk");
         run.Seconds(GAMEMANAGER.CarSetupDelay + 2 * Frame);
         return run;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
+using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Platform.Tests.Input;
 
@@ -32,6 +33,36 @@ public class PointerCaptureTests
         run.Runtime.Scenes.Load("Menu");
         run.Frames(1);
         Assert.False(input.PointerCaptured, "a scene that ends lets the pointer go");
+    }
+
+    [Fact]
+    public void PointerCapture_ButtonToClickElsewhere_LetsGoWhileItShows()
+    {
+        SceneObject hint = null!;
+        using var run = new TestRun(_ =>
+        {
+            var controls = new SceneObject("OnFootControls");
+            controls.AddComponent<PointerCapture>();
+            new SceneObject("OwnButton", controls).AddComponent<Button>();
+            hint = new SceneObject("HintPanel");
+            new SceneObject("Ok", hint).AddComponent<Button>();
+            hint.SetActive(false);
+        });
+        var input = run.Runtime.Input;
+        run.Frames(1);
+        Assert.True(input.PointerCaptured, "its own buttons do not count");
+
+        hint.SetActive(true);
+        run.Frames(1);
+        Assert.False(input.PointerCaptured);
+
+        hint.SetActive(false);
+        run.Frames(1);
+        Assert.True(input.PointerCaptured);
+
+        run.Runtime.Ads.ShowInterstitial();
+        run.Frames(1);
+        Assert.False(input.PointerCaptured, "the advert's close button must be reachable");
     }
 
     [Fact]

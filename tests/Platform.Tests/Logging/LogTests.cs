@@ -36,4 +36,16 @@ public sealed class LogTests : IDisposable
         Assert.DoesNotContain("second run", File.ReadAllText(path));
         Assert.Contains("fresh", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void Record_PastItsCapacity_KeepsTheLatestLinesOldestFirst()
+    {
+        var record = new LogRecord(capacity: 3);
+        for (var i = 1; i <= 5; i++) record.Add(new LogLine(LogLevel.Info, $"line {i}"));
+
+        Assert.Equal(["line 3", "line 4", "line 5"], record.Select(l => l.Text));
+        Assert.Equal("line 5", record[^1].Text);
+        Assert.Equal(2, record.Dropped);
+        Assert.False(record.Contains("line 2"));
+    }
 }

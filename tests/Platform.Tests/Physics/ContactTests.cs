@@ -216,7 +216,8 @@ public sealed class SceneChangeTests
 
         run.Runtime.Scenes.Reload();
         run.Frames(3);
-        Assert.Equal(3, PhysicsWorld.Current.BodyCount);
+        // The crate, and one body for the still ground and zone.
+        Assert.Equal(2, PhysicsWorld.Current.BodyCount);
         Assert.Equal(["trigger enter Player"], first.Events);
         Assert.NotSame(first, volume);
         Assert.Equal(["trigger enter Player"], volume!.Events);

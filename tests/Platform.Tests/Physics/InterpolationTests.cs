@@ -67,6 +67,7 @@ public sealed class InterpolationTests
             {
                 Ground(600f);
                 car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+                car.AddComponent<PlayerCarDriver>();
                 car.GetComponent<RigidBody>()!.Interpolate = interpolate;
             });
             run.Runtime.Input.HoldFor("<Keyboard>/w", 5f, run.Runtime.Clock);

@@ -53,6 +53,8 @@ public sealed class TemplateCopyTests
     public void Copy_OfACarTemplate_Drives()
     {
         var template = CarBuilder.Build("Car", Vector3.Zero, SceneObject.Template("Templates"));
+        var controller = template.GetComponent<CarController>()!;
+        controller.Driver = template.AddComponent<PlayerCarDriver>();
         SceneObject? car = null;
         using var run = new TestRun(_ =>
         {
@@ -63,5 +65,6 @@ public sealed class TemplateCopyTests
         run.Runtime.Input.HoldFor("<Keyboard>/w", 3f, run.Runtime.Clock);
         run.Seconds(3f);
         Assert.True(car!.GetComponent<CarController>()!.ForwardSpeed > 8f);
+        Assert.Same(car.GetComponent<PlayerCarDriver>(), car.GetComponent<CarController>()!.Driver);
     }
 }

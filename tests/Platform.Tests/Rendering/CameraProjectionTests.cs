@@ -105,11 +105,7 @@ public class CameraProjectionTests
     [InlineData(true, 1000f, 1f)]
     public void FogAmount_ByDistance_RisesFromStartToEnd(bool fog, float distance, float expected)
     {
-        RenderSettings.Reset();
-        RenderSettings.Fog = fog;
-        RenderSettings.FogStart = 60;
-        RenderSettings.FogEnd = 300;
-        try { Assert.Equal(expected, RenderSettings.FogAmount(distance), 3); }
-        finally { RenderSettings.Reset(); }
+        var look = new RenderSettings { Fog = fog, FogStart = 60, FogEnd = 300 };
+        Assert.Equal(expected, look.FogAmount(distance), 3);
     }
 }

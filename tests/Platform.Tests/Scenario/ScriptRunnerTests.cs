@@ -16,10 +16,12 @@ public class ScriptRunnerTests
         public float Angle = 12.5f;
         public string Label = "front";
         public SceneObject? Panel;
+        public SceneObject? Curtain;
 
         public void Knock() => Knocks++;
         public void KnockTimes(int n) => Knocks += n;
         public void Open() => StartSequence(OpenSlowly());
+        public void DrawCurtain() => Curtain!.SetActive(true);
 
         IEnumerator OpenSlowly()
         {
@@ -38,13 +40,26 @@ public class ScriptRunnerTests
         {
             var canvas = new SceneObject("canvas");
             canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
             var door = new SceneObject("door").AddComponent<Door>();
             var panel = new SceneObject("panel", canvas);
             panel.AddComponent<Text>().Value = "Welcome";
             panel.SetActive(false);
             door.Panel = panel;
             var button = new SceneObject("openButton", canvas);
+            button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
             button.AddComponent<Button>().Bind(door, nameof(Door.Open));
+            var offScreen = new SceneObject("offScreenButton", canvas);
+            offScreen.AddComponent<RectTransform>().Place(Vector2.One, new Vector2(300, 0), new Vector2(200, 80));
+            offScreen.AddComponent<Button>().Bind(door, nameof(Door.Knock));
+            var hidden = new SceneObject("hiddenButton", canvas);
+            hidden.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80));
+            hidden.AddComponent<Button>().Bind(door, nameof(Door.Knock));
+            hidden.SetActive(false);
+            door.Curtain = new SceneObject("curtain", canvas);
+            door.Curtain.AddComponent<RectTransform>().Stretch();
+            door.Curtain.AddComponent<Image>();
+            door.Curtain.SetActive(false);
             var field = new SceneObject("nameInput", canvas).AddComponent<InputField>();
             field.TextComponent = new SceneObject("typed", canvas).AddComponent<Text>();
             new SceneObject("far").Transform.Position = new Vector3(3, 4, 0);
@@ -103,6 +118,9 @@ public class ScriptRunnerTests
     [InlineData("expect-active panel true", "\"panel\" is not active")]
     [InlineData("press panel", "\"panel\" is not a button")]
     [InlineData("press ghost", "holds no object named \"ghost\"")]
+    [InlineData("press hiddenButton", "the button \"hiddenButton\" is not active")]
+    [InlineData("press offScreenButton", "the button \"offScreenButton\" is off the screen")]
+    [InlineData("call Door.DrawCurtain\npress openButton", "the button \"openButton\" is covered by \"curtain\"")]
     [InlineData("expect-field Door.Knocks 1", "Door.Knocks is 0")]
     [InlineData("expect-field Door.Label front", "Door.Label is \"front\"")]
     [InlineData("expect-field Door.Missing 1", "no public field or property Missing")]
@@ -115,9 +133,10 @@ public class ScriptRunnerTests
         var result = Run($"wait 0.1\n{line}\nexpect-scene Test", out var run, out var output);
         using (run)
         {
+            var failing = 1 + line.Split('\n').Length;
             Assert.False(result.Passed);
-            Assert.Equal(2, result.FailedLine);
-            Assert.Contains("FAIL line 2: ", output);
+            Assert.Equal(failing, result.FailedLine);
+            Assert.Contains($"FAIL line {failing}: ", output);
             Assert.Contains(reason, output);
         }
     }

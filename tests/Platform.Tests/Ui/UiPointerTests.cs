@@ -95,6 +95,28 @@ public class UiPointerTests
         Assert.Equal(["high"], counter.Clicks);
     }
 
+    [Fact]
+    public void HitTest_PanelOpenedOrClosedAfterAnEarlierHitTest_TakesOrLeavesThePointerAtOnce()
+    {
+        SceneObject panel = null!;
+        using var run = new TestRun(_ =>
+        {
+            var canvas = Canvas("menu", 0);
+            Element("play", canvas, new Vector2(200, 200), new Vector2(100, 50)).AddComponent<Button>();
+            panel = Element("panel", canvas, new Vector2(200, 200), new Vector2(400, 400));
+            Element("yes", panel, new Vector2(200, 200), new Vector2(100, 50)).AddComponent<Button>();
+            panel.SetActive(false);
+        });
+        var pointer = new UiPointer();
+        var at = new Vector2(200, 200);
+
+        Assert.Equal("play", pointer.HitTest(run.Scene, at)!.Name);
+        panel.SetActive(true);
+        Assert.Equal("yes", pointer.HitTest(run.Scene, at)!.Name);
+        panel.SetActive(false);
+        Assert.Equal("play", pointer.HitTest(run.Scene, at)!.Name);
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
@@ -189,18 +211,16 @@ public class UiPointerTests
     [InlineData(640, 400, 1280f, 800f, 0.5f)]
     public void CanvasSpace_AnyWindow_ScalesToFitAndWidensTheSpareSide(int width, int height, float canvasWidth, float canvasHeight, float scale)
     {
-        Screen.SetSize(width, height);
-        try
-        {
-            Assert.Equal(scale, CanvasSpace.Scale, 3);
-            Assert.Equal(canvasWidth, CanvasSpace.Size.X, 2);
-            Assert.Equal(canvasHeight, CanvasSpace.Size.Y, 2);
-            var canvasPoint = new Vector2(100, 650);
-            Assert.Equal(canvasPoint.X, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).X, 3);
-            Assert.Equal(canvasPoint.Y, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).Y, 3);
-            Assert.Equal(height, CanvasSpace.CanvasToScreen(Vector2.Zero).Y, 3);
-        }
-        finally { Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight); }
+        using var run = new TestRun();
+        run.Runtime.Screen.Set(width, height);
+
+        Assert.Equal(scale, CanvasSpace.Scale, 3);
+        Assert.Equal(canvasWidth, CanvasSpace.Size.X, 2);
+        Assert.Equal(canvasHeight, CanvasSpace.Size.Y, 2);
+        var canvasPoint = new Vector2(100, 650);
+        Assert.Equal(canvasPoint.X, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).X, 3);
+        Assert.Equal(canvasPoint.Y, CanvasSpace.ScreenToCanvas(CanvasSpace.CanvasToScreen(canvasPoint)).Y, 3);
+        Assert.Equal(height, CanvasSpace.CanvasToScreen(Vector2.Zero).Y, 3);
     }
 
     [Fact]
@@ -212,11 +232,8 @@ public class UiPointerTests
             var canvas = Canvas("canvas", 0);
             corner = new SceneObject("corner", canvas).AddComponent<RectTransform>().Place(Vector2.One, Vector2.Zero, new Vector2(100, 50));
         });
-        Screen.SetSize(1280, 1024);
-        try
-        {
-            Assert.Equal(new UiRect(1180, 974, 100, 50), corner.CanvasRect());
-        }
-        finally { Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight); }
+        run.Runtime.Screen.Set(1280, 1024);
+
+        Assert.Equal(new UiRect(1180, 974, 100, 50), corner.CanvasRect());
     }
 }

@@ -21,7 +21,6 @@ public sealed class CarControlsTests
         Assert.Equal(arrows, controls!.Arrows!.ActiveInHierarchy);
         Assert.Equal(wheel, controls.SteeringWheel!.ActiveInHierarchy);
         Assert.True(controls.Pedals!.ActiveInHierarchy);
-        CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 
     [Fact]
@@ -33,6 +32,7 @@ public sealed class CarControlsTests
         {
             Ground(400f);
             car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            car.AddComponent<PlayerCarDriver>();
             controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>();
             controls.Car = car.GetComponent<CarController>();
         });
@@ -49,7 +49,6 @@ public sealed class CarControlsTests
         run.Seconds(1f);
         Assert.Equal(0f, controls.WheelTurn);
         Assert.Equal(default, car.GetComponent<CarController>()!.TouchInput);
-        CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 
     [Theory]
@@ -66,7 +65,6 @@ public sealed class CarControlsTests
         var centre = controls!.SteeringWheel!.Find("Wheel")!.GetComponent<RectTransform>()!.CanvasRect().Center;
         var hit = new UiPointer().HitTest(run.Scene, centre + new Vector2(x, y));
         Assert.Equal(expected, hit?.GetComponentInParent<Button>()?.Name);
-        CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 
     [Fact]
@@ -77,6 +75,7 @@ public sealed class CarControlsTests
         {
             Ground(400f);
             var car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            car.AddComponent<PlayerCarDriver>();
             controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>();
             controls.Car = car.GetComponent<CarController>();
         });
@@ -103,6 +102,7 @@ public sealed class CarControlsTests
         {
             Ground(400f);
             car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            car.AddComponent<PlayerCarDriver>();
             camera = new SceneObject("carCam");
             camera.AddComponent<CarCamera>().Target = car.Transform;
         });

@@ -18,6 +18,7 @@ public sealed class CarLooksTests
         {
             Ground(400f);
             car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0));
+            car.AddComponent<PlayerCarDriver>();
         });
         run.Runtime.Input.HoldFor("<Keyboard>/d", 2f, run.Runtime.Clock);
         run.Seconds(1f);

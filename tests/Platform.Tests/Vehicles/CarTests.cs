@@ -16,6 +16,7 @@ public sealed class CarTests
         {
             Ground(700f);
             car = CarBuilder.Build("Car", new Vector3(0, 0.6f, -250f));
+            car.AddComponent<PlayerCarDriver>();
             extra?.Invoke();
         });
         return (run, car!);
@@ -168,9 +169,9 @@ public sealed class CarTests
     [InlineData(7, MobileControlMode.SteeringWheel)]
     public void MobileControlMode_SetByNumber_KeepsKnownModesOnly(int value, MobileControlMode expected)
     {
+        using var run = new TestRun();
         CarController.MobileControl = MobileControlMode.SteeringWheel;
         CarController.SetMobileControlMode(value);
         Assert.Equal(expected, CarController.MobileControl);
-        CarController.MobileControl = MobileControlMode.TouchButtons;
     }
 }

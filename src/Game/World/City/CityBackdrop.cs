@@ -17,6 +17,7 @@ public static class CityBackdrop
 
     internal static readonly Color[] TowerTones = [Color.FromHex("#2c3552"), Color.FromHex("#3a2e4a"), Color.FromHex("#243a44"), Color.FromHex("#403838")];
     internal static readonly Color Roof = Color.FromHex("#1f2233");
+    internal static readonly Color Headlight = Color.FromHex("#fff4d6");
     internal static readonly Color[] CarPaints = [Color.FromHex("#c0392b"), Color.FromHex("#e8e8f0"), Color.FromHex("#2563c9")];
 
     public static SceneObject Template()
@@ -65,11 +66,7 @@ public static class CityBackdrop
     static void Lights(SceneObject city)
     {
         foreach (var kind in CityGlow.Kinds)
-        {
-            var material = Glowing(kind.Name, kind.Glow);
-            material.Color = kind.Glow.WithAlpha(kind.Alpha);
-            MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), material);
-        }
+            MeshRenderer.Add(new SceneObject(kind.Name, city), kind.Make(), LightMaterial(kind));
     }
 
     /// <summary>
@@ -87,7 +84,7 @@ public static class CityBackdrop
             o.Transform.LocalEulerAngles = new Vector3(0, car.Yaw, 0);
             MeshRenderer.Add(o, CityMeshes.CarBody, paints[car.Paint]);
         }
-        var front = Glowing("headlight", Color.FromHex("#fff4d6"));
+        var front = Glowing("headlight", Headlight);
         var back = Glowing("tail light", CityGlow.Beacon);
         for (var i = 0; i < CityPlan.Traffic.Length; i++)
         {
@@ -99,6 +96,14 @@ public static class CityBackdrop
             var traffic = o.AddComponent<TrafficCar>();
             traffic.Route = drive;
         }
+    }
+
+    /// <summary>The glowing material a kind of light is drawn in.</summary>
+    internal static Material LightMaterial(CityGlow.Kind kind)
+    {
+        var material = Glowing(kind.Name, kind.Glow);
+        material.Color = kind.Glow.WithAlpha(kind.Alpha);
+        return material;
     }
 
     internal static Material Glowing(string name, Color glow)

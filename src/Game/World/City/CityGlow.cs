@@ -50,6 +50,11 @@ public static class CityGlow
     public static readonly Color Beacon = Color.FromHex("#ff2a2a");
     public static readonly Color Lamp = Color.FromHex("#ffd89a");
 
+    /// <summary>The light on the ground under the lamps, the one kind seen from above in the menu and from the street in the story.</summary>
+    public const string PoolsName = "LampPools";
+
+    public const string HeadsName = "LampHeads";
+
     /// <summary>Every kind of light, with the name of the object that shows it.</summary>
     public static readonly Kind[] Kinds =
     [
@@ -58,8 +63,8 @@ public static class CityGlow
         new("NeonPink", "pink neon", Pink, (b, lit) => Neon(b, lit, pink: true)),
         new("NeonCyan", "cyan neon", Cyan, (b, lit) => Neon(b, lit, pink: false)),
         new("RedLights", "red lights", Beacon, RedLights),
-        new("LampHeads", "lamp heads", Lamp, LampHeads),
-        new("LampPools", "lamp pools", Color.FromHex("#b08850"), LampPools, Alpha: 0.2f),
+        new(HeadsName, "lamp heads", Lamp, LampHeads),
+        new(PoolsName, "lamp pools", Color.FromHex("#b08850"), LampPools, Alpha: 0.2f),
     ];
 
     /// <summary>One outer wall of one tower: which tower and wall (1 to 4, for the hashes that light it), its outward normal, the axis across it, its width and the tower's foot.</summary>

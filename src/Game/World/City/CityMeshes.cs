@@ -117,9 +117,10 @@ public static class CityMeshes
         return m.Build("city lamp posts");
     }
 
-    public static void LampPostsFor(MeshBuilder m, IEnumerable<CityPlan.StreetLight> lights)
+    /// <summary>Paints the posts of <paramref name="lights"/>, their poles round with <paramref name="sides"/> sides.</summary>
+    public static void LampPostsFor(MeshBuilder m, IEnumerable<CityPlan.StreetLight> lights, int sides = 8)
     {
-        var pole = MeshShapes.Cylinder(0.12f, 6f, 8);
+        var pole = MeshShapes.Cylinder(0.12f, 6f, sides);
         foreach (var (foot, toRoad) in lights)
         {
             m.Add(pole, Matrix4x4.CreateTranslation(foot + new Vector3(0, 3f, 0)), Pole);

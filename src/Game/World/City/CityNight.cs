@@ -19,11 +19,12 @@ public sealed class CityNight : Behaviour
 
     protected override void Start()
     {
-        RenderSettings.AmbientLight = Ambient;
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = Haze;
-        RenderSettings.FogStart = HazeStart;
-        RenderSettings.FogEnd = HazeEnd;
+        var look = SceneObject.Scene!.RenderSettings;
+        look.AmbientLight = Ambient;
+        look.Fog = true;
+        look.FogColor = Haze;
+        look.FogStart = HazeStart;
+        look.FogEnd = HazeEnd;
         StaticBatching.Combine(SceneObject, BatchCellSize);
     }
 }

@@ -11,18 +11,25 @@ namespace SixthStreet.World.City;
 /// made a place to drive and walk, laid out by <see cref="StreetGrid"/> and <see cref="StoryPlan"/>. Streets
 /// with lane markings and zebra crossings between raised blocks with kerbs and dropped kerbs, solid
 /// buildings, street furniture, car parks, parks and an open plaza round (30, 0, 30); a wall all round.
-/// Everything that never moves is already merged per cell of two by two blocks, for drawing and for the
-/// physics alike, so a copy is a few dozen objects that share their meshes.
+/// Everything that never moves is already merged per cell of two by two blocks (the small things per
+/// block), for drawing and for the physics, and each kind of light per region: a copy is a hundred-odd
+/// objects that share their meshes with the template, and a street-level view draws a few dozen meshes.
 /// </summary>
 public static class StoryCity
 {
     public const string Name = "city";
 
     /// <summary>Cells and lights further than this from the camera are not drawn; the haze has hidden them by then.</summary>
-    public const float DrawDistance = 420f;
+    public const float DrawDistance = 300f;
 
-    public const float HazeStart = 70f;
-    public const float HazeEnd = 380f;
+    /// <summary>Lit windows and signs this far off are nearly lost in the haze, and there are thousands of them: they stop here.</summary>
+    public const float GlowDistance = 260f;
+
+    /// <summary>Street furniture, parked cars and the light on the ground are drawn only this near; further off they are specks in the haze.</summary>
+    public const float NearDistance = 130f;
+
+    public const float HazeStart = 60f;
+    public const float HazeEnd = 300f;
 
     /// <summary>The wall round the city: four boxes, centre and full size, their inner faces on <see cref="StoryPlan.WallLine"/>.</summary>
     public static readonly (Vector3 Center, Vector3 Size)[] WallBoxes = MakeWallBoxes();
@@ -53,6 +60,7 @@ public static class StoryCity
         Boundary(city, plain);
         Cells(city, plain);
         Lights(city);
+        Traffic(city);
         CityBackdrop.Moon(city);
         return city;
     }
@@ -71,6 +79,7 @@ public static class StoryCity
     {
         var boundary = new SceneObject("Boundary", city);
         MeshRenderer.Add(boundary, StoryMeshes.Wall, plain);
+        MeshRenderer.Add(new SceneObject("Skyline", boundary), StoryMeshes.Skyline, plain);
         for (var i = 0; i < WallBoxes.Length; i++)
         {
             var part = new SceneObject($"Wall{i}", boundary);
@@ -85,27 +94,64 @@ public static class StoryCity
         {
             var o = new SceneObject($"Cell{cell.Index % StoryCells.PerSide},{cell.Index / StoryCells.PerSide}", city);
             MeshRenderer.Add(o, cell.Look, plain).CullDistance = DrawDistance;
+            foreach (var near in cell.Near) MeshRenderer.Add(o, near, plain).CullDistance = NearDistance;
             foreach (var (center, size) in cell.Boxes)
             {
                 var box = o.AddComponent<BoxCollider>();
                 box.Center = center;
                 box.Size = size;
             }
-            o.AddComponent<MeshCollider>().SetMesh(cell.Solid, cell.Triangles);
+            if (cell.SlopeTriangles.Length > 0) o.AddComponent<MeshCollider>().SetMesh(cell.Slopes, cell.SlopeTriangles);
         }
     }
 
-    /// <summary>Each kind of light in each quarter of the city is one draw in one glowing material per kind.</summary>
+    /// <summary>
+    /// Rings of streets the traffic goes round, each with the share of the ring where its cars start. No two
+    /// rings cross at a crossing, so two cars never wait for each other there.
+    /// </summary>
+    static readonly (int West, int East, int South, int North, float[] Starts)[] rings =
+    [
+        (0, 10, 0, 10, [0f, 0.5f]),
+        (1, 4, 1, 4, [0.2f]),
+        (6, 9, 1, 4, [0.7f]),
+        (1, 4, 6, 9, [0.45f]),
+        (6, 9, 6, 9, [0.1f]),
+    ];
+
+    /// <summary>A few cars going round, solid but steered by the game, with their lamps lit.</summary>
+    static void Traffic(SceneObject city)
+    {
+        var paints = CityBackdrop.CarPaints.Select((c, i) => new Material($"traffic paint {i}", c)).ToArray();
+        var front = CityBackdrop.Glowing("headlight", CityBackdrop.Headlight);
+        var back = CityBackdrop.Glowing("tail light", CityGlow.Beacon);
+        var n = 0;
+        foreach (var (west, east, south, north, starts) in rings)
+            foreach (var start in starts)
+            {
+                var o = new SceneObject($"Traffic{n}", city);
+                MeshRenderer.Add(o, CityMeshes.CarBody, paints[n % paints.Length]);
+                MeshRenderer.Add(o, CityMeshes.Headlights, front);
+                MeshRenderer.Add(o, CityMeshes.TailLights, back);
+                o.AddComponent<RigidBody>().IsKinematic = true;
+                var shell = o.AddComponent<BoxCollider>();
+                shell.Size = StoryProps.CarSolid;
+                shell.Center = new Vector3(0, StoryProps.CarSolid.Y / 2, 0);
+                var drive = o.AddComponent<StoryTraffic>();
+                (drive.West, drive.East, drive.South, drive.North, drive.StartAt) = (west, east, south, north, start);
+                drive.CruiseSpeed = 9 + n % 3;
+                n++;
+            }
+    }
+
+    /// <summary>Each kind of light in each region of the city is one draw, in one glowing material per kind.</summary>
     static void Lights(SceneObject city)
     {
-        var kinds = CityGlow.Kinds;
-        for (var k = 0; k < kinds.Length; k++)
+        var materials = CityGlow.Kinds.Select(CityBackdrop.LightMaterial).ToArray();
+        var pieces = StoryMeshes.Lights;
+        for (var i = 0; i < pieces.Length; i++)
         {
-            var kind = kinds[k];
-            var material = CityBackdrop.Glowing(kind.Name, kind.Glow);
-            material.Color = kind.Glow.WithAlpha(kind.Alpha);
-            for (var q = 0; q < StoryMeshes.Quarters; q++)
-                MeshRenderer.Add(new SceneObject($"{kind.Name}{q}", city), StoryMeshes.Light(k, q), material).CullDistance = DrawDistance;
+            var (kind, mesh, reach) = pieces[i];
+            MeshRenderer.Add(new SceneObject($"{CityGlow.Kinds[kind].Name}{i}", city), mesh, materials[kind]).CullDistance = reach;
         }
     }
 }

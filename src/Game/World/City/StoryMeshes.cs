@@ -6,56 +6,64 @@ namespace SixthStreet.World.City;
 
 /// <summary>
 /// The story city's meshes, made once per run and shared by every copy of the city: per cell a look in
-/// vertex colours and a solid for its collider, the lights per quarter of the city and kind of light, the
+/// vertex colours and its solids, the lights per region of two by two blocks and kind of light, the
 /// ground and the wall round it all.
 /// </summary>
 internal static class StoryMeshes
 {
-    /// <summary>One cell's drawn mesh, its solid boxes (centre and full size) and the triangles of the rest of its solids.</summary>
-    public sealed record Cell(int Index, Mesh Look, (Vector3 Center, Vector3 Size)[] Boxes, Vector3[] Solid, int[] Triangles);
+    /// <summary>One cell's drawn meshes (seen from afar, and per block seen near by), its solid boxes (centre and full size) and the triangles of its slopes.</summary>
+    public sealed record Cell(int Index, Mesh Look, Mesh[] Near, (Vector3 Center, Vector3 Size)[] Boxes, Vector3[] Slopes, int[] SlopeTriangles);
 
-    /// <summary>Lights are merged by quarters of the city: few enough draws, and what is behind the camera is skipped.</summary>
-    public const int Quarters = 4;
+    /// <summary>One kind of light (an index into <see cref="CityGlow.Kinds"/>) in one region of the city, drawn up to <paramref name="Reach"/> metres away.</summary>
+    public sealed record LightPiece(int Kind, Mesh Mesh, float Reach);
 
     /// <summary>How far beyond the wall the ground reaches, so the horizon is ground fading into the haze.</summary>
     public const float FarGround = 900f;
 
     static readonly Color Glass = Color.FromHex("#10131e");
-    static readonly Color Parapet = Color.FromHex("#2a2d3d");
     static readonly Color Verge = Color.FromHex("#141c18");
     static readonly Color Field = Color.FromHex("#0d0f14");
     static readonly Color Concrete = Color.FromHex("#3d3f4a");
     static readonly Color Hazard = Color.FromHex("#b08a2a");
 
     static readonly Lazy<Cell[]> cells = new(BuildCells);
-    static readonly Lazy<Mesh[,]> lights = new(BuildLights);
+    static readonly Lazy<LightPiece[]> lights = new(BuildLights);
     static readonly Lazy<Mesh> ground = new(BuildGround);
     static readonly Lazy<Mesh> wall = new(BuildWall);
+    static readonly Lazy<Mesh> skyline = new(BuildSkyline);
 
     public static Cell[] Cells => cells.Value;
 
-    /// <summary>The mesh of light kind <paramref name="kind"/> (an index into <see cref="CityGlow.Kinds"/>) in quarter <paramref name="quarter"/>.</summary>
-    public static Mesh Light(int kind, int quarter) => lights.Value[kind, quarter];
+    public static LightPiece[] Lights => lights.Value;
 
     public static Mesh Ground => ground.Value;
     public static Mesh Wall => wall.Value;
 
-    /// <summary>The quarter of the city (0 to 3) that <paramref name="p"/> is in.</summary>
-    public static int QuarterOf(Vector3 p) => (p.X >= 0 ? 1 : 0) + (p.Z >= 0 ? 2 : 0);
+    /// <summary>Towers beyond the wall that no one reaches: only their outline shows through the haze.</summary>
+    public static Mesh Skyline => skyline.Value;
+
+    /// <summary>The region of side <paramref name="size"/> that <paramref name="p"/> is in, numbered row by row; the edges belong to the outer regions.</summary>
+    static int RegionOf(Vector3 p, float size)
+    {
+        var perSide = (int)(2 * StreetGrid.Half / size);
+        int Along(float c) => Math.Clamp((int)MathF.Floor((c + StreetGrid.Half) / size), 0, perSide - 1);
+        return Along(p.X) + perSide * Along(p.Z);
+    }
 
     static Cell[] BuildCells()
     {
         var cells = new StoryCells();
         StoryStreets.Paint(cells);
         foreach (var t in StoryPlan.Buildings) Building(cells, t);
-        foreach (var prop in StoryPlan.Props) StoryProps.Add(prop, cells.Look(prop.Position), cells.Solid(prop.Position));
-        foreach (var car in StoryPlan.Cars) StoryProps.AddCar(car, cells.Look(car.Position), cells.Solid(car.Position));
-        foreach (var group in StoryPlan.Lights.GroupBy(l => StoryCells.IndexOf(l.Foot)))
-            CityMeshes.LampPostsFor(cells.LookOf(group.Key), group);
+        foreach (var prop in StoryPlan.Props) StoryProps.Add(prop, cells);
+        foreach (var car in StoryPlan.Cars) StoryProps.AddCar(car, cells);
+        foreach (var group in StoryPlan.Lights.GroupBy(l => cells.Near(l.Foot)))
+            CityMeshes.LampPostsFor(group.Key, group, sides: 4);
         return [.. Enumerable.Range(0, StoryCells.Count).Select(i =>
         {
-            var solid = cells.SolidOf(i).Build($"story cell {i} solid");
-            return new Cell(i, cells.LookOf(i).Build($"story cell {i}"), cells.BoxesOf(i), solid.Positions, Solid(solid.Indices));
+            var slopes = cells.SlopeOf(i).Build($"story cell {i} slopes");
+            var near = cells.NearsOf(i).Select((b, n) => b.Build($"story cell {i} furniture {n}")).Where(m => m.VertexCount > 0);
+            return new Cell(i, cells.LookOf(i).Build($"story cell {i}"), [.. near], cells.BoxesOf(i), slopes.Positions, Solid(slopes.Indices));
         })];
     }
 
@@ -70,7 +78,7 @@ internal static class StoryMeshes
         return turned;
     }
 
-    /// <summary>Walls in the building's tone under a dark roof with a low parapet, glass shop fronts on the ground floor; tall ones step back at the top.</summary>
+    /// <summary>Walls in the building's tone under a dark roof, glass shop fronts on the ground floor; tall ones step back at the top.</summary>
     static void Building(StoryCells cells, CityPlan.Tower t)
     {
         var look = cells.Look(t.Center);
@@ -80,8 +88,6 @@ internal static class StoryMeshes
         var bottom = t.Center.Y - t.Size.Y / 2;
         foreach (var s in new[] { -1f, 1f })
         {
-            look.Box(new Vector3(t.Center.X + s * (t.Size.X / 2 - 0.2f), top + 0.45f, t.Center.Z), new Vector3(0.4f, 0.9f, t.Size.Z), Parapet);
-            look.Box(new Vector3(t.Center.X, top + 0.45f, t.Center.Z + s * (t.Size.Z / 2 - 0.2f)), new Vector3(t.Size.X - 0.8f, 0.9f, 0.4f), Parapet);
             CityGlow.Quad(look, new Vector3(t.Center.X + s * (t.Size.X / 2 + 0.03f), bottom + 1.7f, t.Center.Z), Vector3.UnitZ, Vector3.UnitX * s, t.Size.Z * 0.82f, 2.6f, Glass);
             CityGlow.Quad(look, new Vector3(t.Center.X, bottom + 1.7f, t.Center.Z + s * (t.Size.Z / 2 + 0.03f)), Vector3.UnitX, Vector3.UnitZ * s, t.Size.X * 0.82f, 2.6f, Glass);
         }
@@ -103,21 +109,64 @@ internal static class StoryMeshes
         CityGlow.Quad(look, center + new Vector3(0, half.Y, 0), Vector3.UnitX, Vector3.UnitY, size.X, size.Z, top, flat: true);
     }
 
-    /// <summary>Each kind of light painted once per quarter, with the towers keeping their places in the whole city.</summary>
-    static Mesh[,] BuildLights()
+    /// <summary>
+    /// Each kind of light painted once per region, with the towers keeping their places in the whole city.
+    /// The windows, most of the light, go in regions of two by two blocks so only those in view are drawn;
+    /// the sparse kinds in quarters of the city, to keep the draws few; the pools only near by. Parked
+    /// cars have their lights off.
+    /// </summary>
+    static LightPiece[] BuildLights()
     {
-        var kinds = CityGlow.Kinds;
-        var result = new Mesh[kinds.Length, Quarters];
+        var pieces = new List<LightPiece>();
         var towers = StoryPlan.Buildings;
         var lamps = StoryPlan.Lights.ToArray();
-        for (var q = 0; q < Quarters; q++)
+        for (var k = 0; k < CityGlow.Kinds.Length; k++)
         {
-            var quarter = q;
-            var lit = new CityGlow.Lit(towers, i => QuarterOf(towers[i].Center) == quarter,
-                [.. lamps.Where(l => QuarterOf(l.Foot) == quarter)], [.. StoryPlan.Cars.Where(c => QuarterOf(c.Position) == quarter)]);
-            for (var k = 0; k < kinds.Length; k++) result[k, q] = kinds[k].Make(lit, $"story {kinds[k].MeshName} {q}");
+            var kind = CityGlow.Kinds[k];
+            var pools = kind.Name == CityGlow.PoolsName;
+            var painted = pools ? kind with { Paint = SoftPools } : kind.Name == CityGlow.HeadsName ? kind with { Paint = FlatHeads } : kind;
+            var size = pools || kind.Name.StartsWith("Windows") ? 2 * StreetGrid.Pitch : StreetGrid.Half;
+            var regions = (int)(2 * StreetGrid.Half / size);
+            for (var r = 0; r < regions * regions; r++)
+            {
+                var region = r;
+                var lit = new CityGlow.Lit(towers, i => RegionOf(towers[i].Center, size) == region,
+                    [.. lamps.Where(l => RegionOf(l.Foot, size) == region)], []);
+                var mesh = painted.Make(lit, $"story {kind.MeshName} {r}");
+                if (mesh.VertexCount > 0) pieces.Add(new LightPiece(k, mesh, pools ? StoryCity.NearDistance : StoryCity.GlowDistance));
+            }
         }
-        return result;
+        return [.. pieces];
+    }
+
+    /// <summary>The lamps seen from below and above: the glowing faces of each head without its thin sides.</summary>
+    static void FlatHeads(MeshBuilder b, CityGlow.Lit lit)
+    {
+        foreach (var light in lit.Lights)
+        {
+            var head = light.Foot + new Vector3(0, 5.85f, 0) + light.Arm * 1.7f;
+            foreach (var side in new[] { -1f, 1f })
+                CityGlow.Quad(b, head + new Vector3(0, side * 0.08f, 0), Vector3.UnitX, Vector3.UnitY * side, 0.7f, 0.7f, Color.White, flat: true);
+        }
+    }
+
+    /// <summary>Seen from the street, square pools of light look painted on: these are round and fade to nothing at the rim.</summary>
+    static void SoftPools(MeshBuilder b, CityGlow.Lit lit)
+    {
+        const int segments = 12;
+        const float radius = 4.5f;
+        foreach (var light in lit.Lights)
+        {
+            var center = light.Foot with { Y = 0.04f } + light.Arm * 1.7f;
+            var middle = b.AddVertex(center, Vector3.UnitY, Color.White);
+            var rim = new int[segments];
+            for (var i = 0; i < segments; i++)
+            {
+                var a = MathF.Tau * i / segments;
+                rim[i] = b.AddVertex(center + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius, Vector3.UnitY, Color.White.WithAlpha(0));
+            }
+            for (var i = 0; i < segments; i++) b.AddTriangle(middle, rim[i], rim[(i + 1) % segments], Vector3.UnitY);
+        }
     }
 
     /// <summary>Asphalt under the whole grid, a verge to the wall and dark fields beyond it, all level at 0.</summary>
@@ -141,6 +190,23 @@ internal static class StoryMeshes
             CityGlow.Quad(m, new Vector3(0, 0, s * (inner + width / 2)), Vector3.UnitX, Vector3.UnitY, 2 * outer, width, color, flat: true);
             CityGlow.Quad(m, new Vector3(s * (inner + width / 2), 0, 0), Vector3.UnitX, Vector3.UnitY, width, 2 * inner, color, flat: true);
         }
+    }
+
+    /// <summary>A ring of plain towers well past the wall, far enough to stand in the haze even seen from the wall, so the city seems to go on.</summary>
+    static Mesh BuildSkyline()
+    {
+        var m = new MeshBuilder();
+        const int towers = 48;
+        for (var i = 0; i < towers; i++)
+        {
+            var a = MathF.Tau * (i + CityPlan.Hash(i, 90) * 0.6f) / towers;
+            var direction = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            // Out to the wall's square, then on past it.
+            var reach = StoryPlan.WallLine / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Z)) + 90 + CityPlan.Hash(i, 91) * 60;
+            var size = new Vector3(24 + CityPlan.Hash(i, 92) * 20, 30 + CityPlan.Hash(i, 93) * 70, 24 + CityPlan.Hash(i, 94) * 20);
+            Walls(m, direction * reach + new Vector3(0, size.Y / 2, 0), size, CityBackdrop.TowerTones[i % 4], CityBackdrop.Roof);
+        }
+        return m.Build("story skyline");
     }
 
     /// <summary>A concrete wall all round with a painted band, as <see cref="StoryCity.WallBoxes"/> sets it out.</summary>

@@ -65,6 +65,9 @@ public static class StoryPlan
         : parks.Contains((bx, bz)) ? Use.Park
         : Use.Buildings;
 
+    /// <summary>The number a block's choices (its buildings, its furniture, its parked cars) are hashed from.</summary>
+    static int Seed(int bx, int bz) => bx * 131 + bz * 7 + 3;
+
     /// <summary>Every block with its use.</summary>
     public static IEnumerable<(int X, int Z, Use Use)> AllBlocks()
     {
@@ -95,7 +98,7 @@ public static class StoryPlan
         {
             if (use != Use.Buildings) continue;
             var center = BlockCenter(bx, bz);
-            var seed = bx * 131 + bz * 7 + 3;
+            var seed = Seed(bx, bz);
             var ring = MathF.Max(MathF.Abs(bx - 4.5f), MathF.Abs(bz - 4.5f));
             var downtown = 1 - (ring - 0.5f) / 4;
             float Height(int salt) => 9 + downtown * 28 + CityPlan.Hash(seed, salt) * (12 + downtown * 42);
@@ -134,7 +137,7 @@ public static class StoryPlan
         foreach (var (bx, bz, use) in AllBlocks())
         {
             var center = BlockCenter(bx, bz);
-            var seed = bx * 131 + bz * 7 + 3;
+            var seed = Seed(bx, bz);
             for (var side = 0; side < 4; side++)
             {
                 var (outward, along) = Side(side);
@@ -230,7 +233,7 @@ public static class StoryPlan
         {
             if (use != Use.CarPark) continue;
             var center = BlockCenter(bx, bz);
-            var seed = bx * 131 + bz * 7 + 3;
+            var seed = Seed(bx, bz);
             for (var bay = 0; bay < CarParkBays; bay++)
             foreach (var row in new[] { -1, 1 })
             {

@@ -6,7 +6,8 @@ namespace SixthStreet.World.City;
 
 /// <summary>
 /// How each piece of street furniture looks and the simple solid it is to bump into: lamp posts, benches,
-/// bins, hydrants, bollards, trees and parked cars. Both go into their cell's merged meshes.
+/// bins, hydrants, bollards, trees and parked cars. Both go into their cell's merged meshes. A street holds
+/// hundreds of each, so they are cut from few vertices.
 /// </summary>
 internal static class StoryProps
 {
@@ -35,8 +36,8 @@ internal static class StoryProps
 
     public static readonly Vector3 CarSolid = new(1.9f, 1.5f, 4.4f);
 
-    /// <summary>Paints <paramref name="prop"/> into <paramref name="look"/> and its solid into <paramref name="solid"/>. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
-    public static void Add(StoryPlan.Prop prop, MeshBuilder look, MeshBuilder solid)
+    /// <summary>Paints <paramref name="prop"/> into its cell and gives it its solid box. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
+    public static void Add(StoryPlan.Prop prop, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(prop.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(prop.Position);
         var mesh = prop.Kind switch
@@ -48,20 +49,23 @@ internal static class StoryProps
             StoryPlan.PropKind.Tree => tree.Value,
             _ => null,
         };
-        if (mesh is not null) look.Add(mesh, place, Color.White);
-        Solid(solid, SolidSize(prop.Kind), place);
+        if (mesh is not null) cells.Near(prop.Position).Add(mesh, place, Color.White);
+        Solid(cells, prop.Position, SolidSize(prop.Kind), prop.Yaw);
     }
 
-    public static void AddCar(CityPlan.ParkedCar car, MeshBuilder look, MeshBuilder solid)
+    public static void AddCar(CityPlan.ParkedCar car, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(car.Position);
-        look.Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
-        Solid(solid, CarSolid, place);
+        cells.Near(car.Position).Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
+        Solid(cells, car.Position, CarSolid, car.Yaw);
     }
 
-    /// <summary>A box of <paramref name="size"/> standing on the ground at <paramref name="place"/>.</summary>
-    static void Solid(MeshBuilder solid, Vector3 size, Matrix4x4 place) =>
-        solid.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0, size.Y / 2, 0) * place, Color.White);
+    /// <summary>A box of <paramref name="size"/> standing at <paramref name="foot"/>; everything in the city is turned by right angles, so the box stays square to the axes.</summary>
+    static void Solid(StoryCells cells, Vector3 foot, Vector3 size, float yaw)
+    {
+        var across = MathF.Abs(MathF.Sin(yaw * MathF.PI / 180)) > 0.5f;
+        cells.Box(foot + new Vector3(0, size.Y / 2, 0), across ? new Vector3(size.Z, size.Y, size.X) : size);
+    }
 
     /// <summary>Seat and back, the back toward −z so whoever sits faces the front.</summary>
     static Mesh MakeBench()
@@ -77,7 +81,7 @@ internal static class StoryProps
     static Mesh MakeBin()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.Cylinder(0.27f, 0.85f, 10), Matrix4x4.CreateTranslation(0, 0.425f, 0), BinGreen);
+        m.Add(MeshShapes.Cylinder(0.27f, 0.85f, 6), Matrix4x4.CreateTranslation(0, 0.425f, 0), BinGreen);
         m.Box(new Vector3(0, 0.88f, 0), new Vector3(0.56f, 0.06f, 0.56f), CityMeshes.Pole);
         return m.Build("bin");
     }
@@ -85,8 +89,8 @@ internal static class StoryProps
     static Mesh MakeHydrant()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.Cylinder(0.14f, 0.55f, 10), Matrix4x4.CreateTranslation(0, 0.275f, 0), HydrantRed);
-        m.Add(MeshShapes.Sphere(0.15f, 8, 5), Matrix4x4.CreateTranslation(0, 0.58f, 0), HydrantRed);
+        m.Add(MeshShapes.Cylinder(0.14f, 0.55f, 6), Matrix4x4.CreateTranslation(0, 0.275f, 0), HydrantRed);
+        m.Add(MeshShapes.Sphere(0.15f, 6, 3), Matrix4x4.CreateTranslation(0, 0.58f, 0), HydrantRed);
         m.Box(new Vector3(0, 0.38f, 0), new Vector3(0.4f, 0.09f, 0.09f), Steel);
         return m.Build("hydrant");
     }
@@ -94,16 +98,16 @@ internal static class StoryProps
     static Mesh MakeBollard()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.Cylinder(0.1f, 0.9f, 8), Matrix4x4.CreateTranslation(0, 0.45f, 0), Steel);
-        m.Add(MeshShapes.Cylinder(0.105f, 0.08f, 8), Matrix4x4.CreateTranslation(0, 0.78f, 0), Reflector);
+        m.Add(MeshShapes.Cylinder(0.1f, 0.9f, 6), Matrix4x4.CreateTranslation(0, 0.45f, 0), Steel);
+        m.Add(MeshShapes.Cylinder(0.105f, 0.08f, 6), Matrix4x4.CreateTranslation(0, 0.78f, 0), Reflector);
         return m.Build("bollard");
     }
 
     static Mesh MakeTree()
     {
         var m = new MeshBuilder();
-        m.Add(MeshShapes.UnitCylinder, Matrix4x4.CreateScale(0.3f, 1.3f, 0.3f) * Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
-        m.Add(MeshShapes.Sphere(1, 10, 6), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
+        m.Add(MeshShapes.Cylinder(0.15f, 2.6f, 5), Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
+        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
         return m.Build("street tree");
     }
 }

@@ -166,7 +166,7 @@ internal static class StoryStreets
         var stop = center + arm * (ZebraTo + 1f) - across * (StreetGrid.RoadWidth / 4) + Vector3.UnitY * MarkingLift;
         Flat(look, stop, Half(arm, across, 0.4f, StreetGrid.RoadWidth / 2 - 0.5f), CityMeshes.Marking);
         foreach (var s in new[] { -1f, 1f })
-            Ramp(cells, center + arm * ((ZebraFrom + ZebraTo) / 2) + across * (s * StreetGrid.RoadWidth / 2), -across * s, across, ZebraTo - ZebraFrom);
+            Ramp(cells, center + arm * ((ZebraFrom + ZebraTo) / 2) + across * (s * StreetGrid.RoadWidth / 2), -across * s, arm, ZebraTo - ZebraFrom);
     }
 
     /// <summary>Half-extents along x and z of a rectangle <paramref name="length"/> long along <paramref name="arm"/> and <paramref name="width"/> wide across it.</summary>
@@ -184,7 +184,7 @@ internal static class StoryStreets
         var top = kerbFoot + Vector3.UnitY * Kerb;
         var normal = Vector3.Normalize(intoRoad * Kerb + Vector3.UnitY * RampLength);
         var look = cells.Look(kerbFoot);
-        look.AddQuad(low - w, low + w, top + w, top - w, normal, CityMeshes.Kerb);
+        look.AddQuad(low - w, low + w, top + w, top - w, normal, CityMeshes.Pavement);
         foreach (var s in new[] { -1f, 1f })
         {
             var side = along * s;
@@ -193,7 +193,7 @@ internal static class StoryStreets
             var c = look.AddVertex(top + w * s, side, CityMeshes.Kerb);
             look.AddTriangle(a, b, c, side);
         }
-        cells.Solid(kerbFoot).AddQuad(low - w, low + w, top + w, top - w, normal, Color.White);
+        cells.Slope(kerbFoot).AddQuad(low - w, low + w, top + w, top - w, normal, Color.White);
     }
 
     /// <summary>A dashed centre line and solid edge lines from the stop lines of one crossing to those of the next along <paramref name="arm"/>.</summary>

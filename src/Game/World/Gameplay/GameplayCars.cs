@@ -4,7 +4,6 @@ using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
-using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
@@ -55,6 +54,7 @@ internal static class GameplayCars
         controller.EngineRunning = false;
         controller.Enabled = false;
 
+        car.AddComponent<PlayerCarDriver>();
         var player = car.AddComponent<CARPLAYER>();
         player.player = [car.Transform];
         var paint = car.AddComponent<PlayerColorChanger>();
@@ -111,39 +111,20 @@ internal static class GameplayCars
     }
 
     /// <summary>
-    /// The police car: drawn like any car, moved along the streets by a navigation agent towards the
-    /// player's car (a kinematic body, so it shoves and is not shoved), with its siren and light bar.
+    /// The police car: a car like the player's with a light bar, driven by the computer towards a point
+    /// that runs ahead of it along the streets to the player's car, so it turns corners instead of taking
+    /// the buildings in a straight line. It bumps the player's car; the third bump turns the chase into a fight.
     /// </summary>
     public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn)
     {
-        var police = new SceneObject("policeCar");
-        police.Transform.Position = spawn with { Y = 0f };
-        var body = police.AddComponent<RigidBody>();
-        body.Mass = 1400f;
-        body.IsKinematic = true;
-        var shell = police.AddComponent<BoxCollider>();
-        shell.Size = CarBuilder.BodySize;
-        shell.Center = new Vector3(0, 0.95f, 0);
-        var looks = new SceneObject("PoliceLooks", police);
-        looks.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        CarLooks.Dress(looks, Color.FromHex("#f0f2f8"));
-        foreach (var (name, x, z) in new[] { ("PoliceWheelFL", -0.8f, 1.35f), ("PoliceWheelFR", 0.8f, 1.35f), ("PoliceWheelRL", -0.8f, -1.35f), ("PoliceWheelRR", 0.8f, -1.35f) })
-        {
-            var wheel = new SceneObject(name, looks);
-            wheel.Transform.LocalPosition = new Vector3(x, -0.15f, z);
-            CarLooks.DressWheel(wheel, CarBuilder.WheelRadius, leftSide: x < 0);
-        }
-        LightBar(looks);
-
-        var agent = police.AddComponent<NavigationAgent>();
-        agent.Speed = 17f;
-        agent.Acceleration = 9f;
-        agent.AngularSpeed = 140f;
-        agent.RepathInterval = 0.4f;
-        agent.RepathDistance = 3f;
-        var ai = police.AddComponent<PoliceChaseAI>();
-        ai.agent = agent;
-        ai.target = playerCar.Transform;
+        var police = CarBuilder.Build("policeCar", spawn, paint: Color.FromHex("#f0f2f8"));
+        LightBar(police);
+        var route = PoliceRoute.Build(police, playerCar.Transform, director.alllevel[2]);
+        var driver = police.AddComponent<AiCarDriver>();
+        driver.Target = route;
+        driver.CruiseSpeed = 19f;
+        driver.ArriveDistance = 0.5f;
+        driver.SlowDistance = 6f;
 
         var chase = police.AddComponent<policecarchase>();
         chase.requiredHits = GAMEMANAGER.HitsToCombat;
@@ -163,11 +144,11 @@ internal static class GameplayCars
         return police;
     }
 
-    static void LightBar(SceneObject looks)
+    static void LightBar(SceneObject car)
     {
         foreach (var (name, x, color) in new[] { ("PoliceLightRed", -0.3f, new Color(1f, 0.1f, 0.15f)), ("PoliceLightBlue", 0.3f, new Color(0.15f, 0.35f, 1f)) })
         {
-            var lamp = new SceneObject(name, looks);
+            var lamp = new SceneObject(name, car);
             lamp.Transform.LocalPosition = new Vector3(x, 1.12f, -0.3f);
             lamp.Transform.LocalScale = new Vector3(0.5f, 0.12f, 0.22f);
             var glow = new Material(name, color);

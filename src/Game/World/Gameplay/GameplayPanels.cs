@@ -125,8 +125,12 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     public SceneObject Skip() =>
         Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), $"SKIP ▸  [{KeyEnter}]", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24).SceneObject.Hidden();
 
+    /// <summary>
+    /// The loading panel builds nothing ahead: the intro's skip shows it too and leads nowhere, and a level
+    /// built ahead then would be the level before the one the next load needs.
+    /// </summary>
     public SceneObject Loading() =>
-        UiFactory.LoadingPanel("loadingpanel", canvas, "The night is young. Keep moving.", GAMEMANAGER.SecondsOfLoading).Hidden();
+        UiFactory.LoadingPanel("loadingpanel", canvas, "The night is young. Keep moving.", GAMEMANAGER.SecondsOfLoading, nextScene: "").Hidden();
 
     /// <summary>A banner over the middle of the picture that takes no clicks.</summary>
     public SceneObject Banner(string name, string title, string note, Color color)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
@@ -15,7 +16,8 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
-    public static void Build()
+    /// <summary>Builds the scene in parts, so a loading screen before it keeps moving while it is prepared.</summary>
+    public static IEnumerable Build()
     {
         var level = Math.Clamp(GAMEMANAGER.level, 0, LevelPlan.Story.Length - 1);
         var plan = LevelPlan.Story[level];
@@ -24,6 +26,7 @@ public static class GameplayScene
         var click = GameplaySounds.Build(director);
         var content = new LevelContent(director);
         content.Groups(LevelPlan.Story);
+        yield return null;
 
         var rig = ThirdPersonRig.Build(out var man);
         man.AddComponent<CHARACTER>();
@@ -33,16 +36,19 @@ public static class GameplayScene
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
         GameplayCars.DriverView(director, car, click);
+        yield return null;
         content.Officers();
         var police = GameplayCars.PoliceCar(director, car, LevelPlan.PoliceSpawn);
         var spawn = new SceneObject("policeSpawnPos", director.alllevel[2]);
-        spawn.Transform.SetPositionAndRotation(LevelPlan.PoliceSpawn with { Y = 0f }, Quaternion.Identity);
+        spawn.Transform.SetPositionAndRotation(LevelPlan.PoliceSpawn, Quaternion.Identity);
         director.policeSpawnPos = spawn.Transform;
         police.Transform.Position = spawn.Transform.Position;
         var hacking = content.Terminals();
+        yield return null;
 
         var canvas = UiFactory.Canvas("GameplayCanvas", sortOrder: 20);
         Panels(director, click, canvas, car.GetComponent<CARPLAYER>()!, hacking, content);
+        yield return null;
         OverviewCamera(plan);
         UniqueNames.Qualify(SceneLoader.Current!);
     }

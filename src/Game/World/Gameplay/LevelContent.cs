@@ -22,7 +22,8 @@ internal sealed class LevelContent(GAMEMANAGER director)
 
     public const int OfficerLayer = 15;
 
-    static readonly HumanoidColors Police = new(new Color(0.7f, 0.52f, 0.4f), Color.FromHex("#1e3a8a"), Color.FromHex("#111827"), Color.FromHex("#0b0b0b"), Color.FromHex("#1f1309"));
+    /// <summary>Hi-vis jackets over dark trousers, so officers stand out on a night street.</summary>
+    static readonly HumanoidColors Police = new(new Color(0.7f, 0.52f, 0.4f), Color.FromHex("#d4f53c"), Color.FromHex("#111827"), Color.FromHex("#0b0b0b"), Color.FromHex("#1f1309"));
 
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {

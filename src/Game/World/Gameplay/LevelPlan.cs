@@ -53,7 +53,7 @@ public sealed record LevelPlan(
             Ground(LaneX(9, 1), 90), Ground(Pavement(9, 1), 130)),
         new(2,
             new Pose(Walk(-45, Pavement(8, -1)), -90), new Pose(Drive(LaneX(1, 1), -250), 0),
-            new Pose(Walk(-70, Pavement(8, -1)), 180), null,
+            new Pose(Walk(-70, Pavement(8, -1)), 90), null,
             Ground(-60, LaneZ(8, 1)), null),
         new(3,
             new Pose(Walk(Pavement(5, 1), 12), 45), new Pose(Drive(LaneX(5, 1), 22), 0),
@@ -75,8 +75,11 @@ public sealed record LevelPlan(
     /// <summary>Level 1's safehouse: the drive away ends early for a driver who gets there, 245 m from the drop-off.</summary>
     public static readonly Vector3 Level1Safehouse = Ground(Line(5) + 3, LaneZ(6, -1));
 
-    /// <summary>Level 2's fight: the officers that jump out when the police corner the player, in the road by the hideout.</summary>
-    public static readonly Vector3[] FightOfficers = [Ground(-35, LaneZ(8, 1)), Ground(-28, LaneZ(8, -1))];
+    /// <summary>
+    /// Level 2's fight: the officers that jump out when the police corner the player, in the road by the
+    /// hideout, between the two places the player can find themselves on foot (and facing them from both).
+    /// </summary>
+    public static readonly Vector3[] FightOfficers = [Ground(-56, LaneZ(8, 1)), Ground(-59, LaneZ(8, -1))];
 
     /// <summary>Level 2's escape: the officers who come for the player once the escape clock runs out, and where their van pulls up.</summary>
     public static readonly Vector3[] EscapeOfficers = [Ground(-95, LaneZ(8, 1)), Ground(-100, LaneZ(8, -1))];

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -19,7 +20,8 @@ public static class MissionMarkers
     public static readonly Color OnFoot = Color.FromHex("#ff3d7f");
     public static readonly Color Safe = Color.FromHex("#27d3ff");
 
-    static readonly Dictionary<Color, (Material Beam, Material Ring)> looks = [];
+    /// <summary>One pair of materials a colour, shared by every run: runs side by side in tests ask at once.</summary>
+    static readonly ConcurrentDictionary<Color, (Material Beam, Material Ring)> looks = new();
 
     /// <summary>A volume of <paramref name="size"/> standing on <paramref name="ground"/>, tagged <paramref name="tag"/>.</summary>
     public static SceneObject Volume(string name, SceneObject parent, Vector3 ground, Vector3 size, string tag, Color color)
@@ -44,16 +46,17 @@ public static class MissionMarkers
         return marker;
     }
 
-    static (Material, Material) Looks(Color color)
+    static (Material, Material) Looks(Color color) => looks.GetOrAdd(color, MakeLooks);
+
+    static (Material, Material) MakeLooks(Color color)
     {
-        if (looks.TryGetValue(color, out var found)) return found;
         var beam = new Material($"marker beam {color}", color.WithAlpha(0.28f));
         beam.EnableKeyword(Material.EmissionKeyword);
         beam.SetColor(Material.EmissionColorProperty, color);
         var ring = new Material($"marker ring {color}", color.WithAlpha(0.6f));
         ring.EnableKeyword(Material.EmissionKeyword);
         ring.SetColor(Material.EmissionColorProperty, color);
-        return looks[color] = (beam, ring);
+        return (beam, ring);
     }
 }
 

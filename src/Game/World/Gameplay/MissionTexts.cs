@@ -20,7 +20,7 @@ public static class MissionTexts
     [
         "Walk to the marker by the car, then drive to the drop-off beam",
         "Drive to the drop-off, then walk to the building with the bomb",
-        "Lose the police: drive to the hideout beam",
+        "Drive to the hideout beam. Stopped? Take the officers down",
         "Collect the four letters at the terminals",
         "Drive to the drop-off beam",
         "Drive to the last drop-off beam",

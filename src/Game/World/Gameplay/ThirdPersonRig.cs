@@ -30,9 +30,10 @@ public static class ThirdPersonRig
 
     public const float CapsuleRadius = 0.3f;
 
+    /// <summary>A red jacket and jeans: the player stands out on the night streets and from the police.</summary>
     static readonly HumanoidColors Outfit = new(
-        new Color(0.78f, 0.58f, 0.45f), Color.FromHex("#1d1f26"), Color.FromHex("#2f3a55"),
-        Color.FromHex("#141414"), Color.FromHex("#1a120c"));
+        new Color(0.78f, 0.58f, 0.45f), Color.FromHex("#a3202c"), Color.FromHex("#2f4a7a"),
+        Color.FromHex("#e8e4dc"), Color.FromHex("#1a120c"));
 
     public static SceneObject Build(out SceneObject characterMan)
     {
@@ -72,9 +73,20 @@ public static class ThirdPersonRig
         capsule.Height = top - bottom;
         capsule.Center = new Vector3(0, (top + bottom) / 2, 0);
 
+        // The aim centre: where a held gun pivots, in front of the chest.
+        var itemPivot = new SceneObject("PivotItemRotation", man);
+        itemPivot.Transform.LocalPosition = new Vector3(0, 1.35f, 0.1f);
+        controller.PivotItemRotation = itemPivot;
+
+        // The kit keeps a character's animator on the character's own object (its actions and state behaviours
+        // find it there), so the built body hands its animator over to the character.
         var look = HumanoidBuilder.Build("Body", Vector3.Zero, man, colors: Outfit);
         look.Transform.LocalPosition = Vector3.Zero;
-        controller.Anim = look.GetComponent<Animator>();
+        SceneObject.Destroy(look.GetComponent<Animator>());
+        var animator = man.AddComponent<Animator>();
+        animator.BindBonesByName();
+        animator.Controller = HumanoidController.Create();
+        controller.Anim = animator;
 
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;

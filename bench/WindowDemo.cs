@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using SixthStreet.Desktop;
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Bench;
+
+/// <summary>
+/// The frame loop of a demo in a real window: fixed frames timed for the frame rate, controls held as a
+/// player would, and pictures saved with a note of where the demo stands.
+/// </summary>
+internal abstract class WindowDemo(DesktopHost host, string directory)
+{
+    readonly Stopwatch watch = new();
+
+    protected DesktopHost Host => host;
+    protected Runtime Runtime => host.Runtime;
+    protected int FramesRun { get; private set; }
+    protected double FramesPerSecond => FramesRun / watch.Elapsed.TotalSeconds;
+
+    /// <summary>How long each phase of the frames took, on average.</summary>
+    protected PhaseTotals Phases { get; } = new();
+
+    /// <summary>What the picture's line says about the moment, such as where the car is.</summary>
+    protected abstract string Where { get; }
+
+    /// <summary>Called after every frame, for figures kept over the whole run.</summary>
+    protected virtual void AfterFrame() { }
+
+    protected void Hold(string path, float seconds) => Runtime.Input.HoldFor(path, seconds, Runtime.Clock);
+
+    protected void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Frame();
+    }
+
+    protected void Frame()
+    {
+        watch.Start();
+        host.RunFrame();
+        watch.Stop();
+        FramesRun++;
+        Phases.Add(Runtime.Timings);
+        AfterFrame();
+    }
+
+    protected void Save(string name)
+    {
+        var path = Path.Combine(directory, name);
+        Console.WriteLine(host.SaveScreenshot(path) is { } failure ? $"{path}: {failure}" : $"saved {path} ({Where})");
+    }
+}

@@ -1,0 +1,67 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.Platform.Input;
+
+/// <summary>
+/// A component that can take a key or button press before what lies behind it. Every control that goes
+/// down is offered front to back, right after the controls are read: first the UI, from the top-most canvas
+/// and, in a canvas, from the element drawn last; then the rest of the scene in scene order. The first
+/// handler that returns true takes the press, and for everything behind it the press did not happen: input
+/// actions, which react after the handlers, ignore the control until it is let go.
+/// Behaviours are asked only while active and enabled.
+/// </summary>
+public interface IPressHandler
+{
+    /// <summary>Offered a press of <paramref name="control"/> (a path such as "&lt;Keyboard&gt;/escape"); true takes it.</summary>
+    bool OnPressed(string control);
+}
+
+/// <summary>Offers this frame's presses to a scene's handlers, front to back.</summary>
+internal static class PressRouter
+{
+    public static void Route(Scene? scene, InputState input)
+    {
+        if (scene is null || input.PressedThisFrame.Count == 0) return;
+        var handlers = FrontToBack(scene);
+        if (handlers.Count == 0) return;
+        foreach (var control in input.PressedThisFrame)
+            foreach (var handler in handlers)
+                if (Offer(handler, control))
+                {
+                    input.Take(control);
+                    break;
+                }
+    }
+
+    static bool Offer(IPressHandler handler, string control)
+    {
+        if (handler is Behaviour b ? !b.IsActiveAndEnabled : handler is Component { IsAlive: false }) return false;
+        try
+        {
+            return handler.OnPressed(control);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{handler.GetType().Name} failed on the press of {control}: {e}");
+            return false;
+        }
+    }
+
+    static List<IPressHandler> FrontToBack(Scene scene)
+    {
+        var all = scene.FindObjectsOfType<IPressHandler>();
+        var ordered = new List<IPressHandler>(all.Length);
+        if (all.Length == 0) return ordered;
+        var canvases = UiTree.CanvasesInDrawOrder(scene);
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            var drawOrder = UiTree.DrawOrder(canvases[c]);
+            for (var i = drawOrder.Count - 1; i >= 0; i--) ordered.AddRange(drawOrder[i].GetComponents<IPressHandler>());
+        }
+        var inUi = new HashSet<IPressHandler>(ordered, ReferenceEqualityComparer.Instance);
+        ordered.AddRange(all.Where(h => !inUi.Contains(h)));
+        return ordered;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Platform.Rendering;
+
+/// <summary>
+/// What one camera draws this frame: the scene's active renderers that it can see (in front of it, inside
+/// the picture, short of the far plane and of the renderer's own cull distance), grouped by mesh and
+/// material so each group can go out as one instanced call. Only the scene's renderers are visited, never
+/// the rest of its objects, and their world matrices are the transforms' kept ones.
+/// </summary>
+public sealed class RenderQueue
+{
+    readonly Dictionary<(Mesh Mesh, Material Material), List<Matrix4x4>> groups = [];
+    readonly List<List<Matrix4x4>> spareLists = [];
+
+    /// <summary>Renderers collected since the last <see cref="Clear"/>.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The groups in the order their first renderer came, each with the world matrices of its renderers.</summary>
+    public IReadOnlyDictionary<(Mesh Mesh, Material Material), List<Matrix4x4>> Groups => groups;
+
+    public void Collect(Scene scene, Camera camera, float aspect)
+    {
+        var eye = camera.Transform.Position;
+        var renderers = scene.Tracked<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled || r.Mesh is not { } mesh) continue;
+            var transform = r.Transform;
+            var world = transform.WorldMatrix;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            var scale = transform.LossyScale;
+            var radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (r.CullDistance > 0 && Vector3.Distance(center, eye) - radius > r.CullDistance) continue;
+            if (!camera.CanSee(center, radius, aspect)) continue;
+            var key = (mesh, r.SharedMaterials[0]);
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = TakeList();
+            list.Add(world);
+            Count++;
+        }
+    }
+
+    /// <summary>Empties the queue, keeping its lists for the next frame.</summary>
+    public void Clear()
+    {
+        foreach (var list in groups.Values)
+        {
+            list.Clear();
+            spareLists.Add(list);
+        }
+        groups.Clear();
+        Count = 0;
+    }
+
+    List<Matrix4x4> TakeList()
+    {
+        if (spareLists.Count == 0) return [];
+        var list = spareLists[^1];
+        spareLists.RemoveAt(spareLists.Count - 1);
+        return list;
+    }
+}

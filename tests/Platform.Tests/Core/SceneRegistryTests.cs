@@ -1,0 +1,154 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.Platform.Tests.Core;
+
+public class SceneRegistryTests
+{
+    /// <summary>Switches two others in its own Update: the one it turns off must not run, the one it turns on must.</summary>
+    sealed class Switcher : Behaviour
+    {
+        public Behaviour ToStop = null!;
+        public Behaviour ToResume = null!;
+
+        protected internal override void Update()
+        {
+            ToStop.Enabled = false;
+            ToResume.Enabled = true;
+        }
+    }
+
+    static List<string> UpdatesOfOneFrame(TestRun run, List<string> journal)
+    {
+        journal.Clear();
+        run.Frames(1);
+        return journal.Where(e => e.EndsWith(".Update")).ToList();
+    }
+
+    [Fact]
+    public void Update_BehavioursSwitchedOffAndOnAgain_RunInTheOrderTheyJoinedTheScene()
+    {
+        var journal = new List<string>();
+        var recorders = new List<Recorder>();
+        using var run = new TestRun(_ =>
+        {
+            foreach (var label in new[] { "a", "b", "c" })
+            {
+                var r = new SceneObject(label).AddComponent<Recorder>();
+                r.Label = label;
+                r.Journal = journal;
+                recorders.Add(r);
+            }
+        });
+        run.Frames(1);
+
+        recorders[0].SceneObject.SetActive(false);
+        recorders[1].Enabled = false;
+        Assert.Equal(["c.Update"], UpdatesOfOneFrame(run, journal));
+
+        recorders[1].Enabled = true;
+        recorders[0].SceneObject.SetActive(true);
+        Assert.Equal(["a.Update", "b.Update", "c.Update"], UpdatesOfOneFrame(run, journal));
+    }
+
+    [Fact]
+    public void Update_BehaviourSwitchingLaterOnesDuringThePhase_StopsOneAndRunsTheOtherInThatFrame()
+    {
+        var journal = new List<string>();
+        Recorder stopped = null!, resumed = null!;
+        using var run = new TestRun(_ =>
+        {
+            var switcher = new SceneObject("switcher").AddComponent<Switcher>();
+            stopped = new SceneObject("stopped").AddComponent<Recorder>();
+            resumed = new SceneObject("resumed").AddComponent<Recorder>();
+            stopped.Label = "stopped";
+            resumed.Label = "resumed";
+            stopped.Journal = resumed.Journal = journal;
+            switcher.ToStop = stopped;
+            switcher.ToResume = resumed;
+        });
+        run.Frames(1);
+        resumed.Enabled = false;
+        stopped.Enabled = true;
+
+        Assert.Equal(["resumed.Update"], UpdatesOfOneFrame(run, journal));
+    }
+
+    [Fact]
+    public void MainCameraAndLight_AsObjectsTurnOffAndOn_AreTheFirstEnabledInSceneOrder()
+    {
+        Camera first = null!, second = null!;
+        Light sun = null!, lamp = null!;
+        using var run = new TestRun(_ =>
+        {
+            first = new SceneObject("first").AddComponent<Camera>();
+            second = new SceneObject("second").AddComponent<Camera>();
+            sun = new SceneObject("sun").AddComponent<Light>();
+            lamp = new SceneObject("lamp").AddComponent<Light>();
+        });
+        Assert.Same(first, Camera.MainOf(run.Scene));
+        Assert.Same(sun, Light.MainOf(run.Scene));
+
+        first.SceneObject.SetActive(false);
+        sun.Enabled = false;
+        Assert.Same(second, Camera.MainOf(run.Scene));
+        Assert.Same(lamp, Light.MainOf(run.Scene));
+
+        first.SceneObject.SetActive(true);
+        second.SceneObject.Tag = Camera.MainCameraTag;
+        Assert.Same(second, Camera.MainOf(run.Scene));
+        second.SceneObject.Tag = "Untagged";
+        Assert.Same(first, Camera.MainOf(run.Scene));
+
+        SceneObject.Destroy(first.SceneObject);
+        SceneObject.Destroy(lamp);
+        run.Frames(1);
+        Assert.Same(second, Camera.MainOf(run.Scene));
+        Assert.Null(Light.MainOf(run.Scene));
+    }
+
+    [Fact]
+    public void RenderQueue_Scene_HoldsWhatTheCameraSeesOfActiveRenderersWhereTheyAreNow()
+    {
+        Camera camera = null!;
+        SceneObject holder = null!, hidden = null!;
+        var material = new Material("grey", Color.Gray);
+        using var run = new TestRun(_ =>
+        {
+            camera = new SceneObject("eye").AddComponent<Camera>();
+            holder = new SceneObject("holder");
+            holder.Transform.Position = new Vector3(0, 0, 10);
+            Box("ahead", holder, Vector3.Zero, material);
+            Box("beside ahead", holder, new Vector3(2, 0, 0), material);
+            Box("behind", null, new Vector3(0, 0, -10), material);
+            hidden = Box("hidden", null, new Vector3(0, 0, 12), material).SceneObject;
+            hidden.SetActive(false);
+            Box("switched off", null, new Vector3(0, 0, 14), material).Enabled = false;
+            Box("past its cull distance", null, new Vector3(0, 0, 60), material).CullDistance = 20;
+        });
+        var queue = new RenderQueue();
+
+        queue.Collect(run.Scene, camera, 16f / 9f);
+        Assert.Equal(2, queue.Count);
+        var (key, matrices) = Assert.Single(queue.Groups);
+        Assert.Same(material, key.Material);
+        Assert.Equal(new Vector3(0, 0, 10), matrices[0].Translation);
+        queue.Clear();
+
+        holder.Transform.Position = new Vector3(0, 0, 30);
+        hidden.SetActive(true);
+        SceneObject.Destroy(holder.Transform.GetChild(1).SceneObject);
+        run.Frames(1);
+        queue.Collect(run.Scene, camera, 16f / 9f);
+        Assert.Equal([new Vector3(0, 0, 30), new Vector3(0, 0, 12)], Assert.Single(queue.Groups).Value.Select(m => m.Translation));
+    }
+
+    static MeshRenderer Box(string name, SceneObject? parent, Vector3 localPosition, Material material)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        return MeshRenderer.Add(o, MeshShapes.UnitBox, material);
+    }
+}
