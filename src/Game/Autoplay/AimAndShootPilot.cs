@@ -7,7 +7,7 @@ namespace SixthStreet.Autoplay;
 
 /// <summary>
 /// Fights on foot: turns the camera onto a target's chest with the mouse and holds the left button while the
-/// crosshair is on it. When something stands between, it walks toward the target, still aiming.
+/// crosshair is on it (the right stick and trigger while the game has let the mouse go). When something stands between, it walks toward the target, still aiming.
 /// </summary>
 public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject target) : Autopilot
 {
@@ -15,6 +15,9 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
     public const float OnTarget = 1.5f;
 
     const float ChestHeight = 1.25f;
+
+    /// <summary>What shoots while the game has let the mouse go (see <see cref="OnFootView"/>).</summary>
+    public const string Trigger = "<Gamepad>/rightTrigger";
 
     public override string Task => "shoot " + target.Name;
 
@@ -26,12 +29,15 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
         var to = chest - view.Position;
         var flat = to with { Y = 0 };
         var pitch = -MathF.Atan2(to.Y, flat.Length()) * 180f / MathF.PI;
-        OnFootView.LookToward(hand, who, Yaw(flat), pitch);
+        OnFootView.LookToward(hand, who, Yaw(flat), deltaTime, pitch);
 
         var off = Vector3.Normalize(to);
         var angle = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, off), -1f, 1f)) * 180f / MathF.PI;
         var clear = InSight(view.Position, to);
-        hand.Set(AutoplayHand.LeftButton, clear && angle < OnTarget);
+        var fire = clear && angle < OnTarget;
+        var mouse = Runtime.Current.Input.PointerCaptured;
+        hand.Set(AutoplayHand.LeftButton, fire && mouse);
+        hand.Set(Trigger, fire && !mouse);
         OnFootView.Walk(hand, who, clear ? Vector3.Zero : flat, run: false);
     }
 

@@ -5,7 +5,7 @@ using SixthStreet.Platform.Ui;
 namespace SixthStreet.Autoplay;
 
 /// <summary>
-/// The autoplay's keyboard and mouse: a device the game reads exactly as it reads the real ones, laid over
+/// The autoplay's keyboard, mouse and gamepad: a device the game reads exactly as it reads the real ones, laid over
 /// them (a player at the window can still press keys). What it holds, where its pointer stands, how far
 /// the mouse moved and what it typed are decided by <see cref="Think"/> just before the game reads the
 /// devices at the start of each frame, as a hand moves between two frames.
@@ -15,6 +15,7 @@ public sealed class AutoplayHand(IInputSource? devices) : IInputSource
     public const string LeftButton = UiPointer.LeftButton;
 
     readonly HashSet<string> held = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     Vector2? pointer;
     Vector2 motion;
     Vector2 motionThisFrame;
@@ -37,8 +38,19 @@ public sealed class AutoplayHand(IInputSource? devices) : IInputSource
 
     public bool IsHolding(string control) => held.Contains(control);
 
-    /// <summary>Lets go of every key and button.</summary>
-    public void LetGo() => held.Clear();
+    /// <summary>Pushes an analog control, such as a stick's axis, to <paramref name="value"/> (−1 to 1); 0 lets it back to rest.</summary>
+    public void Push(string control, float value)
+    {
+        if (value == 0f) axes.Remove(control);
+        else axes[control] = Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>Lets go of every key, button and stick.</summary>
+    public void LetGo()
+    {
+        held.Clear();
+        axes.Clear();
+    }
 
     /// <summary>Where the hand's pointer stands on the canvas (origin top left), once it has been put anywhere.</summary>
     public Vector2? PointerOnCanvas => pointer is { } p ? CanvasSpace.ScreenToCanvas(p) : null;
@@ -63,7 +75,11 @@ public sealed class AutoplayHand(IInputSource? devices) : IInputSource
         into.UnionWith(held);
     }
 
-    public void CollectAxes(Dictionary<string, float> into) => devices?.CollectAxes(into);
+    public void CollectAxes(Dictionary<string, float> into)
+    {
+        devices?.CollectAxes(into);
+        foreach (var (control, value) in axes) into[control] = value;
+    }
 
     public Vector2 PointerPosition => pointer ?? devices?.PointerPosition ?? Vector2.Zero;
 

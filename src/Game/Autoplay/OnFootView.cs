@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Core;
 using Zarn;
 using Zarn.CameraSystems;
 
@@ -7,10 +8,14 @@ namespace SixthStreet.Autoplay;
 /// <summary>
 /// Mouse look as a player's hand does it: moves the mouse so the on-foot camera turns toward a yaw and a
 /// pitch, at most <see cref="MaxPixelsPerFrame"/> a frame, reading how far the camera still has to go.
+/// While the game has let the pointer go (a button to click is up) the mouse does not look, and the hand
+/// turns the camera with the gamepad's right stick instead.
 /// </summary>
 public static class OnFootView
 {
     public const float MaxPixelsPerFrame = 30f;
+    public const string LookAcross = "<Gamepad>/rightStick/x";
+    public const string LookUp = "<Gamepad>/rightStick/y";
 
     public static ZarnCameraController? Camera(ZarnCharacterController who) => who.MyPivotCamera;
 
@@ -19,13 +24,23 @@ public static class OnFootView
         Camera(who)?.mCamera?.Transform.Forward ?? who.Transform.Forward;
 
     /// <summary>Moves the mouse toward the view of <paramref name="yaw"/> and, when given, <paramref name="pitch"/> (degrees, + looks down).</summary>
-    public static void LookToward(AutoplayHand hand, ZarnCharacterController who, float yaw, float? pitch = null)
+    public static void LookToward(AutoplayHand hand, ZarnCharacterController who, float yaw, float deltaTime, float? pitch = null)
     {
         if (Camera(who) is not { } view) return;
-        var across = Autopilot.Turn(view.rotytarget, yaw) / view.MouseSensitivity;
-        // The camera pitches down as the mouse goes down (−y).
-        var up = pitch is { } p ? -(p - view.rotxtarget) / view.MouseSensitivity : 0f;
-        hand.MoveMouse(new Vector2(Math.Clamp(across, -MaxPixelsPerFrame, MaxPixelsPerFrame), Math.Clamp(up, -MaxPixelsPerFrame, MaxPixelsPerFrame)));
+        var across = Autopilot.Turn(view.rotytarget, yaw);
+        // The camera pitches down as the mouse or the stick goes down (−y).
+        var down = pitch is { } p ? p - view.rotxtarget : 0f;
+        if (Runtime.Current.Input.PointerCaptured)
+        {
+            hand.Push(LookAcross, 0f);
+            hand.Push(LookUp, 0f);
+            hand.MoveMouse(new Vector2(Math.Clamp(across / view.MouseSensitivity, -MaxPixelsPerFrame, MaxPixelsPerFrame),
+                Math.Clamp(-down / view.MouseSensitivity, -MaxPixelsPerFrame, MaxPixelsPerFrame)));
+            return;
+        }
+        var step = MathF.Max(deltaTime, 1e-3f);
+        hand.Push(LookAcross, across / (view.StickYawSpeed * step));
+        hand.Push(LookUp, -down / (view.StickPitchSpeed * step));
     }
 
     /// <summary>Holds the move keys that walk along <paramref name="direction"/> seen from the camera (eight ways), or none.</summary>

@@ -31,7 +31,7 @@ public sealed class WalkPilot(ZarnCharacterController who, string goal, IReadOnl
         if (next == points.Count - 1 && distance < 0.15f) to = Vector3.Zero;
         if (distance > 0.5f) TrackProgress(distance, deltaTime);
 
-        OnFootView.LookToward(hand, who, to == Vector3.Zero ? Yaw(OnFootView.Facing(who)) : Yaw(to));
+        OnFootView.LookToward(hand, who, to == Vector3.Zero ? Yaw(OnFootView.Facing(who)) : Yaw(to), deltaTime);
         if (sidestep > 0)
         {
             sidestep -= deltaTime;
