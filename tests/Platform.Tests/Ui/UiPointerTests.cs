@@ -63,8 +63,10 @@ public class UiPointerTests
         using var run = new TestRun(_ =>
         {
             counter = new SceneObject("counter").AddComponent<Counter>();
-            Element("button", Canvas("canvas", 0), new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
-            if (captured) new SceneObject("mouse look").AddComponent<PointerCapture>();
+            var controls = Canvas("controls", 0);
+            Element("button", controls, new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
+            // Mouse look keeps the pointer over the controls' own buttons too.
+            if (captured) controls.AddComponent<PointerCapture>();
         });
         var mouse = new Mouse { At = new Vector2(300, 300) };
         run.Runtime.Input.Source = mouse;
