@@ -4,6 +4,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.World.City;
+using SixthStreet.World.Gameplay;
 
 namespace SixthStreet.Game.Tests;
 
@@ -58,6 +59,78 @@ public class StoryCityTests
             if (frame > 120) Assert.True(controller.ForwardSpeed > 5f, $"car held up at {p}, {controller.ForwardSpeed:F1} m/s");
         }
         Assert.True(Vector3.Dot(car.Transform.Position - goal, heading) >= 0, $"car only got to {car.Transform.Position}");
+    }
+
+    /// <summary>Whatever stands still on the segment from <paramref name="from"/> to <paramref name="to"/>; moving things (traffic) do not count.</summary>
+    static IEnumerable<string> StillThingsBetween(Vector3 from, Vector3 to) =>
+        PhysicsWorld.Current.RaycastAll(from, to - from, Vector3.Distance(from, to))
+            .Where(h => h.Collider.AttachedRigidBody is null)
+            .Select(h => $"{h.Collider.Name} at {h.Point} between {from} and {to}");
+
+    [Fact]
+    public void Streets_AlongEveryLaneWalkwayAndZebra_NothingStandsInTheWay()
+    {
+        using var run = City();
+        run.Frames(1);
+        const float kerb = StreetGrid.RoadWidth / 2;
+        const float end = StoryPlan.GridEdge;
+        var blocked = new List<string>();
+        for (var i = 0; i < StreetGrid.Lines; i++)
+        {
+            var line = StreetGrid.Line(i);
+            // Both lanes, as wide as a car, at the height of its body, from wall to wall.
+            foreach (var across in new[] { -3.9f, -3f, -2.1f, 2.1f, 3f, 3.9f })
+            {
+                blocked.AddRange(StillThingsBetween(new Vector3(line + across, 0.8f, -end), new Vector3(line + across, 0.8f, end)));
+                blocked.AddRange(StillThingsBetween(new Vector3(-end, 0.8f, line + across), new Vector3(end, 0.8f, line + across)));
+            }
+            // The walkways on both pavements, clear of the furniture by the kerb, at knee height, a ray every 20 cm.
+            foreach (var across in Enumerable.Range(0, 10).Select(k => kerb + 1f + k * 0.2f).SelectMany(a => new[] { a, -a }))
+            {
+                blocked.AddRange(StillThingsBetween(new Vector3(line + across, Kerb + 0.4f, -end), new Vector3(line + across, Kerb + 0.4f, end)));
+                blocked.AddRange(StillThingsBetween(new Vector3(-end, Kerb + 0.4f, line + across), new Vector3(end, Kerb + 0.4f, line + across)));
+            }
+        }
+        // Every zebra, from the pavement on one side to the pavement on the other.
+        for (var i = 0; i < StreetGrid.Lines; i++)
+        for (var j = 0; j < StreetGrid.Lines; j++)
+        {
+            var c = StreetGrid.Crossing(i, j);
+            foreach (var along in new[] { kerb + 0.3f, kerb + StreetGrid.PavementWidth - 0.3f })
+            foreach (var s in new[] { -1f, 1f })
+            {
+                var lift = Vector3.UnitY * 0.5f;
+                blocked.AddRange(StillThingsBetween(c + new Vector3(-kerb - 1, 0, s * along) + lift, c + new Vector3(kerb + 1, 0, s * along) + lift));
+                blocked.AddRange(StillThingsBetween(c + new Vector3(s * along, 0, -kerb - 1) + lift, c + new Vector3(s * along, 0, kerb + 1) + lift));
+            }
+        }
+        Assert.Empty(blocked);
+    }
+
+    [Fact]
+    public void Walker_OverAZebra_GoesDownOneDroppedKerbAndUpTheOtherOntoThePlaza()
+    {
+        SceneObject man = null!;
+        var crossing = StreetGrid.Crossing(StoryPlan.PlazaX, StoryPlan.PlazaZ);
+        var middle = StreetGrid.RoadWidth / 2 + StreetGrid.PavementWidth / 2;
+        using var run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        {
+            SceneObject.Instantiate(StoryCity.Template());
+            ThirdPersonRig.Build(out man);
+            man.Transform.Position = crossing + new Vector3(middle, Kerb, -middle);
+        }));
+        run.Frames(5);
+        run.Runtime.Input.HoldFor("<Keyboard>/w", 12, run.Runtime.Clock);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            run.Frames(1);
+            lowest = MathF.Min(lowest, man.Transform.Position.Y);
+        }
+        var feet = man.Transform.Position;
+        Assert.True(feet.Z > crossing.Z + StreetGrid.RoadWidth / 2 + 0.5f, $"the walker only got to {feet}");
+        Assert.InRange(feet.Y, Kerb - 0.02f, Kerb + 0.02f);
+        Assert.InRange(lowest, -0.02f, 0.05f);
     }
 
     public static TheoryData<string, float, float, float> Surfaces

@@ -68,7 +68,7 @@ public sealed partial class MAINMANU : Behaviour
         App.KeepScreenAwake = true;
         ShowMusicFace();
         ShowSoundFace();
-        ShowSteeringFace(Settings.GetInt(SettingKeys.MobileControl));
+        SteeringModes.Show(Controls, Settings.GetInt(SettingKeys.MobileControl));
 
         Settings.SetInt(SettingKeys.Coins, Settings.GetInt(SettingKeys.Coins));
         foreach (var cash in TotalCash) cash.Value = Settings.GetInt(SettingKeys.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -89,17 +89,6 @@ public sealed partial class MAINMANU : Behaviour
         tabsound.SetActive(!sound);
         soundoff.SetActive(sound);
         soundon.SetActive(!sound);
-    }
-
-    /// <summary>Entries 1 and 2 stand for the steering wheel, 0 and 3 for the arrow buttons; other values leave them as they are.</summary>
-    void ShowSteeringFace(int mode)
-    {
-        if (mode is not (SteeringModes.Wheel or SteeringModes.Buttons)) return;
-        var wheel = mode == SteeringModes.Wheel;
-        Controls[0].SetActive(!wheel);
-        Controls[1].SetActive(wheel);
-        Controls[2].SetActive(wheel);
-        Controls[3].SetActive(!wheel);
     }
 
     public void playbutton() => Swap(manupanel, modepanel);
@@ -147,19 +136,9 @@ public sealed partial class MAINMANU : Behaviour
     /// <summary>The click source sits under <see cref="tabsound"/>, so it is silent while sound is off.</summary>
     public void playclick() => TAB.Play();
 
-    public void SteeringControls()
-    {
-        Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Wheel);
-        CarController.MobileControl = MobileControlMode.SteeringWheel;
-        ShowSteeringFace(SteeringModes.Wheel);
-    }
+    public void SteeringControls() => SteeringModes.Choose(SteeringModes.Wheel, Controls);
 
-    public void Arrowcontrols()
-    {
-        Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Buttons);
-        CarController.MobileControl = MobileControlMode.TouchButtons;
-        ShowSteeringFace(SteeringModes.Buttons);
-    }
+    public void Arrowcontrols() => SteeringModes.Choose(SteeringModes.Buttons, Controls);
 
     public void open_URLMAINMANUUTM() => App.OpenLink(GamePages.Project);
     public void open_URLMODEUTM() => App.OpenLink(GamePages.Project);

@@ -121,7 +121,7 @@ public sealed partial class GAMEMANAGER : Behaviour
         car[0].SetActive(false);
         StartSequence(HandleLevelIntro());
         GameplayAudioStep();
-        ShowSteeringFace(Settings.GetInt(SettingKeys.MobileControl));
+        SteeringModes.Show(Controls, Settings.GetInt(SettingKeys.MobileControl));
         collectedCodeDisplay1.SetActive(false);
         AdService.Instance.ShowTopLeftBanner();
         AdService.Instance.ShowTopRightBanner();
@@ -234,28 +234,7 @@ public sealed partial class GAMEMANAGER : Behaviour
         CarStates.MakeDrivable(car[0], CarStates.DrivableDrag);
     }
 
-    public void SteeringControls()
-    {
-        Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Wheel);
-        CarController.MobileControl = MobileControlMode.SteeringWheel;
-        ShowSteeringFace(SteeringModes.Wheel);
-    }
+    public void SteeringControls() => SteeringModes.Choose(SteeringModes.Wheel, Controls);
 
-    public void Arrowcontrols()
-    {
-        Settings.SetInt(SettingKeys.MobileControl, SteeringModes.Buttons);
-        CarController.MobileControl = MobileControlMode.TouchButtons;
-        ShowSteeringFace(SteeringModes.Buttons);
-    }
-
-    /// <summary>Entries 1 and 2 stand for the steering wheel, 0 and 3 for the arrow buttons; other values leave them as they are.</summary>
-    void ShowSteeringFace(int mode)
-    {
-        if (mode is not (SteeringModes.Wheel or SteeringModes.Buttons)) return;
-        var wheel = mode == SteeringModes.Wheel;
-        Controls[0].SetActive(!wheel);
-        Controls[1].SetActive(wheel);
-        Controls[2].SetActive(wheel);
-        Controls[3].SetActive(!wheel);
-    }
+    public void Arrowcontrols() => SteeringModes.Choose(SteeringModes.Buttons, Controls);
 }

@@ -1,3 +1,6 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Vehicles;
+
 namespace SixthStreet.State;
 
 /// <summary>Every key the game keeps in the stored settings. Texts are the stored format: never rename them.</summary>
@@ -42,9 +45,28 @@ public static class SettingKeys
     public const int CurrentLevelDefault = 1;
 }
 
-/// <summary>The values of "MobileControl".</summary>
+/// <summary>The values of "MobileControl", and the steering buttons the menu and the gameplay scene share.</summary>
 public static class SteeringModes
 {
     public const int Wheel = 0;
     public const int Buttons = 1;
+
+    /// <summary>Entries 1 and 2 stand for the steering wheel, 0 and 3 for the arrow buttons; other values leave them as they are.</summary>
+    public static void Show(SceneObject[] indicators, int mode)
+    {
+        if (mode is not (Wheel or Buttons)) return;
+        var wheel = mode == Wheel;
+        indicators[0].SetActive(!wheel);
+        indicators[1].SetActive(wheel);
+        indicators[2].SetActive(wheel);
+        indicators[3].SetActive(!wheel);
+    }
+
+    /// <summary>A steering button: stores the mode, hands it to the on-screen driving controls and shows it.</summary>
+    public static void Choose(int mode, SceneObject[] indicators)
+    {
+        Settings.SetInt(SettingKeys.MobileControl, mode);
+        CarController.MobileControl = mode == Wheel ? MobileControlMode.SteeringWheel : MobileControlMode.TouchButtons;
+        Show(indicators, mode);
+    }
 }

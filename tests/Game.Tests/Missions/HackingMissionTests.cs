@@ -113,4 +113,21 @@ public class HackingMissionTests
 
         Assert.Equal(4, GAMEMANAGER.level);
     }
+
+    [Fact]
+    public void AnotherCode_SetByTheScene_IsCollectedInItsOwnPlacesAndAccepted()
+    {
+        using var run = new GameRun(SceneNames.Gameplay, registerMore: _ => GAMEMANAGER.level = 3);
+        var hacking = Hacking(run);
+        hacking.correctCode = "KEYS";
+        run.Frames(1);
+
+        foreach (var letter in new[] { "s", "K", "E", "Y" }) hacking.CollectLetter(letter);
+
+        Assert.Equal("Code: KEYS", run.Text("collectedCodeDisplay"));
+        Assert.True(run.Object("finalCheckpointTrigger").ActiveSelf);
+        run.Type("inputField", "keys");
+        hacking.CheckCode();
+        Assert.True(Log.Contains("Correct code entered"));
+    }
 }

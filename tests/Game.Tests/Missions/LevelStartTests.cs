@@ -124,4 +124,23 @@ public class LevelStartTests
         Assert.Equal(warns, Platform.Diagnostics.Log.Contains("No color assigned for level: " + level));
         Assert.Equal(warns ? before : three[level], paint.sharedCarMaterial.Color);
     }
+
+    [Fact]
+    public void PlayerColorChanger_AtALevelBelowZero_WarnsAndLeavesThePaint()
+    {
+        using var run = new GameRun("Paint", registerMore: scenes =>
+        {
+            GAMEMANAGER.level = -1;
+            scenes.Register("Paint", _ =>
+            {
+                var paint = new Platform.Core.SceneObject("Paint").AddComponent<PlayerColorChanger>();
+                paint.sharedCarMaterial = new Platform.Rendering.Material("paint", Platform.Maths.Color.White);
+                paint.levelColors = [Platform.Maths.Color.Black];
+            });
+        });
+        run.Frames(1);
+
+        Assert.True(Platform.Diagnostics.Log.Contains("No color assigned for level: -1"));
+        Assert.Equal(Platform.Maths.Color.White, run.Object("Paint").GetComponent<PlayerColorChanger>()!.sharedCarMaterial.Color);
+    }
 }

@@ -153,4 +153,24 @@ public class PoliceChaseTests
         Assert.True(run.Active("bombImg"));
         Assert.False(run.Active("bombthrowcutseen") || run.Active("driveInstruction"));
     }
+
+    [Fact]
+    public void Shot_AtAnOfficerOfTheFight_TakesThemDownAndCountsTheKill()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var officer = run.Object("policeEnemies0");
+        var view = run.Object("ThirdPersonCamera").Transform;
+        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
+        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        view.Position = officer.Transform.Position + new Vector3(0, 1.3f, -6f);
+        view.LookAt(officer.Transform.Position + new Vector3(0, 1.3f, 0));
+
+        Assert.True(shot.Fire());
+        run.Frames(1);
+
+        Assert.Equal(1, Director.enemiesKilled);
+        Assert.Empty(run.Scene.ObjectsNamed("policeEnemies0"));
+    }
 }

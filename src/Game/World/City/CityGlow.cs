@@ -37,6 +37,9 @@ public static class CityGlow
     /// </summary>
     public sealed record Lit(IReadOnlyList<CityPlan.Tower> Towers, Func<int, bool> Includes, IReadOnlyList<CityPlan.StreetLight> Lights, IReadOnlyList<CityPlan.ParkedCar> Cars)
     {
+        /// <summary>Which walls (a tower and the way a wall faces) get windows and signs; all of them unless said.</summary>
+        public Func<CityPlan.Tower, Vector3, bool> Shows { get; init; } = (_, _) => true;
+
         public static Lit Menu => new(CityPlan.Towers, _ => true, CityPlan.Lights, CityPlan.Cars);
     }
 
@@ -74,7 +77,7 @@ public static class CityGlow
         public Vector3 Face(float offset) => Tower.Center + Normal * (Vector3.Dot(Tower.Size, Vector3.Abs(Normal)) / 2 + offset);
     }
 
-    /// <summary>The four walls of every tower that is lit, tower by tower.</summary>
+    /// <summary>The walls that show light, of every tower that is lit, tower by tower.</summary>
     static IEnumerable<Wall> Walls(Lit lit)
     {
         var towers = lit.Towers;
@@ -83,10 +86,15 @@ public static class CityGlow
             if (!lit.Includes(i)) continue;
             var t = towers[i];
             var bottom = t.Center.Y - t.Size.Y / 2;
-            yield return new Wall(i, 1, t, Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom);
-            yield return new Wall(i, 2, t, -Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom);
-            yield return new Wall(i, 3, t, Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom);
-            yield return new Wall(i, 4, t, -Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom);
+            Wall[] walls =
+            [
+                new(i, 1, t, Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom),
+                new(i, 2, t, -Vector3.UnitX, Vector3.UnitZ, t.Size.Z, bottom),
+                new(i, 3, t, Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom),
+                new(i, 4, t, -Vector3.UnitZ, Vector3.UnitX, t.Size.X, bottom),
+            ];
+            foreach (var w in walls)
+                if (lit.Shows(t, w.Normal)) yield return w;
         }
     }
 

@@ -112,8 +112,8 @@ internal static class StoryMeshes
     /// <summary>
     /// Each kind of light painted once per region, with the towers keeping their places in the whole city.
     /// The windows, most of the light, go in regions of two by two blocks so only those in view are drawn;
-    /// the sparse kinds in quarters of the city, to keep the draws few; the pools only near by. Parked
-    /// cars have their lights off.
+    /// the sparse kinds in quarters of the city, to keep the draws few; the pools only near by. Only walls
+    /// onto a street are lit (an alley's walls are seldom seen), and parked cars have their lights off.
     /// </summary>
     static LightPiece[] BuildLights()
     {
@@ -131,7 +131,7 @@ internal static class StoryMeshes
             {
                 var region = r;
                 var lit = new CityGlow.Lit(towers, i => RegionOf(towers[i].Center, size) == region,
-                    [.. lamps.Where(l => RegionOf(l.Foot, size) == region)], []);
+                    [.. lamps.Where(l => RegionOf(l.Foot, size) == region)], []) { Shows = StoryPlan.FacesStreet };
                 var mesh = painted.Make(lit, $"story {kind.MeshName} {r}");
                 if (mesh.VertexCount > 0) pieces.Add(new LightPiece(k, mesh, pools ? StoryCity.NearDistance : StoryCity.GlowDistance));
             }

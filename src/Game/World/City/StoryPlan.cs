@@ -76,6 +76,19 @@ public static class StoryPlan
             yield return (bx, bz, UseOf(bx, bz));
     }
 
+    /// <summary>
+    /// Whether the wall of <paramref name="building"/> facing <paramref name="normal"/> looks onto a street (its
+    /// face near the edge of the block's land) rather than into an alley between the block's buildings.
+    /// </summary>
+    public static bool FacesStreet(CityPlan.Tower building, Vector3 normal)
+    {
+        var bx = (int)MathF.Floor((building.Center.X + StreetGrid.Half) / StreetGrid.Pitch);
+        var bz = (int)MathF.Floor((building.Center.Z + StreetGrid.Half) / StreetGrid.Pitch);
+        var across = Vector3.Abs(normal);
+        var face = Vector3.Dot(building.Center - BlockCenter(bx, bz), normal) + Vector3.Dot(building.Size, across) / 2;
+        return face > LotSide / 2 - 4;
+    }
+
     /// <summary>The street lights among the props, with their arms reaching over the road.</summary>
     public static IEnumerable<CityPlan.StreetLight> Lights =>
         Props.Where(p => p.Kind == PropKind.Lamp).Select(p => new CityPlan.StreetLight(p.Position, Facing(p.Yaw)));

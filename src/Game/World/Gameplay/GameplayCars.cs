@@ -9,6 +9,8 @@ using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 
+using SixthStreet.World.City;
+
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>The player's car with its camera and on-screen controls, and the police car that chases it in level 2.</summary>
@@ -151,10 +153,7 @@ internal static class GameplayCars
             var lamp = new SceneObject(name, car);
             lamp.Transform.LocalPosition = new Vector3(x, 1.12f, -0.3f);
             lamp.Transform.LocalScale = new Vector3(0.5f, 0.12f, 0.22f);
-            var glow = new Material(name, color);
-            glow.EnableKeyword(Material.EmissionKeyword);
-            glow.SetColor(Material.EmissionColorProperty, color);
-            MeshRenderer.Add(lamp, MeshShapes.UnitBox, glow);
+            MeshRenderer.Add(lamp, MeshShapes.UnitBox, CityBackdrop.Glowing(name, color));
         }
     }
 }
