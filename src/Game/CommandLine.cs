@@ -17,6 +17,7 @@ public sealed record CommandLine
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool NoAds { get; init; }
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -30,6 +31,9 @@ public sealed record CommandLine
           --fullscreen               start in fullscreen
           --width W --height H       window size (default 1280x720)
           --no-ads                   show no adverts
+          --autoplay                 the game plays the story by itself with the keys and the mouse, from the menu's story
+                                     play back to the menu (with --scene GAMEPLAY --level N: that one level); exit 0 when
+                                     it got there, 3 when a level did not finish in time
           --help                     show this text
         """;
 
@@ -53,6 +57,7 @@ public sealed record CommandLine
                 "--width" => options with { Width = reader.Integer(320, 7680) },
                 "--height" => options with { Height = reader.Integer(240, 4320) },
                 "--no-ads" => options with { NoAds = true },
+                "--autoplay" => options with { Autoplay = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => reader.Fail(options, $"unknown flag \"{ScriptParser.Echo(flag)}\""),
             };
@@ -111,6 +116,7 @@ public sealed record CommandLine
         if (ScreenshotAt is not null && ScreenshotPath is null) return "--at needs --screenshot FILE";
         if (ScreenshotPath is not null && Headless) return "--screenshot needs a window; leave out --headless";
         if (ScreenshotPath is not null && ScriptPath is not null) return "--screenshot and --script do not go together; use the script's screenshot command";
+        if (Autoplay && ScriptPath is not null) return "--autoplay and --script do not go together: the script and the autoplay would both play";
         return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
+using SixthStreet.Autoplay;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
@@ -16,6 +17,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitScriptFailed = 1;
     public const int ExitBadInput = 2;
+    public const int ExitAutoplayFailed = 3;
 
     /// <summary>The file in the data directory that lists what the last launch compiled at start.</summary>
     public const string StartupProfileFile = "startup.jitprofile";
@@ -112,6 +114,8 @@ public static class Program
             var runner = new ScriptRunner(host, [typeof(Program).Assembly, typeof(Runtime).Assembly], output);
             return runner.Run(script).Passed ? ExitOk : ExitScriptFailed;
         }
-        return Hosts.Play(host);
+        var autoplay = options.Autoplay ? AutoplayDirector.Start(runtime, first) : null;
+        var code = Hosts.Play(host);
+        return autoplay?.ExitCode ?? code;
     }
 }

@@ -179,16 +179,12 @@ public sealed class DesktopHost : IHost
         else Raylib.EnableCursor();
     }
 
+    /// <summary>The UI reads the mouse from the input state, so whatever feeds that (the devices, the autoplay's hand) clicks and types.</summary>
     void HandlePointer()
     {
         var canvasPoint = CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition);
-        // A hidden pointer aims the game, not the buttons under wherever it last was.
-        var down = !cursorCaptured && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        ads.HandlePointer(Runtime.Ads, canvasPoint, pressed, released);
-        pointer.Update(Runtime.Scenes.Current, canvasPoint, down && !released, ads.Covers(Runtime.Ads, canvasPoint));
-        pointer.Type(input.TypedText);
+        ads.HandlePointer(Runtime.Ads, canvasPoint, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        pointer.Follow(Runtime.Scenes.Current, Runtime.Input, ads.Covers(Runtime.Ads, canvasPoint));
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not an empty text")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --at SECONDS")]
+    [InlineData(new[] { "--autoplay", "--script", "SCRIPT" }, "--autoplay and --script do not go together")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/s.txt" }, "/nonexistent/s.txt:0: cannot be read")]
     [InlineData(new[] { "--headless", "--scene", "Moon", "--script", "SCRIPT" }, "there is no scene \"Moon\"")]
     public void BadInput_ExitsTwoWithAClearMessage(string[] args, string message)

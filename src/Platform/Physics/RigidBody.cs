@@ -40,7 +40,11 @@ public sealed class RigidBody : Component
     /// <summary>Angular drag, the same rule for the spin.</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
-    /// <summary>A kinematic body is moved only by game code (or its velocity) and pushes others without being pushed.</summary>
+    /// <summary>
+    /// A kinematic body is moved only by game code (or its velocity) and pushes others without being pushed.
+    /// A body made kinematic stands still where it is: the motion it had while dynamic is dropped, so a
+    /// rolling car that is parked stays parked instead of gliding on through whatever is ahead.
+    /// </summary>
     public bool IsKinematic
     {
         get => isKinematic;
@@ -49,6 +53,9 @@ public sealed class RigidBody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             Body?.ApplyMotionType();
+            if (!value) return;
+            Velocity = Vector3.Zero;
+            AngularVelocity = Vector3.Zero;
         }
     }
 

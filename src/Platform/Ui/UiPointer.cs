@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
 
 namespace SixthStreet.Platform.Ui;
 
@@ -61,6 +62,19 @@ public sealed class UiPointer
         Hold(down && Pressed is not null && Pressed == Hovered ? Pressed : null);
         if (Focused is { } f && (!f.IsAlive || !f.SceneObject.ActiveInHierarchy)) Focus(null);
         wasDown = down;
+    }
+
+    public const string LeftButton = "<Mouse>/leftButton";
+
+    /// <summary>
+    /// One frame of the mouse as the input state reads it: where it is, whether its left button is held and
+    /// what was typed. A pointer captured for mouse look aims the game, not the buttons under wherever it was.
+    /// </summary>
+    public void Follow(Scene? scene, InputState input, bool overlayHasPointer = false)
+    {
+        var down = !input.PointerCaptured && input.IsHeld(LeftButton);
+        Update(scene, CanvasSpace.ScreenToCanvas(input.PointerPosition), down, overlayHasPointer);
+        Type(input.TypedText);
     }
 
     /// <summary>A button stays held while the press that began on it rests on it: pedals act for as long as that lasts.</summary>

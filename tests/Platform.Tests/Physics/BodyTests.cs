@@ -49,6 +49,24 @@ public sealed class BodyTests
         Assert.True(ram!.Transform.Position.X < -0.9f, $"ram at {ram.Transform.Position} went through the wall");
     }
 
+    [Fact]
+    public void Kinematic_SetOnMovingBody_StopsItWhereItIs()
+    {
+        RigidBody? body = null;
+        using var run = new TestRun(_ =>
+        {
+            body = Box("Car", new Vector3(0, 5, 0)).GetComponent<RigidBody>()!;
+            body.UseGravity = false;
+            body.Velocity = new Vector3(10, 0, 0);
+        });
+        run.Seconds(0.5f);
+        body!.IsKinematic = true;
+        var parked = body.Transform.Position;
+        run.Seconds(1f);
+        Assert.Equal(parked.X, body.Transform.Position.X, 3);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 2f, 0.5f)]
     [InlineData(ForceMode.Acceleration, 2f, 1f)]

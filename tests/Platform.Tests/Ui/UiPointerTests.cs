@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 
@@ -33,6 +34,49 @@ public class UiPointerTests
     {
         pointer.Update(scene, at, down: true, overlay);
         pointer.Update(scene, at, down: false, overlay);
+    }
+
+    /// <summary>A mouse the input state reads: where it points on the canvas and whether its left button is down.</summary>
+    sealed class Mouse : IInputSource
+    {
+        public Vector2 At;
+        public bool Down;
+
+        public void CollectHeld(HashSet<string> into)
+        {
+            if (Down) into.Add(UiPointer.LeftButton);
+        }
+
+        public void CollectAxes(Dictionary<string, float> into) { }
+        public Vector2 PointerPosition => CanvasSpace.CanvasToScreen(At);
+        public Vector2 PointerDelta => Vector2.Zero;
+        public float ScrollDelta => 0f;
+        public string TypedText => "";
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void HeadlessHost_MouseInTheInputState_ClicksUnlessThePointerIsCapturedForLooking(bool captured, int clicks)
+    {
+        Counter counter = null!;
+        using var run = new TestRun(_ =>
+        {
+            counter = new SceneObject("counter").AddComponent<Counter>();
+            var controls = Canvas("controls", 0);
+            Element("button", controls, new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
+            // Mouse look keeps the pointer over the controls' own buttons too.
+            if (captured) controls.AddComponent<PointerCapture>();
+        });
+        var mouse = new Mouse { At = new Vector2(300, 300) };
+        run.Runtime.Input.Source = mouse;
+
+        mouse.Down = true;
+        run.Frames(2);
+        mouse.Down = false;
+        run.Frames(1);
+
+        Assert.Equal(clicks, counter.Clicks.Count);
     }
 
     [Fact]

@@ -1,0 +1,53 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using Zarn;
+
+namespace SixthStreet.Autoplay;
+
+/// <summary>
+/// Fights on foot: turns the camera onto a target's chest with the mouse and holds the left button while the
+/// crosshair is on it (the right stick and trigger while the game has let the mouse go). When something stands between, it walks toward the target, still aiming.
+/// </summary>
+public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject target) : Autopilot
+{
+    /// <summary>Degrees off the chest at which a shot is taken.</summary>
+    public const float OnTarget = 1.5f;
+
+    const float ChestHeight = 1.25f;
+
+    /// <summary>What shoots while the game has let the mouse go (see <see cref="OnFootView"/>).</summary>
+    public const string Trigger = "<Gamepad>/rightTrigger";
+
+    public override string Task => "shoot " + target.Name;
+
+    public override void Act(AutoplayHand hand, float deltaTime)
+    {
+        var view = OnFootView.Camera(who)?.mCamera?.Transform;
+        if (view is null) return;
+        var chest = target.Transform.Position + Vector3.UnitY * ChestHeight;
+        var to = chest - view.Position;
+        var flat = to with { Y = 0 };
+        var pitch = -MathF.Atan2(to.Y, flat.Length()) * 180f / MathF.PI;
+        OnFootView.LookToward(hand, who, Yaw(flat), deltaTime, pitch);
+
+        var off = Vector3.Normalize(to);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, off), -1f, 1f)) * 180f / MathF.PI;
+        var clear = InSight(view.Position, to);
+        var fire = clear && angle < OnTarget;
+        var mouse = Runtime.Current.Input.PointerCaptured;
+        hand.Set(AutoplayHand.LeftButton, fire && mouse);
+        hand.Set(Trigger, fire && !mouse);
+        OnFootView.Walk(hand, who, clear ? Vector3.Zero : flat, run: false);
+    }
+
+    /// <summary>Whether a ray toward the target's chest first meets the target.</summary>
+    bool InSight(Vector3 from, Vector3 to)
+    {
+        var mask = ~(1 << who.SceneObject.Layer);
+        if (!PhysicsWorld.Current.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)) return false;
+        for (var t = hit.SceneObject.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == target) return true;
+        return false;
+    }
+}
