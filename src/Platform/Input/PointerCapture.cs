@@ -15,6 +15,13 @@ public sealed class PointerCapture : Behaviour
     InputState? holding;
     Button[] buttons = [];
     int objectsWhenCounted = -1;
+    readonly List<Transform> ownControls = [];
+
+    /// <summary>
+    /// Buttons under <paramref name="controls"/> belong to this mode as well, though they hang elsewhere (a pause
+    /// button on the scene's own canvas, answered by a key): they never make the pointer let go.
+    /// </summary>
+    public void Include(SceneObject controls) => ownControls.Add(controls.Transform);
 
     protected internal override void OnEnable() => Hold(!SomethingToClick());
 
@@ -48,7 +55,15 @@ public sealed class PointerCapture : Behaviour
             buttons = scene.FindObjectsOfType<Button>(includeInactive: true);
         }
         foreach (var button in buttons)
-            if (button.CanClick && !button.Transform.IsChildOf(Transform)) return true;
+            if (button.CanClick && !Owns(button)) return true;
+        return false;
+    }
+
+    bool Owns(Button button)
+    {
+        if (button.Transform.IsChildOf(Transform)) return true;
+        foreach (var controls in ownControls)
+            if (button.Transform.IsChildOf(controls)) return true;
         return false;
     }
 }

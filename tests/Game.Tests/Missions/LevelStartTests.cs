@@ -55,6 +55,20 @@ public class LevelStartTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void OnFoot_WithItsPauseButtonOnScreen_MouseLookHoldsThePointer(int level)
+    {
+        using var run = Playing(level);
+
+        Assert.True(run.Active("characterBtn"));
+        Assert.True(run.Runtime.Input.PointerCaptured);
+        Director.PAUSEthirdPerson();
+        run.Frames(2);
+        Assert.False(run.Runtime.Input.PointerCaptured);
+    }
+
+    [Theory]
     [InlineData(0, true, false, "carPickFinish0")]
     [InlineData(1, true, false, "carPickFinish1")]
     [InlineData(2, false, true, "carDropFinish2")]

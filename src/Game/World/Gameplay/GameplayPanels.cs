@@ -1,6 +1,7 @@
 using SixthStreet.Frontend;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 
@@ -14,6 +15,9 @@ namespace SixthStreet.World.Gameplay;
 internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, SceneObject canvas)
 {
     static readonly UiRect full = new(0, 0, 1280, 720);
+
+    /// <summary>Top right, below the corner the top-right banner takes (320 × 50).</summary>
+    public static readonly UiRect PauseButtonRect = new(1110, 62, 150, 56);
     public const string KeyEnter = "ENTER";
     public const string KeyEsc = "ESC";
     public const string KeyBomb = "B";
@@ -192,14 +196,18 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return panels;
     }
 
-    /// <summary>The on-foot pause on screen: it comes and goes with the on-foot rig.</summary>
+    /// <summary>
+    /// The on-foot pause on screen: it comes and goes with the on-foot rig and counts as one of the rig's own
+    /// controls, so it does not free the pointer that mouse look holds (Esc presses it).
+    /// </summary>
     public SceneObject OnFootPauseButton(SceneObject rig)
     {
         var hud = UiFactory.Element("OnFootHud", canvas, full);
         var show = canvas.AddComponent<ShownWhile>();
         show.Source = rig;
         show.Target = hud.Hidden();
-        return Button("characterBtn", hud, new UiRect(1110, 20, 150, 56), $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
+        rig.GetComponentInChildren<PointerCapture>(includeInactive: true)?.Include(hud);
+        return Button("characterBtn", hud, PauseButtonRect, $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
     }
 
     /// <summary>The chips that say where to go next and, in the chase, how close the police are.</summary>
