@@ -8,6 +8,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.Vehicles;
 
 using SixthStreet.World.City;
 
@@ -27,6 +28,7 @@ internal static class GameplayCars
 
     static readonly HumanoidColors Partner = new(new Color(0.55f, 0.38f, 0.28f), Color.FromHex("#7a1f3d"), Color.FromHex("#222222"), Color.FromHex("#111111"), Color.FromHex("#2a1a10"));
     static readonly Material Bags = new("money bags", Color.FromHex("#3b5b2e"));
+    const float DriverScale = 0.68f;
     static readonly Material Rack = new("roof rack", Color.FromHex("#2a2a2e"));
 
     /// <summary>
@@ -39,7 +41,7 @@ internal static class GameplayCars
         car.Tag = PlayerTag;
         car.Transform.Rotation = start.Rotation;
         var built = car.Transform.Children.ToArray();
-        Occupant(car, "CarDriver", new Vector3(-0.4f, -0.35f, -0.2f), HumanoidColors.Default).Hidden();
+        var driver = Occupant(car, "CarDriver", new Vector3(-0.4f, -0.35f, -0.2f), HumanoidColors.Default).Hidden();
         Occupant(car, "CarPassenger", new Vector3(0.4f, -0.35f, -0.2f), Partner).Hidden();
         Cargo(car).Hidden();
         // The builder's parts go after the three, so the three keep the first places.
@@ -48,6 +50,9 @@ internal static class GameplayCars
             part.SetParent(null, keepWorldPose: false);
             part.SetParent(car.Transform, keepWorldPose: false);
         }
+        // The driver sits upright at the wheel (an even scale keeps the posed limbs their own length).
+        driver.Transform.LocalScale = new Vector3(DriverScale);
+        CarDriverSeat.Seat(car, driver);
 
         var body = car.GetComponent<RigidBody>()!;
         body.Drag = 80f;

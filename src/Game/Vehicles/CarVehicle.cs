@@ -1,0 +1,23 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Vehicles;
+using Zarn.VehicleSystem;
+
+namespace SixthStreet.Vehicles;
+
+/// <summary>A car as the kit's vehicle: each frame it hands on the car's smoothed steering and throttle, its speed and whether it touches the ground.</summary>
+public sealed class CarVehicle : Vehicle
+{
+    CarController? car;
+
+    protected override void Awake() => car = GetComponent<CarController>();
+
+    protected override void Update()
+    {
+        if (car is null) return;
+        _smoothedHorizontal = car.SmoothedSteer;
+        _smoothedForward = car.SmoothedThrottle;
+        _currentMagnitude = car.Speed;
+        GroundCheck.IsGrounded = car.IsGrounded;
+        VehicleEngine.MaxVelocity = car.TopSpeed;
+    }
+}
