@@ -3,7 +3,6 @@ using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
-using Zarn;
 using Zarn.FX;
 using Zarn.VehicleSystem;
 
@@ -20,6 +19,7 @@ public static class CarDriverSeat
     public static readonly Vector3 WheelFromSeat = new(0f, 0.55f, 0.3f);
     static readonly Vector3 PedalFromSeat = new(0f, 0.02f, 0.42f);
     const float PedalSpread = 0.09f;
+    const float GlassOpacity = 0.35f;
 
     static readonly Material WheelRim = new("steering wheel", Color.FromHex("#1a1a1c"));
     static readonly Material PedalMetal = new("pedal", Color.FromHex("#55575c"));
@@ -28,6 +28,8 @@ public static class CarDriverSeat
     public static ProceduralDrivingAnimation Seat(SceneObject car, SceneObject driver)
     {
         var vehicle = car.GetComponent<Vehicle>() ?? car.AddComponent<CarVehicle>();
+        // Tinted, not blacked out: the driver shows through the windows.
+        if (car.Find("Cabin")?.GetComponent<MeshRenderer>() is { } glass) glass.Material.Color = glass.Material.Color with { A = GlassOpacity };
         var seat = new SceneObject("DriverSeat", car);
         seat.Transform.LocalPosition = driver.Transform.LocalPosition;
         var targets = vehicle.InverseKinematicTargetPositions;
@@ -44,12 +46,7 @@ public static class CarDriverSeat
         targets.RightHandPositionIK = Grip(wheel, "RightGrip", GripSpread);
         targets.LeftFootPositionIK = Pedal(seat, "LeftPedal", -PedalSpread);
         targets.RightFootPositionIK = Pedal(seat, "RightPedal", PedalSpread);
-
-        var character = driver.GetComponent<ZarnCharacterBrain>() ?? driver.AddComponent<ZarnCharacterBrain>();
-        character.IsDriving = true;
-        var drive = driver.GetComponent<DriveVehicles>() ?? driver.AddComponent<DriveVehicles>();
-        drive.VehicleToDrive = vehicle;
-        return driver.GetComponent<ProceduralDrivingAnimation>() ?? driver.AddComponent<ProceduralDrivingAnimation>();
+        return VehicleDriver.Seat(driver, vehicle);
     }
 
     /// <summary>A grip on the rim; the hand holds it with the fingers pointing up the wheel's face.</summary>

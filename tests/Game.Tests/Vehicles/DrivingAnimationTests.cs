@@ -93,7 +93,7 @@ public class DrivingAnimationTests
             KitStage.Box("Ground", new Vector3(0, -1f, 0), new Vector3(12, 1, 12));
             var car = CarBuilder.Build("car0", new Vector3(0, 0.1f, 0));
             var driver = HumanoidBuilder.Build("CarDriver", Vector3.Zero, car);
-            driver.Transform.LocalPosition = new Vector3(-0.4f, -0.35f, -0.2f);
+            driver.Transform.LocalPosition = new Vector3(-0.4f, -0.05f, -0.2f);
             driver.Transform.LocalScale = new Vector3(0.68f);
             CarDriverSeat.Seat(car, driver);
             var targets = car.GetComponent<Vehicle>()!.InverseKinematicTargetPositions;

@@ -41,7 +41,7 @@ internal static class GameplayCars
         car.Tag = PlayerTag;
         car.Transform.Rotation = start.Rotation;
         var built = car.Transform.Children.ToArray();
-        var driver = Occupant(car, "CarDriver", new Vector3(-0.4f, -0.35f, -0.2f), HumanoidColors.Default).Hidden();
+        var driver = Occupant(car, "CarDriver", new Vector3(-0.4f, -0.05f, -0.2f), HumanoidColors.Default).Hidden();
         Occupant(car, "CarPassenger", new Vector3(0.4f, -0.35f, -0.2f), Partner).Hidden();
         Cargo(car).Hidden();
         // The builder's parts go after the three, so the three keep the first places.
