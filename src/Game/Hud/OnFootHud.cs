@@ -8,8 +8,8 @@ using Zarn;
 namespace SixthStreet.Hud;
 
 /// <summary>
-/// The on-foot HUD on the rig's controls canvas: the health bar at the top left under the advert banner, the
-/// item panel at the bottom right above the key hints, and the interaction prompt that floats over what is in
+/// The on-foot HUD on the rig's controls canvas: down the left edge under the advert banner, the health bar and
+/// the item panel (the objective chips follow below them), and the interaction prompt that floats over what is in
 /// reach. Laid out for 1280×720 and anchored to its corners, so it keeps clear of the adverts and the mission
 /// panels at every window size.
 /// </summary>
@@ -27,8 +27,8 @@ public static class OnFootHud
     /// <summary>Below the top-left banner (320×50), above the objective chips.</summary>
     public static readonly UiRect HealthBarRect = new(20, 62, 300, 40);
 
-    /// <summary>Above the key hints, below the bomb button and the terminal list.</summary>
-    public static readonly UiRect ItemPanelRect = new(990, 540, 270, 96);
+    /// <summary>Under the health bar, above the objective chips.</summary>
+    public static readonly UiRect ItemPanelRect = new(20, 112, 300, 96);
 
     public static void Build(SceneObject canvas, ZarnHealth health)
     {
@@ -56,19 +56,19 @@ public static class OnFootHud
 
     static void ItemPanel(SceneObject canvas)
     {
-        var panel = Panel(ItemPanelName, canvas, ItemPanelRect, UiAnchor.BottomRight);
+        var panel = Panel(ItemPanelName, canvas, ItemPanelRect, UiAnchor.TopLeft);
         var info = panel.AddComponent<UIItemInformation>();
         info.EmptySprite = HudIcons.Hand;
         info.Icon = UiFactory.PictureBox("ItemIcon", panel, new UiRect(12, 10, 90, 60), HudIcons.Hand);
         info.Icon.BlocksPointer = false;
-        info.ItemName = UiFactory.Label("ItemName", panel, new UiRect(112, 8, 150, 30), UIItemInformation.HandName, 22, TextAlign.Left, Palette.Ink, bold: true);
+        info.ItemName = UiFactory.Label("ItemName", panel, new UiRect(112, 8, 180, 30), UIItemInformation.HandName, 22, TextAlign.Left, Palette.Ink, bold: true);
         info.ItemQuantity = UiFactory.Label("ItemQuantity", panel, new UiRect(12, 68, 90, 22), "", 16, TextAlign.Center, Palette.Muted);
-        info.BulletLabel = UiFactory.Element("BulletLabel", panel, new UiRect(112, 38, 150, 30));
+        info.BulletLabel = UiFactory.Element("BulletLabel", panel, new UiRect(112, 38, 180, 30));
         UiFactory.Label("BulletCaption", info.BulletLabel, new UiRect(0, 0, 56, 30), "AMMO", 16, TextAlign.Left, Palette.Muted, bold: true);
-        info.BulletQuantity = UiFactory.Label("BulletQuantity", info.BulletLabel, new UiRect(56, 0, 94, 30), "", 22, TextAlign.Left, Palette.Amber, bold: true);
-        var track = UiFactory.Panel("ItemTrack", panel, new UiRect(112, 74, 146, 8), Palette.Night, 4).GetComponent<Image>()!;
+        info.BulletQuantity = UiFactory.Label("BulletQuantity", info.BulletLabel, new UiRect(56, 0, 124, 30), "", 22, TextAlign.Left, Palette.Amber, bold: true);
+        var track = UiFactory.Panel("ItemTrack", panel, new UiRect(112, 74, 172, 8), Palette.Night, 4).GetComponent<Image>()!;
         track.BlocksPointer = false;
-        info.ItemHealth = UiFactory.Panel("ItemHealth", panel, new UiRect(112, 74, 146, 8), Palette.Cyan, 4).GetComponent<Image>()!;
+        info.ItemHealth = UiFactory.Panel("ItemHealth", panel, new UiRect(112, 74, 172, 8), Palette.Cyan, 4).GetComponent<Image>()!;
         info.ItemHealth.FillMethod = FillMethod.Horizontal;
         info.ItemHealth.BlocksPointer = false;
     }
