@@ -95,7 +95,7 @@ public static class OnFootHud
         messages.PickUpLabelText = PickUpLabel;
         messages.VehicleEnterLabelText = DriveLabel;
         messages.Offset = new Vector3(0, 0.5f, 0);
-        messages.VehicleOffset = new Vector3(0, 1.8f, 0);
+        messages.VehicleOffset = new Vector3(0, 1.4f, 0);
     }
 
     static SceneObject Panel(string name, SceneObject canvas, UiRect rect, UiAnchor anchor)
