@@ -118,7 +118,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         var dt = Time.DeltaTime;
         var chest = Target.Transform.Position + UpDirection * ChestHeight;
         var targetDown = Target.IsDead || TargetHealth is { IsDead: true };
-        var seen = !targetDown && Target.IsActiveAndEnabled && CanSee(chest);
+        var seen = !targetDown && Target.SceneObject.ActiveInHierarchy && CanSee(chest);
         if (seen) lastSeen = Target.Transform.Position;
         else if (!targetDown && HeardTheTarget()) lastSeen = Target.Transform.Position;
         else if (State == Mind.Calm) return;

@@ -37,7 +37,7 @@ public static class EnemyOfficer
 
     public const float Health = 100f;
 
-    public static ZarnEnemy Build(string name, SceneObject parent, Vector3 at, ZarnCharacterBrain? target)
+    public static ZarnEnemy Build(string name, SceneObject? parent, Vector3 at, ZarnCharacterBrain? target)
     {
         // Bone colliders are for bullets only: they push nothing, not even their own character's body.
         for (var layer = 0; layer < 32; layer++) PhysicsWorld.Current.SetLayersCollide(DamageableBody.BodyPartLayer, layer, false);
