@@ -27,6 +27,7 @@ public static class Program
         "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),
         "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
         "loading" => LoadingBenchmark.Run(),
+        "enemy-fight" => EnemyFightBenchmark.Run(),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),
         _ => RunBenchmarkDotNet(args),
     };
