@@ -28,6 +28,9 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Points walked in turn while calm; none holds the post.</summary>
     public Vector3[] PatrolPoints = [];
 
+    /// <summary>Sent after the target: it always knows where the target is, seen or not.</summary>
+    public bool Hunting;
+
     public float ViewDistance = 30f;
 
     /// <summary>The full width of the view cone, in degrees.</summary>
@@ -120,7 +123,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         var targetDown = Target.IsDead || TargetHealth is { IsDead: true };
         var seen = !targetDown && Target.SceneObject.ActiveInHierarchy && CanSee(chest);
         if (seen) lastSeen = Target.Transform.Position;
-        else if (!targetDown && HeardTheTarget()) lastSeen = Target.Transform.Position;
+        else if (!targetDown && (Hunting || HeardTheTarget())) lastSeen = Target.Transform.Position;
         else if (State == Mind.Calm) return;
 
         if (State == Mind.Calm)

@@ -141,4 +141,18 @@ public class EnemyTests
         Assert.Equal(fired, f.Officer.ShotsFired);
         Assert.Equal("Die", f.Officer.Anim!.GetCurrentStateInfo(0).Name);
     }
+
+    [Fact]
+    public void Officer_SentAfterAPlayerBehindAWall_ComesRoundAndFights()
+    {
+        using var f = Face(wall: true);
+        f.Officer.Hunting = true;
+        f.Stage.Seconds(1);
+        Assert.Equal(ZarnEnemy.Mind.Chasing, f.Officer.State);
+
+        // Round the wall, the player is in sight again.
+        f.Stage.Seconds(6);
+        Assert.Equal(ZarnEnemy.Mind.Fighting, f.Officer.State);
+        Assert.True(f.Officer.ShotsHit > 0);
+    }
 }

@@ -124,8 +124,13 @@ internal sealed class LevelContent(GAMEMANAGER director)
         start.AddComponent<PlayerEnters>().Entered = mission.StartEscapeDrive;
     }
 
-    SceneObject Officer(string name, SceneObject parent, Vector3 at) =>
-        EnemyOfficer.Build(name, parent, at, director.characterMan.GetComponent<ZarnCharacterBrain>()).SceneObject;
+    /// <summary>An officer sent after the player: they come knowing where the player is.</summary>
+    SceneObject Officer(string name, SceneObject parent, Vector3 at)
+    {
+        var officer = EnemyOfficer.Build(name, parent, at, director.characterMan.GetComponent<ZarnCharacterBrain>());
+        officer.Hunting = true;
+        return officer.SceneObject;
+    }
 
     /// <summary>The escape's police van, a template copied to its spawn point when the police arrive.</summary>
     static SceneObject PoliceVan()
