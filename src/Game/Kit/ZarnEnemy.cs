@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Navigation;
@@ -45,7 +46,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     /// <summary>The widest a shot strays from the aim, in degrees.</summary>
     public float AimSpread = 3.5f;
-    public float ShotDamage = 8f;
+    public float ShotDamage = 10f;
     public float FireInterval = 0.8f;
     public float AttackRange = 16f;
 
@@ -56,6 +57,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     /// <summary>The layers its eyes and shots meet (its own body parts never are).</summary>
     public int SightLayerMask = Layers.All;
+
+    /// <summary>What the player sees and hears of each shot: a flash at the muzzle and the gunshot.</summary>
+    public SceneObject? MuzzleFlash;
+    public AudioSource? GunSound;
 
     /// <summary>Called once, <see cref="BodyStaysSeconds"/> after it died.</summary>
     public CallbackList Killed = new();
@@ -68,6 +73,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     const float ChestHeight = 1.3f;
     const float StrafeSeconds = 1.4f;
     const float RepathSeconds = 0.6f;
+    const float FlashSeconds = 0.06f;
 
     ZarnHealth? health;
     readonly List<Vector3> path = [];
@@ -78,6 +84,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     Vector3 coverSpot;
     float reactUntil;
     float nextShot;
+    float flashUntil;
     float strafeSide = 1f;
     float strafeFor;
     int patrolIndex;
@@ -117,6 +124,11 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     protected override void Update()
     {
         base.Update();
+        if (flashUntil > 0f && Time.Now >= flashUntil)
+        {
+            flashUntil = 0f;
+            MuzzleFlash?.SetActive(false);
+        }
         if (State == Mind.Dead || Target is null) return;
         var dt = Time.DeltaTime;
         var chest = Target.Transform.Position + UpDirection * ChestHeight;
@@ -175,6 +187,13 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         if (gun.BulletsAmounts <= 0 && !gun.IsReloading) gun.Reload();
         if (gun.Fire(muzzle, Scatter(aimPoint - muzzle), Tag) is not { } shot) return;
         ShotsFired++;
+        GunSound?.PlayOneShot(SoundBank.Gunshot);
+        if (MuzzleFlash is { } flash)
+        {
+            flash.Transform.Position = muzzle;
+            flash.SetActive(true);
+            flashUntil = Time.Now + FlashSeconds;
+        }
         if (Target is null || shot.Struck is not { } struck || !struck.Transform.IsChildOf(Target.Transform)) return;
         ShotsHit++;
         TargetHealth?.DoDamage(ShotDamage, Vector3.Zero);

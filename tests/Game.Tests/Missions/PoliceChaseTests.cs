@@ -179,4 +179,21 @@ public class PoliceChaseTests
         Assert.Equal(1, Director.enemiesKilled);
         Assert.Empty(run.Scene.ObjectsNamed("policeEnemies0"));
     }
+
+    [Fact]
+    public void Fight_PlayerStandingStill_TheOfficersComeShootingButTakeSecondsToBringThemDown()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var officers = Director.policeEnemies.Select(o => o.GetComponent<Zarn.ZarnEnemy>()!).ToArray();
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+
+        run.Seconds(3);
+        Assert.True(health.Health > 60f, $"health {health.Health} after 3 s");
+        run.Seconds(12);
+
+        Assert.All(officers, o => Assert.True(o.ShotsHit > 0, $"{o.Name}: {o.State}, {o.ShotsHit} of {o.ShotsFired}"));
+        Assert.True(health.IsDead, $"health {health.Health}; " + string.Join(", ", officers.Select(o => $"{o.State} {o.ShotsHit}/{o.ShotsFired}")));
+    }
 }

@@ -5,6 +5,9 @@ using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Audio;
+using SixthStreet.World.City;
+using SixthStreet.Frontend;
 using Zarn;
 using Zarn.ArmorSystem;
 using Zarn.WeaponSystem;
@@ -36,6 +39,8 @@ public static class EnemyOfficer
     public static readonly HumanoidColors Police = new(new Color(0.7f, 0.52f, 0.4f), Color.FromHex("#d4f53c"), Color.FromHex("#111827"), Color.FromHex("#0b0b0b"), Color.FromHex("#1f1309"));
 
     public const float Health = 100f;
+
+    static readonly Lazy<Material> MuzzleGlow = new(() => CityBackdrop.Glowing("officer muzzle flash", new Color(1f, 0.8f, 0.35f)));
 
     public static ZarnEnemy Build(string name, SceneObject? parent, Vector3 at, ZarnCharacterBrain? target)
     {
@@ -71,6 +76,14 @@ public static class EnemyOfficer
         enemy.Inventory = inventory;
         enemy.WeaponInUseRightHand = Firearms.Pistol(officer);
         enemy.SightLayerMask = ~(1 << DamageableBody.BodyPartLayer);
+        var flash = new SceneObject("MuzzleFlash", officer);
+        flash.Transform.LocalScale = new Vector3(0.14f);
+        MeshRenderer.Add(flash, MeshShapes.UnitSphere, MuzzleGlow.Value);
+        enemy.MuzzleFlash = flash.Hidden();
+        var gunSound = new SceneObject("GunSound", officer);
+        enemy.GunSound = gunSound.AddComponent<AudioSource>();
+        enemy.GunSound.Volume = 0.6f;
+        gunSound.SetActive(!MAINMANU.sound);
         enemy.Target = target;
         enemy.TargetHealth = target?.GetComponent<ZarnHealth>();
         return enemy;
