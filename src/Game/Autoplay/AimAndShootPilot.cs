@@ -6,8 +6,9 @@ using Zarn;
 namespace SixthStreet.Autoplay;
 
 /// <summary>
-/// Fights on foot: turns the camera onto a target's chest with the mouse and holds the left button while the
-/// crosshair is on it (the right stick and trigger while the game has let the mouse go). When something stands between, it walks toward the target, still aiming.
+/// Fights on foot: turns the camera onto a target's chest with the mouse and clicks the left button while the
+/// crosshair is on it, pulling and letting go as a finger does (the right stick and trigger while the game has
+/// let the mouse go). When something stands between, it walks toward the target, still aiming.
 /// </summary>
 public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject target) : Autopilot
 {
@@ -20,6 +21,8 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
     public const string Trigger = "<Gamepad>/rightTrigger";
 
     public override string Task => "shoot " + target.Name;
+
+    bool pulled;
 
     public override void Act(AutoplayHand hand, float deltaTime)
     {
@@ -34,10 +37,11 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
         var off = Vector3.Normalize(to);
         var angle = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, off), -1f, 1f)) * 180f / MathF.PI;
         var clear = InSight(view.Position, to);
-        var fire = clear && angle < OnTarget;
+        // Pulled and let go frame by frame, as a finger does: a pistol fires once a pull.
+        pulled = clear && angle < OnTarget && !pulled;
         var mouse = Runtime.Current.Input.PointerCaptured;
-        hand.Set(AutoplayHand.LeftButton, fire && mouse);
-        hand.Set(Trigger, fire && !mouse);
+        hand.Set(AutoplayHand.LeftButton, pulled && mouse);
+        hand.Set(Trigger, pulled && !mouse);
         OnFootView.Walk(hand, who, clear ? Vector3.Zero : flat, run: false);
     }
 

@@ -76,13 +76,8 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         UiFactory.Label("SteeringLabel", card, new UiRect(60, 230, 300, 60), "Steering", 32, TextAlign.Left);
         var wheel = Button("SteeringButton", card, new UiRect(60, 300, 320, 80), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls));
         var arrows = Button("ArrowsButton", card, new UiRect(420, 300, 320, 80), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols));
-        var arrowsMark = Mark("Controls0", arrows.SceneObject);
-        var wheelMark = Mark("Controls1", wheel.SceneObject);
-        var wheelNote = UiFactory.Label("Controls2", card, new UiRect(60, 395, 680, 36), "A steering wheel and pedals on screen", 24, color: Palette.Cyan).SceneObject;
-        var arrowsNote = UiFactory.Label("Controls3", card, new UiRect(60, 395, 680, 36), "Arrow buttons and pedals on screen", 24, color: Palette.Cyan).SceneObject;
-        arrowsMark.Hidden();
-        arrowsNote.Hidden();
-        menu.Controls = [arrowsMark, wheelMark, wheelNote, arrowsNote];
+        menu.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 66, 280, 8), new UiRect(60, 395, 680, 36), 24,
+            "A steering wheel and pedals on screen", "Arrow buttons and pedals on screen");
 
         EscapeKey.On(Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback)));
         return panel;
@@ -129,9 +124,6 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         var off = Button(offFace, card, new UiRect(540, top, 200, 70), "OFF", Palette.Stop, switchOn).SceneObject.Hidden();
         return (on, off);
     }
-
-    static SceneObject Mark(string name, SceneObject button) =>
-        UiFactory.Panel(name, button, new UiRect(20, 66, 280, 8), Palette.Neon, 4);
 
     Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, string method, float fontSize = 30) =>
         UiFactory.Button(name, parent, rect, caption, color, fontSize)

@@ -61,13 +61,8 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         UiFactory.Label("SteeringLabel", card, new UiRect(40, 330, 520, 36), "On-screen steering", 24, color: Palette.Muted);
         var wheel = Button("SteeringButton", card, new UiRect(40, 370, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
         var arrows = Button("ArrowsButton", card, new UiRect(310, 370, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
-        var arrowsMark = Mark("Controls0", arrows.SceneObject);
-        var wheelMark = Mark("Controls1", wheel.SceneObject);
-        var wheelNote = UiFactory.Label("Controls2", card, new UiRect(40, 444, 520, 30), "Steering wheel and pedals", 22, color: Palette.Cyan).SceneObject;
-        var arrowsNote = UiFactory.Label("Controls3", card, new UiRect(40, 444, 520, 30), "Arrow buttons and pedals", 22, color: Palette.Cyan).SceneObject;
-        arrowsMark.Hidden();
-        arrowsNote.Hidden();
-        director.Controls = [arrowsMark, wheelMark, wheelNote, arrowsNote];
+        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 444, 520, 30), 22,
+            "Steering wheel and pedals", "Arrow buttons and pedals");
         return panel;
     }
 
@@ -239,7 +234,4 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         UiFactory.Button(name, parent, rect, caption, color, fontSize)
             .Bind(click, nameof(ClickSound.Play))
             .Bind(director, method, argument);
-
-    static SceneObject Mark(string name, SceneObject button) =>
-        UiFactory.Panel(name, button, new UiRect(20, 54, 210, 6), Palette.Neon, 3);
 }
