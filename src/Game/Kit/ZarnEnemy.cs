@@ -89,7 +89,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     float strafeFor;
     int patrolIndex;
     float heardShot = float.NegativeInfinity;
-    uint scatter = 2891336453u;
+    float strafeTurn;
 
     protected override void Awake()
     {
@@ -182,10 +182,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         Anim?.SetTrigger("Shoot");
         var muzzle = Transform.Position + UpDirection * 1.4f + Transform.Forward * 0.5f;
         gun.Damage = ShotDamage;
-        gun.Spread = 0f;
+        gun.Spread = AimSpread;
         gun.ShotLayerMask = SightLayerMask;
         if (gun.BulletsAmounts <= 0 && !gun.IsReloading) gun.Reload();
-        if (gun.Fire(muzzle, Scatter(aimPoint - muzzle), Tag) is not { } shot) return;
+        if (gun.Fire(muzzle, aimPoint - muzzle, Tag) is not { } shot) return;
         ShotsFired++;
         GunSound?.PlayOneShot(SoundBank.Gunshot);
         if (MuzzleFlash is { } flash)
@@ -213,7 +213,9 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
                 strafeFor -= dt;
                 if (strafeFor <= 0f)
                 {
-                    strafeFor = StrafeSeconds * (0.6f + 0.8f * Next());
+                    // Steps of the golden ratio: lengths that vary without a pattern a player could time.
+                    strafeTurn = (strafeTurn + 0.618034f) % 1f;
+                    strafeFor = StrafeSeconds * (0.6f + 0.8f * strafeTurn);
                     strafeSide = -strafeSide;
                 }
                 var toTarget = Flat(aimPoint - Transform.Position);
@@ -286,26 +288,6 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     }
 
     public void ReportDeath() => Killed.Invoke();
-
-    Vector3 Scatter(Vector3 direction)
-    {
-        var forward = VectorMath.Normalize(direction);
-        var side = VectorMath.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        if (side == Vector3.Zero) side = Vector3.UnitX;
-        var up = Vector3.Cross(forward, side);
-        var angle = Next() * MathF.Tau;
-        var stray = MathF.Tan(AimSpread * VectorMath.Deg2Rad) * MathF.Sqrt(Next());
-        return VectorMath.Normalize(forward + (side * MathF.Cos(angle) + up * MathF.Sin(angle)) * stray);
-    }
-
-    /// <summary>Its own generator, so a replayed fight goes the same way.</summary>
-    float Next()
-    {
-        scatter ^= scatter << 13;
-        scatter ^= scatter >> 17;
-        scatter ^= scatter << 5;
-        return (scatter & 0xFFFFFF) / (float)0x1000000;
-    }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
