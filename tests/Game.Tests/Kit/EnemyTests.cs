@@ -155,4 +155,25 @@ public class EnemyTests
         Assert.Equal(ZarnEnemy.Mind.Fighting, f.Officer.State);
         Assert.True(f.Officer.ShotsHit > 0);
     }
+
+    [Fact]
+    public void Officer_BadlyHurtInAFight_RunsBehindTheNearestCrateOutOfThePlayersSight()
+    {
+        using var f = Face();
+        KitStage.Box("Crate", new Vector3(2.5f, 0.6f, 3f), new Vector3(1.2f, 1.2f, 1.2f));
+        KitStage.Box("FarCrate", new Vector3(-6f, 0.6f, -4f), new Vector3(1.2f, 1.2f, 1.2f));
+        f.Officer.GetComponent<ZarnHealth>()!.Health = 40f;
+        var tookCover = false;
+        for (var frame = 0; frame < 60 * 4 && !(tookCover && f.Officer.State != ZarnEnemy.Mind.TakingCover); frame++)
+        {
+            f.Stage.Frames(1);
+            tookCover |= f.Officer.State == ZarnEnemy.Mind.TakingCover;
+        }
+
+        Assert.True(tookCover);
+        var eyes = f.Player.Transform.Position + new Vector3(0, 1.3f, 0);
+        var officer = f.Officer.Transform.Position + new Vector3(0, 1f, 0);
+        Assert.True(Platform.Physics.PhysicsWorld.Current.Raycast(eyes, officer - eyes, out var hit, Vector3.Distance(eyes, officer), f.Officer.SightLayerMask));
+        Assert.Equal("Crate", hit.SceneObject.Name);
+    }
 }
