@@ -130,6 +130,7 @@ public class EnemyTests
         var head = Bullet.Cast(muzzle, Bone(HumanBone.Head) + new Vector3(0, 0.1f, 0) - muzzle, 50f, playerShots, 25f, "Player");
         f.Stage.Frames(2);
         Assert.Equal(125f, head.DamageDealt);
+        Assert.Equal("Enemy", head.Struck!.Tag);
         Assert.True(f.Officer.IsDead);
         Assert.Equal(ZarnEnemy.Mind.Dead, f.Officer.State);
         Assert.All(f.Officer.GetComponentsInChildren<Platform.Physics.Collider>(), c => Assert.False(c.Enabled));
