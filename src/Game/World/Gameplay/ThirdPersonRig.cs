@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Frontend;
+using SixthStreet.Hud;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
@@ -17,7 +18,7 @@ namespace SixthStreet.World.Gameplay;
 
 /// <summary>
 /// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
-/// crosshair with its hit marker and damage number, the ammunition count and the blood screen; hiding them
+/// crosshair with its hit marker and damage number, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
 /// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol and
 /// a rifle, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
@@ -45,7 +46,7 @@ public static class ThirdPersonRig
         characterMan = Character(rig, controls);
         var controller = characterMan.GetComponent<ZarnCharacterController>()!;
         characterMan.GetComponent<ZarnHealth>()!.BloodScreenEffect = controls.Find(BloodScreenName)!.GetComponent<Image>();
-        controls.Find(AmmoName)!.GetComponent<AmmoReadout>()!.Character = controller;
+        OnFootHud.Build(controls, characterMan.GetComponent<ZarnHealth>()!);
         // The HUD finds the player through the kit's game manager.
         rig.AddComponent<ZarnGameManager>().Player = controller;
 
@@ -99,8 +100,8 @@ public static class ThirdPersonRig
         health.Health = health.MaxHealth = 100f;
         var inventory = man.AddComponent<ZarnInventory>();
         inventory.Character = controller;
-        Firearms.Pistol(man);
-        Firearms.Rifle(man);
+        Firearms.Pistol(man).ItemIcon = HudIcons.Pistol;
+        Firearms.Rifle(man).ItemIcon = HudIcons.Rifle;
 
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
@@ -123,7 +124,6 @@ public static class ThirdPersonRig
         BloodScreen(canvasObject);
         Crosshair(canvasObject);
         HitMarker(canvasObject);
-        AmmoCount(canvasObject);
         KeyHints(canvasObject);
         return canvasObject;
     }
@@ -131,7 +131,6 @@ public static class ThirdPersonRig
     public const string BloodScreenName = "BloodScreen";
     public const string HitMarkerName = "HitMarker";
     public const string DamageNumberName = "DamageNumber";
-    public const string AmmoName = "AmmoCount";
 
     /// <summary>A red wash over the whole view that flashes when the player is hit.</summary>
     static void BloodScreen(SceneObject canvas)
@@ -164,18 +163,6 @@ public static class ThirdPersonRig
         effect.HitColor = new Color(1, 1, 1, 0.55f);
         effect.ShowDamage = true;
         effect.DamageText = text;
-    }
-
-    static void AmmoCount(SceneObject canvas)
-    {
-        var o = new SceneObject(AmmoName, canvas);
-        o.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-130, -110), new Vector2(220, 44));
-        var text = o.AddComponent<Text>();
-        text.FontSize = 30;
-        text.Bold = true;
-        text.Align = TextAlign.Right;
-        text.Color = Palette.Ink;
-        o.AddComponent<AmmoReadout>().Label = text;
     }
 
     static void Crosshair(SceneObject canvas)

@@ -1,0 +1,81 @@
+using System.Numerics;
+using SixthStreet.Desktop;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Vehicles;
+using SixthStreet.World.Gameplay;
+using Zarn;
+using Zarn.VehicleSystem;
+using Zarn.WeaponSystem;
+
+namespace SixthStreet.Bench;
+
+/// <summary>
+/// The on-foot HUD in a real window at 1280×720 and at 1920×1080: the character in the test town, hurt, a gun
+/// in hand, a knife lying within reach (the pick-up prompt over it), then a kit vehicle beside it (the drive
+/// prompt). Saves a picture of each in DIR.
+/// </summary>
+internal static class HudDemo
+{
+    static readonly Vector3 Start = new(-2f, 0f, -16f);
+
+    public static int Run(string directory)
+    {
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            if (BenchWindow.Open(new WindowOptions { NoAds = true, Width = width, Height = height }) is not { } host) return 2;
+            using (host)
+            {
+                host.Runtime.Scenes.Register("hud", scene =>
+                {
+                    DriveTown.Build(scene);
+                    ThirdPersonRig.Build(out var man);
+                    man.Transform.Position = Start;
+                    var knife = Prop("Knife", Start + new Vector3(1.0f, 0f, 0.5f), new Vector3(0.06f, 0.03f, 0.3f), new Color(0.8f, 0.8f, 0.85f));
+                    knife.AddComponent<MeleeWeapon>().ItemName = "Knife";
+                    Prop("KitVehicle", Start + new Vector3(-1.8f, 0f, 2.5f), new Vector3(0.5f, 1f, 1.8f), new Color(0.9f, 0.3f, 0.1f)).AddComponent<Vehicle>();
+                });
+                host.Runtime.Boot("hud");
+                SceneLoader.FindObjectOfType<CarCamera>()!.SceneObject.SetActive(false);
+                SceneLoader.FindObjectOfType<CarControlsCanvas>()!.SceneObject.SetActive(false);
+                new Tour(host, directory, $"{width}x{height}").Go();
+            }
+        }
+        return 0;
+    }
+
+    static SceneObject Prop(string name, Vector3 at, Vector3 size, Color color)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        // The origin on the ground, as the kit's vehicles have it.
+        var look = new SceneObject(name + "Look", o);
+        look.Transform.LocalPosition = new Vector3(0, size.Y / 2, 0);
+        look.Transform.LocalScale = size;
+        MeshRenderer.Add(look, MeshShapes.UnitBox, new Material(name, color));
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = look.Transform.LocalPosition;
+        return o;
+    }
+
+    sealed class Tour(DesktopHost host, string directory, string size) : WindowDemo(host, directory)
+    {
+        readonly ZarnCharacterController man = SceneLoader.FindObjectOfType<ZarnCharacterController>()!;
+
+        protected override string Where => $"health {man.GetComponent<ZarnHealth>()!.Health}, {FramesPerSecond:0} fps";
+
+        public void Go()
+        {
+            Frames(20);
+            man.GetComponent<ZarnHealth>()!.DoDamage(38f, Vector3.Zero);
+            Frames(60);
+            Save($"hud-{size}-1-on-foot-pick-up.png");
+            man.VehicleInArea = SceneLoader.FindObjectOfType<Vehicle>();
+            Frames(5);
+            Save($"hud-{size}-2-drive-prompt.png");
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using SixthStreet.Game.Tests.Kit;
+using SixthStreet.Game.Tests.Missions;
+using SixthStreet.Hud;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+using Zarn;
+using Zarn.VehicleSystem;
+using Zarn.WeaponSystem;
+
+namespace SixthStreet.Game.Tests.Hud;
+
+public class OnFootHudTests
+{
+    [Fact]
+    public void OnFootRig_HealthGunAndItemsInReach_TheHudShowsThemWithTheirKeys()
+    {
+        using var yard = new OnFootYard(y =>
+        {
+            var knife = OnFootYard.Block("Knife", new Vector3(0.6f, 0.1f, 0.6f), new Vector3(0.3f, 0.1f, 0.1f)).AddComponent<MeleeWeapon>();
+            knife.ItemName = "Knife";
+        });
+        yard.Frames(3);
+        Text Read(string name) => yard.Rig.SelfAndDescendants().Single(o => o.Name == name).GetComponent<Text>()!;
+
+        Assert.Equal("100/100", Read("HealthPoints").Value);
+        Assert.Equal("Pistol", Read("ItemName").Value);
+        Assert.Equal("12/48", Read("BulletQuantity").Value);
+        Assert.Equal("[E] TO PICK UP Knife", Read("WarningText").Value);
+        Assert.True(yard.Rig.SelfAndDescendants().Single(o => o.Name == OnFootHud.PromptName).ActiveInHierarchy);
+
+        yard.Man.GetComponent<ZarnHealth>()!.DoDamage(40f, Vector3.Zero);
+        yard.Controller.VehicleInArea = new SceneObject("Bike").AddComponent<Vehicle>();
+        yard.Frames(30);
+        Assert.Equal("060/100", Read("HealthPoints").Value);
+        Assert.Equal("[F] TO DRIVE", Read("WarningText").Value);
+    }
+
+    static readonly UiRect[] AdvertSlotsAt1280 = [new(0, 0, 320, 50), new(960, 0, 320, 50), new(0, 470, 300, 250)];
+
+    static readonly string[] Panels =
+    [
+        "gameInstructionPanel", "missionStatusPanel", "collectedCodeDisplay1", "terminalPanels0", "terminalPanels3", "bombImg",
+        "ObjectiveChip", "PoliceChip", "characterBtn", "KeyHints",
+    ];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1440, 900)]
+    [InlineData(1600, 900)]
+    [InlineData(1680, 1050)]
+    [InlineData(1920, 1080)]
+    public void GameplayHud_AnyWindowSize_StaysOnScreenClearOfTheAdvertsAndTheMissionPanels(int width, int height)
+    {
+        using var run = StoryLevel.Playing(1);
+        run.Runtime.Screen.Set(width, height);
+        var canvas = CanvasSpace.Bounds;
+        // The advert slots hug the window's corners.
+        UiRect[] adverts =
+        [
+            AdvertSlotsAt1280[0], AdvertSlotsAt1280[1] with { X = canvas.Width - 320 }, AdvertSlotsAt1280[2] with { Y = canvas.Height - 250 },
+        ];
+
+        foreach (var hud in new[] { OnFootHud.HealthBarName, OnFootHud.ItemPanelName })
+        {
+            var rect = run.Object(hud).GetComponent<RectTransform>()!.CanvasRect();
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Max.X <= canvas.Width && rect.Max.Y <= canvas.Height, $"{hud} {rect} off {canvas}");
+            foreach (var advert in adverts) Assert.False(Overlap(rect, advert), $"{hud} {rect} covers the advert at {advert}");
+            foreach (var panel in Panels)
+            {
+                var other = run.Object(panel).GetComponent<RectTransform>()!.CanvasRect();
+                Assert.False(Overlap(rect, other), $"{hud} {rect} covers {panel} {other}");
+            }
+        }
+    }
+
+    static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+}
