@@ -8,6 +8,10 @@ namespace SixthStreet.Game.Tests.Missions;
 
 public class EscapeMissionTests
 {
+    const double EnemyBodyStays = 1.6;
+
+    static void Kill(GameRun run, string officer) => run.Object(officer).GetComponent<ZarnHealth>()!.DoDamage(200f, System.Numerics.Vector3.Zero);
+
     static Level3Mission Mission(GameRun run) => run.Object("Level3Mission").GetComponent<Level3Mission>()!;
 
     [Fact]
@@ -35,14 +39,19 @@ public class EscapeMissionTests
         run.Object("policeOfficers0").SetActive(true);
         run.Object("policeOfficers1").SetActive(true);
 
-        run.Object("policeOfficers0").GetComponent<ShotTarget>()!.Hit(0);
-        run.Object("policeOfficers0").GetComponent<ShotTarget>()!.Hit(5);
-        run.Frames(1);
+        // Shot again while falling: still one death.
+        Kill(run, "policeOfficers0");
+        Kill(run, "policeOfficers0");
+        run.Seconds(0.5);
+        Assert.Equal(2, GAMEMANAGER.level);
+        Assert.Single(run.Scene.ObjectsNamed("policeOfficers0"));
+        run.Seconds(EnemyBodyStays);
         Assert.Equal(2, GAMEMANAGER.level);
         Assert.False(run.Active("loadingpanel"));
         Assert.Empty(run.Scene.ObjectsNamed("policeOfficers0"));
 
-        run.Object("policeOfficers1").GetComponent<ShotTarget>()!.Hit(1);
+        Kill(run, "policeOfficers1");
+        run.Seconds(EnemyBodyStays);
 
         Assert.Equal(3, GAMEMANAGER.level);
         Assert.True(Log.Contains("Current Level  2 doctor: 3"));

@@ -164,13 +164,36 @@ public class PoliceChaseTests
         var view = run.Object("ThirdPersonCamera").Transform;
         var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
         view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
-        view.Position = officer.Transform.Position + new Vector3(0, 1.3f, -6f);
-        view.LookAt(officer.Transform.Position + new Vector3(0, 1.3f, 0));
+        // A shot to the head: five times a pistol's damage is more than an officer can take.
+        var head = officer.GetComponent<Platform.Animation.Animator>()!.GetBone(Platform.Animation.HumanBone.Head)!.Position + new Vector3(0, 0.1f, 0);
+        view.Position = head + new Vector3(0, 0, -4f);
+        view.LookAt(head);
+        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
 
-        Assert.True(shot.Fire());
-        run.Frames(1);
+        shot.Fire();
+        run.Seconds(0.5);
+        Assert.True(officer.GetComponent<Zarn.ZarnEnemy>()!.IsDead);
+        Assert.Equal(0, Director.enemiesKilled);
+        run.Seconds(1.2);
 
         Assert.Equal(1, Director.enemiesKilled);
         Assert.Empty(run.Scene.ObjectsNamed("policeEnemies0"));
+    }
+
+    [Fact]
+    public void Fight_PlayerStandingStill_TheOfficersComeShootingButTakeSecondsToBringThemDown()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var officers = Director.policeEnemies.Select(o => o.GetComponent<Zarn.ZarnEnemy>()!).ToArray();
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+
+        run.Seconds(3);
+        Assert.True(health.Health > 60f, $"health {health.Health} after 3 s");
+        run.Seconds(12);
+
+        Assert.All(officers, o => Assert.True(o.ShotsHit > 0, $"{o.Name}: {o.State}, {o.ShotsHit} of {o.ShotsFired}"));
+        Assert.True(health.IsDead, $"health {health.Health}; " + string.Join(", ", officers.Select(o => $"{o.State} {o.ShotsHit}/{o.ShotsFired}")));
     }
 }

@@ -37,6 +37,9 @@ public class Weapon : HoldableItem
 
     public bool IsReloading { get; private set; }
 
+    /// <summary>When it last went off (game seconds): others within earshot hear it.</summary>
+    public float LastShotTime { get; private set; } = float.NegativeInfinity;
+
     float nextShot;
     uint scatter = 2463534242u;
 
@@ -51,6 +54,7 @@ public class Weapon : HoldableItem
         }
         BulletsAmounts--;
         nextShot = Time.Now + FireInterval;
+        LastShotTime = Time.Now;
         var shot = Bullet.Cast(origin, Scatter(direction), Range, ShotLayerMask, Damage, ownerTag);
         if (BulletsAmounts == 0) Reload();
         return shot;

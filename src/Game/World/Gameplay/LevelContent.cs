@@ -21,11 +21,6 @@ internal sealed class LevelContent(GAMEMANAGER director)
     static readonly Vector3 CarVolume = new(10f, 4f, 10f);
     static readonly Vector3 FootVolume = new(4f, 3f, 4f);
 
-    public const int OfficerLayer = 15;
-
-    /// <summary>Hi-vis jackets over dark trousers, so officers stand out on a night street.</summary>
-    static readonly HumanoidColors Police = new(new Color(0.7f, 0.52f, 0.4f), Color.FromHex("#d4f53c"), Color.FromHex("#111827"), Color.FromHex("#0b0b0b"), Color.FromHex("#1f1309"));
-
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {
         var count = plans.Count;
@@ -105,7 +100,8 @@ internal sealed class LevelContent(GAMEMANAGER director)
         for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
         {
             var officer = Officer($"policeEnemies{i}", enemies, LevelPlan.FightOfficers[i]);
-            officer.GetComponent<ShotTarget>()!.Bind(officer.AddComponent<ChaseOfficer>(), nameof(ChaseOfficer.TakeDamage));
+            var report = officer.AddComponent<ChaseOfficer>();
+            officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
             director.policeEnemies[i] = officer;
         }
 
@@ -114,7 +110,8 @@ internal sealed class LevelContent(GAMEMANAGER director)
         for (var i = 0; i < LevelPlan.EscapeOfficers.Length; i++)
         {
             var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i]);
-            officer.GetComponent<ShotTarget>()!.Bind(officer.AddComponent<OfficerHealth>(), nameof(OfficerHealth.TakeDamage));
+            var report = officer.AddComponent<OfficerHealth>();
+            officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
             mission.policeOfficers[i] = officer.Hidden();
         }
         mission.policePrefabs = [PoliceVan()];
@@ -127,13 +124,12 @@ internal sealed class LevelContent(GAMEMANAGER director)
         start.AddComponent<PlayerEnters>().Entered = mission.StartEscapeDrive;
     }
 
-    static SceneObject Officer(string name, SceneObject parent, Vector3 at)
+    /// <summary>An officer sent after the player: they come knowing where the player is.</summary>
+    SceneObject Officer(string name, SceneObject parent, Vector3 at)
     {
-        var officer = HumanoidBuilder.Build(name, at, parent, OfficerLayer, Police);
-        officer.Tag = "Enemy";
-        officer.AddComponent<ShotTarget>();
-        officer.AddComponent<FacePlayer>();
-        return officer;
+        var officer = EnemyOfficer.Build(name, parent, at, director.characterMan.GetComponent<ZarnCharacterBrain>());
+        officer.Hunting = true;
+        return officer.SceneObject;
     }
 
     /// <summary>The escape's police van, a template copied to its spawn point when the police arrive.</summary>

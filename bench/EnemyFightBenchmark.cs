@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Storage;
+using SixthStreet.World.Gameplay;
+using Zarn;
+
+namespace SixthStreet.Bench;
+
+/// <summary>
+/// What 20 officers fighting the player cost a headless frame: a yard with crates to hide behind, the
+/// player's rig in the middle (too tough to fall, so the fight goes on), the officers in a ring around it.
+/// Reports the median and 99th percentile frame, with and without the officers, and the bytes allocated
+/// per frame once the fight has started.
+/// Run: dotnet run -c Release --project bench -- enemy-fight
+/// </summary>
+internal static class EnemyFightBenchmark
+{
+    const int Officers = 20;
+    const int Warmup = 180;
+    const int Measured = 1200;
+
+    public static int Run()
+    {
+        Log.EchoToConsole = false;
+        var alone = Measure(0);
+        var idle = Measure(Officers, fighting: false);
+        var fight = Measure(Officers);
+        Console.WriteLine($"player alone:   median {alone.Median:F3} ms, p99 {alone.P99:F3} ms, {alone.BytesPerFrame:F0} B/frame");
+        Console.WriteLine($"{Officers} idle:       median {idle.Median:F3} ms, p99 {idle.P99:F3} ms, {idle.BytesPerFrame:F0} B/frame");
+        Console.WriteLine($"{Officers} officers:   median {fight.Median:F3} ms, p99 {fight.P99:F3} ms, {fight.BytesPerFrame:F0} B/frame, {fight.AllocatingFrames} of {Measured} frames allocated");
+        Console.WriteLine($"shots fired {fight.Shots}, hits {fight.Hits}");
+        return 0;
+    }
+
+    sealed record Result(double Median, double P99, double BytesPerFrame, int AllocatingFrames, int Shots, int Hits);
+
+    static Result Measure(int officers, bool fighting = true)
+    {
+        var runtime = new Runtime(new SettingsStore());
+        var enemies = new List<ZarnEnemy>();
+        runtime.Scenes.Register("yard", _ =>
+        {
+            Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.Tau / 8f + 0.2f;
+                Box($"Crate{i}", new Vector3(MathF.Cos(angle) * 8f, 0.6f, MathF.Sin(angle) * 8f), new Vector3(1.2f, 1.2f, 1.2f));
+            }
+            ThirdPersonRig.Build(out var man);
+            var health = man.GetComponent<ZarnHealth>()!;
+            health.Health = health.MaxHealth = float.MaxValue;
+            var player = man.GetComponent<ZarnCharacterController>()!;
+            for (var i = 0; i < officers; i++)
+            {
+                var angle = i * MathF.Tau / officers;
+                var at = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 14f;
+                var officer = EnemyOfficer.Build($"Officer{i}", null, at, fighting ? player : null);
+                officer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-at.X, -at.Z));
+                enemies.Add(officer);
+            }
+        });
+        runtime.Boot("yard");
+        for (var i = 0; i < Warmup; i++) runtime.Frame(1f / 60f);
+
+        var times = new double[Measured];
+        var allocating = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Measured; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            runtime.Frame(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (GC.GetAllocatedBytesForCurrentThread() != bytes) allocating++;
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
+        Array.Sort(times);
+        return new Result(times[Measured / 2], times[(int)(Measured * 0.99)], perFrame, allocating,
+            enemies.Sum(e => e.ShotsFired), enemies.Sum(e => e.ShotsHit));
+    }
+
+    static void Box(string name, Vector3 centre, Vector3 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = centre;
+        o.AddComponent<BoxCollider>().Size = size;
+    }
+}
