@@ -24,7 +24,8 @@ public class DebugView : Behaviour
     static readonly Color TriggerColor = new(1f, 0.6f, 0.1f);
     static readonly Color PathColor = new(1f, 0.95f, 0.2f);
     static readonly Color TextColor = new(0.95f, 0.95f, 0.95f);
-    static readonly Vector2 TextCorner = new(12, 70);
+    /// <summary>Low on the left, between the objective chips and the key hints, clear of the HUD's panels.</summary>
+    static readonly Vector2 TextCorner = new(12, 520);
     const float LineHeight = 20f;
 
     /// <summary>How much of each new frame time goes into the shown figure: a steady number, yet quick to follow.</summary>

@@ -1,4 +1,6 @@
 using SixthStreet.Frontend;
+using SixthStreet.Fx;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
@@ -52,6 +54,21 @@ public class LevelStartTests
         run.Seconds(64);
         Assert.False(run.Active("skipbtn") || run.Active("cutscene2"));
         Assert.True(run.Active("instructionPanel2"));
+    }
+
+    [Fact]
+    public void Gameplay_F3_ShowsTheDebugViewOverTheLevelAndThePlaygroundStandsInItsPark()
+    {
+        using var run = Playing(0);
+        var view = run.Scene.FindObjectOfType<DebugView>()!;
+        Assert.False(view.Visible);
+
+        run.Runtime.Input.HoldFor(DebugView.ToggleKey, 1f / 60f, run.Runtime.Clock);
+        run.Frames(2);
+
+        Assert.True(view.Visible);
+        Assert.NotEmpty(DebugDraw.For(run.Runtime).Shapes);
+        Assert.True(run.Active("GravityPlayground"));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using SixthStreet.Fx;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -50,6 +51,9 @@ public static class GameplayScene
         Panels(director, click, canvas, car.GetComponent<CARPLAYER>()!, hacking, content);
         yield return null;
         OverviewCamera(plan);
+        // Off the story's roads, for whoever wanders into the park; F3 shows what the engine sees.
+        GravityPlayground.Build();
+        new SceneObject("DebugView").AddComponent<DebugView>();
         UniqueNames.Qualify(SceneLoader.Current!);
     }
 
