@@ -39,11 +39,13 @@ public class GravitySphere : Behaviour, IDebugDrawn
         ZarnGravity.SimulateGravityPoint(GravityCenterPosition, out rblist, Radious, GravityForce, AlignRigidBodies,
             DistanceToStopAligning, AlingForce, null);
 
+    readonly List<Collider> reached = [];
+
     protected override void Update()
     {
         var center = Transform.Position;
-        ZarnGravity.SimulateGravityPoint(center, out var colliders, Radious, Force, AlignRigidbodies, DistanceToStopAligning, AlignForce, null);
-        ZarnGravity.AlignZarnCharacterUpOrientation(center, colliders, DistanceToStopAligning);
+        ZarnGravity.SimulateGravityPoint(center, reached, Radious, Force, AlignRigidbodies, DistanceToStopAligning, AlignForce, null);
+        ZarnGravity.AlignZarnCharacterUpOrientation(center, reached, DistanceToStopAligning);
     }
 
     public void DrawDebug(DebugDraw draw)

@@ -22,13 +22,18 @@ public static class ZarnGravity
     public static void SimulateGravityPoint(Vector3 center, out List<Collider> colliders, float Radious, float GravityForce,
         bool AlignRigidBodies, float DistanceToStopAligning, float AlignForce, string[]? TagsToIgnore)
     {
+        colliders = [];
+        SimulateGravityPoint(center, colliders, Radious, GravityForce, AlignRigidBodies, DistanceToStopAligning, AlignForce, TagsToIgnore);
+    }
+
+    /// <summary>The same pass, filling a list the caller keeps, so a field that works every frame makes no garbage.</summary>
+    public static void SimulateGravityPoint(Vector3 center, List<Collider> colliders, float Radious, float GravityForce,
+        bool AlignRigidBodies, float DistanceToStopAligning, float AlignForce, string[]? TagsToIgnore)
+    {
+        colliders.Clear();
         // A field of no size reaches nothing; its push, divided by the radius, would be infinite.
-        if (Radious <= 0f)
-        {
-            colliders = [];
-            return;
-        }
-        colliders = [.. PhysicsWorld.Current.OverlapSphere(center, Radious, Layers.All, TriggerQuery.Include)];
+        if (Radious <= 0f) return;
+        PhysicsWorld.Current.OverlapSphere(center, Radious, colliders, Layers.All, TriggerQuery.Include);
         var dt = Time.DeltaTime;
         foreach (var collider in colliders)
         {

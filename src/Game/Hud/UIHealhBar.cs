@@ -46,12 +46,9 @@ public sealed class UIHealhBar : Behaviour
     {
         if (HealthComponent is not { } health || HealthBarImage is not { } bar) return;
         var target = health.Health / health.MaxHealth;
-        var step = Speed * Time.DeltaTime;
-        var fill = bar.FillAmount;
-        fill = MathF.Abs(target - fill) <= step ? target : fill + MathF.Sign(target - fill) * step;
-        bar.FillAmount = Math.Clamp(fill, 0f, 1f);
+        bar.FillAmount = Math.Clamp(VectorMath.MoveToward(bar.FillAmount, target, Speed * Time.DeltaTime), 0f, 1f);
 
-        var resting = Color.Lerp(EmptyHPColor, FullHPColor, Math.Clamp(bar.FillAmount, 0f, 1f));
+        var resting = Color.Lerp(EmptyHPColor, FullHPColor, bar.FillAmount);
         bar.Color = resting;
         if (HealthPointsText is { } text)
         {

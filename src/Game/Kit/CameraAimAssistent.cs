@@ -65,12 +65,5 @@ public sealed class CameraAimAssistent : Behaviour
     }
 
     /// <summary>From <paramref name="a"/> the share <paramref name="t"/> (0 to 1) of the shortest way to <paramref name="b"/>, in degrees.</summary>
-    public static float EaseAngle(float a, float b, float t)
-    {
-        var r = b - a;
-        r -= MathF.Floor(r / 360f) * 360f;
-        r = Math.Clamp(r, 0f, 360f);
-        if (r > 180f) r -= 360f;
-        return a + r * Math.Clamp(t, 0f, 1f);
-    }
+    public static float EaseAngle(float a, float b, float t) => a + VectorMath.SignedAngle(b - a) * Math.Clamp(t, 0f, 1f);
 }

@@ -243,5 +243,5 @@ public class ZarnCharacterBrain : Behaviour
         Anim.SetLookAtWeight(1f, 0.2f, 1f);
     }
 
-    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+    protected static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

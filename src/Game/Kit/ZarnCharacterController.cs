@@ -32,7 +32,7 @@ public class ZarnCharacterController : ZarnCharacterBrain
     (Vector3 Forward, Vector3 Right) CameraFrame()
     {
         var view = MyPivotCamera?.mCamera?.Transform ?? Transform;
-        var forward = new Vector3(view.Forward.X, 0, view.Forward.Z);
+        var forward = Flat(view.Forward);
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         return (forward, new Vector3(forward.Z, 0, -forward.X));
     }

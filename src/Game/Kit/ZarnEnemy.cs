@@ -289,5 +289,4 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     public void ReportDeath() => Killed.Invoke();
 
-    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -30,7 +30,7 @@ public sealed class HitMarkerEffect : Behaviour
     public string[] HitTags = [];
     public Color HitColor = new(1, 1, 1, 1);
     public float Speed = 5f;
-    Color ClearWhite = new(1, 1, 1, 0);
+    static readonly Color ClearWhite = new(1, 1, 1, 0);
     public bool ShowDamage;
     public AudioClip? CriticalDamageAudioClip;
     public Text? DamageText;
@@ -90,21 +90,10 @@ public sealed class HitMarkerEffect : Behaviour
 
     protected override void Update()
     {
-        if (HitImage is { } image && EnableHitEffect) image.Color = Fade(image.Color, Speed);
-        if (!ShowDamage || DamageText is not { } text || Distance(text.Color, ClearWhite) < 9.9999994e-11f) return;
+        if (HitImage is { } image && EnableHitEffect) image.Color = Color.Lerp(image.Color, ClearWhite, Speed * Time.DeltaTime);
+        if (!ShowDamage || DamageText is not { } text || Vector4.DistanceSquared(text.Color.ToVector4(), ClearWhite.ToVector4()) < 9.9999994e-11f) return;
         UIElementToWorldPosition.SetUIWorldPosition(text.SceneObject, HitDamagePosition, Vector3.Zero, false, DamageTextMargin);
-        text.Color = Fade(text.Color, TextFadeSpeed);
+        text.Color = Color.Lerp(text.Color, ClearWhite, TextFadeSpeed * Time.DeltaTime);
     }
 
-    Color Fade(Color c, float rate)
-    {
-        var t = Math.Clamp(rate * Time.DeltaTime, 0f, 1f);
-        return new Color(c.R + (ClearWhite.R - c.R) * t, c.G + (ClearWhite.G - c.G) * t, c.B + (ClearWhite.B - c.B) * t, c.A + (ClearWhite.A - c.A) * t);
-    }
-
-    static float Distance(Color a, Color b)
-    {
-        float r = a.R - b.R, g = a.G - b.G, bl = a.B - b.B, al = a.A - b.A;
-        return r * r + g * g + bl * bl + al * al;
-    }
 }
