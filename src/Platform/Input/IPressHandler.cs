@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Ui;
@@ -49,9 +50,18 @@ internal static class PressRouter
         }
     }
 
+    /// <summary>Each scene's handlers as last looked for, and the scene's version then; a scene is stepped by one thread.</summary>
+    sealed class Found
+    {
+        public int Version = -1;
+        public IPressHandler[] Handlers = [];
+    }
+
+    static readonly ConditionalWeakTable<Scene, Found> found = new();
+
     static List<IPressHandler> FrontToBack(Scene scene)
     {
-        var all = scene.FindObjectsOfType<IPressHandler>();
+        var all = HandlersIn(scene);
         var ordered = new List<IPressHandler>(all.Length);
         if (all.Length == 0) return ordered;
         var canvases = UiTree.CanvasesInDrawOrder(scene);
@@ -63,5 +73,17 @@ internal static class PressRouter
         var inUi = new HashSet<IPressHandler>(ordered, ReferenceEqualityComparer.Instance);
         ordered.AddRange(all.Where(h => !inUi.Contains(h)));
         return ordered;
+    }
+
+    /// <summary>The scene's handlers, looked for again only when the scene's objects or components change.</summary>
+    static IPressHandler[] HandlersIn(Scene scene)
+    {
+        var cache = found.GetOrCreateValue(scene);
+        if (cache.Version != scene.HierarchyVersion)
+        {
+            cache.Handlers = scene.FindObjectsOfType<IPressHandler>();
+            cache.Version = scene.HierarchyVersion;
+        }
+        return cache.Handlers;
     }
 }

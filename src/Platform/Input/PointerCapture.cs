@@ -13,8 +13,6 @@ namespace SixthStreet.Platform.Input;
 public sealed class PointerCapture : Behaviour
 {
     InputState? holding;
-    Button[] buttons = [];
-    int objectsWhenCounted = -1;
     readonly List<Transform> ownControls = [];
 
     /// <summary>
@@ -48,14 +46,9 @@ public sealed class PointerCapture : Behaviour
     {
         if (Runtime.Current.Ads.InterstitialUp) return true;
         if (SceneObject.Scene is not { } scene) return false;
-        // The scene's buttons are gathered again only when objects come or go, not every frame.
-        if (scene.Objects.Count != objectsWhenCounted)
-        {
-            objectsWhenCounted = scene.Objects.Count;
-            buttons = scene.FindObjectsOfType<Button>(includeInactive: true);
-        }
-        foreach (var button in buttons)
-            if (button.CanClick && !Owns(button)) return true;
+        var buttons = scene.Tracked<Button>();
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].CanClick && !Owns(buttons[i])) return true;
         return false;
     }
 

@@ -100,9 +100,7 @@ public sealed partial class PhysicsWorld
         found.Clear();
         queryMask = layerMask;
         queryTriggers = triggers == TriggerQuery.Include;
-        var r = new Vector3(MathF.Max(radius, 0f));
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, new JBoundingBox((center - r).ToJ(), (center + r).ToJ()));
+        QueryNear(center, radius);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape shape || !AcceptProxy(shape) || ColliderOf(shape) is not { } c || found.Contains(c)) continue;
@@ -114,21 +112,22 @@ public sealed partial class PhysicsWorld
     internal bool TouchesStatic(Vector3 center, float radius, int layerMask)
     {
         Flush();
-        foreach (var shape in ShapesNear(center, radius))
+        QueryNear(center, radius);
+        for (var i = 0; i < candidates.Count; i++)
         {
+            if (candidates[i] is not RigidBodyShape shape) continue;
             if (ColliderOf(shape) is not { IsTrigger: false, AttachedRigidBody: null } c || !Layers.Contains(layerMask, c.Layer)) continue;
             if (SphereTouches(shape, center, radius)) return true;
         }
         return false;
     }
 
-    /// <summary>The body shapes whose bounding boxes meet the ball's box: candidates for the exact test.</summary>
-    IEnumerable<RigidBodyShape> ShapesNear(Vector3 center, float radius)
+    /// <summary>Fills <see cref="candidates"/> with the shapes whose bounding boxes meet the ball's box: candidates for the exact test.</summary>
+    void QueryNear(Vector3 center, float radius)
     {
         var r = new Vector3(MathF.Max(radius, 0f));
         candidates.Clear();
         world.DynamicTree.Query(candidates, new JBoundingBox((center - r).ToJ(), (center + r).ToJ()));
-        return candidates.OfType<RigidBodyShape>();
     }
 
     static bool SphereTouches(RigidBodyShape shape, Vector3 center, float radius)

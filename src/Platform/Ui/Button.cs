@@ -70,6 +70,8 @@ public sealed class Button : Component
         foreach (var b in bindings) b.Invoke();
     }
 
+    internal override void OnActivationChanged(bool active) => Track<Button>(active);
+
     protected internal override void AfterCopy(Func<object?, object?> remap) =>
         bindings = bindings.Select(b => b with { Target = (Behaviour)remap(b.Target)! }).ToArray();
 }
