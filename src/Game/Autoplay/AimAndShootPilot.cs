@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using Zarn;
 
@@ -34,8 +35,7 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
         var pitch = -MathF.Atan2(to.Y, flat.Length()) * 180f / MathF.PI;
         OnFootView.LookToward(hand, who, Yaw(flat), deltaTime, pitch);
 
-        var off = Vector3.Normalize(to);
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(view.Forward, off), -1f, 1f)) * 180f / MathF.PI;
+        var angle = VectorMath.Angle(view.Forward, to);
         var clear = InSight(view.Position, to);
         // Pulled and let go frame by frame, as a finger does: a pistol fires once a pull.
         pulled = clear && angle < OnTarget && !pulled;
@@ -49,9 +49,7 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
     bool InSight(Vector3 from, Vector3 to)
     {
         var mask = ~(1 << who.SceneObject.Layer);
-        if (!PhysicsWorld.Current.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)) return false;
-        for (var t = hit.SceneObject.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject == target) return true;
-        return false;
+        return PhysicsWorld.Current.Raycast(from, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)
+            && hit.SceneObject.Transform.IsChildOf(target.Transform);
     }
 }

@@ -36,8 +36,6 @@ public sealed class AutoplayHand(IInputSource? devices) : IInputSource
         else Release(control);
     }
 
-    public bool IsHolding(string control) => held.Contains(control);
-
     /// <summary>Pushes an analog control, such as a stick's axis, to <paramref name="value"/> (−1 to 1); 0 lets it back to rest.</summary>
     public void Push(string control, float value)
     {

@@ -69,14 +69,8 @@ public sealed partial class GAMEMANAGER
 
     public void Restart() => StartSequence(RestartLevel());
 
-    IEnumerator RestartLevel()
-    {
-        HideEndPanels();
-        carBtns.SetActive(false);
-        loadingpanel.SetActive(true);
-        yield return Wait.Seconds(SecondsOfLoading);
-        SceneLoader.Load(SceneNames.Gameplay);
-    }
+    /// <summary>The same steps as the load after a completion: the level is not changed, so it starts again from its intro.</summary>
+    IEnumerator RestartLevel() => LoadNextScene();
 
     public void Home() => StartSequence(GoToHome());
 

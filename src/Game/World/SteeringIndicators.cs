@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 
@@ -19,8 +20,8 @@ internal static class SteeringIndicators
         var wheelMark = UiFactory.Panel("Controls1", wheel.SceneObject, mark, Palette.Neon, mark.Height / 2);
         var wheelLabel = UiFactory.Label("Controls2", card, note, wheelNote, fontSize, color: Palette.Cyan).SceneObject;
         var arrowsLabel = UiFactory.Label("Controls3", card, note, arrowsNote, fontSize, color: Palette.Cyan).SceneObject;
-        arrowsMark.Hidden();
-        arrowsLabel.Hidden();
-        return [arrowsMark, wheelMark, wheelLabel, arrowsLabel];
+        SceneObject[] indicators = [arrowsMark, wheelMark, wheelLabel, arrowsLabel];
+        SteeringModes.Show(indicators, SteeringModes.Wheel);
+        return indicators;
     }
 }

@@ -1,3 +1,4 @@
+using SixthStreet.Frontend;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -127,7 +128,7 @@ public static class UiFactory
         var field = box.AddComponent<InputField>();
         field.TextComponent = Label(textName, box, inner, "", 30, TextAlign.Left);
         field.Placeholder = Label(hintName, box, inner, hint, 30, TextAlign.Left, Palette.Muted);
-        field.CharacterLimit = 16;
+        field.CharacterLimit = PROFILE.NameLimit;
         return field;
     }
 

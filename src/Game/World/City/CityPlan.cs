@@ -31,13 +31,9 @@ public static class CityPlan
     public readonly record struct Drive(bool AlongZ, float Line, int Direction, float Start, float Speed, int Paint);
 
     static readonly Lazy<Tower[]> towers = new(PlanTowers);
-    static readonly Lazy<Vector3[]> lamps = new(PlanLamps);
-    static readonly Lazy<StreetLight[]> lights = new(() => [.. Lamps.Select(foot => new StreetLight(foot, CityMeshes.LampArm(foot)))]);
+    static readonly Lazy<StreetLight[]> lights = new(() => [.. PlanLamps().Select(foot => new StreetLight(foot, CityMeshes.LampArm(foot)))]);
 
     public static Tower[] Towers => towers.Value;
-
-    /// <summary>The foot of every street light, on the kerb.</summary>
-    public static Vector3[] Lamps => lamps.Value;
 
     public static StreetLight[] Lights => lights.Value;
 

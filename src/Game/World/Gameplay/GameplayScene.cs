@@ -39,11 +39,10 @@ public static class GameplayScene
         GameplayCars.DriverView(director, car, click);
         yield return null;
         content.Officers();
-        var police = GameplayCars.PoliceCar(director, car, LevelPlan.PoliceSpawn);
+        GameplayCars.PoliceCar(director, car, LevelPlan.PoliceSpawn);
         var spawn = new SceneObject("policeSpawnPos", director.alllevel[2]);
         spawn.Transform.SetPositionAndRotation(LevelPlan.PoliceSpawn, Quaternion.Identity);
         director.policeSpawnPos = spawn.Transform;
-        police.Transform.Position = spawn.Transform.Position;
         var hacking = content.Terminals();
         yield return null;
 

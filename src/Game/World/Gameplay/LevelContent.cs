@@ -100,8 +100,12 @@ internal sealed class LevelContent(GAMEMANAGER director)
         for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
         {
             var officer = Officer($"policeEnemies{i}", enemies, LevelPlan.FightOfficers[i]);
-            var report = officer.AddComponent<ChaseOfficer>();
-            officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
+            // An officer falls once, so the director counts each once.
+            officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() =>
+            {
+                GAMEMANAGER.Instance.OnEnemyKilled();
+                SceneObject.Destroy(officer);
+            });
             director.policeEnemies[i] = officer;
         }
 

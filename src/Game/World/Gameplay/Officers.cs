@@ -14,20 +14,6 @@ using Zarn.WeaponSystem;
 
 namespace SixthStreet.World.Gameplay;
 
-/// <summary>An officer of the fight that follows the chase: their death, reported once, counts for the director.</summary>
-public sealed class ChaseOfficer : Behaviour
-{
-    bool down;
-
-    public void TakeDamage(int amount)
-    {
-        if (down) return;
-        down = true;
-        GAMEMANAGER.Instance.OnEnemyKilled();
-        SceneObject.Destroy(SceneObject);
-    }
-}
-
 /// <summary>
 /// A police officer on foot: a humanoid in hi-vis with a pistol, health and a body whose bones take the
 /// player's bullets (the head most). It moves on the characters' layer, which the player's shots pass, so
