@@ -25,13 +25,37 @@ public sealed class ObjectiveHud : Behaviour
     public Text? Objective;
     public Text? PoliceDistance;
 
+    // What the chips last said, so their texts are made again only when a whole metre or the arrow changes.
+    (Goal? Goal, string Arrow, float Metres) objectiveShown = (null, "", -1f);
+    float policeMetresShown = -1f;
+
     protected override void LateUpdate()
     {
         if (Car is null || Character is null) return;
         var from = CarCamera is { ActiveInHierarchy: true } ? Car.Position : Character.Position;
-        Show(Objective, Nearest(from) is { } goal ? Describe(goal, from) : null);
+        ShowObjective(from);
         var chased = Police is { ActiveInHierarchy: true } && Car.SceneObject.ActiveInHierarchy;
-        Show(PoliceDistance, chased ? "POLICE  " + Metres(Flat(Police!.Transform.Position - Car.Position).Length()) : null);
+        if (!chased)
+        {
+            Show(PoliceDistance, null);
+            return;
+        }
+        var metres = WholeMetres(Flat(Police!.Transform.Position - Car.Position).Length());
+        Show(PoliceDistance, metres == policeMetresShown ? PoliceDistance?.Value : "POLICE  " + Metres(metres));
+        policeMetresShown = metres;
+    }
+
+    void ShowObjective(Vector3 from)
+    {
+        if (Nearest(from) is not { } goal)
+        {
+            Show(Objective, null);
+            return;
+        }
+        var to = Flat(goal.Marker.Transform.Position - from);
+        var shown = (goal, Arrow(to), WholeMetres(to.Length()));
+        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.Name}  {shown.Item2}  {Metres(shown.Item3)}");
+        objectiveShown = shown;
     }
 
     Goal? Nearest(Vector3 from)
@@ -47,12 +71,6 @@ public sealed class ObjectiveHud : Behaviour
         return best;
     }
 
-    static string Describe(Goal goal, Vector3 from)
-    {
-        var to = Flat(goal.Marker.Transform.Position - from);
-        return $"{goal.Name}  {Arrow(to)}  {Metres(to.Length())}";
-    }
-
     /// <summary>Ahead, behind or to one side, as the picture shows it.</summary>
     static string Arrow(Vector3 to)
     {
@@ -63,7 +81,10 @@ public sealed class ObjectiveHud : Behaviour
         return MathF.Abs(angle) <= 35f ? "↑" : MathF.Abs(angle) >= 145f ? "↓" : angle > 0 ? "→" : "←";
     }
 
-    static string Metres(float d) => d.ToString("0", CultureInfo.InvariantCulture) + " m";
+    /// <summary>The distance as the chips print it: to the whole metre, halves away from zero.</summary>
+    static float WholeMetres(float d) => MathF.Round(d, MidpointRounding.AwayFromZero);
+
+    static string Metres(float wholeMetres) => wholeMetres.ToString("0", CultureInfo.InvariantCulture) + " m";
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
