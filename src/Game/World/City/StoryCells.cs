@@ -28,9 +28,16 @@ internal sealed class StoryCells
     static MeshBuilder[] Builders(int n) => [.. Enumerable.Range(0, n).Select(_ => new MeshBuilder())];
 
     /// <summary>The cell (0 to <see cref="Count"/> − 1) that point <paramref name="p"/> stands in; the edges belong to the outer cells.</summary>
-    public static int IndexOf(Vector3 p) => Along(p.X, Size, PerSide) + PerSide * Along(p.Z, Size, PerSide);
+    public static int IndexOf(Vector3 p) => RegionOf(p, Size);
 
-    static int BlockOf(Vector3 p) => Along(p.X, StreetGrid.Pitch, BlocksPerSide) + BlocksPerSide * Along(p.Z, StreetGrid.Pitch, BlocksPerSide);
+    static int BlockOf(Vector3 p) => RegionOf(p, StreetGrid.Pitch);
+
+    /// <summary>The square of side <paramref name="size"/> over the grid that <paramref name="p"/> is in, numbered row by row; the edges belong to the outer squares.</summary>
+    public static int RegionOf(Vector3 p, float size)
+    {
+        var perSide = (int)(2 * StreetGrid.Half / size);
+        return Along(p.X, size, perSide) + perSide * Along(p.Z, size, perSide);
+    }
 
     static int Along(float c, float size, int count) => Math.Clamp((int)MathF.Floor((c + StreetGrid.Half) / size), 0, count - 1);
 

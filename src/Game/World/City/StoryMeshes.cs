@@ -42,14 +42,6 @@ internal static class StoryMeshes
     /// <summary>Towers beyond the wall that no one reaches: only their outline shows through the haze.</summary>
     public static Mesh Skyline => skyline.Value;
 
-    /// <summary>The region of side <paramref name="size"/> that <paramref name="p"/> is in, numbered row by row; the edges belong to the outer regions.</summary>
-    static int RegionOf(Vector3 p, float size)
-    {
-        var perSide = (int)(2 * StreetGrid.Half / size);
-        int Along(float c) => Math.Clamp((int)MathF.Floor((c + StreetGrid.Half) / size), 0, perSide - 1);
-        return Along(p.X) + perSide * Along(p.Z);
-    }
-
     static Cell[] BuildCells()
     {
         var cells = new StoryCells();
@@ -119,8 +111,8 @@ internal static class StoryMeshes
             for (var r = 0; r < regions * regions; r++)
             {
                 var region = r;
-                var lit = new CityGlow.Lit(towers, i => RegionOf(towers[i].Center, size) == region,
-                    [.. lamps.Where(l => RegionOf(l.Foot, size) == region)], []) { Shows = StoryPlan.FacesStreet };
+                var lit = new CityGlow.Lit(towers, i => StoryCells.RegionOf(towers[i].Center, size) == region,
+                    [.. lamps.Where(l => StoryCells.RegionOf(l.Foot, size) == region)], []) { Shows = StoryPlan.FacesStreet };
                 var mesh = painted.Make(lit, $"story {kind.MeshName} {r}");
                 if (mesh.VertexCount > 0) pieces.Add(new LightPiece(k, mesh, pools ? StoryCity.NearDistance : StoryCity.GlowDistance));
             }
