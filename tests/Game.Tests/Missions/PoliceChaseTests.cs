@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Missions;
+using SixthStreet.World.Gameplay;
 using SixthStreet.Platform.Physics;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
@@ -178,6 +179,30 @@ public class PoliceChaseTests
 
         Assert.Equal(1, Director.enemiesKilled);
         Assert.Empty(run.Scene.ObjectsNamed("policeEnemies0"));
+    }
+
+    [Fact]
+    public void Shot_AtAnOfficerOfTheFight_FlashesTheHitMarkerAndShowsTheDamageDealt()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var officer = run.Object("policeEnemies0");
+        var view = run.Object("ThirdPersonCamera").Transform;
+        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
+        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        // The officers wait hidden until the fight: their bones must answer to the hit marker all the same.
+        var chest = officer.GetComponent<Platform.Animation.Animator>()!.GetBone(Platform.Animation.HumanBone.Chest)!.Position;
+        view.Position = chest + new Vector3(0, 0, -4f);
+        view.LookAt(chest);
+        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+
+        shot.Fire();
+        run.Frames(1);
+
+        Assert.Equal("25", run.Text(ThirdPersonRig.DamageNumberName));
+        Assert.True(run.Object(ThirdPersonRig.DamageNumberName).GetComponent<Platform.Ui.Text>()!.Color.A > 0.5f);
+        Assert.True(run.Object(ThirdPersonRig.HitMarkerName).GetComponent<Platform.Ui.Image>()!.Color.A > 0.3f);
     }
 
     [Fact]
