@@ -8,33 +8,44 @@ public sealed class WindowScenarioTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("sixth-street-window-").FullName;
 
+    /// <summary>Screenshots land beside the test output so a developer can look at them after a run.</summary>
+    static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [WindowFact]
     public void ClickThrough_SplashProfileMenu_InAWindow()
     {
-        // Screenshots land beside the test output so a developer can look at them after a run.
-        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var script = Path.Combine(dir, "click-through.txt");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "click-through.txt")).Replace("SHOTS", shots));
-
-        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--script", script]);
+        var (code, output) = Play("click-through.txt");
 
         Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(shots, "menu.png")), output);
+        Assert.True(File.Exists(Path.Combine(Shots, "menu.png")), output);
     }
 
     [WindowFact]
     public void LevelZero_OnTheRealButtonsAndKeys_InAWindow()
     {
-        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var script = Path.Combine(dir, "level-0.txt");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "level-0.txt")).Replace("SHOTS", shots));
-
-        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--no-ads", "--scene", "GAMEPLAY", "--level", "0", "--script", script]);
+        var (code, output) = Play("level-0.txt", "--no-ads", "--scene", "GAMEPLAY", "--level", "0");
 
         Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(shots, "level0-driving.png")), output);
+        Assert.True(File.Exists(Path.Combine(Shots, "level0-driving.png")), output);
+    }
+
+    [WindowFact]
+    public void LevelTwo_FightOnHeldKeysAndTheMouseOnly_ReachesThePhoneMessage()
+    {
+        var (code, output) = Play("level-2-fight.txt", "--no-ads", "--scene", "GAMEPLAY", "--level", "2");
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(Path.Combine(Shots, "level2-fight-hit.png")), output);
+    }
+
+    /// <summary>Runs a script of WindowScenarios/ through the real program, its SHOTS standing for the screenshot folder.</summary>
+    (int Code, string Output) Play(string name, params string[] flags)
+    {
+        var script = Path.Combine(dir, name);
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", name)).Replace("SHOTS", Shots));
+        return ProgramLaunch.Launch(["--data-dir", dir, .. flags, "--script", script]);
     }
 }
 
