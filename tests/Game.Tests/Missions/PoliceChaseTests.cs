@@ -206,6 +206,29 @@ public class PoliceChaseTests
     }
 
     [Fact]
+    public void Fight_PlayerShotDown_FallsThenGetsTheFailPanelToRetry()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+
+        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        run.Seconds(GameplayScene.PlayerDownSeconds - 0.5);
+        Assert.True(health.IsDead);
+        Assert.False(run.Active("FailPanel"));
+        Assert.True(run.Active("thirdPerson"));
+        run.Seconds(0.6);
+
+        Assert.True(run.Active("FailPanel"));
+        Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
+        run.Press("FailRestart");
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);
+        Assert.Equal(2, GAMEMANAGER.level);
+        Assert.False(Director.characterMan.GetComponent<Zarn.ZarnHealth>()!.IsDead);
+    }
+
+    [Fact]
     public void Fight_PlayerStandingStill_TheOfficersComeShootingButTakeSecondsToBringThemDown()
     {
         using var run = Chase();

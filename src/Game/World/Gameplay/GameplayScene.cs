@@ -17,6 +17,9 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>Seconds from the player's death on foot to the fail panel.</summary>
+    public const float PlayerDownSeconds = 2.5f;
+
     /// <summary>Builds the scene in parts, so a loading screen before it keeps moving while it is prepared.</summary>
     public static IEnumerable Build()
     {
@@ -33,6 +36,8 @@ public static class GameplayScene
         man.AddComponent<CHARACTER>();
         director.thirdPerson = rig;
         director.characterMan = man;
+        // Shot down on foot, the player sees the fall, then the fail panel with its retry.
+        man.GetComponent<Zarn.ZarnHealth>()!.OnDeath.AddListener(() => director.CallLater(nameof(GAMEMANAGER.FAIL), PlayerDownSeconds));
         man.Transform.SetPositionAndRotation(plan.CharacterStart.Position, plan.CharacterStart.Rotation);
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
