@@ -14,7 +14,7 @@ namespace SixthStreet.Game.Tests;
 /// <summary>
 /// Writes the level 2 fight's window script from its plan (WindowScenarios/level-2-fight.plan): it plays the
 /// plan headless and turns each of its aiming lines into the mouse move that puts the crosshair on the
-/// officer's chest at the moment of the shot, as a player's eye and hand would. The script it writes holds
+/// officer's middle at the moment of the shot, as a player's eye and hand would. The script it writes holds
 /// only what a player does (held keys, mouse moves); run it again after a change to the fight or the camera:
 /// <c>AIM_FIGHT_SCRIPT=$PWD/tests/Game.Tests/WindowScenarios/level-2-fight.txt dotnet test tests/Game.Tests -c Release --filter FightScriptAimer</c>
 /// <list type="bullet">
@@ -47,8 +47,8 @@ public sealed class FightScriptAimer
     float degreesPerPixel;
     int shots;
 
-    /// <summary>The pistol's reserve at the start: after a reload, what the shots took from it is gone.</summary>
-    const int StartingReserve = 48;
+    /// <summary>The rounds the gun in hand had, magazine and reserve, before the first shot.</summary>
+    int rounds = -1;
 
     [WhenAimingFact]
     public void FightScriptAimer_Plan_IsWrittenOutAsAWindowScript()
@@ -81,6 +81,7 @@ public sealed class FightScriptAimer
                 break;
             case "shoot":
                 var officer = run.Object(words[1]).GetComponent<ZarnHealth>()!;
+                if (rounds < 0) rounds = Gun.BulletsAmounts + Gun.TotalBullets;
                 for (var i = 0; i < int.Parse(words[2], CultureInfo.InvariantCulture) && !officer.IsDead; i++)
                 {
                     shots++;
@@ -92,8 +93,7 @@ public sealed class FightScriptAimer
                 }
                 break;
             case "expect-reloaded":
-                var gun = GAMEMANAGER.Instance.characterMan.GetComponent<ZarnCharacterController>()!.WeaponInUseRightHand!;
-                Do($"expect-text BulletQuantity \"{gun.BulletsPerMagazine}/{StartingReserve - shots}\"");
+                Do($"expect-text BulletQuantity \"{Gun.BulletsPerMagazine}/{rounds - shots - Gun.BulletsPerMagazine}\"");
                 break;
             default:
                 Do(line);
@@ -110,17 +110,19 @@ public sealed class FightScriptAimer
         Assert.True(result.Passed, $"{line}: {result.Failure}; officers: {string.Join(", ", GAMEMANAGER.Instance.policeEnemies.Select(Health))}");
     }
 
+    static Zarn.WeaponSystem.Weapon Gun => GAMEMANAGER.Instance.characterMan.GetComponent<ZarnCharacterController>()!.WeaponInUseRightHand!;
+
     static string Health(SceneObject officer) =>
         officer.IsDestroyed ? "gone" : $"{officer.Name} {officer.GetComponent<ZarnHealth>()!.Health:0}";
 
-    /// <summary>The mouse move that turns the view onto <paramref name="officer"/>'s chest as it will be <paramref name="leadFrames"/> from now.</summary>
+    /// <summary>The mouse move that turns the view onto <paramref name="officer"/>'s middle (his spine) as it will be <paramref name="leadFrames"/> from now.</summary>
     void Aim(string officer, float seconds, int leadFrames)
     {
         var enemy = run.Object(officer).GetComponent<ZarnEnemy>()!;
         var camera = GAMEMANAGER.Instance.characterMan.GetComponent<ZarnCharacterController>()!.MyPivotCamera!;
         if (degreesPerPixel == 0f) degreesPerPixel = camera.MouseSensitivity;
-        var chest = enemy.Anim!.GetBone(HumanBone.Spine)!.Position + enemy.Body!.Velocity * (leadFrames / 60f);
-        var to = chest - camera.mCamera!.Transform.Position;
+        var middle = enemy.Anim!.GetBone(HumanBone.Spine)!.Position + enemy.Body!.Velocity * (leadFrames / 60f);
+        var to = middle - camera.mCamera!.Transform.Position;
         var yaw = MathF.Atan2(to.X, to.Z) * VectorMath.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * VectorMath.Rad2Deg;
         var dx = MathF.Round(VectorMath.SignedAngle(yaw - camera.rotytarget) / degreesPerPixel);
