@@ -33,7 +33,7 @@ public class OnFootHudTests
         BicycleBuilder.Build("Bike", new Vector3(-1.1f, 0f, 0f), Quaternion.Identity);
         yard.Frames(30);
         Assert.Equal("060/100", Read("HealthPoints").Value);
-        Assert.Equal("[F] TO DRIVE", Read("WarningText").Value);
+        Assert.Equal("[F / Y] TO DRIVE", Read("WarningText").Value);
     }
 
     static readonly UiRect[] AdvertSlotsAt1280 = [new(0, 0, 320, 50), new(960, 0, 320, 50), new(0, 470, 300, 250)];
