@@ -57,13 +57,15 @@ public static class BicycleBuilder
         vehicle.FrontWheel = Wheel(bike, "BikeFrontWheel", 0.6f);
 
         var bar = new SceneObject("Handlebar", bike);
-        bar.Transform.LocalPosition = new Vector3(0, 1.15f, 0.5f);
+        bar.Transform.LocalPosition = new Vector3(0, 1.18f, 0.42f);
         Part(bar, "HandlebarTube", Vector3.Zero, new Vector3(0.56f, 0.04f, 0.04f), Metal);
+        // The stem brings the bar back toward the rider, within reach of the hands.
+        Part(bike, "BikeStem", new Vector3(0, 1.12f, 0.49f), new Vector3(0.04f, 0.12f, 0.14f), Metal);
         vehicle.Handlebar = bar.Transform;
         var targets = vehicle.InverseKinematicTargetPositions;
         var grip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        targets.LeftHandPositionIK = Point(bar, "LeftGrip", new Vector3(-0.24f, 0, -0.06f), grip);
-        targets.RightHandPositionIK = Point(bar, "RightGrip", new Vector3(0.24f, 0, -0.06f), grip);
+        targets.LeftHandPositionIK = Point(bar, "LeftGrip", new Vector3(-0.24f, 0, -0.07f), grip);
+        targets.RightHandPositionIK = Point(bar, "RightGrip", new Vector3(0.24f, 0, -0.07f), grip);
         targets.PlayerLocation = Point(bike, SeatName, new Vector3(0, 0.42f, -0.08f), Quaternion.Identity);
 
         var crankObject = new SceneObject(CrankName, bike);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Game.Tests.Kit;
 using SixthStreet.Hud;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Ui;
@@ -72,13 +73,27 @@ public class RideTests
         var seat = ride.Bike.InverseKinematicTargetPositions.PlayerLocation!;
         Assert.True(Vector3.Distance(seat.Position, ride.Yard.Feet) < 0.01f);
 
+        // Seated at a standstill, once the drive pose has blended in: hands on the grips, feet down on the ground beside the pedals.
+        ride.Yard.Seconds(0.5f);
+        var targets = ride.Bike.InverseKinematicTargetPositions;
+        Animator anim = ride.Man.Anim!;
+        float Off(HumanBone bone, Transform target) => Vector3.Distance(anim.GetBone(bone)!.Position, target.Position);
+        Assert.InRange(Off(HumanBone.LeftHand, targets.LeftHandPositionIK!), 0f, 0.03f);
+        Assert.InRange(Off(HumanBone.RightHand, targets.RightHandPositionIK!), 0f, 0.03f);
+        Assert.InRange(anim.GetBone(HumanBone.LeftFoot)!.Position.Y, 0.05f, 0.25f);
+        Assert.True(Off(HumanBone.RightFoot, targets.RightFootPositionIK!) > 0.15f, "the standing foot is off its pedal");
+
         var crankBefore = ride.Crank;
-        ride.Yard.Hold("<Keyboard>/w", 2.5f);
+        ride.Yard.Hold("<Keyboard>/w", 3.3f);
         ride.Yard.Seconds(1.0f);
         Assert.NotEqual(crankBefore, ride.Crank, 1);
         Assert.True(ride.Bike.GroundCheck.IsGrounded);
         ride.Yard.Seconds(1.5f);
         Assert.True(ride.Bike._currentMagnitude > 4f, $"at {ride.Bike._currentMagnitude:0.0} m/s after two and a half seconds");
+        ride.Yard.Seconds(0.7f);
+        Assert.True(ride.Bike._currentMagnitude >= 5f, $"at {ride.Bike._currentMagnitude:0.0} m/s");
+        Assert.InRange(Off(HumanBone.LeftFoot, targets.LeftFootPositionIK!), 0f, 0.05f);
+        Assert.InRange(Off(HumanBone.RightFoot, targets.RightFootPositionIK!), 0f, 0.05f);
         ride.Yard.Hold("<Keyboard>/s", 0.7f);
         ride.Yard.Seconds(1.2f);
         var bikeAt = ride.Bike.Transform.Position;
