@@ -104,7 +104,7 @@ public class DriveVehicles : ZarnAction
         vehicle.SetDriveInput(0f, 0f);
         vehicle.Driver = null;
         character.IsDriving = false;
-        var heading = Flat(vehicle.Transform.Forward);
+        var heading = FlatDirection(vehicle.Transform.Forward);
         var facing = heading == Vector3.Zero ? Quaternion.Identity : VectorMath.LookRotation(heading);
         Place(character, feet, facing);
         if (coll is not null) coll.Enabled = true;
@@ -165,12 +165,12 @@ public class DriveVehicles : ZarnAction
     /// </summary>
     Vector3? FreeSpotBeside(ZarnCharacterController character, Vehicle vehicle, Vector3 seat)
     {
-        var right = Flat(vehicle.Transform.Right);
-        var forward = Flat(vehicle.Transform.Forward);
+        var right = FlatDirection(vehicle.Transform.Right);
+        var forward = FlatDirection(vehicle.Transform.Forward);
         ReadOnlySpan<Vector3> sides = [-right, right, -forward, forward];
         foreach (var side in sides)
         {
-            var reach = ExitDistance + (side == right || side == -right ? 0f : VehicleHalfLength(vehicle, seat));
+            var reach = ExitDistance + (side == right || side == -right ? 0f : SeatToEnd(vehicle, seat));
             var spot = seat + side * reach;
             if (!PathClear(character, vehicle, seat, side, reach)) continue;
             if (GroundBelow(character, vehicle, spot) is { } feet && RoomToStand(character, feet)) return feet;
@@ -178,12 +178,17 @@ public class DriveVehicles : ZarnAction
         return null;
     }
 
-    /// <summary>How far the vehicle's end lies from the driver's place along its length: out of its bounding colliders.</summary>
-    static float VehicleHalfLength(Vehicle vehicle, Vector3 seat)
+    /// <summary>How far the farther end of the vehicle lies from the driver's place along its length, from its box colliders (half a metre at least).</summary>
+    static float SeatToEnd(Vehicle vehicle, Vector3 seat)
     {
         var longest = 0.5f;
         foreach (var c in vehicle.GetComponentsInChildren<Collider>())
-            if (c is BoxCollider box) longest = MathF.Max(longest, box.Size.Z * box.Transform.LossyScale.Z / 2f + Vector3.Distance(Flat(box.Transform.Position), Flat(seat)));
+            if (c is BoxCollider box)
+            {
+                var centre = box.Transform.TransformPoint(box.Center);
+                var along = MathF.Abs(Vector3.Dot(centre - seat, FlatDirection(vehicle.Transform.Forward)));
+                longest = MathF.Max(longest, box.Size.Z * box.Transform.LossyScale.Z / 2f + along);
+            }
         return longest;
     }
 
@@ -230,5 +235,6 @@ public class DriveVehicles : ZarnAction
     static float CapsuleRadius(ZarnCharacterController character) =>
         character.GetComponent<CapsuleCollider>()?.Radius ?? 0.3f;
 
-    static Vector3 Flat(Vector3 v) => VectorMath.Normalize(new Vector3(v.X, 0f, v.Z));
+    /// <summary>The unit direction of <paramref name="v"/> along the ground; zero for an upright one.</summary>
+    static Vector3 FlatDirection(Vector3 v) => VectorMath.Normalize(new Vector3(v.X, 0f, v.Z));
 }
