@@ -59,11 +59,13 @@ public class RideTests
         if (shown) Assert.Equal(OnFootHud.DriveLabel, ride.Prompt.GetComponentInChildren<Text>()!.Value);
     }
 
-    [Fact]
-    public void Ride_FInDriveAheadFOut_RidesWithTheCrankTurningAndStandsBesideTheBikeOnTheGround()
+    [Theory]
+    [InlineData(F)]
+    [InlineData(DriveVehicles.EnterButton)]
+    public void Ride_InDriveAheadOut_RidesWithTheCrankTurningAndStandsBesideTheBikeOnTheGround(string enter)
     {
         using var ride = new Ride(new Vector3(1f, 0f, 0f));
-        ride.Press(F);
+        ride.Press(enter);
 
         Assert.True(ride.Man.IsDriving);
         Assert.Same(ride.Bike, ride.Drive.VehicleToDrive);
@@ -102,7 +104,7 @@ public class RideTests
         Assert.True(ride.Bike._currentMagnitude < 0.5f, $"braked to {ride.Bike._currentMagnitude:0.00} m/s");
         Assert.True(Vector3.Distance(seat.Position, ride.Yard.Feet) < 0.01f, "the rider went with it");
 
-        ride.Press(F);
+        ride.Press(enter);
         ride.Yard.Seconds(0.5f);
         Assert.False(ride.Man.IsDriving);
         Assert.Null(ride.Bike.Driver);
