@@ -6,6 +6,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Vehicles;
 using SixthStreet.World.City;
 
 namespace SixthStreet.World.Gameplay;
@@ -19,6 +20,9 @@ public static class GameplayScene
 {
     /// <summary>Seconds from the player's death on foot to the fail panel.</summary>
     public const float PlayerDownSeconds = 2.5f;
+
+    /// <summary>The bicycle parked near the start of the levels begun on foot.</summary>
+    public const string BikeName = "kitBike";
 
     /// <summary>Builds the scene in parts, so a loading screen before it keeps moving while it is prepared.</summary>
     public static IEnumerable Build()
@@ -39,6 +43,7 @@ public static class GameplayScene
         // Shot down on foot, the player sees the fall, then the fail panel with its retry.
         man.GetComponent<Zarn.ZarnHealth>()!.OnDeath.AddListener(() => director.CallLater(nameof(GAMEMANAGER.FAIL), PlayerDownSeconds));
         man.Transform.SetPositionAndRotation(plan.CharacterStart.Position, plan.CharacterStart.Rotation);
+        if (plan.Bike is { } bike) BicycleBuilder.Build(BikeName, bike.Position, bike.Rotation, director.alllevel[level]);
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
         GameplayCars.DriverView(director, car, click);
