@@ -155,21 +155,28 @@ public class PoliceChaseTests
         Assert.False(run.Active("bombthrowcutseen") || run.Active("driveInstruction"));
     }
 
+    /// <summary>The fight begun, and the player's view held still 4 m in front of a bone of officer 0 (a little above it), the gun without scatter.</summary>
+    static Zarn.CenterShot FightAimedAt(GameRun run, Platform.Animation.HumanBone bone, float above)
+    {
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var view = run.Object("ThirdPersonCamera").Transform;
+        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        var point = run.Object("policeEnemies0").GetComponent<Platform.Animation.Animator>()!.GetBone(bone)!.Position + new Vector3(0, above, 0);
+        view.Position = point + new Vector3(0, 0, -4f);
+        view.LookAt(point);
+        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
+        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        return shot;
+    }
+
     [Fact]
     public void Shot_AtAnOfficerOfTheFight_TakesThemDownAndCountsTheKill()
     {
         using var run = Chase();
-        Director.EnableCombatPhase();
-        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var officer = run.Object("policeEnemies0");
-        var view = run.Object("ThirdPersonCamera").Transform;
-        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
-        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
         // A shot to the head: five times a pistol's damage is more than an officer can take.
-        var head = officer.GetComponent<Platform.Animation.Animator>()!.GetBone(Platform.Animation.HumanBone.Head)!.Position + new Vector3(0, 0.1f, 0);
-        view.Position = head + new Vector3(0, 0, -4f);
-        view.LookAt(head);
-        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        var shot = FightAimedAt(run, Platform.Animation.HumanBone.Head, 0.1f);
+        var officer = run.Object("policeEnemies0");
 
         shot.Fire();
         run.Seconds(0.5);
@@ -185,17 +192,8 @@ public class PoliceChaseTests
     public void Shot_AtAnOfficerOfTheFight_FlashesTheHitMarkerAndShowsTheDamageDealt()
     {
         using var run = Chase();
-        Director.EnableCombatPhase();
-        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var officer = run.Object("policeEnemies0");
-        var view = run.Object("ThirdPersonCamera").Transform;
-        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
-        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
         // The officers wait hidden until the fight: their bones must answer to the hit marker all the same.
-        var chest = officer.GetComponent<Platform.Animation.Animator>()!.GetBone(Platform.Animation.HumanBone.Chest)!.Position;
-        view.Position = chest + new Vector3(0, 0, -4f);
-        view.LookAt(chest);
-        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        var shot = FightAimedAt(run, Platform.Animation.HumanBone.Chest, 0f);
 
         shot.Fire();
         run.Frames(1);
