@@ -20,6 +20,7 @@ namespace SixthStreet.Game.Tests;
 /// <list type="bullet">
 /// <item><c>aim NAME [S]</c>: one mouse move (over S seconds) onto officer NAME, where he will be once the view has followed;</item>
 /// <item><c>shoot NAME N</c>: up to N shots at NAME a quarter second apart, until he is down, each aimed twice: a move onto him, and a correction just before the click;</item>
+/// <item><c>screenshot-on-hit FILE</c>: a picture right after the next shot that hits, with its hit marker and damage number up;</item>
 /// <item><c>expect-reloaded</c>: the ammunition shown after a reload, a full magazine and the reserve less the shots fired.</item>
 /// </list>
 /// </summary>
@@ -47,6 +48,9 @@ public sealed class FightScriptAimer
     float degreesPerPixel;
     int shots;
 
+    /// <summary>Where the picture of the next hit goes, until a shot hits.</summary>
+    string? hitPicture;
+
     /// <summary>The rounds the gun in hand had, magazine and reserve, before the first shot.</summary>
     int rounds = -1;
 
@@ -61,6 +65,7 @@ public sealed class FightScriptAimer
             try
             {
                 foreach (var line in plan) Play(line);
+                Assert.True(hitPicture is null, $"no shot hit after screenshot-on-hit {hitPicture}");
             }
             finally
             {
@@ -89,8 +94,14 @@ public sealed class FightScriptAimer
                     Do($"frames {SettleFrames}");
                     Aim(words[1], 0f, 1 + SettleFrames);
                     Do($"frames {SettleFrames}");
+                    var before = officer.Health;
                     Do("hold <Mouse>/leftButton 0.05");
+                    if (hitPicture is not null && officer.Health < before) Do($"screenshot {hitPicture}");
+                    if (officer.Health < before) hitPicture = null;
                 }
+                break;
+            case "screenshot-on-hit":
+                hitPicture = words[1];
                 break;
             case "expect-reloaded":
                 Do($"expect-text BulletQuantity \"{Gun.BulletsPerMagazine}/{rounds - shots - Gun.BulletsPerMagazine}\"");
