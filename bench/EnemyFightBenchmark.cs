@@ -19,7 +19,7 @@ namespace SixthStreet.Bench;
 internal static class EnemyFightBenchmark
 {
     const int Officers = 20;
-    const int Warmup = 180;
+    const int Warmup = 600;
     const int Measured = 1200;
 
     public static int Run(bool sampleAllocations)
