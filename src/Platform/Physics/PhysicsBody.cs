@@ -74,8 +74,9 @@ internal sealed class PhysicsBody
             return;
         }
         fitted = false;
-        Jitter.Position = lastPosition.ToJ();
-        Jitter.Orientation = lastRotation.ToJ();
+        // Each of the library's moves refits the shapes: a character turned by game code keeps its place.
+        if (Jitter.Position.ToNumerics() != lastPosition) Jitter.Position = lastPosition.ToJ();
+        if (Jitter.Orientation.ToNumerics() != lastRotation) Jitter.Orientation = lastRotation.ToJ();
         if (Jitter.MotionType != MotionType.Static) Wake();
     }
 
