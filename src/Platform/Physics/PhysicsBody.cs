@@ -25,6 +25,9 @@ internal sealed class PhysicsBody
     /// <summary>The room around a refitted shape's box, in metres: a bone swinging at a walk leaves it every few steps.</summary>
     const float RefitPadding = 0.3f;
 
+    /// <summary>The largest turn, in radians, written straight into an awake body's pose (10°).</summary>
+    const float SmallTurn = 0.1745f;
+
     bool fitted;
     Vector3 fittedPosition;
     Quaternion fittedRotation;
@@ -74,11 +77,31 @@ internal sealed class PhysicsBody
             return;
         }
         fitted = false;
-        // Each of the library's moves refits the shapes: a character turned by game code keeps its place.
-        if (Jitter.Position.ToNumerics() != lastPosition) Jitter.Position = lastPosition.ToJ();
-        if (Jitter.Orientation.ToNumerics() != lastRotation) Jitter.Orientation = lastRotation.ToJ();
+        var turned = Jitter.Orientation.ToNumerics() != lastRotation;
+        if (Jitter.Position.ToNumerics() != lastPosition)
+        {
+            // The library's move refits the shapes to the pose, turn included.
+            if (turned) Jitter.Data.Orientation = lastRotation.ToJ();
+            Jitter.Position = lastPosition.ToJ();
+        }
+        else if (turned && TurnsLikeASimulatedStep())
+        {
+            Jitter.Data.Orientation = lastRotation.ToJ();
+            Jitter.ClearContactCache();
+        }
+        else if (turned) Jitter.Orientation = lastRotation.ToJ();
         if (Jitter.MotionType != MotionType.Static) Wake();
     }
+
+    /// <summary>
+    /// A small turn in place of an awake dynamic body (a character facing its aim, every step) needs no refit
+    /// at once: the library refits awake bodies as it steps, so the pose is written as it is and only the
+    /// contacts are dropped, as the library's own turn drops them (a character slides round a wall's corner
+    /// on fresh contacts). The library's turn would also rebuild the body's place in the broad phase, at
+    /// several times the cost.
+    /// </summary>
+    bool TurnsLikeASimulatedStep() =>
+        IsDynamic && Jitter.IsActive && TurnAngle(Jitter.Orientation.ToNumerics(), lastRotation) < SmallTurn;
 
     /// <summary>
     /// A kinematic body whose colliders touch nothing (triggers, or layers that collide with no layer), such as
