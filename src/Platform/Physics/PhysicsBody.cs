@@ -77,31 +77,29 @@ internal sealed class PhysicsBody
             return;
         }
         fitted = false;
-        var turned = Jitter.Orientation.ToNumerics() != lastRotation;
-        if (Jitter.Position.ToNumerics() != lastPosition)
+        var moved = Jitter.Position.ToNumerics() != lastPosition;
+        if (moved) Jitter.Position = lastPosition.ToJ();
+        if (Jitter.Orientation.ToNumerics() != lastRotation)
         {
-            // The library's move refits the shapes to the pose, turn included.
-            if (turned) Jitter.Data.Orientation = lastRotation.ToJ();
-            Jitter.Position = lastPosition.ToJ();
+            if (!moved && TurnsLikeASimulatedStep())
+            {
+                Jitter.Data.Orientation = lastRotation.ToJ();
+                Jitter.ClearContactCache();
+            }
+            else Jitter.Orientation = lastRotation.ToJ();
         }
-        else if (turned && TurnsLikeASimulatedStep())
-        {
-            Jitter.Data.Orientation = lastRotation.ToJ();
-            Jitter.ClearContactCache();
-        }
-        else if (turned) Jitter.Orientation = lastRotation.ToJ();
         if (Jitter.MotionType != MotionType.Static) Wake();
     }
 
     /// <summary>
-    /// A small turn in place of an awake dynamic body (a character facing its aim, every step) needs no refit
-    /// at once: the library refits awake bodies as it steps, so the pose is written as it is and only the
-    /// contacts are dropped, as the library's own turn drops them (a character slides round a wall's corner
-    /// on fresh contacts). The library's turn would also rebuild the body's place in the broad phase, at
-    /// several times the cost.
+    /// A small turn in place of an awake dynamic body that physics never turns (a character facing its aim,
+    /// every step) needs no refit at once: the library refits awake bodies as it steps, so the pose is written
+    /// as it is and only the contacts are dropped, as the library's own turn drops them (a character slides
+    /// round a wall's corner on fresh contacts). The library's turn would also rebuild the body's place in the
+    /// broad phase, at several times the cost.
     /// </summary>
     bool TurnsLikeASimulatedStep() =>
-        IsDynamic && Jitter.IsActive && TurnAngle(Jitter.Orientation.ToNumerics(), lastRotation) < SmallTurn;
+        IsDynamic && RigidBody is { FreezeRotation: true } && Jitter.IsActive && TurnAngle(Jitter.Orientation.ToNumerics(), lastRotation) < SmallTurn;
 
     /// <summary>
     /// A kinematic body whose colliders touch nothing (triggers, or layers that collide with no layer), such as

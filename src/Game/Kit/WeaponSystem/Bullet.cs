@@ -36,13 +36,13 @@ public static class Bullet
     /// <summary>A bullet flies through trigger volumes (a breakable pane, a mission's zone): each feels a speck where the bullet crossed it.</summary>
     static void TouchTriggersOnTheWay(Vector3 origin, Vector3 direction, float distance, int layerMask)
     {
-        var crossed = crossedOnTheWay ??= [];
+        var crossed = crossedOnTheWay.Value ??= [];
         PhysicsWorld.Current.RaycastAll(origin, direction, crossed, distance, layerMask, TriggerQuery.Include);
         foreach (var c in crossed)
             if (c.Collider.IsTrigger && c.Collider.Tag != BulletTag) BulletSpeck.Place(c.Point);
         crossed.Clear();
     }
 
-    /// <summary>One list per thread for the colliders along a shot, as tests run worlds side by side.</summary>
-    [ThreadStatic] static List<RaycastHit>? crossedOnTheWay;
+    /// <summary>The colliders along a shot: one list a run, kept, as every shot needs it.</summary>
+    static readonly RunLocal<List<RaycastHit>?> crossedOnTheWay = new(null);
 }
