@@ -21,9 +21,9 @@ internal static class RideDemo
     const float BikeSpeed = 6f;
     const float CrankRadius = 0.17f;
 
-    public static int Run(string directory)
+    public static int Run(string directory, int width = 1280, int height = 720)
     {
-        if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
+        if (BenchWindow.Open(new WindowOptions { NoAds = true, Width = width, Height = height }) is not { } host) return 2;
         using (host)
         {
             host.Runtime.Scenes.Register("ride", _ => Build());
