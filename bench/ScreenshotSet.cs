@@ -19,7 +19,7 @@ namespace SixthStreet.Bench;
 /// The pictures that show the HUD, the driver and the effects in play, at 1280×720 and at 1920×1080, each size in its
 /// own folder of DIR. In the story's city with the adverts up: the on-foot HUD (hurt, a gun in hand) before a letter
 /// card of level 3 at its flash's peak and at rest, the pick-up prompt over a knife, the drive prompt beside the
-/// nearest kit vehicle, the gravity playground with its crates standing on the planet, the F3 debug view over it, and
+/// level's bike and a ride on it, the gravity playground with its crates standing on the planet, the F3 debug view over it, and
 /// level 0's driving HUD. Then the driver's pose and the bike ("window-ride") and the test town's HUD ("window-hud").
 /// </summary>
 internal static class ScreenshotSet
@@ -107,18 +107,19 @@ internal static class ScreenshotSet
             Frames(2);
         }
 
-        /// <summary>Beside the nearest kit vehicle that is out in the city (the bike once it stands there), facing it.</summary>
+        /// <summary>Beside the level's bike (or, in a level without one, the nearest kit vehicle), facing it; then F and a ride on it.</summary>
         void DrivePrompt()
         {
-            var vehicle = SceneLoader.Current!.FindObjectsOfType<Vehicle>()
-                .MinBy(v => Vector3.DistanceSquared(v.Transform.Position, Man.Transform.Position));
+            var vehicle = SceneLoader.Current!.Find(GameplayScene.BikeName)?.GetComponent<Vehicle>()
+                ?? SceneLoader.Current!.FindObjectsOfType<Vehicle>().MinBy(v => Vector3.DistanceSquared(v.Transform.Position, Man.Transform.Position));
             if (vehicle is null)
             {
                 Console.WriteLine("no kit vehicle stands in this level: no drive prompt");
                 return;
             }
             var side = vehicle.Transform.Right;
-            StandAt(vehicle.Transform.Position + side * 1.6f - vehicle.Transform.Forward * 0.4f, -side, pitch: 10f);
+            // Within the kit's reach of the frame (1.4 m from the character's middle), just clear of it.
+            StandAt(vehicle.Transform.Position + side * 0.9f - vehicle.Transform.Forward * 0.3f, -side, pitch: 10f);
             Frames(20);
             if (Man.VehicleInArea is null)
             {
@@ -128,7 +129,19 @@ internal static class ScreenshotSet
                 Frames(5);
             }
             Save("4-drive-prompt.png");
-            Man.VehicleInArea = null;
+            Hold(DriveVehicles.EnterKey, 1f / 30f);
+            Frames(30);
+            if (!Man.IsDriving)
+            {
+                Console.WriteLine($"F did not get the character on {vehicle.SceneObject.Name}: no ride picture");
+                Man.VehicleInArea = null;
+                return;
+            }
+            Hold("<Keyboard>/w", 2.5f);
+            Frames(150);
+            Save("4b-riding.png");
+            Hold(DriveVehicles.EnterKey, 1f / 30f);
+            Frames(60);
         }
 
         public void Driving()
