@@ -121,20 +121,13 @@ internal static class ScreenshotSet
             // Within the kit's reach of the frame (1.4 m from the character's middle), just clear of it.
             StandAt(vehicle.Transform.Position + side * 0.9f - vehicle.Transform.Forward * 0.3f, -side, pitch: 10f);
             Frames(20);
-            if (Man.VehicleInArea is null)
-            {
-                // Before the kit finds the vehicles within reach itself, hand it the one it stands beside.
-                Console.WriteLine($"the kit has not offered {vehicle.SceneObject.Name}: handing it over for the picture");
-                Man.VehicleInArea = vehicle;
-                Frames(5);
-            }
+            if (Man.VehicleInArea != vehicle) Console.WriteLine($"the kit does not offer {vehicle.SceneObject.Name} from here");
             Save("4-drive-prompt.png");
             Hold(DriveVehicles.EnterKey, 1f / 30f);
             Frames(30);
             if (!Man.IsDriving)
             {
                 Console.WriteLine($"F did not get the character on {vehicle.SceneObject.Name}: no ride picture");
-                Man.VehicleInArea = null;
                 return;
             }
             Hold("<Keyboard>/w", 2.5f);
