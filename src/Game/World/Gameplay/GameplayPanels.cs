@@ -55,7 +55,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// <summary>Pause while driving: resume, restart, home, and the steering mode with its four indicators.</summary>
     public SceneObject DrivingPause()
     {
-        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), out var card);
+        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 500, out var card);
         UiFactory.Label("SteeringLabel", card, new UiRect(40, 330, 520, 36), "On-screen steering", 24, color: Palette.Muted);
         var wheel = Button("SteeringButton", card, new UiRect(40, 370, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
         var arrows = Button("ArrowsButton", card, new UiRect(310, 370, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
@@ -64,13 +64,14 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return panel;
     }
 
-    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), out _);
+    /// <summary>Pause on foot: the same card without the steering, so no taller than its buttons need.</summary>
+    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 330, out _);
 
-    SceneObject PausePanel(string name, string resume, out SceneObject card)
+    SceneObject PausePanel(string name, string resume, float height, out SceneObject card)
     {
         var panel = UiFactory.Screen(name, canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
-        card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 110, 600, 500), Palette.Card, 32);
+        card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 360 - height / 2, 600, height), Palette.Card, 32);
         UiFactory.Panel(name + "Stripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
         UiFactory.Label(name + "Title", card, new UiRect(0, 24, 600, 70), "PAUSED", 52, color: Palette.Cyan, bold: true);
         Button(name + "Resume", card, new UiRect(100, 110, 400, 76), $"RESUME  [{KeyEsc}]", Palette.Go, resume);
