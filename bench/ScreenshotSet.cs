@@ -17,10 +17,11 @@ namespace SixthStreet.Bench;
 
 /// <summary>
 /// The pictures that show the HUD, the driver and the effects in play, at 1280×720 and at 1920×1080, each size in its
-/// own folder of DIR. In the story's city with the adverts up: the on-foot HUD (hurt, a gun in hand) before a letter
-/// card of level 3 at its flash's peak and at rest, the pick-up prompt over a knife, the drive prompt beside the
-/// level's bike and a ride on it, the gravity playground with its crates standing on the planet, the F3 debug view over it, and
-/// level 0's driving HUD. Then the driver's pose and the bike ("window-ride") and the test town's HUD ("window-hud").
+/// own folder of DIR. In the story's city with the adverts up: the health bar falling after a hit, the on-foot HUD
+/// (hurt, a gun in hand) before a letter card of level 3 at its flash's peak and at rest, the pick-up prompt over a
+/// knife, the drive prompt beside the level's bike and a ride on it, the gravity playground with its crates standing
+/// on the planet, the F3 debug view over it, and level 0's driving HUD. Then the driver's pose and the bike
+/// ("window-ride") and the test town's HUD ("window-hud").
 /// </summary>
 internal static class ScreenshotSet
 {
@@ -74,7 +75,6 @@ internal static class ScreenshotSet
         public void OnFoot()
         {
             Begin();
-            Man.GetComponent<ZarnHealth>()!.DoDamage(38f, Vector3.Zero);
             var card = SceneLoader.Current!.Find("TerminalLetter0Card")!;
             var terminal = card.Parent!.Parent!.Transform.Position;
             var away = Vector3.Normalize((card.Transform.Position - terminal) with { Y = 0 });
@@ -83,6 +83,10 @@ internal static class ScreenshotSet
             var stand = card.Transform.Position with { Y = terminal.Y } + away * 2.4f + left * 1.3f;
             StandAt(stand, -away, pitch: 4f);
             Frames(90);
+            // The frame after a hit the bar is on its way down, in the loss colour.
+            Man.GetComponent<ZarnHealth>()!.DoDamage(38f, Vector3.Zero);
+            Frame();
+            Save("0-health-bar-falling.png");
             float Glow() => card.GetComponent<MeshRenderer>()!.SharedMaterial.GetColor(Material.EmissionColorProperty).R / MissionMarkers.OnFoot.R;
             while (Glow() < 0.999f) Frame();
             Save("1-on-foot-hud-letter-at-peak.png");
