@@ -62,7 +62,7 @@ public static class ZarnGravity
         {
             if (collider.GetComponent<ZarnCharacterBrain>() is not { } character) continue;
             var offset = collider.Transform.Position - center;
-            if (offset.Length() < DistanceToAlign) character.UpDirection = VectorMath.Normalize(offset);
+            if (offset.Length() < DistanceToAlign) character.AlignUp(VectorMath.Normalize(offset));
         }
     }
 }

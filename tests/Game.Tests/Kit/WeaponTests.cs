@@ -94,7 +94,7 @@ public class WeaponTests
 
         Press(yard, "<Keyboard>/e");
         Assert.Same(shotgun, man.WeaponInUseRightHand);
-        Assert.Equal(3, inventory.Slots.Count);
+        Assert.Equal(4, inventory.Slots.Count);
         Assert.Null(inventory.ItemToPickUp);
         Press(yard, "<Keyboard>/1");
         Assert.Equal(Firearms.PistolName, man.WeaponInUseRightHand!.ItemName);

@@ -19,8 +19,8 @@ namespace SixthStreet.World.Gameplay;
 /// <summary>
 /// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
 /// crosshair with its hit marker and damage number, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
-/// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol and
-/// a rifle, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
+/// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol,
+/// a rifle and a bat, its fists and its fall when it dies, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
 public static class ThirdPersonRig
 {
@@ -93,15 +93,18 @@ public static class ThirdPersonRig
         SceneObject.Destroy(look.GetComponent<Animator>());
         var animator = man.AddComponent<Animator>();
         animator.BindBonesByName();
-        animator.Controller = HumanoidController.Create();
+        animator.Controller = KitAnimator.Create();
         controller.Anim = animator;
 
         var health = man.AddComponent<ZarnHealth>();
         health.Health = health.MaxHealth = 100f;
+        man.AddComponent<DeathFall>();
+        man.AddComponent<MeleeAttack>().Character = controller;
         var inventory = man.AddComponent<ZarnInventory>();
         inventory.Character = controller;
         Firearms.Pistol(man).ItemIcon = HudIcons.Pistol;
         Firearms.Rifle(man).ItemIcon = HudIcons.Rifle;
+        MeleeWeapon.Bat(man).ItemIcon = HudIcons.Bat;
 
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
@@ -177,28 +180,38 @@ public static class ThirdPersonRig
         Bar(cross, "CrosshairDown", new Vector2(0, 12), new Vector2(3, 10), ink);
     }
 
-    static readonly (string Keys, string Action)[] Hints =
+    /// <summary>The keys in two rows along the bottom: getting about, then fighting and the items.</summary>
+    static readonly (string Keys, string Action)[][] Hints =
     [
-        ("W A S D", "move"), ("SHIFT", "run"), ("MOUSE", "look"), ("LMB", "shoot"), ("R", "reload"), ("1 2", "gun"),
-        ("E", "pick up"), ("ESC", "pause"),
+        [("W A S D", "move"), ("SHIFT", "run"), ("SPACE", "jump"), ("C", "crouch"), ("SHIFT+C", "roll"), ("MOUSE", "look"), ("ESC", "pause")],
+        [("LMB", "shoot/hit"), ("RMB", "aim"), ("R", "reload"), ("1 2 3", "item"), ("E", "pick up"), ("G", "drop")],
     ];
+
+    public const string KeyHintsName = "KeyHints";
 
     static void KeyHints(SceneObject canvas)
     {
-        var strip = new SceneObject("KeyHints", canvas);
-        const float height = 50f;
-        var width = 24f + Hints.Sum(h => 18f + h.Keys.Length * 11f + 8 + 14f + h.Action.Length * 12f + 14);
-        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -20 - height / 2), new Vector2(width, height));
+        const float height = 44f;
+        for (var row = 0; row < Hints.Length; row++)
+            HintRow(canvas, row == 0 ? KeyHintsName : KeyHintsName + row, Hints[row], -16 - (Hints.Length - 1 - row) * (height + 8) - height / 2, height);
+    }
+
+    static void HintRow(SceneObject canvas, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
+    {
+        var strip = new SceneObject(name, canvas);
+        var width = 24f + hints.Sum(h => 18f + h.Keys.Length * 11f + 8 + 14f + h.Action.Length * 12f + 14);
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, fromBottom), new Vector2(width, height));
         var back = strip.AddComponent<Image>();
         back.Color = Palette.Glass;
         back.CornerRadius = height / 2;
         back.BlocksPointer = false;
         var x = 24f;
-        foreach (var (keys, action) in Hints)
+        var top = (height - 32f) / 2;
+        foreach (var (keys, action) in hints)
         {
             var capWidth = 18f + keys.Length * 11f;
             var cap = new SceneObject("Key " + keys, strip);
-            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, 9), new Vector2(capWidth, 32));
+            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, top), new Vector2(capWidth, 32));
             var capImage = cap.AddComponent<Image>();
             capImage.Color = Palette.Ink.WithAlpha(0.92f);
             capImage.CornerRadius = 7;
@@ -206,7 +219,7 @@ public static class ThirdPersonRig
             Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, 32), Palette.Night, bold: true);
             x += capWidth + 8;
             var actionWidth = 14f + action.Length * 12f;
-            Label(strip, action, new Vector2(x, 9), new Vector2(actionWidth, 32), Palette.Ink, bold: false);
+            Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, 32), Palette.Ink, bold: false);
             x += actionWidth + 14;
         }
     }
