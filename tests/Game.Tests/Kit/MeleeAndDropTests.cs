@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using SixthStreet.Platform.Animation;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+using SixthStreet.World.Gameplay;
+using Zarn;
+using Zarn.WeaponSystem;
+
+namespace SixthStreet.Game.Tests.Kit;
+
+public class MeleeAndDropTests
+{
+    const string LeftButton = "<Mouse>/leftButton";
+
+    static void Press(OnFootYard yard, string key, float seconds = 0.02f)
+    {
+        yard.Hold(key, seconds);
+        yard.Frames(3);
+    }
+
+    /// <summary>The player with an officer close in front, its back turned and nobody to fight, so it stands still.</summary>
+    static (OnFootYard Yard, ZarnHealth Officer) FacingAnOfficer()
+    {
+        ZarnEnemy officer = null!;
+        var yard = new OnFootYard(_ => officer = EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 0.85f), target: null));
+        yard.Frames(10);
+        return (yard, officer.GetComponent<ZarnHealth>()!);
+    }
+
+    static float ShownDamage(OnFootYard yard) =>
+        float.Parse(yard.Rig.SelfAndDescendants().Single(o => o.Name == ThirdPersonRig.DamageNumberName).GetComponent<Text>()!.Value, CultureInfo.InvariantCulture);
+
+    [Theory]
+    [InlineData(false, 15f)]
+    [InlineData(true, 34f)]
+    public void Blow_AtAnOfficerInReach_DamagesItOnceASwingThroughItsBodyAndTheHitMarker(bool bat, float damage)
+    {
+        var (yard, officer) = FacingAnOfficer();
+        using var _ = yard;
+        var melee = yard.Man.GetComponent<MeleeAttack>()!;
+        // Empty hands (the pistol put down), or the bat of the third slot.
+        Press(yard, bat ? "<Keyboard>/3" : "<Keyboard>/g");
+        Assert.Null(yard.Controller.WeaponInUseRightHand);
+
+        // Held down for a second: one press, one blow, however many of the officer's bones the swing reaches.
+        Press(yard, LeftButton, 1f);
+        Assert.Equal(bat ? "Swing" : "Punch", yard.Controller.Anim!.GetCurrentStateInfo(new ZarnAnimatorParameters()._RightArmLayerIndex).Name);
+        yard.Seconds(1.2f);
+        var lost = officer.MaxHealth - officer.Health;
+        var multipliers = officer.GetComponent<Zarn.ArmorSystem.DamageableBody>()!.AllParts.Select(p => p.DamageMultiplier).Distinct();
+        Assert.Contains(multipliers, m => MathF.Abs(lost - damage * m) < 0.01f);
+        Assert.Equal(1, melee.Struck);
+        Assert.Equal((int)lost, (int)ShownDamage(yard));
+
+        Press(yard, LeftButton);
+        yard.Seconds(1f);
+        Assert.Equal(2, melee.Struck);
+        Assert.Equal(2 * lost, officer.MaxHealth - officer.Health, 0.01f);
+        if (bat) Assert.Equal(92f, ((MeleeWeapon)yard.Controller.HoldableItemInUseRightHand!).MeleeWeaponHealth);
+    }
+
+    [Fact]
+    public void Blow_AtNobodyInReach_StrikesNothing()
+    {
+        using var yard = new OnFootYard(_ => EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 2.6f), target: null));
+        yard.Frames(10);
+        Press(yard, "<Keyboard>/3");
+        Press(yard, LeftButton);
+        yard.Seconds(1f);
+        Assert.Equal(1, yard.Man.GetComponent<MeleeAttack>()!.Swings);
+        Assert.Equal(0, yard.Man.GetComponent<MeleeAttack>()!.Struck);
+    }
+
+    [Fact]
+    public void Drop_ThenPickUp_TheGunFallsInFrontAndComesBackWithItsMagazineAndReserve()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        var inventory = yard.Controller.Inventory!;
+        var pistol = yard.Controller.WeaponInUseRightHand!;
+        (pistol.BulletsAmounts, pistol.TotalBullets) = (5, 20);
+        // A reload under way when the gun is let go does not finish on the ground.
+        Press(yard, "<Keyboard>/r");
+        Assert.True(pistol.IsReloading);
+
+        Press(yard, "<Keyboard>/g");
+        yard.Seconds(2f);
+        Assert.Null(yard.Controller.HoldableItemInUseRightHand);
+        Assert.DoesNotContain(pistol, inventory.Slots);
+        Assert.Null(pistol.Owner);
+        Assert.True(pistol.SceneObject.ActiveInHierarchy);
+        var lying = pistol.Transform.Position;
+        Assert.InRange(lying.Y, 0f, 0.15f);
+        Assert.InRange(lying.Z, 0.4f, 1.2f);
+        Assert.Same(pistol, inventory.ItemToPickUp);
+        Assert.Equal((5, 20), (pistol.BulletsAmounts, pistol.TotalBullets));
+
+        Press(yard, "<Keyboard>/e");
+        yard.Seconds(0.5f);
+        Assert.Same(pistol, yard.Controller.WeaponInUseRightHand);
+        Assert.Equal((5, 20), (pistol.BulletsAmounts, pistol.TotalBullets));
+        Assert.Same(yard.Controller.Anim!.GetBone(HumanBone.RightHand), pistol.Transform.Parent);
+        Assert.Null(pistol.GetComponent<Platform.Physics.RigidBody>());
+        Assert.Null(inventory.ItemToPickUp);
+    }
+}

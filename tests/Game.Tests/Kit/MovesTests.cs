@@ -1,0 +1,164 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.World.Gameplay;
+using Zarn;
+
+namespace SixthStreet.Game.Tests.Kit;
+
+public class MovesTests
+{
+    const string W = "<Keyboard>/w";
+    const string C = "<Keyboard>/c";
+
+    static void Press(OnFootYard yard, string key)
+    {
+        yard.Hold(key, 0.02f);
+        yard.Frames(3);
+    }
+
+    [Theory]
+    [InlineData("<Keyboard>/space")]
+    [InlineData("<Gamepad>/buttonSouth")]
+    public void Character_JumpPressed_LeavesTheGroundAndLandsWhereItStood(string jump)
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        yard.Hold(jump, 0.02f);
+        var highest = 0f;
+        var sawJumping = false;
+        for (var i = 0; i < 120; i++)
+        {
+            yard.Frames(1);
+            highest = MathF.Max(highest, yard.Feet.Y);
+            sawJumping |= yard.Controller.Anim!.GetBool("Jumping");
+        }
+
+        // 4.9 m/s up under 9.81 m/s²: a little over a metre and a fifth.
+        Assert.InRange(highest, 1.05f, 1.35f);
+        Assert.True(sawJumping);
+        Assert.InRange(yard.Feet.Y, -0.01f, 0.01f);
+        Assert.InRange(new Vector2(yard.Feet.X, yard.Feet.Z).Length(), 0f, 0.02f);
+        Assert.True(yard.Controller.IsGrounded);
+        Assert.True(yard.Controller.LandingIntensity > 0.3f, $"landing {yard.Controller.LandingIntensity}");
+    }
+
+    [Fact]
+    public void Character_CrouchedUnderALowBar_CannotStandUpThereAndStandsOnceClear()
+    {
+        // The bar's underside is at 1.35 m: over a crouched head (1.15), under a standing one (1.82).
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Bar", new Vector3(0, 1.45f, 2.5f), new Vector3(4, 0.2f, 0.6f)));
+        yard.Frames(5);
+        Press(yard, C);
+        Assert.True(yard.Controller.IsCrouched);
+        yard.Hold(W, 2.2f);
+        yard.Seconds(2.4f);
+        Assert.InRange(yard.Feet.Z, 2.3f, 2.7f);
+
+        Press(yard, C);
+        yard.Seconds(1f);
+        Assert.True(yard.Controller.IsCrouched, "stood up into the bar");
+        Assert.False(yard.Controller.WantsCrouch);
+        Assert.True(yard.Controller.Anim!.GetBool("Crouched"));
+
+        yard.Hold(W, 1.5f);
+        yard.Seconds(1.7f);
+        Assert.True(yard.Feet.Z > 3.2f, $"stuck at {yard.Feet}");
+        Assert.False(yard.Controller.IsCrouched, "still crouched in the clear");
+        var capsule = yard.Man.GetComponent<CapsuleCollider>()!;
+        Assert.Equal(1.82f, capsule.Center.Y + capsule.Height / 2, 0.001f);
+    }
+
+    [Fact]
+    public void Character_WalkingStandingIntoTheLowBar_IsStoppedByIt()
+    {
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Bar", new Vector3(0, 1.45f, 2.5f), new Vector3(4, 0.2f, 0.6f)));
+        yard.Frames(5);
+        yard.Hold(W, 3f);
+        yard.Seconds(3.2f);
+        Assert.InRange(yard.Feet.Z, 1.6f, 2.2f);
+    }
+
+    [Fact]
+    public void Character_CrouchPressedWhileRunning_RollsAheadQuicklyAndStandsAfter()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        yard.Hold(W, 3f);
+        yard.Hold("<Keyboard>/leftShift", 3f);
+        yard.Seconds(1f);
+        var before = yard.Feet.Z;
+        Press(yard, C);
+        Assert.True(yard.Controller.IsRolling);
+        Assert.Equal("Roll", yard.Controller.Anim!.GetCurrentStateInfo(0).Name);
+        yard.Seconds(0.6f);
+        var rolled = yard.Feet.Z - before;
+        yard.Seconds(0.5f);
+
+        Assert.True(rolled > 3.4f, $"rolled only {rolled} m");
+        Assert.False(yard.Controller.IsRolling);
+        Assert.False(yard.Controller.IsCrouched, "a roll in the open ends standing");
+    }
+
+    [Fact]
+    public void Camera_AimHeldThenLetGo_ZoomsInOverTheShoulderTurnsTheCharacterAndEasesBack()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(10);
+        var camera = yard.Camera.mCamera!;
+        float FromHead() => Vector3.Distance(yard.CameraPosition, yard.Feet + Vector3.UnitY * yard.Camera.PivotHeight);
+        var (normalView, normalDistance) = (camera.FieldOfView, FromHead());
+
+        yard.Hold("<Mouse>/rightButton", 2f);
+        yard.Frames(3);
+        var halfway = camera.FieldOfView;
+        yard.Seconds(1f);
+        yard.Runtime.Input.MovePointer(new Vector2(60f / yard.Camera.MouseSensitivity, 0));
+        yard.Seconds(0.5f);
+
+        Assert.True(halfway < normalView && halfway > yard.Camera.AimFieldOfView, $"no easing: {halfway}");
+        Assert.Equal(yard.Camera.AimFieldOfView, camera.FieldOfView, 0.01f);
+        Assert.InRange(FromHead(), 1.4f, normalDistance - 1.5f);
+        Assert.True(yard.Controller.IsAiming);
+        Assert.True(yard.Controller.FiringMode, "the gun comes up");
+        // Zoomed in, the same mouse movement turns less: 60 × 38 / 60 degrees.
+        var facing = yard.Camera.mCamera!.Transform.Forward;
+        Assert.True(VectorMath.Angle(yard.Man.Transform.Forward, new Vector3(facing.X, 0, facing.Z)) < 2f, "the character does not face the aim");
+        Assert.InRange(yard.Camera.rotytarget, 37f, 39f);
+
+        yard.Seconds(2f);
+        Assert.False(yard.Controller.IsAiming);
+        Assert.Equal(normalView, camera.FieldOfView, 0.01f);
+        Assert.Equal(normalDistance, FromHead(), 0.05f);
+    }
+
+    [Fact]
+    public void Character_OnTheSideOfThePlanet_StandsAlongTheFieldAndWalksRoundIt()
+    {
+        var centre = GravityPlayground.PlanetCentre;
+        using var yard = new OnFootYard(y =>
+        {
+            GravityPlayground.Build();
+            y.Man.Transform.Position = centre + Vector3.UnitZ * GravityPlayground.PlanetRadius;
+        });
+        var character = yard.Controller;
+        yard.Seconds(3f);
+
+        void AssertStandsOnThePlanet(string when)
+        {
+            var outward = Vector3.Normalize(yard.Feet - centre);
+            Assert.True(character.IsGrounded, $"{when}: not on the ground at {yard.Feet}");
+            Assert.InRange(Vector3.Distance(yard.Feet, centre), GravityPlayground.PlanetRadius - 0.05f, GravityPlayground.PlanetRadius + 0.05f);
+            Assert.True(VectorMath.Angle(yard.Man.Transform.Up, outward) < 3f, $"{when}: up {yard.Man.Transform.Up}, the field's {outward}");
+            Assert.True(Vector3.Distance(character.UpDirection, outward) < 0.05f);
+        }
+        AssertStandsOnThePlanet("standing");
+        var start = yard.Feet;
+
+        yard.Hold(W, 2.5f);
+        yard.Seconds(3f);
+        AssertStandsOnThePlanet("after a walk");
+        Assert.True(Vector3.Distance(start, yard.Feet) > 3.5f, $"walked from {start} only to {yard.Feet}");
+    }
+}
