@@ -69,9 +69,9 @@ public class ZarnCameraController : Behaviour
     public float TeleportTurn = 90f;
 
     /// <summary>While aiming: the narrower field of view (degrees), the closer distance and the wider shoulder offset (metres).</summary>
-    public float AimFieldOfView = 38f;
-    public float AimDistance = 1.5f;
-    public float AimShoulderOffset = 0.65f;
+    public float AimFieldOfView = 45f;
+    public float AimDistance = 2.1f;
+    public float AimShoulderOffset = 0.6f;
 
     /// <summary>How quickly the view zooms in and out as aiming starts and ends (share of the way a second, higher is quicker).</summary>
     public float AimRate = 12f;

@@ -119,13 +119,14 @@ public class MovesTests
 
         Assert.True(halfway < normalView && halfway > yard.Camera.AimFieldOfView, $"no easing: {halfway}");
         Assert.Equal(yard.Camera.AimFieldOfView, camera.FieldOfView, 0.01f);
-        Assert.InRange(FromHead(), 1.4f, normalDistance - 1.5f);
+        Assert.InRange(FromHead(), yard.Camera.AimDistance - 0.1f, normalDistance - 1f);
         Assert.True(yard.Controller.IsAiming);
         Assert.True(yard.Controller.FiringMode, "the gun comes up");
-        // Zoomed in, the same mouse movement turns less: 60 × 38 / 60 degrees.
+        // Zoomed in, the same mouse movement turns less, by the ratio of the fields of view.
         var facing = yard.Camera.mCamera!.Transform.Forward;
         Assert.True(VectorMath.Angle(yard.Man.Transform.Forward, new Vector3(facing.X, 0, facing.Z)) < 2f, "the character does not face the aim");
-        Assert.InRange(yard.Camera.rotytarget, 37f, 39f);
+        var turned = 60f * yard.Camera.AimFieldOfView / normalView;
+        Assert.InRange(yard.Camera.rotytarget, turned - 0.5f, turned + 0.5f);
 
         yard.Seconds(2f);
         Assert.False(yard.Controller.IsAiming);

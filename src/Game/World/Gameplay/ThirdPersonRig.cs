@@ -191,36 +191,37 @@ public static class ThirdPersonRig
 
     static void KeyHints(SceneObject canvas)
     {
-        const float height = 44f;
+        const float height = 36f;
         for (var row = 0; row < Hints.Length; row++)
-            HintRow(canvas, row == 0 ? KeyHintsName : KeyHintsName + row, Hints[row], -16 - (Hints.Length - 1 - row) * (height + 8) - height / 2, height);
+            HintRow(canvas, row == 0 ? KeyHintsName : KeyHintsName + row, Hints[row], -10 - (Hints.Length - 1 - row) * (height + 6) - height / 2, height);
     }
 
     static void HintRow(SceneObject canvas, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
     {
         var strip = new SceneObject(name, canvas);
-        var width = 24f + hints.Sum(h => 18f + h.Keys.Length * 11f + 8 + 14f + h.Action.Length * 12f + 14);
+        var width = 20f + hints.Sum(h => 16f + h.Keys.Length * 9.5f + 6 + 12f + h.Action.Length * 10f + 12);
         strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, fromBottom), new Vector2(width, height));
         var back = strip.AddComponent<Image>();
         back.Color = Palette.Glass;
         back.CornerRadius = height / 2;
         back.BlocksPointer = false;
-        var x = 24f;
-        var top = (height - 32f) / 2;
+        const float capHeight = 26f;
+        var x = 20f;
+        var top = (height - capHeight) / 2;
         foreach (var (keys, action) in hints)
         {
-            var capWidth = 18f + keys.Length * 11f;
+            var capWidth = 16f + keys.Length * 9.5f;
             var cap = new SceneObject("Key " + keys, strip);
-            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, top), new Vector2(capWidth, 32));
+            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, top), new Vector2(capWidth, capHeight));
             var capImage = cap.AddComponent<Image>();
             capImage.Color = Palette.Ink.WithAlpha(0.92f);
-            capImage.CornerRadius = 7;
+            capImage.CornerRadius = 6;
             capImage.BlocksPointer = false;
-            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, 32), Palette.Night, bold: true);
-            x += capWidth + 8;
-            var actionWidth = 14f + action.Length * 12f;
-            Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, 32), Palette.Ink, bold: false);
-            x += actionWidth + 14;
+            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, capHeight), Palette.Night, bold: true);
+            x += capWidth + 6;
+            var actionWidth = 12f + action.Length * 10f;
+            Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, capHeight), Palette.Ink, bold: false);
+            x += actionWidth + 12;
         }
     }
 
@@ -230,7 +231,7 @@ public static class ThirdPersonRig
         o.AddComponent<RectTransform>().Place(Vector2.Zero, topLeft, size);
         var text = o.AddComponent<Text>();
         text.Value = value;
-        text.FontSize = 20;
+        text.FontSize = 17;
         text.Color = color;
         text.Bold = bold;
         text.Align = bold ? TextAlign.Center : TextAlign.Left;
