@@ -61,6 +61,21 @@ public class MeleeAndDropTests
     }
 
     [Fact]
+    public void Punch_AtAnOfficersBack_TurnsItToFight()
+    {
+        ZarnEnemy officer = null!;
+        using var yard = new OnFootYard(y => officer = EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 0.85f), y.Man.GetComponent<ZarnCharacterController>()));
+        yard.Frames(10);
+        Press(yard, "<Keyboard>/g");
+        yard.Seconds(1f);
+        Assert.Equal(ZarnEnemy.Mind.Calm, officer.State);
+
+        Press(yard, LeftButton);
+        yard.Seconds(1f);
+        Assert.NotEqual(ZarnEnemy.Mind.Calm, officer.State);
+    }
+
+    [Fact]
     public void Blow_AtNobodyInReach_StrikesNothing()
     {
         using var yard = new OnFootYard(_ => EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 2.6f), target: null));
