@@ -8,8 +8,8 @@ namespace Zarn;
 
 /// <summary>
 /// How a character falls when its health runs out: the body goes limp (the animator's "Die" pose) and topples
-/// backwards over its heels under gravity, the way a stiff body does, until it lies on the ground, or leans on
-/// what stands behind it. A character killed in mid-air drops to the ground as it topples. The character's own
+/// over its heels (or its toes) under gravity, the way a stiff body does, until it lies on the ground, or leans
+/// on what stands in the way. A character killed in mid-air drops to the ground as it topples. The character's own
 /// capsule is off meanwhile, so it neither pushes nor stands; <see cref="StandUp"/> puts it back on its feet.
 /// </summary>
 public sealed class DeathFall : Behaviour
@@ -22,6 +22,9 @@ public sealed class DeathFall : Behaviour
 
     /// <summary>How far the blow tips the body before gravity takes over, in degrees.</summary>
     public float StartTilt = 4f;
+
+    /// <summary>Falls on its face instead of its back: the player, whose camera looks on from behind.</summary>
+    public bool FallForward;
 
     public bool IsFalling { get; private set; }
 
@@ -75,7 +78,7 @@ public sealed class DeathFall : Behaviour
             }
         standing = rotation;
         up = Vector3.Transform(Vector3.UnitY, rotation);
-        away = -Vector3.Transform(Vector3.UnitZ, rotation);
+        away = Vector3.Transform(FallForward ? Vector3.UnitZ : -Vector3.UnitZ, rotation);
         heel = (body?.Position ?? Transform.Position) + away * HalfThickness;
         angle = StartTilt * VectorMath.Deg2Rad;
         spin = 0f;

@@ -52,13 +52,15 @@ public static class KitClips
             .Turn(LeftUpperArm, 10 * s, 0, -8).Turn(RightUpperArm, -10 * s, 0, 8).Turn(LeftLowerArm, -30).Turn(RightLowerArm, -30);
     });
 
-    /// <summary>No muscle left: the arms fly loose, the knees give and the head falls back while the body goes over.</summary>
+    /// <summary>
+    /// No muscle left: the arms fly loose out to the sides and the legs part a little, all in the body's own plane,
+    /// so the limbs lie flat whichever way the body falls.
+    /// </summary>
     public static readonly ProceduralClip Limp = new("Limp", 0.8f, false, (p, pose) =>
     {
         var t = Smooth(p);
-        pose.Turn(LeftUpperArm, -30 * t, 0, -55 * t).Turn(RightUpperArm, -25 * t, 0, 60 * t)
-            .Turn(LeftLowerArm, -25 * t).Turn(RightLowerArm, -15 * t)
-            .Turn(LeftUpperLeg, -12 * t, 0, -6 * t).Turn(RightUpperLeg, -4 * t, 0, 8 * t)
-            .Turn(LeftLowerLeg, 18 * t).Turn(RightLowerLeg, 8 * t).Turn(Head, -25 * t, 15 * t);
+        pose.Turn(LeftUpperArm, 0, 0, -55 * t).Turn(RightUpperArm, 0, 0, 62 * t)
+            .Turn(LeftLowerArm, 0, 0, -12 * t).Turn(RightLowerArm, 0, 0, 8 * t)
+            .Turn(LeftUpperLeg, 0, 0, -7 * t).Turn(RightUpperLeg, 0, 0, 9 * t).Turn(Head, 0, 20 * t);
     });
 }

@@ -38,15 +38,15 @@ public class DeathFallTests
 
         AssertLyingOnTheGround(yard.Man);
         Assert.Equal("Die", yard.Controller.Anim!.GetCurrentStateInfo(0).Name);
-        // It falls backwards, onto the ground behind where it stood.
-        Assert.True(yard.Controller.Anim.GetBone(HumanBone.Head)!.Position.Z < -1.2f);
+        // The player falls on its face, away from the camera behind it.
+        Assert.True(yard.Controller.Anim.GetBone(HumanBone.Head)!.Position.Z > 1.2f);
     }
 
     [Fact]
-    public void Player_KilledWithAWallRightBehind_LeansOnItInsteadOfFallingThrough()
+    public void Player_KilledWithAWallRightInFront_LeansOnItInsteadOfFallingThrough()
     {
-        const float face = -0.9f;
-        using var yard = new OnFootYard(_ => OnFootYard.Block("Wall", new Vector3(0, 1.5f, face - 0.2f), new Vector3(6, 3, 0.4f)));
+        const float face = 0.9f;
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Wall", new Vector3(0, 1.5f, face + 0.2f), new Vector3(6, 3, 0.4f)));
         yard.Frames(5);
         yard.Man.GetComponent<ZarnHealth>()!.DoDamage(500f, Vector3.Zero);
         yard.Seconds(2f);
@@ -55,7 +55,7 @@ public class DeathFallTests
         Assert.True(fall.IsLying);
         var animator = yard.Controller.Anim!;
         foreach (var bone in HumanBones.All)
-            if (animator.GetBone(bone) is { } t) Assert.True(t.Position.Z > face - 0.05f, $"{bone} through the wall at {t.Position}");
+            if (animator.GetBone(bone) is { } t) Assert.True(t.Position.Z < face + 0.05f, $"{bone} through the wall at {t.Position}");
         Assert.True(yard.Man.Transform.Up.Y > 0.3f, "it lies flat through the wall");
     }
 
@@ -92,6 +92,8 @@ public class DeathFallTests
         stage.Seconds(3f);
 
         AssertLyingOnTheGround(officer.SceneObject);
+        // An officer, facing whoever shot it, goes over backwards.
+        Assert.True(officer.Anim!.GetBone(HumanBone.Head)!.Position.Z < -1.2f);
         var report = Assert.Single(reports);
         Assert.InRange(report - died, 1.5f, 1.6f);
     }

@@ -98,7 +98,8 @@ public static class ThirdPersonRig
 
         var health = man.AddComponent<ZarnHealth>();
         health.Health = health.MaxHealth = 100f;
-        man.AddComponent<DeathFall>();
+        // Face down, away from the camera behind it, so the player sees the fall.
+        man.AddComponent<DeathFall>().FallForward = true;
         man.AddComponent<MeleeAttack>().Character = controller;
         var inventory = man.AddComponent<ZarnInventory>();
         inventory.Character = controller;
