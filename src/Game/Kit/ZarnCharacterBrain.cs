@@ -259,7 +259,7 @@ public partial class ZarnCharacterBrain : Behaviour
         Anim.SetFloat(names.LandingIntensity, LandingIntensity);
         // The stock strides are made for one pace each; play them faster or slower so the feet keep up with the ground.
         var clipSpeed = running ? ProceduralClips.RunSpeed : ProceduralClips.WalkSpeed;
-        Anim.Speed = moving && !IsDead ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
+        Anim.Speed = moving && !IsDead && !IsRolling ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
     }
 
     /// <summary>

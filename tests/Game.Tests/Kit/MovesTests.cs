@@ -92,7 +92,9 @@ public class MovesTests
         Press(yard, C);
         Assert.True(yard.Controller.IsRolling);
         Assert.Equal("Roll", yard.Controller.Anim!.GetCurrentStateInfo(0).Name);
-        yard.Seconds(0.6f);
+        yard.Seconds(0.5f);
+        Assert.Equal("Roll", yard.Controller.Anim.GetCurrentStateInfo(0).Name);
+        yard.Seconds(0.1f);
         var rolled = yard.Feet.Z - before;
         yard.Seconds(0.5f);
 
