@@ -164,4 +164,31 @@ public class MovesTests
         AssertStandsOnThePlanet("after a walk");
         Assert.True(Vector3.Distance(start, yard.Feet) > 3.5f, $"walked from {start} only to {yard.Feet}");
     }
+
+    [Fact]
+    public void Character_WalkingOffThePlanetDownTheRamp_StandsAlongTheWorldsUpAgain()
+    {
+        var site = GravityPlayground.Site;
+        using var yard = new OnFootYard(y =>
+        {
+            OnFootYard.Block("Park", site - new Vector3(0, 0.5f, 0), new Vector3(40, 1, 40));
+            GravityPlayground.Build();
+            y.Man.Transform.Position = GravityPlayground.Summit + new Vector3(-0.3f, 0, 0);
+        });
+        yard.Frames(10);
+        // The camera looks along +z, so D walks toward +x: over the landing and down the ramp.
+        yard.Hold("<Keyboard>/d", 10f);
+        var tilted = 0f;
+        for (var i = 0; i < 60 * 11; i++)
+        {
+            yard.Frames(1);
+            tilted = MathF.Max(tilted, VectorMath.Angle(yard.Man.Transform.Up, Vector3.UnitY));
+        }
+
+        Assert.True(tilted > 10f, "the planet never turned the walker");
+        Assert.True(yard.Feet.X > site.X + 12f, $"did not get down the ramp: {yard.Feet}");
+        Assert.InRange(yard.Feet.Y, site.Y - 0.01f, site.Y + 0.01f);
+        Assert.Equal(Vector3.UnitY, yard.Controller.UpDirection);
+        Assert.True(yard.Man.Transform.Up.Y > 0.9999f, $"still tilted: up {yard.Man.Transform.Up}");
+    }
 }
