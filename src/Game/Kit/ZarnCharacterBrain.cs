@@ -146,9 +146,15 @@ public partial class ZarnCharacterBrain : Behaviour
     protected override void FixedUpdate()
     {
         if (Body is null || IsRagdolled) return;
+        // A driver's body rides where its seat takes it: the vehicle moves it, not the legs.
+        if (IsDriving)
+        {
+            GroundSpeed = 0f;
+            return;
+        }
         var dt = Time.FixedDeltaTime;
         var up = StandUpright(dt);
-        var (direction, run) = IsDead || IsDriving ? (Vector3.Zero, false) : ChooseMovement();
+        var (direction, run) = IsDead ? (Vector3.Zero, false) : ChooseMovement();
         direction = AlongGround(direction);
         if (direction.LengthSquared() > 1f) direction = Vector3.Normalize(direction);
         direction = PlanMoves(direction, dt);

@@ -67,8 +67,8 @@ public static class ZarnInput
     /// <summary>C or the east button: crouch or stand, or roll while running.</summary>
     public static bool WasCrouchPressed => Controls.WasPressed("<Keyboard>/c") || Controls.WasPressed("<Gamepad>/buttonEast");
 
-    /// <summary>E or the north button: pick up what lies in reach.</summary>
-    public static bool WasPickUpPressed => Controls.WasPressed("<Keyboard>/e") || Controls.WasPressed("<Gamepad>/buttonNorth");
+    /// <summary>E or up on the pad: pick up what lies in reach (the north button gets on a vehicle).</summary>
+    public static bool WasPickUpPressed => Controls.WasPressed("<Keyboard>/e") || Controls.WasPressed("<Gamepad>/dpad/up");
 
     /// <summary>G or down on the pad: drop the item in hand.</summary>
     public static bool WasDropPressed => Controls.WasPressed("<Keyboard>/g") || Controls.WasPressed("<Gamepad>/dpad/down");
