@@ -13,12 +13,6 @@ public class MeleeAndDropTests
 {
     const string LeftButton = "<Mouse>/leftButton";
 
-    static void Press(OnFootYard yard, string key, float seconds = 0.02f)
-    {
-        yard.Hold(key, seconds);
-        yard.Frames(3);
-    }
-
     /// <summary>The player with an officer close in front, its back turned and nobody to fight, so it stands still.</summary>
     static (OnFootYard Yard, ZarnHealth Officer) FacingAnOfficer()
     {
@@ -40,11 +34,11 @@ public class MeleeAndDropTests
         using var _ = yard;
         var melee = yard.Man.GetComponent<MeleeAttack>()!;
         // Empty hands (the pistol put down), or the bat of the third slot.
-        Press(yard, bat ? "<Keyboard>/3" : "<Keyboard>/g");
+        yard.Press(bat ? "<Keyboard>/3" : "<Keyboard>/g");
         Assert.Null(yard.Controller.WeaponInUseRightHand);
 
         // Held down for a second: one press, one blow, however many of the officer's bones the swing reaches.
-        Press(yard, LeftButton, 1f);
+        yard.Press(LeftButton, 1f);
         Assert.Equal(bat ? "Swing" : "Punch", yard.Controller.Anim!.GetCurrentStateInfo(new ZarnAnimatorParameters()._RightArmLayerIndex).Name);
         yard.Seconds(1.2f);
         var lost = officer.MaxHealth - officer.Health;
@@ -53,7 +47,7 @@ public class MeleeAndDropTests
         Assert.Equal(1, melee.Struck);
         Assert.Equal((int)lost, (int)ShownDamage(yard));
 
-        Press(yard, LeftButton);
+        yard.Press(LeftButton);
         yard.Seconds(1f);
         Assert.Equal(2, melee.Struck);
         Assert.Equal(2 * lost, officer.MaxHealth - officer.Health, 0.01f);
@@ -66,11 +60,11 @@ public class MeleeAndDropTests
         ZarnEnemy officer = null!;
         using var yard = new OnFootYard(y => officer = EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 0.85f), y.Man.GetComponent<ZarnCharacterController>()));
         yard.Frames(10);
-        Press(yard, "<Keyboard>/g");
+        yard.Press("<Keyboard>/g");
         yard.Seconds(1f);
         Assert.Equal(ZarnEnemy.Mind.Calm, officer.State);
 
-        Press(yard, LeftButton);
+        yard.Press(LeftButton);
         yard.Seconds(1f);
         Assert.NotEqual(ZarnEnemy.Mind.Calm, officer.State);
     }
@@ -80,8 +74,8 @@ public class MeleeAndDropTests
     {
         using var yard = new OnFootYard(_ => EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 2.6f), target: null));
         yard.Frames(10);
-        Press(yard, "<Keyboard>/3");
-        Press(yard, LeftButton);
+        yard.Press("<Keyboard>/3");
+        yard.Press(LeftButton);
         yard.Seconds(1f);
         Assert.Equal(1, yard.Man.GetComponent<MeleeAttack>()!.Swings);
         Assert.Equal(0, yard.Man.GetComponent<MeleeAttack>()!.Struck);
@@ -96,10 +90,10 @@ public class MeleeAndDropTests
         var pistol = yard.Controller.WeaponInUseRightHand!;
         (pistol.BulletsAmounts, pistol.TotalBullets) = (5, 20);
         // A reload under way when the gun is let go does not finish on the ground.
-        Press(yard, "<Keyboard>/r");
+        yard.Press("<Keyboard>/r");
         Assert.True(pistol.IsReloading);
 
-        Press(yard, "<Keyboard>/g");
+        yard.Press("<Keyboard>/g");
         yard.Seconds(2f);
         Assert.Null(yard.Controller.HoldableItemInUseRightHand);
         Assert.DoesNotContain(pistol, inventory.Slots);
@@ -111,7 +105,7 @@ public class MeleeAndDropTests
         Assert.Same(pistol, inventory.ItemToPickUp);
         Assert.Equal((5, 20), (pistol.BulletsAmounts, pistol.TotalBullets));
 
-        Press(yard, "<Keyboard>/e");
+        yard.Press("<Keyboard>/e");
         yard.Seconds(0.5f);
         Assert.Same(pistol, yard.Controller.WeaponInUseRightHand);
         Assert.Equal((5, 20), (pistol.BulletsAmounts, pistol.TotalBullets));

@@ -12,12 +12,6 @@ public class MovesTests
     const string W = "<Keyboard>/w";
     const string C = "<Keyboard>/c";
 
-    static void Press(OnFootYard yard, string key)
-    {
-        yard.Hold(key, 0.02f);
-        yard.Frames(3);
-    }
-
     [Theory]
     [InlineData("<Keyboard>/space")]
     [InlineData("<Gamepad>/buttonSouth")]
@@ -50,13 +44,13 @@ public class MovesTests
         // The bar's underside is at 1.35 m: over a crouched head (1.15), under a standing one (1.82).
         using var yard = new OnFootYard(_ => OnFootYard.Block("Bar", new Vector3(0, 1.45f, 2.5f), new Vector3(4, 0.2f, 0.6f)));
         yard.Frames(5);
-        Press(yard, C);
+        yard.Press(C);
         Assert.True(yard.Controller.IsCrouched);
         yard.Hold(W, 2.2f);
         yard.Seconds(2.4f);
         Assert.InRange(yard.Feet.Z, 2.3f, 2.7f);
 
-        Press(yard, C);
+        yard.Press(C);
         yard.Seconds(1f);
         Assert.True(yard.Controller.IsCrouched, "stood up into the bar");
         Assert.False(yard.Controller.WantsCrouch);
@@ -89,7 +83,7 @@ public class MovesTests
         yard.Hold("<Keyboard>/leftShift", 3f);
         yard.Seconds(1f);
         var before = yard.Feet.Z;
-        Press(yard, C);
+        yard.Press(C);
         Assert.True(yard.Controller.IsRolling);
         Assert.Equal("Roll", yard.Controller.Anim!.GetCurrentStateInfo(0).Name);
         yard.Seconds(0.5f);
