@@ -25,16 +25,22 @@ public sealed class WindowScenarioTests : IDisposable
     }
 
     [WindowFact]
-    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow()
+    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow() => PlayLevelZero("level-0.txt", "level0-driving.png");
+
+    [WindowFact]
+    public void OnFootMoves_CrouchRollAimAndThePlanet_InAWindow() => PlayLevelZero("moves.txt", "moves-planet-under.png");
+
+    /// <summary>Runs a window scenario from level 0's intro, without adverts, and checks that it held and took its last picture.</summary>
+    void PlayLevelZero(string scriptName, string lastShot)
     {
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var script = Path.Combine(dir, "level-0.txt");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "level-0.txt")).Replace("SHOTS", shots));
+        var script = Path.Combine(dir, scriptName);
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", scriptName)).Replace("SHOTS", shots));
 
         var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--no-ads", "--scene", "GAMEPLAY", "--level", "0", "--script", script]);
 
         Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(shots, "level0-driving.png")), output);
+        Assert.True(File.Exists(Path.Combine(shots, lastShot)), output);
     }
 }
 
