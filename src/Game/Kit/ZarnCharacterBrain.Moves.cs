@@ -167,9 +167,11 @@ public partial class ZarnCharacterBrain
         return true;
     }
 
-    /// <summary>Back to standing, at a standstill of moves: a revived character starts fresh.</summary>
+    /// <summary>Back to standing, along the world's up, with no move under way: a revived character starts fresh wherever it died.</summary>
     void ForgetMoves()
     {
+        UpDirection = standingUp = Vector3.UnitY;
+        upHeldByField = false;
         WantsCrouch = IsRolling = jumpAsked = rollAsked = false;
         IsJumping = false;
         if (lowered) SetCapsuleTop(standingTop);

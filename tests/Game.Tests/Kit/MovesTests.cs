@@ -185,4 +185,23 @@ public class MovesTests
         Assert.Equal(Vector3.UnitY, yard.Controller.UpDirection);
         Assert.True(yard.Man.Transform.Up.Y > 0.9999f, $"still tilted: up {yard.Man.Transform.Up}");
     }
+
+    [Fact]
+    public void Character_RevivedOnFlatGroundAfterStandingOnThePlanetsSide_StandsUprightOnTheGround()
+    {
+        var centre = GravityPlayground.PlanetCentre;
+        using var yard = new OnFootYard(y =>
+        {
+            GravityPlayground.Build();
+            y.Man.Transform.Position = centre + Vector3.UnitX * GravityPlayground.PlanetRadius;
+        });
+        yard.Seconds(2f);
+        Assert.True(yard.Man.Transform.Up.Y < 0.5f, $"not on the side: up {yard.Man.Transform.Up}");
+
+        yard.Controller.Revive(new Vector3(5, 0, 5));
+        yard.Seconds(1f);
+        Assert.True(yard.Man.Transform.Up.Y > 0.9999f, $"tilted: up {yard.Man.Transform.Up}");
+        Assert.True(yard.Controller.IsGrounded, $"feet {yard.Feet}");
+        Assert.True(Vector3.Distance(yard.Feet, new Vector3(5, 0, 5)) < 0.02f, $"feet {yard.Feet}");
+    }
 }
