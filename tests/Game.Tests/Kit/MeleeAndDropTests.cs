@@ -69,16 +69,25 @@ public class MeleeAndDropTests
         Assert.NotEqual(ZarnEnemy.Mind.Calm, officer.State);
     }
 
-    [Fact]
-    public void Blow_AtNobodyInReach_StrikesNothing()
+    [Theory]
+    [InlineData(2.6f, false)]
+    [InlineData(1.2f, true)]
+    public void Blow_AtAnOfficerOutOfReachOrBehindAWall_StrikesNothing(float distance, bool wall)
     {
-        using var yard = new OnFootYard(_ => EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 2.6f), target: null));
+        ZarnHealth officer = null!;
+        using var yard = new OnFootYard(_ =>
+        {
+            if (wall) OnFootYard.Block("Fence", new Vector3(0, 1f, 0.6f), new Vector3(3, 2, 0.1f));
+            officer = EnemyOfficer.Build("Officer", null, new Vector3(0, 0, distance), target: null).GetComponent<ZarnHealth>()!;
+        });
         yard.Frames(10);
         yard.Press("<Keyboard>/3");
         yard.Press(LeftButton);
         yard.Seconds(1f);
         Assert.Equal(1, yard.Man.GetComponent<MeleeAttack>()!.Swings);
         Assert.Equal(0, yard.Man.GetComponent<MeleeAttack>()!.Struck);
+        Assert.Equal(officer.MaxHealth, officer.Health);
+        Assert.Equal(100f, ((MeleeWeapon)yard.Controller.HoldableItemInUseRightHand!).MeleeWeaponHealth);
     }
 
     [Fact]

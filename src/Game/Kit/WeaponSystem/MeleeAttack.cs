@@ -10,7 +10,7 @@ namespace Zarn.WeaponSystem;
 /// Close blows: a punch with empty hands, a swing with a <see cref="MeleeWeapon"/> in hand. For the player the
 /// left button (or the right trigger) strikes whenever no gun is in hand. The blow lands a moment into the swing,
 /// on the characters in reach in front of the chest: each is struck once a swing, on its body part nearest the
-/// fist, through the same body-part damage and hit-marker report as a bullet.
+/// fist, through the same body-part damage and hit-marker report as a bullet; never through a wall.
 /// </summary>
 public sealed class MeleeAttack : Behaviour
 {
@@ -81,12 +81,25 @@ public sealed class MeleeAttack : Behaviour
             var distance = Vector3.Distance(collider.Transform.Position, fist);
             if (!nearest.TryGetValue(health, out var best) || distance < best.Distance) nearest[health] = (part, distance);
         }
+        var landed = 0;
         foreach (var (part, _) in nearest.Values)
         {
+            if (Walled(chest, part.Transform.Position, striker)) continue;
             var dealt = part.DoDamage(damage);
             HitMarkerEffect.HitCheck(part.Tag, striker.Tag, part.Transform.Position, dealt);
             Struck++;
+            landed++;
         }
-        if (nearest.Count > 0) swungWith?.Wear();
+        if (landed > 0) swungWith?.Wear();
+    }
+
+    /// <summary>Whether something solid stands between the striker's chest and <paramref name="target"/>: no blow lands through a wall.</summary>
+    static bool Walled(Vector3 chest, Vector3 target, ZarnCharacterBrain striker)
+    {
+        var along = target - chest;
+        var distance = along.Length();
+        if (distance < 0.01f) return false;
+        var solid = striker.GroundLayerMask & ~(1 << DamageableBody.BodyPartLayer);
+        return PhysicsWorld.Current.Raycast(chest, along / distance, out _, distance, solid);
     }
 }
