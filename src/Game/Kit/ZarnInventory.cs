@@ -99,6 +99,9 @@ public sealed class ZarnInventory : Behaviour
     public float DropAhead = 0.7f;
     public float DropHeight = 1.1f;
 
+    /// <summary>How far short of a wall in front a dropped item is let go.</summary>
+    public float DropClearance = 0.3f;
+
     /// <summary>Lets the item in hand fall in front of the character, loose, as it is (a gun keeps its magazine and reserve); the hands are empty after.</summary>
     public void Drop()
     {
@@ -106,8 +109,14 @@ public sealed class ZarnInventory : Behaviour
         Forget(item);
         (item as Weapon)?.CancelReload();
         var up = Character.BodyUp;
+        var forward = Character.Transform.Forward;
+        // Let go short of a wall in front, so the item stays on this side of it and within reach.
+        var from = Transform.Position + up * DropHeight;
+        var ahead = PhysicsWorld.Current.Raycast(from, forward, out var wall, DropAhead + DropClearance, Character.GroundLayerMask)
+            ? MathF.Max(0f, wall.Distance - DropClearance)
+            : DropAhead;
         item.Transform.SetParent(null);
-        item.Transform.SetPositionAndRotation(Transform.Position + Character.Transform.Forward * DropAhead + up * DropHeight, Character.Transform.Rotation);
+        item.Transform.SetPositionAndRotation(from + forward * ahead, Character.Transform.Rotation);
         item.SceneObject.SetActive(true);
         var box = item.GetComponent<BoxCollider>() ?? item.SceneObject.AddComponent<BoxCollider>();
         box.Size = item.LooseSize;

@@ -122,4 +122,19 @@ public class MeleeAndDropTests
         Assert.Null(pistol.GetComponent<Platform.Physics.RigidBody>());
         Assert.Null(inventory.ItemToPickUp);
     }
+
+    [Fact]
+    public void Drop_FacingAWallCloseInFront_TheGunLandsOnThisSideWithinReach()
+    {
+        const float face = 0.45f;
+        using var yard = new OnFootYard(_ => OnFootYard.Block("Wall", new Vector3(0, 1.5f, face + 0.1f), new Vector3(4, 3, 0.2f)));
+        yard.Frames(5);
+        var pistol = yard.Controller.WeaponInUseRightHand!;
+        yard.Press("<Keyboard>/g");
+        yard.Seconds(2f);
+
+        Assert.InRange(pistol.Transform.Position.Z, -0.5f, face);
+        Assert.InRange(pistol.Transform.Position.Y, 0f, 0.15f);
+        Assert.Same(pistol, yard.Controller.Inventory!.ItemToPickUp);
+    }
 }
