@@ -137,4 +137,22 @@ public class MeleeAndDropTests
         Assert.InRange(pistol.Transform.Position.Y, 0f, 0.15f);
         Assert.Same(pistol, yard.Controller.Inventory!.ItemToPickUp);
     }
+
+    [Fact]
+    public void Swing_BatDroppedBeforeTheBlowLands_StrikesNothingAndTheBatStaysOnTheGround()
+    {
+        var (yard, officer) = FacingAnOfficer();
+        using var _ = yard;
+        yard.Press("<Keyboard>/3");
+        var bat = (MeleeWeapon)yard.Controller.HoldableItemInUseRightHand!;
+        yard.Hold(LeftButton, 0.02f);
+        yard.Frames(1);
+        yard.Press("<Keyboard>/g");
+        yard.Seconds(1.5f);
+
+        Assert.Equal(officer.MaxHealth, officer.Health);
+        Assert.False(bat.SceneObject.IsDestroyed);
+        Assert.Null(bat.Owner);
+        Assert.Equal(100f, bat.MeleeWeaponHealth);
+    }
 }

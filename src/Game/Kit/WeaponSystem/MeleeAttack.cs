@@ -65,7 +65,8 @@ public sealed class MeleeAttack : Behaviour
 
     void Land()
     {
-        if (Character is not { IsDead: false } striker) return;
+        // A bat dropped or put away mid-swing strikes nothing.
+        if (Character is not { IsDead: false } striker || (swungWith is not null && striker.HoldableItemInUseRightHand != swungWith)) return;
         var reach = swungWith?.Reach ?? PunchReach;
         var damage = swungWith?.Damage ?? PunchDamage;
         var chest = striker.Transform.Position + striker.BodyUp * ChestHeight;
