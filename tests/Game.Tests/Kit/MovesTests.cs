@@ -130,15 +130,18 @@ public class MovesTests
         Assert.Equal(normalDistance, FromHead(), 0.05f);
     }
 
+    /// <summary>The yard with the playground's planet, the character put on its surface on the <paramref name="side"/> given.</summary>
+    static OnFootYard OnThePlanet(Vector3 side) => new(y =>
+    {
+        GravityPlayground.Build();
+        y.Man.Transform.Position = GravityPlayground.PlanetCentre + side * GravityPlayground.PlanetRadius;
+    });
+
     [Fact]
     public void Character_OnTheSideOfThePlanet_StandsAlongTheFieldAndWalksRoundIt()
     {
         var centre = GravityPlayground.PlanetCentre;
-        using var yard = new OnFootYard(y =>
-        {
-            GravityPlayground.Build();
-            y.Man.Transform.Position = centre + Vector3.UnitZ * GravityPlayground.PlanetRadius;
-        });
+        using var yard = OnThePlanet(Vector3.UnitZ);
         var character = yard.Controller;
         yard.Seconds(3f);
 
@@ -189,12 +192,7 @@ public class MovesTests
     [Fact]
     public void Character_RevivedOnFlatGroundAfterStandingOnThePlanetsSide_StandsUprightOnTheGround()
     {
-        var centre = GravityPlayground.PlanetCentre;
-        using var yard = new OnFootYard(y =>
-        {
-            GravityPlayground.Build();
-            y.Man.Transform.Position = centre + Vector3.UnitX * GravityPlayground.PlanetRadius;
-        });
+        using var yard = OnThePlanet(Vector3.UnitX);
         yard.Seconds(2f);
         Assert.True(yard.Man.Transform.Up.Y < 0.5f, $"not on the side: up {yard.Man.Transform.Up}");
 
