@@ -1,3 +1,4 @@
+using System.Globalization;
 using SixthStreet.Desktop.Tests;
 
 namespace SixthStreet.Game.Tests;
@@ -14,38 +15,30 @@ public sealed class WindowScenarioTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [WindowFact]
-    public void ClickThrough_SplashProfileMenu_InAWindow()
-    {
-        var (code, output) = Play("click-through.txt");
-
-        Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(Shots, "menu.png")), output);
-    }
+    public void ClickThrough_SplashProfileMenu_InAWindow() => Holds("click-through.txt", "menu.png");
 
     [WindowFact]
-    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow()
-    {
-        var (code, output) = Play("level-0.txt", "--no-ads", "--scene", "GAMEPLAY", "--level", "0");
-
-        Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(Shots, "level0-driving.png")), output);
-    }
+    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow() => Holds("level-0.txt", "level0-driving.png", StoryLevel(0));
 
     [WindowFact]
-    public void LevelTwo_FightOnHeldKeysAndTheMouseOnly_ReachesThePhoneMessage()
-    {
-        var (code, output) = Play("level-2-fight.txt", "--no-ads", "--scene", "GAMEPLAY", "--level", "2");
+    public void OnFootMoves_CrouchRollAimAndThePlanet_InAWindow() => Holds("moves.txt", "moves-planet-under.png", StoryLevel(0));
 
-        Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(Shots, "level2-fight-hit.png")), output);
-    }
+    [WindowFact]
+    public void LevelTwo_FightOnHeldKeysAndTheMouseOnly_ReachesThePhoneMessage() => Holds("level-2-fight.txt", "level2-fight-hit.png", StoryLevel(2));
 
-    /// <summary>Runs a script of WindowScenarios/ through the real program, its SHOTS standing for the screenshot folder.</summary>
-    (int Code, string Output) Play(string name, params string[] flags)
+    /// <summary>Straight into a story level, without adverts.</summary>
+    static string[] StoryLevel(int level) => ["--no-ads", "--scene", "GAMEPLAY", "--level", level.ToString(CultureInfo.InvariantCulture)];
+
+    /// <summary>Runs a script of WindowScenarios/ through the real program (its SHOTS standing for the screenshot folder) and checks that it held and took <paramref name="picture"/>.</summary>
+    void Holds(string name, string picture, params string[] flags)
     {
         var script = Path.Combine(dir, name);
         File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", name)).Replace("SHOTS", Shots));
-        return ProgramLaunch.Launch(["--data-dir", dir, .. flags, "--script", script]);
+
+        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, .. flags, "--script", script]);
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(Path.Combine(Shots, picture)), output);
     }
 }
 

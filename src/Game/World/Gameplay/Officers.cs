@@ -53,12 +53,13 @@ public static class EnemyOfficer
         SceneObject.Destroy(look.GetComponent<Animator>());
         var animator = officer.AddComponent<Animator>();
         animator.BindBonesByName();
-        animator.Controller = HumanoidController.Create();
+        animator.Controller = KitAnimator.Create();
         enemy.Anim = animator;
         officer.AddComponent<DamageableBody>();
 
         var health = officer.AddComponent<ZarnHealth>();
         health.Health = health.MaxHealth = Health;
+        officer.AddComponent<DeathFall>();
         var inventory = officer.AddComponent<ZarnInventory>();
         inventory.Character = enemy;
         enemy.Inventory = inventory;
