@@ -13,12 +13,12 @@ public class AdvertTests
     /// <summary>A scene with one hidden panel carrying the advert behaviour under test.</summary>
     static GameRun PanelScene<T>() where T : Behaviour, new()
     {
-        var run = new GameRun(ProbeScene, registerMore: scenes => scenes.Register(ProbeScene, _ =>
+        var run = GameRun.OfScene(ProbeScene, () =>
         {
             var panel = new SceneObject("AdPanel");
             panel.AddComponent<T>();
             panel.SetActive(false);
-        }));
+        });
         run.Frames(1);
         return run;
     }

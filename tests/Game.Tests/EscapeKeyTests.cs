@@ -7,7 +7,7 @@ public class EscapeKeyTests
 {
     static void Escape(GameRun run)
     {
-        run.Runtime.Input.HoldFor(EscapeKey.Key, 1f / 60f, run.Runtime.Clock);
+        run.Hold(EscapeKey.Key, 1f / 60f);
         run.Frames(3);
     }
 

@@ -36,6 +36,10 @@ public sealed class GameRun : IDisposable
         Runtime.Boot(startScene);
     }
 
+    /// <summary>A launch straight into a scene of the test's own, which <paramref name="build"/> furnishes.</summary>
+    public static GameRun OfScene(string name, Action build) =>
+        new(name, registerMore: scenes => scenes.Register(name, _ => build()));
+
     public string DataDirectory { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
@@ -47,6 +51,9 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Frames for this many seconds of game time at 60 frames a second.</summary>
     public void Seconds(double seconds) => Host.RunFrames((int)Math.Round(seconds * 60));
+
+    /// <summary>Holds the control <paramref name="control"/> (e.g. "&lt;Keyboard&gt;/w") for this many seconds of game time.</summary>
+    public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
 
     /// <summary>The one object of this name in the current scene, active or not.</summary>
     public SceneObject Object(string name) => Assert.Single(Scene.ObjectsNamed(name));

@@ -16,16 +16,16 @@ public class StoryCityTests
 
     /// <summary>The city copied into a scene of its own, with a car at <paramref name="carAt"/> facing <paramref name="heading"/> when asked.</summary>
     static GameRun City(Vector3? carAt = null, Vector3? heading = null) =>
-        new(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        GameRun.OfScene(SceneName, () =>
         {
             SceneObject.Instantiate(StoryCity.Template());
             if (carAt is not { } at) return;
             var car = CarBuilder.Build("Car", at + new Vector3(0, 0.6f, 0));
             car.AddComponent<PlayerCarDriver>();
             car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading!.Value.X, heading.Value.Z));
-        }));
+        });
 
-    static void Throttle(GameRun run, float seconds) => run.Runtime.Input.HoldFor("<Keyboard>/w", seconds, run.Runtime.Clock);
+    static void Throttle(GameRun run, float seconds) => run.Hold("<Keyboard>/w", seconds);
 
     public static TheoryData<int, int, int, int> Streets => new()
     {
@@ -113,14 +113,14 @@ public class StoryCityTests
         SceneObject man = null!;
         var crossing = StreetGrid.Crossing(StoryPlan.PlazaX, StoryPlan.PlazaZ);
         var middle = StreetGrid.RoadWidth / 2 + StreetGrid.PavementWidth / 2;
-        using var run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        using var run = GameRun.OfScene(SceneName, () =>
         {
             SceneObject.Instantiate(StoryCity.Template());
             ThirdPersonRig.Build(out man);
             man.Transform.Position = crossing + new Vector3(middle, Kerb, -middle);
-        }));
+        });
         run.Frames(5);
-        run.Runtime.Input.HoldFor("<Keyboard>/w", 12, run.Runtime.Clock);
+        Throttle(run, 12);
         var lowest = float.MaxValue;
         for (var i = 0; i < 12 * 60; i++)
         {

@@ -14,7 +14,7 @@ internal sealed class FxScene : IDisposable
     readonly GameRun run;
 
     public FxScene(Action build) =>
-        run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ => build()));
+        run = GameRun.OfScene(SceneName, build);
 
     public Runtime Runtime => run.Runtime;
 

@@ -19,7 +19,7 @@ internal sealed class KitStage : IDisposable
 
     public KitStage(Action? furnish = null)
     {
-        run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ => furnish?.Invoke()));
+        run = GameRun.OfScene(SceneName, () => furnish?.Invoke());
         run.Runtime.AudioOutput = Sounds;
     }
 
@@ -29,7 +29,7 @@ internal sealed class KitStage : IDisposable
 
     public void Frames(int n) => run.Frames(n);
     public void Seconds(double seconds) => run.Seconds(seconds);
-    public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
+    public void Hold(string control, float seconds) => run.Hold(control, seconds);
     public void ExpectError(string fragment) => run.ExpectError(fragment);
     public int Count(string name) => Scene.ObjectsNamed(name).Count(o => !o.IsDestroyed);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Physics;
 using SixthStreet.World.Gameplay;
 using Zarn;
 using Zarn.CameraSystems;
@@ -19,13 +18,13 @@ internal sealed class OnFootYard : IDisposable
 
     public OnFootYard(Action<OnFootYard>? furnish = null)
     {
-        run = new GameRun(SceneName, registerMore: scenes => scenes.Register(SceneName, _ =>
+        run = GameRun.OfScene(SceneName, () =>
         {
             Block("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
             Rig = ThirdPersonRig.Build(out var man);
             Man = man;
             furnish?.Invoke(this);
-        }));
+        });
         Controller = Man.GetComponent<ZarnCharacterController>()!;
         Camera = Rig.GetComponentInChildren<ZarnCameraController>()!;
         Shot = Man.GetComponent<CenterShot>()!;
@@ -41,17 +40,11 @@ internal sealed class OnFootYard : IDisposable
     public Vector3 CameraPosition => Camera.mCamera!.Transform.Position;
 
     /// <summary>A solid box, its centre and full size given.</summary>
-    public static SceneObject Block(string name, Vector3 centre, Vector3 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = centre;
-        o.AddComponent<BoxCollider>().Size = size;
-        return o;
-    }
+    public static SceneObject Block(string name, Vector3 centre, Vector3 size) => KitStage.Box(name, centre, size);
 
     public void ExpectError(string fragment) => run.ExpectError(fragment);
 
-    public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
+    public void Hold(string control, float seconds) => run.Hold(control, seconds);
 
     /// <summary>A press of <paramref name="control"/> held for <paramref name="seconds"/> (a tap by default), and a few frames for it to be seen.</summary>
     public void Press(string control, float seconds = 0.02f)

@@ -15,8 +15,8 @@ public class CarDriverPoseTests
         var anim = driver.GetComponent<Animator>()!;
         var targets = run.Object("car0").GetComponent<Vehicle>()!.InverseKinematicTargetPositions;
 
-        run.Runtime.Input.HoldFor("<Keyboard>/w", 2f, run.Runtime.Clock);
-        run.Runtime.Input.HoldFor("<Keyboard>/a", 2f, run.Runtime.Clock);
+        run.Hold("<Keyboard>/w", 2f);
+        run.Hold("<Keyboard>/a", 2f);
         run.Seconds(1.5);
 
         Assert.InRange(Vector3.Distance(targets.LeftHandPositionIK!.Position, anim.GetBone(HumanBone.LeftHand)!.Position), 0f, 0.01f);

@@ -112,7 +112,7 @@ public class EndingsTests
     /// <summary>Holds a key for one frame, as a player's press does.</summary>
     static void Tap(GameRun run, string key)
     {
-        run.Runtime.Input.HoldFor(key, (float)Frame, run.Runtime.Clock);
+        run.Hold(key, (float)Frame);
         run.Frames(2);
     }
 

@@ -63,7 +63,7 @@ public class LevelStartTests
         var view = run.Scene.FindObjectOfType<DebugView>()!;
         Assert.False(view.Visible);
 
-        run.Runtime.Input.HoldFor(DebugView.ToggleKey, 1f / 60f, run.Runtime.Clock);
+        run.Hold(DebugView.ToggleKey, 1f / 60f);
         run.Frames(2);
 
         Assert.True(view.Visible);
