@@ -20,6 +20,9 @@ public static class CityBackdrop
     internal static readonly Color Headlight = Color.FromHex("#fff4d6");
     internal static readonly Color[] CarPaints = [Color.FromHex("#c0392b"), Color.FromHex("#e8e8f0"), Color.FromHex("#2563c9")];
 
+    /// <summary>One material for each of <see cref="CarPaints"/>, named "<paramref name="name"/> 0", "<paramref name="name"/> 1"…</summary>
+    internal static Material[] PaintMaterials(string name) => CarPaints.Select((c, i) => new Material($"{name} {i}", c)).ToArray();
+
     public static SceneObject Template()
     {
         var city = SceneObject.Template(Name);
@@ -87,7 +90,7 @@ public static class CityBackdrop
     /// </summary>
     static void Cars(SceneObject city)
     {
-        var paints = CarPaints.Select((c, i) => new Material($"car paint {i}", c)).ToArray();
+        var paints = PaintMaterials("car paint");
         for (var i = 0; i < CityPlan.Cars.Length; i++)
         {
             var car = CityPlan.Cars[i];

@@ -121,7 +121,7 @@ public static class StoryCity
     /// <summary>A few cars going round, solid but steered by the game, with their lamps lit.</summary>
     static void Traffic(SceneObject city)
     {
-        var paints = CityBackdrop.CarPaints.Select((c, i) => new Material($"traffic paint {i}", c)).ToArray();
+        var paints = CityBackdrop.PaintMaterials("traffic paint");
         var front = CityBackdrop.Glowing("headlight", CityBackdrop.Headlight);
         var back = CityBackdrop.Glowing("tail light", CityGlow.Beacon);
         var n = 0;
