@@ -74,7 +74,7 @@ public static class GameplayScene
         content.BombSite(player.missionStatusPanel);
         director.collectedCodeDisplay1 = ui.CodeDisplay(hacking);
         hacking.terminalPanels = ui.TerminalPanels(LevelPlan.Terminals.Length);
-        Objective(director, ui, canvas, player);
+        Objective(director, ui, canvas, player, hacking, content);
         director.bombImg = ui.BombButton();
         director.characterBtn = ui.OnFootPauseButton(director.thirdPerson);
         director.driveInstruction = ui.Banner("driveInstruction", "DRIVE!", "Get 250 m away from the blast before the minute is up.", Palette.Amber);
@@ -94,21 +94,19 @@ public static class GameplayScene
         ui.Keys(hacking);
     }
 
-    static void Objective(GAMEMANAGER director, GameplayPanels ui, SceneObject canvas, CARPLAYER player)
+    static void Objective(GAMEMANAGER director, GameplayPanels ui, SceneObject canvas, CARPLAYER player, HackingMissionManager hacking, LevelContent content)
     {
         var hud = canvas.AddComponent<ObjectiveHud>();
         ui.Objective(hud);
-        var scene = director.SceneObject.Scene!;
-        SceneObject Named(string name) => scene.ObjectsNamed(name)[0];
         var goals = new List<ObjectiveHud.Goal>
         {
             new(director.carPickFinish[0], "CAR"), new(director.carPickFinish[1], "CAR"),
-            new(director.characterFinish[1], "BOMB SPOT"), new(Named("Safehouse1"), "SAFEHOUSE"),
-            new(Named("finalCheckpointTrigger"), "COMPUTER"),
+            new(director.characterFinish[1], "BOMB SPOT"), new(content.Safehouse, "SAFEHOUSE"),
+            new(hacking.finalCheckpointTrigger, "COMPUTER"),
         };
         for (var i = 0; i < director.carDropFinish.Length; i++)
             if (i != 3) goals.Add(new(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF"));
-        for (var i = 0; i < LevelPlan.Terminals.Length; i++) goals.Add(new(Named($"TerminalLetter{i}"), "TERMINAL"));
+        goals.AddRange(content.LetterPickups.Select(pickup => new ObjectiveHud.Goal(pickup, "TERMINAL")));
         hud.Goals = [.. goals];
         hud.Car = player.Transform;
         hud.Character = director.characterMan.Transform;

@@ -24,6 +24,12 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// <summary>Dark at rest, so the letter card's flash stands out.</summary>
     static readonly Material LetterCardLook = new("letter card", Color.FromHex("#5a1a33"));
 
+    /// <summary>Level 1's safehouse, made by <see cref="BombSite"/>.</summary>
+    public SceneObject Safehouse { get; private set; } = null!;
+
+    /// <summary>Level 3's letter pickups, one per terminal, made by <see cref="Terminals"/>.</summary>
+    public SceneObject[] LetterPickups { get; } = new SceneObject[LevelPlan.Terminals.Length];
+
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {
         var count = plans.Count;
@@ -84,10 +90,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
         director.fireAll = fire.Hidden();
         director.fireSound = crackle.SceneObject;
 
-        var safehouse = MissionMarkers.Volume("Safehouse1", group, LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
+        Safehouse = MissionMarkers.Volume("Safehouse1", group, LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
         var opens = group.AddComponent<ShownWhile>();
         opens.Source = missionStatusPanel;
-        opens.Target = safehouse.Hidden();
+        opens.Target = Safehouse.Hidden();
     }
 
     /// <summary>
@@ -172,6 +178,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
             var pickup = MissionMarkers.Volume($"TerminalLetter{i}", terminal, at + new Vector3(0, 0, -1.6f), new Vector3(1.6f, 2.4f, 1.6f), "Untagged", MissionMarkers.OnFoot);
             pickup.AddComponent<TerminalLetter>().letter = letter;
             LetterCard(pickup, i);
+            LetterPickups[i] = pickup;
         }
         var plaza = PlayerVolume("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
         plaza.AddComponent<PlayerEnters>().Entered = () =>
