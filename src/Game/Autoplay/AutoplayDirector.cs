@@ -24,6 +24,7 @@ public sealed class AutoplayDirector
     readonly double levelBudget;
     Autopilot? pilot;
     Scene? scene;
+    StoryPlay? story;
     int? playing;
     double levelStarted;
     double storyStarted;
@@ -53,7 +54,7 @@ public sealed class AutoplayDirector
         if (ExitCode is not null) return;
         CheckBudget();
 
-        var next = current.Name == SceneNames.Gameplay ? StoryPlay.Next(current, pilot) : FrontEndPlay.Next(current, pilot);
+        var next = story is not null ? story.Next(pilot) : FrontEndPlay.Next(current, pilot);
         if (next != pilot)
         {
             hand.LetGo();
@@ -67,6 +68,7 @@ public sealed class AutoplayDirector
     void Entered(Scene current)
     {
         scene = current;
+        story = current.Name == SceneNames.Gameplay ? new StoryPlay(current) : null;
         hand.LetGo();
         pilot = null;
         if (current.Name == SceneNames.Gameplay)
