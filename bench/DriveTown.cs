@@ -6,6 +6,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.World.Gameplay;
 
 namespace SixthStreet.Bench;
 
@@ -22,6 +23,9 @@ internal static class DriveTown
     public const float LotStartZ = 150f;
     public const float WallX = 70f;
     public static readonly Vector3 CarStart = new(2f, 0.6f, -20f);
+
+    /// <summary>Where the on-foot demos stand the character: on the road, a few steps ahead of the car.</summary>
+    public static readonly Vector3 OnFootStart = new(-2f, 0f, -16f);
 
     static readonly Color Asphalt = Color.FromHex("#34373c");
     static readonly Color Paving = Color.FromHex("#8d8a84");
@@ -82,6 +86,22 @@ internal static class DriveTown
 
         var man = HumanoidBuilder.Build("Pedestrian", new Vector3(RoadHalfWidth + 1.5f, KerbHeight, CarStart.Z + 12));
         man.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+    }
+
+    /// <summary>The town with the on-foot rig standing at <see cref="OnFootStart"/>; returns the character.</summary>
+    public static SceneObject BuildOnFoot(Scene scene)
+    {
+        Build(scene);
+        ThirdPersonRig.Build(out var man);
+        man.Transform.Position = OnFootStart;
+        return man;
+    }
+
+    /// <summary>Switches off the town's car camera and its controls, so the rig's camera draws in a window.</summary>
+    public static void PutTheCarViewAway()
+    {
+        SceneLoader.FindObjectOfType<CarCamera>()!.SceneObject.SetActive(false);
+        SceneLoader.FindObjectOfType<CarControlsCanvas>()!.SceneObject.SetActive(false);
     }
 
     static void Slab(SceneObject root, string name, Vector3 centre, Vector3 size, Color color, bool collider = true)

@@ -89,8 +89,8 @@ internal static class EnemyFightBenchmark
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler?.Stop();
-        Array.Sort(times);
-        return new Result(times[Measured / 2], times[(int)(Measured * 0.99)], allocated / (double)Measured, allocated, allocating,
+        var frames = FrameTimes.Of(times);
+        return new Result(frames.Median, frames.P99, allocated / (double)Measured, allocated, allocating,
             enemies.Sum(e => e.ShotsFired), enemies.Sum(e => e.ShotsHit), phases, sampler?.Report());
     }
 

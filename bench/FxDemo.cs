@@ -88,9 +88,7 @@ internal static class FxDemo
         MeshRenderer.Add(ground, MeshShapes.Box(new Vector3(80, 1, 80)), new Material("ground", Color.FromHex("#3d4a3a")));
         ground.AddComponent<BoxCollider>().Size = new Vector3(80, 1, 80);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = VectorMath.FromEuler(50, -30, 0);
-        sun.AddComponent<Light>();
+        BoxField.AddSun();
         var view = new SceneObject("FxCamera") { Tag = Camera.MainCameraTag };
         view.AddComponent<Camera>().BackgroundColor = Color.FromHex("#1b2440");
 

@@ -26,10 +26,9 @@ internal static class GameplayDriveBenchmark
     {
         SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
         using var host = new HeadlessHost(new Runtime(new SettingsStore()));
-        var times = Drive(host, host.Runtime, () => { });
-        Array.Sort(times);
+        var frames = FrameTimes.Of(Drive(host, host.Runtime, () => { }));
         Console.WriteLine($"gameplay scene, level {Level}, headless: {MeasuredFrames} frames of driving after {WarmupFrames} warm-up frames");
-        Console.WriteLine($"  median {times[times.Length / 2]:F3} ms, 99th percentile {times[(int)(times.Length * 0.99)]:F3} ms, worst {times[^1]:F3} ms");
+        Console.WriteLine($"  median {frames.Median:F3} ms, 99th percentile {frames.P99:F3} ms, worst {frames.Worst:F3} ms");
         return 0;
     }
 
@@ -42,7 +41,7 @@ internal static class GameplayDriveBenchmark
             var watch = new Stopwatch();
             var times = Drive(host, host.Runtime, () => calls = Math.Max(calls, host.DrawCalls), watch);
             Console.WriteLine($"gameplay scene, level {Level}, window {Screen.Width}x{Screen.Height}: {MeasuredFrames} frames of driving after {WarmupFrames} warm-up frames");
-            Console.WriteLine($"  {MeasuredFrames / watch.Elapsed.TotalSeconds:F1} fps (median frame {Median(times):F2} ms, at most {calls} draw calls)");
+            Console.WriteLine($"  {MeasuredFrames / watch.Elapsed.TotalSeconds:F1} fps (median frame {FrameTimes.Of(times).Median:F2} ms, at most {calls} draw calls)");
         }
         return 0;
     }
@@ -70,12 +69,5 @@ internal static class GameplayDriveBenchmark
             afterFrame();
         }
         return times;
-    }
-
-    static double Median(double[] times)
-    {
-        var sorted = (double[])times.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }

@@ -20,7 +20,7 @@ namespace SixthStreet.Bench;
 /// </summary>
 internal static class HudDemo
 {
-    static readonly Vector3 Start = new(-2f, 0f, -16f);
+    static readonly Vector3 Start = DriveTown.OnFootStart;
     static readonly Vector3 BikeAway = new(-4f, 0f, 4f);
     static readonly Vector3 BikeBeside = new(-1.1f, 0f, 1.2f);
 
@@ -33,17 +33,14 @@ internal static class HudDemo
             {
                 host.Runtime.Scenes.Register("hud", scene =>
                 {
-                    DriveTown.Build(scene);
-                    ThirdPersonRig.Build(out var man);
-                    man.Transform.Position = Start;
+                    DriveTown.BuildOnFoot(scene);
                     var knife = Prop("Knife", Start + new Vector3(1.0f, 0f, 0.5f), new Vector3(0.06f, 0.03f, 0.3f), new Color(0.8f, 0.8f, 0.85f));
                     knife.AddComponent<MeleeWeapon>().ItemName = "Knife";
                     // Out of reach at first; the tour wheels it up beside the character for the drive prompt.
                     BicycleBuilder.Build("KitVehicle", Start + BikeAway, Quaternion.Identity);
                 });
                 host.Runtime.Boot("hud");
-                SceneLoader.FindObjectOfType<CarCamera>()!.SceneObject.SetActive(false);
-                SceneLoader.FindObjectOfType<CarControlsCanvas>()!.SceneObject.SetActive(false);
+                DriveTown.PutTheCarViewAway();
                 new Tour(host, directory, $"{width}x{height}").Go();
             }
         }

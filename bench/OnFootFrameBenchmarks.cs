@@ -30,10 +30,8 @@ public class OnFootFrameBenchmarks
         runtime = new Runtime(new SettingsStore());
         runtime.Scenes.Register("walk", scene =>
         {
-            DriveTown.Build(scene);
-            if (!withRig) return;
-            ThirdPersonRig.Build(out var character);
-            character.Transform.Position = new Vector3(-2f, 0f, -16f);
+            if (withRig) DriveTown.BuildOnFoot(scene);
+            else DriveTown.Build(scene);
         });
         runtime.Boot("walk");
         runtime.Frame(1f / 60f);

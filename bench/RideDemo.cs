@@ -86,9 +86,7 @@ internal static class RideDemo
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         MeshRenderer.Add(ground, MeshShapes.Box(new Vector3(120, 1, 120)), new Material("ground", Color.FromHex("#4a4a4f")));
         ground.AddComponent<BoxCollider>().Size = new Vector3(120, 1, 120);
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = VectorMath.FromEuler(50, -30, 0);
-        sun.AddComponent<Light>();
+        BoxField.AddSun();
         var view = new SceneObject("RideCamera") { Tag = Camera.MainCameraTag };
         view.AddComponent<Camera>().BackgroundColor = Color.FromHex("#1b2440");
 

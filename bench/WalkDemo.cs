@@ -20,8 +20,6 @@ namespace SixthStreet.Bench;
 /// </summary>
 internal static class WalkDemo
 {
-    static readonly Vector3 Start = new(-2f, 0f, -16f);
-
     public static int Run(string directory)
     {
         if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
@@ -29,9 +27,7 @@ internal static class WalkDemo
         {
             host.Runtime.Scenes.Register("walk", scene =>
             {
-                DriveTown.Build(scene);
-                ThirdPersonRig.Build(out var man);
-                man.Transform.Position = Start;
+                DriveTown.BuildOnFoot(scene);
                 var target = HumanoidBuilder.Build("Target", new Vector3(-2f, 0f, -6f), colliderLayer: DamageableBody.BodyPartLayer);
                 target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
                 // An enemy's body: its parts take the shot's damage by bone, and the hit marker counts them.
@@ -41,9 +37,7 @@ internal static class WalkDemo
                 target.AddComponent<ShotTarget>().Bind(target.AddComponent<HitCounter>(), nameof(HitCounter.TakeDamage));
             });
             host.Runtime.Boot("walk");
-            // The town's own car camera stays with the parked car; the rig's camera draws.
-            SceneLoader.FindObjectOfType<CarCamera>()!.SceneObject.SetActive(false);
-            SceneLoader.FindObjectOfType<CarControlsCanvas>()!.SceneObject.SetActive(false);
+            DriveTown.PutTheCarViewAway();
             new Walk(host, directory).Go();
         }
         return 0;

@@ -37,22 +37,16 @@ internal static class WindowCityBenchmark
             for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
 
             runtime.Input.HoldFor("<Keyboard>/w", 600, runtime.Clock);
-            var watch = new Stopwatch();
-            var calls = 0;
-            var phases = new PhaseTotals();
+            var meter = new FrameMeter(host);
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 if (car.Transform.Position.Z > StreetGrid.Half - 40) StoryCityScene.Restart(car);
-                watch.Start();
-                host.RunFrame();
-                watch.Stop();
-                calls = Math.Max(calls, host.DrawCalls);
-                phases.Add(runtime.Timings);
+                meter.Frame();
                 if (i == 300) Save(host, directory, "1-street.png");
             }
             Console.WriteLine($"story city at {Screen.Width}x{Screen.Height}: meshes made in {meshes:F0} ms, scene copied and first frame in {firstFrame:F0} ms");
-            Console.WriteLine($"  driving up street {StoryCityScene.StreetLine}: {MeasuredFrames / watch.Elapsed.TotalSeconds,7:F1} fps over {MeasuredFrames} frames, at most {calls} draw calls a frame");
-            Console.WriteLine($"  {phases}");
+            Console.WriteLine($"  driving up street {StoryCityScene.StreetLine}: {meter.FramesPerSecond,7:F1} fps over {MeasuredFrames} frames, at most {meter.MostDrawCalls} draw calls a frame");
+            Console.WriteLine($"  {meter.Phases}");
 
             var plaza = StoryPlan.BlockCenter(StoryPlan.PlazaX, StoryPlan.PlazaZ);
             var crossing = StreetGrid.Crossing(4, 4);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
 
@@ -10,15 +9,15 @@ namespace SixthStreet.Bench;
 /// </summary>
 internal abstract class WindowDemo(DesktopHost host, string directory)
 {
-    readonly Stopwatch watch = new();
+    readonly FrameMeter meter = new(host);
 
     protected DesktopHost Host => host;
     protected Runtime Runtime => host.Runtime;
-    protected int FramesRun { get; private set; }
-    protected double FramesPerSecond => FramesRun / watch.Elapsed.TotalSeconds;
+    protected int FramesRun => meter.Frames;
+    protected double FramesPerSecond => meter.FramesPerSecond;
 
     /// <summary>How long each phase of the frames took, on average.</summary>
-    protected PhaseTotals Phases { get; } = new();
+    protected PhaseTotals Phases => meter.Phases;
 
     /// <summary>What the picture's line says about the moment, such as where the car is.</summary>
     protected abstract string Where { get; }
@@ -35,11 +34,7 @@ internal abstract class WindowDemo(DesktopHost host, string directory)
 
     protected void Frame()
     {
-        watch.Start();
-        host.RunFrame();
-        watch.Stop();
-        FramesRun++;
-        Phases.Add(Runtime.Timings);
+        meter.Frame();
         AfterFrame();
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
@@ -25,19 +24,11 @@ internal static class WindowMenuBenchmark
             GameScenes.RegisterAll(runtime.Scenes);
             runtime.Boot(SceneNames.MainMenu);
             for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
-            var watch = Stopwatch.StartNew();
-            var calls = 0;
-            var phases = new PhaseTotals();
-            for (var i = 0; i < MeasuredFrames; i++)
-            {
-                host.RunFrame();
-                calls = Math.Max(calls, host.DrawCalls);
-                phases.Add(runtime.Timings);
-            }
-            var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
+            var meter = new FrameMeter(host);
+            for (var i = 0; i < MeasuredFrames; i++) meter.Frame();
             Console.WriteLine($"main menu at {Screen.Width}x{Screen.Height}, {MeasuredFrames} frames after {WarmupFrames} warm-up frames");
-            Console.WriteLine($"  {fps,7:F1} fps  (at most {calls} draw calls a frame for the city)");
-            Console.WriteLine($"  {phases}");
+            Console.WriteLine($"  {meter.FramesPerSecond,7:F1} fps  (at most {meter.MostDrawCalls} draw calls a frame for the city)");
+            Console.WriteLine($"  {meter.Phases}");
         }
         return 0;
     }
