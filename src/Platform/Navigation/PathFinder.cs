@@ -27,15 +27,10 @@ public sealed class PathFinder(NavigationGrid grid)
     /// <summary>Search rings around a point that is off the walkable area.</summary>
     public int SnapRings { get; init; } = 8;
 
-    /// <summary>The corners from <paramref name="from"/> to <paramref name="to"/>, ending at the walkable point nearest the goal; empty when there is no way.</summary>
-    public List<Vector3> FindPath(Vector3 from, Vector3 to)
-    {
-        var corners = new List<Vector3>();
-        FindPath(from, to, corners);
-        return corners;
-    }
-
-    /// <summary>The same corners, written into <paramref name="corners"/> (emptied first), so an agent that plans often reuses one list; false when there is no way.</summary>
+    /// <summary>
+    /// The corners from <paramref name="from"/> to <paramref name="to"/>, ending at the walkable point nearest the goal, written
+    /// into <paramref name="corners"/> (emptied first), so an agent that plans often reuses one list; false when there is no way.
+    /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();

@@ -46,13 +46,6 @@ public sealed class DelayedCalls(Clock clock)
             if (Matches(pending[i], owner, name)) pending.RemoveAt(i);
     }
 
-    int IndexOf(long number)
-    {
-        for (var i = 0; i < pending.Count; i++)
-            if (pending[i].Number == number) return i;
-        return -1;
-    }
-
     static bool Matches(Call c, Behaviour owner, string? name) => c.Owner == owner && (name is null || c.Name == name);
 
     internal void Clear() => pending.Clear();
@@ -67,10 +60,7 @@ public sealed class DelayedCalls(Clock clock)
         foreach (var call in due)
         {
             // An earlier call of this frame may have cancelled it.
-            var index = IndexOf(call.Number);
-            if (index < 0) continue;
-            pending.RemoveAt(index);
-            if (!call.Owner.IsAlive) continue;
+            if (!pending.Remove(call) || !call.Owner.IsAlive) continue;
             try
             {
                 call.Method.Invoke(call.Owner, null);
