@@ -130,6 +130,9 @@ public static class VectorMath
         return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
     }
 
+    /// <summary>The angle, in radians, of the turn from one rotation to another (the shorter way round).</summary>
+    public static float TurnRadians(Quaternion from, Quaternion to) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to))));
+
     /// <summary>The angle in degrees between two directions; 0 when either is zero.</summary>
     public static float Angle(Vector3 a, Vector3 b)
     {

@@ -149,8 +149,7 @@ public sealed class NavigationAgent : Behaviour
     void Turn(Vector3 heading, float dt)
     {
         var wanted = VectorMath.LookRotation(heading);
-        var angle = Quaternion.Dot(Transform.Rotation, wanted);
-        var degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(angle), 0f, 1f)) * VectorMath.Rad2Deg;
+        var degrees = VectorMath.TurnRadians(Transform.Rotation, wanted) * VectorMath.Rad2Deg;
         var t = degrees <= 1e-3f ? 1f : MathF.Min(1f, AngularSpeed * dt / degrees);
         Transform.Rotation = VectorMath.Blend(Transform.Rotation, wanted, t);
     }

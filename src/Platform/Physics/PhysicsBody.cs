@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace SixthStreet.Platform.Physics;
@@ -99,7 +100,7 @@ internal sealed class PhysicsBody
     /// broad phase, at several times the cost.
     /// </summary>
     bool TurnsLikeASimulatedStep() =>
-        IsDynamic && RigidBody is { FreezeRotation: true } && Jitter.IsActive && TurnAngle(Jitter.Orientation.ToNumerics(), lastRotation) < SmallTurn;
+        IsDynamic && RigidBody is { FreezeRotation: true } && Jitter.IsActive && VectorMath.TurnRadians(Jitter.Orientation.ToNumerics(), lastRotation) < SmallTurn;
 
     /// <summary>
     /// A kinematic body whose colliders touch nothing (triggers, or layers that collide with no layer), such as
@@ -126,7 +127,7 @@ internal sealed class PhysicsBody
         ref var data = ref Jitter.Data;
         data.Position = lastPosition.ToJ();
         data.Orientation = lastRotation.ToJ();
-        if (fitted && Vector3.Distance(lastPosition, fittedPosition) + fittedReach * TurnAngle(fittedRotation, lastRotation) < RefitPadding) return;
+        if (fitted && Vector3.Distance(lastPosition, fittedPosition) + fittedReach * VectorMath.TurnRadians(fittedRotation, lastRotation) < RefitPadding) return;
         var tree = Jitter.World.DynamicTree;
         var shapes = Jitter.Shapes;
         fitted = true;
@@ -148,9 +149,6 @@ internal sealed class PhysicsBody
             if (shape is PlacedShape done) done.Padding = 0f;
         }
     }
-
-    /// <summary>The angle, in radians, of the turn from one rotation to another.</summary>
-    static float TurnAngle(Quaternion from, Quaternion to) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to))));
 
     /// <summary>The body's shapes or motion changed: the next move places them in the broad phase again.</summary>
     public void ForgetFit() => fitted = false;
