@@ -1,4 +1,3 @@
-using System.Buffers;
 
 namespace SixthStreet.Platform.Core;
 
@@ -91,27 +90,11 @@ public sealed class SceneObject
                 running.Lifecycle.ObjectActivationChanged(this, now);
             }
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+        RentedCopy.ForEach(Transform.Children, 0, static (child, _) => child.SceneObject.RefreshActivation());
     }
 
-    /// <summary>
-    /// Visits the components there are now, on a copy, as the callbacks it makes may add components. The copy is
-    /// rented, not made: objects blink on and off all game long (a muzzle flash at every shot).
-    /// </summary>
-    internal void ForEachComponent<TState>(TState state, Action<Component, TState> visit)
-    {
-        var count = components.Count;
-        var copy = ArrayPool<Component>.Shared.Rent(count);
-        components.CopyTo(copy);
-        try
-        {
-            for (var i = 0; i < count; i++) visit(copy[i], state);
-        }
-        finally
-        {
-            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
-        }
-    }
+    /// <summary>Visits the components there are now, as the callbacks it makes may add components.</summary>
+    internal void ForEachComponent<TState>(TState state, Action<Component, TState> visit) => RentedCopy.ForEach(components, state, visit);
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
