@@ -172,5 +172,5 @@ public sealed class DeathFall : Behaviour
     }
 
     /// <summary>What the body falls onto: everything but characters and their bones.</summary>
-    int Mask => (character?.GroundLayerMask ?? Layers.All) & ~(1 << DamageableBody.BodyPartLayer);
+    int Mask => character?.SolidLayerMask ?? Layers.All & ~(1 << DamageableBody.BodyPartLayer);
 }

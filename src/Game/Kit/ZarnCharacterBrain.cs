@@ -3,6 +3,7 @@ using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
+using Zarn.ArmorSystem;
 using Zarn.CameraSystems;
 using Zarn.VehicleSystem;
 using Zarn.WeaponSystem;
@@ -97,6 +98,9 @@ public partial class ZarnCharacterBrain : Behaviour
 
     /// <summary>The layers the feet stand on: all but the character's own.</summary>
     public int GroundLayerMask => ~(1 << SceneObject.Layer);
+
+    /// <summary>What stands in the way of a blow or a fall: the ground layers without the body parts' hit boxes.</summary>
+    public int SolidLayerMask => GroundLayerMask & ~(1 << DamageableBody.BodyPartLayer);
 
     protected override void Awake()
     {

@@ -168,7 +168,6 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         else if (State != Mind.TakingCover) State = Mind.Chasing;
     }
 
-    /// <summary>The target's gun went off within earshot since it last listened.</summary>
     /// <summary>It was hit since it last looked (a blow from behind): it knows who did it.</summary>
     bool Hurt()
     {
@@ -178,6 +177,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         return hurt;
     }
 
+    /// <summary>The target's gun went off within earshot since it last listened.</summary>
     bool HeardTheTarget()
     {
         if (Target?.WeaponInUseRightHand is not { } gun || gun.LastShotTime <= heardShot) return false;

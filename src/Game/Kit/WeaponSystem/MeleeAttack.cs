@@ -100,7 +100,6 @@ public sealed class MeleeAttack : Behaviour
         var along = target - chest;
         var distance = along.Length();
         if (distance < 0.01f) return false;
-        var solid = striker.GroundLayerMask & ~(1 << DamageableBody.BodyPartLayer);
-        return PhysicsWorld.Current.Raycast(chest, along / distance, out _, distance, solid);
+        return PhysicsWorld.Current.Raycast(chest, along / distance, out _, distance, striker.SolidLayerMask);
     }
 }
