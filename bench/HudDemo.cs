@@ -52,10 +52,7 @@ internal static class HudDemo
         var o = new SceneObject(name);
         o.Transform.Position = at;
         // The origin on the ground, as the kit's vehicles have it.
-        var look = new SceneObject(name + "Look", o);
-        look.Transform.LocalPosition = new Vector3(0, size.Y / 2, 0);
-        look.Transform.LocalScale = size;
-        MeshRenderer.Add(look, MeshShapes.UnitBox, new Material(name, color));
+        var look = MeshRenderer.AddPart(o, name + "Look", new Vector3(0, size.Y / 2, 0), size, new Material(name, color));
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = look.Transform.LocalPosition;

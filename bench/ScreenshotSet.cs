@@ -168,9 +168,7 @@ internal static class ScreenshotSet
         {
             var knife = new SceneObject("Knife");
             knife.Transform.Position = at + Vector3.UnitY * 0.05f;
-            var look = new SceneObject("KnifeLook", knife);
-            look.Transform.LocalScale = new Vector3(0.06f, 0.03f, 0.3f);
-            MeshRenderer.Add(look, MeshShapes.UnitBox, new Material("knife", new Platform.Maths.Color(0.8f, 0.8f, 0.85f, 1f)));
+            MeshRenderer.AddPart(knife, "KnifeLook", Vector3.Zero, new Vector3(0.06f, 0.03f, 0.3f), new Material("knife", new Platform.Maths.Color(0.8f, 0.8f, 0.85f, 1f)));
             knife.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.1f, 0.3f);
             knife.AddComponent<MeleeWeapon>().ItemName = "Knife";
             return knife;

@@ -49,18 +49,18 @@ public static class BicycleBuilder
         frame.Size = new Vector3(0.2f, 0.5f, 1.4f);
         frame.Center = new Vector3(0, 0.8f, 0.02f);
 
-        Part(bike, "BikeTopTube", new Vector3(0, 0.85f, 0.15f), new Vector3(0.05f, 0.05f, 0.8f), Paint);
-        Part(bike, "BikeSeatTube", new Vector3(0, 0.62f, -0.05f), new Vector3(0.05f, 0.55f, 0.05f), Paint);
-        Part(bike, "BikeSaddle", new Vector3(0, 0.93f, -0.08f), new Vector3(0.14f, 0.05f, 0.26f), Rubber);
-        Part(bike, "BikeFork", new Vector3(0, 0.7f, 0.55f), new Vector3(0.05f, 0.75f, 0.05f), Paint);
+        MeshRenderer.AddPart(bike, "BikeTopTube", new Vector3(0, 0.85f, 0.15f), new Vector3(0.05f, 0.05f, 0.8f), Paint);
+        MeshRenderer.AddPart(bike, "BikeSeatTube", new Vector3(0, 0.62f, -0.05f), new Vector3(0.05f, 0.55f, 0.05f), Paint);
+        MeshRenderer.AddPart(bike, "BikeSaddle", new Vector3(0, 0.93f, -0.08f), new Vector3(0.14f, 0.05f, 0.26f), Rubber);
+        MeshRenderer.AddPart(bike, "BikeFork", new Vector3(0, 0.7f, 0.55f), new Vector3(0.05f, 0.75f, 0.05f), Paint);
         vehicle.BackWheel = Wheel(bike, "BikeBackWheel", -0.55f);
         vehicle.FrontWheel = Wheel(bike, "BikeFrontWheel", 0.6f);
 
         var bar = new SceneObject("Handlebar", bike);
         bar.Transform.LocalPosition = new Vector3(0, 1.18f, 0.42f);
-        Part(bar, "HandlebarTube", Vector3.Zero, new Vector3(0.56f, 0.04f, 0.04f), Metal);
+        MeshRenderer.AddPart(bar, "HandlebarTube", Vector3.Zero, new Vector3(0.56f, 0.04f, 0.04f), Metal);
         // The stem brings the bar back toward the rider, within reach of the hands.
-        Part(bike, "BikeStem", new Vector3(0, 1.12f, 0.49f), new Vector3(0.04f, 0.12f, 0.14f), Metal);
+        MeshRenderer.AddPart(bike, "BikeStem", new Vector3(0, 1.12f, 0.49f), new Vector3(0.04f, 0.12f, 0.14f), Metal);
         vehicle.Handlebar = bar.Transform;
         var targets = vehicle.InverseKinematicTargetPositions;
         var grip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
@@ -74,7 +74,7 @@ public static class BicycleBuilder
         crank.BackWheel = vehicle.BackWheel;
         // A full drive at a steady pace turns the crank about a turn and a half a second.
         crank.PedalRotateSpeed = 6f;
-        Part(crankObject, "CrankArm", Vector3.Zero, new Vector3(0.16f, 0.03f, 2 * CrankRadius), Metal);
+        MeshRenderer.AddPart(crankObject, "CrankArm", Vector3.Zero, new Vector3(0.16f, 0.03f, 2 * CrankRadius), Metal);
         crank.RightPedal = Pedal(crankObject, "RightPedal", 1f);
         crank.LeftPedal = Pedal(crankObject, "LeftPedal", -1f);
         crank.RightFootTarget = targets.RightFootPositionIK = crank.RightPedal;
@@ -86,7 +86,7 @@ public static class BicycleBuilder
     static Transform Pedal(SceneObject crank, string name, float side)
     {
         var pedal = Point(crank, name, new Vector3(0.11f * side, 0, CrankRadius * side), Quaternion.Identity);
-        Part(pedal.SceneObject, name + "Plate", new Vector3(0, -0.02f, 0.03f), new Vector3(0.1f, 0.02f, 0.1f), Metal);
+        MeshRenderer.AddPart(pedal.SceneObject, name + "Plate", new Vector3(0, -0.02f, 0.03f), new Vector3(0.1f, 0.02f, 0.1f), Metal);
         return pedal;
     }
 
@@ -105,8 +105,8 @@ public static class BicycleBuilder
         var visual = new SceneObject(name + "Visual", mount);
         visual.Transform.LocalPosition = new Vector3(0, -wheel.RestLength, 0);
         wheel.Visual = visual.Transform;
-        Part(visual, name + "Tyre", Vector3.Zero, new Vector3(0.05f, 2 * WheelRadius, 2 * WheelRadius), Rubber, MeshShapes.UnitSphere);
-        Part(visual, name + "Spoke", Vector3.Zero, new Vector3(0.06f, 2 * WheelRadius - 0.04f, 0.04f), Metal);
+        MeshRenderer.AddPart(visual, name + "Tyre", Vector3.Zero, new Vector3(0.05f, 2 * WheelRadius, 2 * WheelRadius), Rubber, MeshShapes.UnitSphere);
+        MeshRenderer.AddPart(visual, name + "Spoke", Vector3.Zero, new Vector3(0.06f, 2 * WheelRadius - 0.04f, 0.04f), Metal);
         return wheel;
     }
 
@@ -116,13 +116,5 @@ public static class BicycleBuilder
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = rotation;
         return o.Transform;
-    }
-
-    static void Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        MeshRenderer.Add(o, mesh ?? MeshShapes.UnitBox, material);
     }
 }

@@ -30,11 +30,7 @@ public static class HumanoidLooks
             shoes = Shared(colors.Shoes), hair = Shared(colors.Hair);
         void Part(HumanBone bone, Mesh mesh, Material material, Vector3 size, Vector3 centre)
         {
-            if (animator.GetBone(bone) is not { } t) return;
-            var o = new SceneObject(PartName, t.SceneObject);
-            o.Transform.LocalPosition = centre;
-            o.Transform.LocalScale = size;
-            MeshRenderer.Add(o, mesh, material);
+            if (animator.GetBone(bone) is { } t) MeshRenderer.AddPart(t.SceneObject, PartName, centre, size, material, mesh);
         }
         // A limb hanging from its bone: a capsule of this radius and length between the joints.
         void Limb(HumanBone bone, Material material, float radius, float length) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 
@@ -77,5 +78,18 @@ public sealed class MeshRenderer : Component
         r.Mesh = mesh;
         r.SharedMaterial = material;
         return r;
+    }
+
+    /// <summary>
+    /// One piece of a look built up of parts: a child of <paramref name="parent"/> at <paramref name="at"/>, drawn as
+    /// <paramref name="mesh"/> (a unit box unless named) scaled to <paramref name="size"/>.
+    /// </summary>
+    public static SceneObject AddPart(SceneObject parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null)
+    {
+        var part = new SceneObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        Add(part, mesh ?? MeshShapes.UnitBox, material);
+        return part;
     }
 }

@@ -44,10 +44,7 @@ public static class Firearms
     static Weapon Gun(SceneObject parent, string name, Vector3 size)
     {
         var o = new SceneObject(name, parent);
-        var look = new SceneObject(name + "Look", o);
-        look.Transform.LocalPosition = new Vector3(0, 0, size.Z * 0.3f);
-        look.Transform.LocalScale = size;
-        MeshRenderer.Add(look, MeshShapes.UnitBox, gunMetal.Value);
+        var look = MeshRenderer.AddPart(o, name + "Look", new Vector3(0, 0, size.Z * 0.3f), size, gunMetal.Value);
         var gun = o.AddComponent<Weapon>();
         gun.ItemName = name;
         gun.LooseSize = size;

@@ -38,20 +38,12 @@ public class MeleeWeapon : HoldableItem
     public static MeleeWeapon Bat(SceneObject parent)
     {
         var o = new SceneObject(BatName, parent);
-        Part(o, "BatGrip", new Vector3(0, 0, 0.05f), new Vector3(0.035f, 0.035f, 0.22f), grip.Value);
-        Part(o, "BatBarrel", new Vector3(0, 0, 0.45f), new Vector3(0.065f, 0.065f, 0.6f), ash.Value);
+        MeshRenderer.AddPart(o, "BatGrip", new Vector3(0, 0, 0.05f), new Vector3(0.035f, 0.035f, 0.22f), grip.Value);
+        MeshRenderer.AddPart(o, "BatBarrel", new Vector3(0, 0, 0.45f), new Vector3(0.065f, 0.065f, 0.6f), ash.Value);
         var bat = o.AddComponent<MeleeWeapon>();
         bat.ItemName = BatName;
         bat.LooseSize = new Vector3(0.07f, 0.07f, 0.82f);
         bat.LooseCenter = new Vector3(0, 0, 0.35f);
         return bat;
-    }
-
-    static void Part(SceneObject bat, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = new SceneObject(name, bat);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        MeshRenderer.Add(part, MeshShapes.UnitBox, material);
     }
 }

@@ -222,10 +222,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
 
     static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Material material, bool solid)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        MeshRenderer.Add(o, MeshShapes.UnitBox, material);
+        var o = MeshRenderer.AddPart(parent, name, at, size, material);
         if (solid) o.AddComponent<BoxCollider>();
     }
 }
