@@ -72,10 +72,7 @@ public class EscapeMissionTests
         Assert.True(run.Host.RunUntil(() => run.Active("policeOfficers1"), 60 * 310));
         run.Seconds(2);
 
-        var shot = run.Object("characterMan").GetComponent<CenterShot>()!;
-        var view = run.Object("ThirdPersonCamera").Transform;
-        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
-        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        var (shot, view) = run.HeldAim();
         foreach (var name in new[] { "policeOfficers0", "policeOfficers1" })
         {
             var officer = run.Object(name).GetComponent<ZarnEnemy>()!;

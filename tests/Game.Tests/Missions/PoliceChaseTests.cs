@@ -160,13 +160,10 @@ public class PoliceChaseTests
     {
         Director.EnableCombatPhase();
         run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var view = run.Object("ThirdPersonCamera").Transform;
-        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        var (shot, view) = run.HeldAim();
         var point = run.Object("policeEnemies0").GetComponent<Platform.Animation.Animator>()!.GetBone(bone)!.Position + new Vector3(0, above, 0);
         view.Position = point + new Vector3(0, 0, -4f);
         view.LookAt(point);
-        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
-        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
         return shot;
     }
 

@@ -42,6 +42,16 @@ internal static class StoryLevel
 
     public static GAMEMANAGER Director => GAMEMANAGER.Instance;
 
+    /// <summary>The player's gun, without scatter, and its camera held still wherever the test puts it.</summary>
+    public static (Zarn.CenterShot Shot, Transform View) HeldAim(this GameRun run)
+    {
+        var view = run.Object("ThirdPersonCamera").Transform;
+        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
+        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        return (shot, view);
+    }
+
     public static CARPLAYER CarPlayer(this GameRun run) => run.Object("car0").GetComponent<CARPLAYER>()!;
 
     /// <summary>Puts an object (and its body) on another's place; the trigger there reports it in the next step.</summary>

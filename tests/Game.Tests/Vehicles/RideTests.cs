@@ -37,11 +37,7 @@ public class RideTests
         public SceneObject Prompt => Yard.Rig.SelfAndDescendants().Single(o => o.Name == OnFootHud.PromptName);
         public float Crank => Bike.SceneObject.Find(BicycleBuilder.CrankName)!.Transform.LocalEulerAngles.X;
 
-        public void Press(string control)
-        {
-            Yard.Hold(control, 1f / 60f);
-            Yard.Frames(3);
-        }
+        public void Press(string control) => Yard.Press(control, 1f / 60f);
 
         public void Dispose() => Yard.Dispose();
     }
