@@ -42,8 +42,11 @@ internal static class EnemyFightBenchmark
         if (r.Allocations is { } types) Console.WriteLine(types);
     }
 
-    sealed record Result(double Median, double P99, double BytesPerFrame, long BytesAfterStart, int AllocatingFrames,
-        int Shots, int Hits, PhaseTotals Phases, string? Allocations);
+    sealed record Result(double Median, double P99, long BytesAfterStart, int AllocatingFrames,
+        int Shots, int Hits, PhaseTotals Phases, string? Allocations)
+    {
+        public double BytesPerFrame => BytesAfterStart / (double)Measured;
+    }
 
     static Result Measure(int officers, bool fighting = true, AllocationSampler? sampler = null)
     {
@@ -90,7 +93,7 @@ internal static class EnemyFightBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler?.Stop();
         var frames = FrameTimes.Of(times);
-        return new Result(frames.Median, frames.P99, allocated / (double)Measured, allocated, allocating,
+        return new Result(frames.Median, frames.P99, allocated, allocating,
             enemies.Sum(e => e.ShotsFired), enemies.Sum(e => e.ShotsHit), phases, sampler?.Report());
     }
 
