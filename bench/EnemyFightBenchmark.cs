@@ -13,31 +13,39 @@ namespace SixthStreet.Bench;
 /// What 20 officers fighting the player cost a headless frame: a yard with crates to hide behind, the
 /// player's rig in the middle (too tough to fall, so the fight goes on), the officers in a ring around it.
 /// Reports the median and 99th percentile frame, with and without the officers, and the bytes allocated
-/// per frame once the fight has started.
-/// Run: dotnet run -c Release --project bench -- enemy-fight
+/// per frame once the fight has started, with the engine's phases and, with --alloc, the types allocated.
+/// Run: dotnet run -c Release --project bench -- enemy-fight [--alloc]
 /// </summary>
 internal static class EnemyFightBenchmark
 {
     const int Officers = 20;
-    const int Warmup = 180;
+    const int Warmup = 600;
     const int Measured = 1200;
 
-    public static int Run()
+    public static int Run(bool sampleAllocations)
     {
         Log.EchoToConsole = false;
-        var alone = Measure(0);
-        var idle = Measure(Officers, fighting: false);
-        var fight = Measure(Officers);
-        Console.WriteLine($"player alone:   median {alone.Median:F3} ms, p99 {alone.P99:F3} ms, {alone.BytesPerFrame:F0} B/frame");
-        Console.WriteLine($"{Officers} idle:       median {idle.Median:F3} ms, p99 {idle.P99:F3} ms, {idle.BytesPerFrame:F0} B/frame");
-        Console.WriteLine($"{Officers} officers:   median {fight.Median:F3} ms, p99 {fight.P99:F3} ms, {fight.BytesPerFrame:F0} B/frame, {fight.AllocatingFrames} of {Measured} frames allocated");
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
+        Print("player alone", Measure(0, sampler: sampler));
+        Print($"{Officers} idle", Measure(Officers, fighting: false, sampler));
+        var fight = Measure(Officers, sampler: sampler);
+        Print($"{Officers} fighting", fight);
         Console.WriteLine($"shots fired {fight.Shots}, hits {fight.Hits}");
         return 0;
     }
 
-    sealed record Result(double Median, double P99, double BytesPerFrame, int AllocatingFrames, int Shots, int Hits);
+    static void Print(string name, Result r)
+    {
+        Console.WriteLine($"{name + ":",-14} median {r.Median:F3} ms, p99 {r.P99:F3} ms, {r.BytesPerFrame:F0} B/frame " +
+            $"({r.BytesAfterStart} B in {Measured} frames after start, {r.AllocatingFrames} frames allocated)");
+        Console.WriteLine($"  {r.Phases}");
+        if (r.Allocations is { } types) Console.WriteLine(types);
+    }
 
-    static Result Measure(int officers, bool fighting = true)
+    sealed record Result(double Median, double P99, double BytesPerFrame, long BytesAfterStart, int AllocatingFrames,
+        int Shots, int Hits, PhaseTotals Phases, string? Allocations);
+
+    static Result Measure(int officers, bool fighting = true, AllocationSampler? sampler = null)
     {
         var runtime = new Runtime(new SettingsStore());
         var enemies = new List<ZarnEnemy>();
@@ -66,7 +74,9 @@ internal static class EnemyFightBenchmark
         for (var i = 0; i < Warmup; i++) runtime.Frame(1f / 60f);
 
         var times = new double[Measured];
+        var phases = new PhaseTotals();
         var allocating = 0;
+        sampler?.Start();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Measured; i++)
         {
@@ -75,11 +85,13 @@ internal static class EnemyFightBenchmark
             runtime.Frame(1f / 60f);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (GC.GetAllocatedBytesForCurrentThread() != bytes) allocating++;
+            phases.Add(runtime.Timings);
         }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        sampler?.Stop();
         Array.Sort(times);
-        return new Result(times[Measured / 2], times[(int)(Measured * 0.99)], perFrame, allocating,
-            enemies.Sum(e => e.ShotsFired), enemies.Sum(e => e.ShotsHit));
+        return new Result(times[Measured / 2], times[(int)(Measured * 0.99)], allocated / (double)Measured, allocated, allocating,
+            enemies.Sum(e => e.ShotsFired), enemies.Sum(e => e.ShotsHit), phases, sampler?.Report());
     }
 
     static void Box(string name, Vector3 centre, Vector3 size)

@@ -5,6 +5,7 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.Vehicles;
 using SixthStreet.World.Gameplay;
 using Zarn;
 using Zarn.VehicleSystem;
@@ -20,6 +21,8 @@ namespace SixthStreet.Bench;
 internal static class HudDemo
 {
     static readonly Vector3 Start = new(-2f, 0f, -16f);
+    static readonly Vector3 BikeAway = new(-4f, 0f, 4f);
+    static readonly Vector3 BikeBeside = new(-1.1f, 0f, 1.2f);
 
     public static int Run(string directory)
     {
@@ -35,7 +38,8 @@ internal static class HudDemo
                     man.Transform.Position = Start;
                     var knife = Prop("Knife", Start + new Vector3(1.0f, 0f, 0.5f), new Vector3(0.06f, 0.03f, 0.3f), new Color(0.8f, 0.8f, 0.85f));
                     knife.AddComponent<MeleeWeapon>().ItemName = "Knife";
-                    Prop("KitVehicle", Start + new Vector3(-1.8f, 0f, 2.5f), new Vector3(0.5f, 1f, 1.8f), new Color(0.9f, 0.3f, 0.1f)).AddComponent<Vehicle>();
+                    // Out of reach at first; the tour wheels it up beside the character for the drive prompt.
+                    BicycleBuilder.Build("KitVehicle", Start + BikeAway, Quaternion.Identity);
                 });
                 host.Runtime.Boot("hud");
                 SceneLoader.FindObjectOfType<CarCamera>()!.SceneObject.SetActive(false);
@@ -73,7 +77,7 @@ internal static class HudDemo
             man.GetComponent<ZarnHealth>()!.DoDamage(38f, Vector3.Zero);
             Frames(60);
             Save($"hud-{size}-1-on-foot-pick-up.png");
-            man.VehicleInArea = SceneLoader.FindObjectOfType<Vehicle>();
+            SceneLoader.FindObjectOfType<Vehicle>()!.GetComponent<RigidBody>()!.Position = Start + BikeBeside;
             Frames(5);
             Save($"hud-{size}-2-drive-prompt.png");
         }

@@ -31,7 +31,7 @@ public static class Program
         "window-hud" => HudDemo.Run(args.Length > 1 ? args[1] : "hud-shots"),
         "window-ride" => RideDemo.Run(args.Length > 1 ? args[1] : "ride-shots"),
         "loading" => LoadingBenchmark.Run(),
-        "enemy-fight" => EnemyFightBenchmark.Run(),
+        "enemy-fight" => EnemyFightBenchmark.Run(args.Contains("--alloc")),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),
         _ => RunBenchmarkDotNet(args),
     };

@@ -20,9 +20,9 @@ public static class OnFootHud
     public const string PromptsName = "InteractMessages";
     public const string PromptName = "PickUpMessage";
 
-    /// <summary>Keys named in the prompts: E picks up, F gets in.</summary>
+    /// <summary>Keys named in the prompts: E picks up, F (or the gamepad's top face button, Y) gets in.</summary>
     public const string PickUpLabel = "[E] TO PICK UP ";
-    public const string DriveLabel = "[F] TO DRIVE";
+    public const string DriveLabel = "[F / Y] TO DRIVE";
 
     /// <summary>Below the top-left banner (320×50), above the objective chips.</summary>
     public static readonly UiRect HealthBarRect = new(20, 62, 300, 40);

@@ -143,8 +143,14 @@ public class ZarnCharacterBrain : Behaviour
     protected override void FixedUpdate()
     {
         if (Body is null) return;
+        // A driver's body rides where its seat takes it: the vehicle moves it, not the legs.
+        if (IsDriving)
+        {
+            GroundSpeed = 0f;
+            return;
+        }
         var dt = Time.FixedDeltaTime;
-        var (direction, run) = IsDead || IsDriving ? (Vector3.Zero, false) : ChooseMovement();
+        var (direction, run) = IsDead ? (Vector3.Zero, false) : ChooseMovement();
         direction = Flat(direction);
         if (direction.LengthSquared() > 1f) direction = Vector3.Normalize(direction);
 

@@ -250,7 +250,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         repathIn = RepathSeconds;
         path.Clear();
         pathCorner = 0;
-        if (NavigationGrid.ForCurrentScene() is { } grid) path.AddRange(grid.PathFinder.FindPath(Transform.Position, goal));
+        if (NavigationGrid.ForCurrentScene() is { } grid) grid.PathFinder.FindPath(Transform.Position, goal, path);
     }
 
     /// <summary>A spot behind the nearest obstacle around it, seen from the target: where the obstacle hides it.</summary>

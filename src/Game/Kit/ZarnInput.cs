@@ -24,8 +24,8 @@ public static class ZarnInput
     /// <summary>The axis now, −1 to 1 (+1 right or forward); 0 for a value outside the enumeration.</summary>
     public static float GetAxis(Axis axis) => axis switch
     {
-        Axis.MoveHorizontal => Clamp(Keys("d", "rightArrow") - Keys("a", "leftArrow") + Controls.ReadValue("<Gamepad>/leftStick/x")),
-        Axis.MoveVertical => Clamp(Keys("w", "upArrow") - Keys("s", "downArrow") + Controls.ReadValue("<Gamepad>/leftStick/y")),
+        Axis.MoveHorizontal => Clamp(Keys("<Keyboard>/d", "<Keyboard>/rightArrow") - Keys("<Keyboard>/a", "<Keyboard>/leftArrow") + Controls.ReadValue("<Gamepad>/leftStick/x")),
+        Axis.MoveVertical => Clamp(Keys("<Keyboard>/w", "<Keyboard>/upArrow") - Keys("<Keyboard>/s", "<Keyboard>/downArrow") + Controls.ReadValue("<Gamepad>/leftStick/y")),
         Axis.RotateHorizontal => Controls.ReadValue("<Gamepad>/rightStick/x"),
         Axis.RotateVertical => Controls.ReadValue("<Gamepad>/rightStick/y"),
         _ => 0f,
@@ -61,7 +61,7 @@ public static class ZarnInput
     public static bool IsFirePressed =>
         (Controls.PointerCaptured && Controls.WasPressed("<Mouse>/leftButton")) || Controls.WasPressed("<Gamepad>/rightTrigger");
 
-    static float Keys(string a, string b) => Controls.IsHeld("<Keyboard>/" + a) || Controls.IsHeld("<Keyboard>/" + b) ? 1f : 0f;
+    static float Keys(string a, string b) => Controls.IsHeld(a) || Controls.IsHeld(b) ? 1f : 0f;
 
     static float Clamp(float v) => Math.Clamp(v, -1f, 1f);
 }

@@ -11,6 +11,9 @@ public sealed class CarVehicle : Vehicle
 
     protected override void Awake() => car = GetComponent<CarController>();
 
+    /// <summary>The story's car is taken over at its pick-up marker, never with the kit's own key.</summary>
+    public override bool CanBeEntered => false;
+
     protected override void Update()
     {
         if (car is null) return;

@@ -12,6 +12,7 @@ public static class VehicleDriver
     {
         var character = driver.GetComponent<ZarnCharacterBrain>() ?? driver.AddComponent<ZarnCharacterBrain>();
         character.IsDriving = true;
+        vehicle.Driver = character;
         var drive = driver.GetComponent<DriveVehicles>() ?? driver.AddComponent<DriveVehicles>();
         drive.VehicleToDrive = vehicle;
         return driver.GetComponent<ProceduralDrivingAnimation>() ?? driver.AddComponent<ProceduralDrivingAnimation>();

@@ -76,7 +76,8 @@ public sealed partial class Animator
         if (controller is not null)
         {
             passes = 0;
-            foreach (var l in controller.Layers) if (l.IkPass) passes++;
+            for (var i = 0; i < controller.Layers.Count; i++)
+                if (controller.Layers[i].IkPass) passes++;
             passes = Math.Max(1, passes);
         }
         var components = SceneObject.Components;

@@ -161,7 +161,7 @@ public sealed partial class Animator : Behaviour
         {
             entryPending = false;
             for (var i = 0; i < layerStates.Count; i++)
-                if (layerStates[i].Current is { } s) Notify(s, i, (b, info) => b.OnStateEnter(this, info, i));
+                if (layerStates[i].Current is { } s) Notify(s, i, StateEvent.Enter);
         }
         if (controller is not null)
         {
@@ -190,7 +190,7 @@ public sealed partial class Animator : Behaviour
             Consume(taken);
             Enter(index, next, taken.Duration);
         }
-        if (ls.Current is { Behaviours.Count: > 0 } playing) Notify(playing, index, (b, info) => b.OnStateUpdate(this, info, index));
+        if (ls.Current is { Behaviours.Count: > 0 } playing) Notify(playing, index, StateEvent.Update);
     }
 
     AnimatorTransition? FirstHolding(IReadOnlyList<AnimatorTransition> transitions, LayerState ls, string? skipTarget)
@@ -203,8 +203,10 @@ public sealed partial class Animator : Behaviour
     bool Holds(AnimatorTransition t, LayerState ls)
     {
         if (t.ExitTime is { } exit && (ls.Current is not { } s || Info(s, ls.Time).NormalizedTime < exit)) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var value = GetFloat(c.Parameter);
             var ok = c.Kind switch
             {
@@ -222,21 +224,22 @@ public sealed partial class Animator : Behaviour
 
     void Consume(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (parameters.TryGetValue(c.Parameter, out var p) && p.Kind == ParameterKind.Trigger) ResetTrigger(c.Parameter);
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i] is var c && parameters.TryGetValue(c.Parameter, out var p) && p.Kind == ParameterKind.Trigger) ResetTrigger(c.Parameter);
     }
 
     void Enter(int index, AnimatorState next, float fade)
     {
         var ls = layerStates[index];
-        if (ls.Current is { } old) Notify(old, index, (b, info) => b.OnStateExit(this, info, index), ls.Time);
+        if (ls.Current is { } old) Notify(old, index, StateEvent.Exit, ls.Time);
         ls.Previous = ls.Current;
         ls.PreviousTime = ls.Time;
         ls.Current = next;
         ls.Time = 0f;
         ls.FadeDuration = fade;
         ls.Fade = fade <= 0f ? 1f : 0f;
-        Notify(next, index, (b, info) => b.OnStateEnter(this, info, index));
+        Notify(next, index, StateEvent.Enter);
     }
 
     static AnimatorStateInfo Info(AnimatorState s, float time)
@@ -245,15 +248,24 @@ public sealed partial class Animator : Behaviour
         return new AnimatorStateInfo(s.Name, time / length, length, s.Clip?.Loops ?? true);
     }
 
-    void Notify(AnimatorState state, int layer, Action<StateBehaviour, AnimatorStateInfo> call, float? time = null)
+    enum StateEvent { Enter, Update, Exit }
+
+    void Notify(AnimatorState state, int layer, StateEvent what, float? time = null)
     {
-        if (state.Behaviours.Count == 0) return;
+        var behaviours = state.Behaviours;
+        if (behaviours.Count == 0) return;
         var info = Info(state, time ?? layerStates[layer].Time);
-        foreach (var b in state.Behaviours)
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             try
             {
-                call(b, info);
+                switch (what)
+                {
+                    case StateEvent.Enter: b.OnStateEnter(this, info, layer); break;
+                    case StateEvent.Update: b.OnStateUpdate(this, info, layer); break;
+                    default: b.OnStateExit(this, info, layer); break;
+                }
             }
             catch (Exception e)
             {

@@ -56,12 +56,13 @@ public sealed class AnimatorState(string name, ProceduralClip? clip)
 /// <summary>A layer of states. Layers above the first blend over it by their weight, on the bones of their mask only (all bones without one).</summary>
 public sealed class AnimatorLayer(string name, float weight, IReadOnlyCollection<HumanBone>? mask)
 {
+    readonly HumanBone[]? mask = mask is null ? null : [.. mask];
     readonly List<AnimatorState> states = [];
     readonly List<AnimatorTransition> fromAnyState = [];
 
     public string Name { get; } = name;
     public float Weight { get; set; } = weight;
-    public IReadOnlyCollection<HumanBone>? Mask { get; } = mask;
+    public IReadOnlyList<HumanBone>? Mask => mask;
 
     /// <summary>Whether the layer runs an inverse-kinematics pass (the callbacks are made once per such layer).</summary>
     public bool IkPass { get; set; } = true;
@@ -81,7 +82,12 @@ public sealed class AnimatorLayer(string name, float weight, IReadOnlyCollection
     public void FromAny(string target, float duration, params Condition[] conditions) =>
         fromAnyState.Add(new AnimatorTransition(target, duration, null, conditions));
 
-    public AnimatorState? Find(string stateName) => states.Find(s => s.Name == stateName);
+    public AnimatorState? Find(string stateName)
+    {
+        foreach (var state in states)
+            if (state.Name == stateName) return state;
+        return null;
+    }
 }
 
 /// <summary>Layers of states, one controller per animator (its state behaviours keep per-character state).</summary>

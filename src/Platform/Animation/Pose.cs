@@ -38,14 +38,20 @@ public sealed class Pose
     }
 
     /// <summary>Moves this pose toward <paramref name="other"/> by <paramref name="t"/> on the bones given (all when none).</summary>
-    public void BlendToward(Pose other, float t, IReadOnlyCollection<HumanBone>? bones = null, bool withRoot = true)
+    public void BlendToward(Pose other, float t, IReadOnlyList<HumanBone>? bones = null, bool withRoot = true)
     {
         if (t <= 0f) return;
+        var hips = bones is null;
         if (bones is null)
             for (var i = 0; i < HumanBones.Count; i++) Rotations[i] = VectorMath.Blend(Rotations[i], other.Rotations[i], t);
         else
-            foreach (var b in bones) Rotations[(int)b] = VectorMath.Blend(Rotations[(int)b], other.Rotations[(int)b], t);
-        if (bones is null || bones.Contains(HumanBone.Hips)) HipsOffset = Vector3.Lerp(HipsOffset, other.HipsOffset, t);
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var b = (int)bones[i];
+                Rotations[b] = VectorMath.Blend(Rotations[b], other.Rotations[b], t);
+                hips |= b == (int)HumanBone.Hips;
+            }
+        if (hips) HipsOffset = Vector3.Lerp(HipsOffset, other.HipsOffset, t);
         if (!withRoot) return;
         RootVelocity = Vector3.Lerp(RootVelocity, other.RootVelocity, t);
         RootTurnSpeed += (other.RootTurnSpeed - RootTurnSpeed) * t;

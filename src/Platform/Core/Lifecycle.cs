@@ -43,12 +43,12 @@ internal sealed class Lifecycle(Scene scene)
     public void ObjectActivationChanged(SceneObject o, bool active)
     {
         if (!scene.IsRunning) return;
-        foreach (var c in o.Components.ToArray())
+        o.ForEachComponent((Lifecycle: this, Active: active), static (c, s) =>
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
-            if (active) Wake(b);
-            else Sleep(b);
-        }
+            if (c is not Behaviour b || b.IsDestroyed) return;
+            if (s.Active) s.Lifecycle.Wake(b);
+            else s.Lifecycle.Sleep(b);
+        });
     }
 
     public void RefreshEnabled(Behaviour b)

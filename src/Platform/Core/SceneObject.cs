@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace SixthStreet.Platform.Core;
 
 /// <summary>
@@ -85,11 +87,30 @@ public sealed class SceneObject
             if (Scene is { } scene) scene.HierarchyVersion++;
             if (Scene is { IsRunning: true } running)
             {
-                foreach (var c in components.ToArray()) c.OnActivationChanged(now);
+                ForEachComponent(now, static (c, now) => c.OnActivationChanged(now));
                 running.Lifecycle.ObjectActivationChanged(this, now);
             }
         }
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+    }
+
+    /// <summary>
+    /// Visits the components there are now, on a copy, as the callbacks it makes may add components. The copy is
+    /// rented, not made: objects blink on and off all game long (a muzzle flash at every shot).
+    /// </summary>
+    internal void ForEachComponent<TState>(TState state, Action<Component, TState> visit)
+    {
+        var count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) visit(copy[i], state);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

@@ -104,8 +104,7 @@ public sealed class NavigationAgent : Behaviour
         corners.Clear();
         next = 0;
         if (NavigationGrid.ForCurrentScene() is not { } grid) return false;
-        corners.AddRange(grid.PathFinder.FindPath(Transform.Position, destination));
-        return corners.Count > 0;
+        return grid.PathFinder.FindPath(Transform.Position, destination, corners);
     }
 
     protected internal override void Update()

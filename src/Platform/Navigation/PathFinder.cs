@@ -20,6 +20,8 @@ public sealed class PathFinder(NavigationGrid grid)
     readonly int[] cameFrom = new int[grid.Width * grid.Depth];
     readonly int[] visited = new int[grid.Width * grid.Depth];
     readonly PriorityQueue<int, float> open = new();
+    readonly List<int> cells = [];
+    readonly List<Vector3> points = [];
     int generation;
 
     /// <summary>Search rings around a point that is off the walkable area.</summary>
@@ -28,14 +30,24 @@ public sealed class PathFinder(NavigationGrid grid)
     /// <summary>The corners from <paramref name="from"/> to <paramref name="to"/>, ending at the walkable point nearest the goal; empty when there is no way.</summary>
     public List<Vector3> FindPath(Vector3 from, Vector3 to)
     {
-        if (!grid.TryNearestWalkable(from, SnapRings, out var start) || !grid.TryNearestWalkable(to, SnapRings, out var goal)) return [];
-        var cells = Search(start, goal);
-        if (cells.Count == 0) return [];
-        var end = grid.IsWalkable(to) && grid.TryCell(to, out var g) && g == goal ? to with { Y = grid.HeightAt(to) } : grid.CellPoint(goal);
-        return Straighten(from, cells, end);
+        var corners = new List<Vector3>();
+        FindPath(from, to, corners);
+        return corners;
     }
 
-    List<int> Search(int start, int goal)
+    /// <summary>The same corners, written into <paramref name="corners"/> (emptied first), so an agent that plans often reuses one list; false when there is no way.</summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (!grid.TryNearestWalkable(from, SnapRings, out var start) || !grid.TryNearestWalkable(to, SnapRings, out var goal)) return false;
+        if (!Search(start, goal)) return false;
+        var end = grid.IsWalkable(to) && grid.TryCell(to, out var g) && g == goal ? to with { Y = grid.HeightAt(to) } : grid.CellPoint(goal);
+        Straighten(from, end, corners);
+        return true;
+    }
+
+    /// <summary>Fills <see cref="cells"/> with the cells from start to goal; false when the goal cannot be reached.</summary>
+    bool Search(int start, int goal)
     {
         generation++;
         open.Clear();
@@ -43,7 +55,11 @@ public sealed class PathFinder(NavigationGrid grid)
         open.Enqueue(start, Heuristic(start, goal));
         while (open.TryDequeue(out var current, out _))
         {
-            if (current == goal) return Trace(goal);
+            if (current == goal)
+            {
+                Trace(goal);
+                return true;
+            }
             int cx = current % grid.Width, cz = current / grid.Width;
             foreach (var (dx, dz, stepCost) in steps)
             {
@@ -58,7 +74,7 @@ public sealed class PathFinder(NavigationGrid grid)
                 open.Enqueue(next, total + Heuristic(next, goal));
             }
         }
-        return [];
+        return false;
     }
 
     void Visit(int cell, float total, int parent)
@@ -75,19 +91,18 @@ public sealed class PathFinder(NavigationGrid grid)
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    List<int> Trace(int goal)
+    void Trace(int goal)
     {
-        var cells = new List<int>();
+        cells.Clear();
         for (var c = goal; c >= 0; c = cameFrom[c]) cells.Add(c);
         cells.Reverse();
-        return cells;
     }
 
-    List<Vector3> Straighten(Vector3 from, List<int> cells, Vector3 end)
+    void Straighten(Vector3 from, Vector3 end, List<Vector3> corners)
     {
-        var points = cells.Select(grid.CellPoint).ToList();
+        points.Clear();
+        foreach (var cell in cells) points.Add(grid.CellPoint(cell));
         points[^1] = end;
-        var corners = new List<Vector3>();
         var anchor = from;
         var i = 0;
         while (i < points.Count)
@@ -99,7 +114,6 @@ public sealed class PathFinder(NavigationGrid grid)
             anchor = points[far];
             i = far + 1;
         }
-        return corners;
     }
 
     /// <summary>Whether the ground along a straight line is walkable and free of steps, tested every quarter cell.</summary>

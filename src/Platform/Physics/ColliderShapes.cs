@@ -15,6 +15,18 @@ internal sealed class PlacedShape(Collider collider, RigidBodyShape shape, JVect
     : TransformedShape(shape, translation, orientation), IColliderShape
 {
     public Collider Collider { get; } = collider;
+
+    /// <summary>Metres added on every side of the bounding box while it is being worked out; 0 for the exact box.</summary>
+    public float Padding;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (Padding <= 0f) return;
+        var pad = new JVector(Padding, Padding, Padding);
+        box.Min -= pad;
+        box.Max += pad;
+    }
 }
 
 /// <summary>One triangle of a static mesh collider.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SixthStreet.Platform.Core;
@@ -19,8 +20,22 @@ internal sealed class PhysicsBody
     Quaternion stepStartRotation;
     bool showsInterpolated;
 
-    public PhysicsBody(JBody jitter, Transform owner, RigidBody? rigidBody)
+    readonly PhysicsWorld world;
+
+    /// <summary>The room around a refitted shape's box, in metres: a bone swinging at a walk leaves it every few steps.</summary>
+    const float RefitPadding = 0.3f;
+
+    /// <summary>The largest turn, in radians, written straight into an awake body's pose (10°).</summary>
+    const float SmallTurn = 0.1745f;
+
+    bool fitted;
+    Vector3 fittedPosition;
+    Quaternion fittedRotation;
+    float fittedReach;
+
+    public PhysicsBody(PhysicsWorld world, JBody jitter, Transform owner, RigidBody? rigidBody)
     {
+        this.world = world;
         Jitter = jitter;
         Owner = owner;
         RigidBody = rigidBody;
@@ -56,10 +71,89 @@ internal sealed class PhysicsBody
     {
         lastPosition = stepStartPosition = Owner.Position;
         lastRotation = stepStartRotation = Owner.Rotation;
-        Jitter.Position = lastPosition.ToJ();
-        Jitter.Orientation = lastRotation.ToJ();
+        if (SeenByQueriesOnly())
+        {
+            Refit();
+            return;
+        }
+        fitted = false;
+        var moved = Jitter.Position.ToNumerics() != lastPosition;
+        if (moved) Jitter.Position = lastPosition.ToJ();
+        if (Jitter.Orientation.ToNumerics() != lastRotation)
+        {
+            if (!moved && TurnsLikeASimulatedStep())
+            {
+                Jitter.Data.Orientation = lastRotation.ToJ();
+                Jitter.ClearContactCache();
+            }
+            else Jitter.Orientation = lastRotation.ToJ();
+        }
         if (Jitter.MotionType != MotionType.Static) Wake();
     }
+
+    /// <summary>
+    /// A small turn in place of an awake dynamic body that physics never turns (a character facing its aim,
+    /// every step) needs no refit at once: the library refits awake bodies as it steps, so the pose is written
+    /// as it is and only the contacts are dropped, as the library's own turn drops them (a character slides
+    /// round a wall's corner on fresh contacts). The library's turn would also rebuild the body's place in the
+    /// broad phase, at several times the cost.
+    /// </summary>
+    bool TurnsLikeASimulatedStep() =>
+        IsDynamic && RigidBody is { FreezeRotation: true } && Jitter.IsActive && TurnAngle(Jitter.Orientation.ToNumerics(), lastRotation) < SmallTurn;
+
+    /// <summary>
+    /// A kinematic body whose colliders touch nothing (triggers, or layers that collide with no layer), such as
+    /// an animated bone that only bullets meet: rays, overlaps and trigger volumes are all that find it.
+    /// </summary>
+    bool SeenByQueriesOnly()
+    {
+        if (RigidBody is not { IsKinematic: true } || Colliders.Count == 0) return false;
+        foreach (var c in Colliders)
+            if (!c.IsTrigger && world.CollidesWithSomething(c.Layer)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves a body that only queries see. The library's own move would drop contacts, rebuild the body's
+    /// place in the broad phase and wake it, and an awake body costs every step; this one only changes its
+    /// pose and may sleep, as nothing can push it or be pushed by it. Its shapes sit in the broad phase in
+    /// boxes padded by <see cref="RefitPadding"/>: while no point of them can have moved further than that
+    /// since (the shift, plus the turn times the reach from the body's origin), rays and overlaps still
+    /// find them there and test them exactly at the new pose, so nothing else needs doing.
+    /// </summary>
+    void Refit()
+    {
+        ref var data = ref Jitter.Data;
+        data.Position = lastPosition.ToJ();
+        data.Orientation = lastRotation.ToJ();
+        if (fitted && Vector3.Distance(lastPosition, fittedPosition) + fittedReach * TurnAngle(fittedRotation, lastRotation) < RefitPadding) return;
+        var tree = Jitter.World.DynamicTree;
+        var shapes = Jitter.Shapes;
+        fitted = true;
+        fittedPosition = lastPosition;
+        fittedRotation = lastRotation;
+        fittedReach = 0f;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var box = (IUpdatableBoundingBox)shape;
+            box.UpdateWorldBoundingBox(0f);
+            var exact = ((IDynamicTreeProxy)shape).WorldBoundingBox;
+            var far = Vector3.Max(Vector3.Abs(exact.Min.ToNumerics() - lastPosition), Vector3.Abs(exact.Max.ToNumerics() - lastPosition));
+            fittedReach = MathF.Max(fittedReach, far.Length());
+            if (shape is PlacedShape placed) placed.Padding = RefitPadding;
+            else fitted = false;
+            box.UpdateWorldBoundingBox(0f);
+            tree.Update(shape);
+            if (shape is PlacedShape done) done.Padding = 0f;
+        }
+    }
+
+    /// <summary>The angle, in radians, of the turn from one rotation to another.</summary>
+    static float TurnAngle(Quaternion from, Quaternion to) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to))));
+
+    /// <summary>The body's shapes or motion changed: the next move places them in the broad phase again.</summary>
+    public void ForgetFit() => fitted = false;
 
     /// <summary>Teleports when game code moved the object since the last step; true when it did.</summary>
     public bool FollowTransform()
@@ -113,6 +207,7 @@ internal sealed class PhysicsBody
 
     public void ApplyMotionType()
     {
+        fitted = false;
         if (RigidBody is null) return;
         Jitter.MotionType = RigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!RigidBody.IsKinematic) ApplyMass();

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         // Both bodies raise each event; the first body's copy is the one that counts.
         jitter.BeginCollide += a => { if (a.Body1 == jitter) OnBeginCollide(a); };
         jitter.EndCollide += a => { if (a.Body1 == jitter) OnEndCollide(a); };
-        var body = new PhysicsBody(jitter, owner, rigidBody) { Cell = cell };
+        var body = new PhysicsBody(this, jitter, owner, rigidBody) { Cell = cell };
         bodies.Add(body);
         return body;
     }

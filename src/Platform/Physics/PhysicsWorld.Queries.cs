@@ -36,16 +36,24 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
     {
-        Flush();
-        queryExcluded.Clear();
         var hits = new List<RaycastHit>();
+        RaycastAll(origin, direction, hits, maxDistance, layerMask, triggers);
+        return hits.ToArray();
+    }
+
+    /// <summary>The same, written into <paramref name="hits"/> (emptied first), for what casts every shot without making garbage.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.All, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        Flush();
+        hits.Clear();
+        queryExcluded.Clear();
         while (hits.Count < MaxRayHits && CastOnce(origin, direction, maxDistance, layerMask, triggers, null, out var hit))
         {
             hits.Add(hit);
             queryExcluded.Add(hit.Collider);
         }
         queryExcluded.Clear();
-        return hits.ToArray();
     }
 
     bool CastOnce(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers,

@@ -57,6 +57,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     public bool LayersCollide(int a, int b) => (layerCollisions[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>Whether colliders on <paramref name="layer"/> collide with any layer at all.</summary>
+    public bool CollidesWithSomething(int layer) => layerCollisions[layer & 31] != 0;
+
     public void SetLayersCollide(int a, int b, bool collide)
     {
         if (a is < 0 or > 31 || b is < 0 or > 31)
@@ -203,6 +206,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         c.Body = target;
         target.Colliders.Add(c);
+        target.ForgetFit();
         target.ApplyMass();
         if (target.Cell is not null) c.Transform.Moved = staticMoved;
     }
@@ -246,6 +250,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         c.Shapes.Clear();
         body.Colliders.Remove(c);
+        body.ForgetFit();
         c.Body = null;
         if (body.Cell is not null && !body.Colliders.Exists(other => other.Transform == c.Transform)) c.Transform.Moved = null;
         if (body.RigidBody is null && body.Colliders.Count == 0)

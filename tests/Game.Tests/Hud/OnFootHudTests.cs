@@ -5,7 +5,7 @@ using SixthStreet.Hud;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using Zarn;
-using Zarn.VehicleSystem;
+using SixthStreet.Vehicles;
 using Zarn.WeaponSystem;
 
 namespace SixthStreet.Game.Tests.Hud;
@@ -30,10 +30,10 @@ public class OnFootHudTests
         Assert.True(yard.Rig.SelfAndDescendants().Single(o => o.Name == OnFootHud.PromptName).ActiveInHierarchy);
 
         yard.Man.GetComponent<ZarnHealth>()!.DoDamage(40f, Vector3.Zero);
-        yard.Controller.VehicleInArea = new SceneObject("Bike").AddComponent<Vehicle>();
+        BicycleBuilder.Build("Bike", new Vector3(-1.1f, 0f, 0f), Quaternion.Identity);
         yard.Frames(30);
         Assert.Equal("060/100", Read("HealthPoints").Value);
-        Assert.Equal("[F] TO DRIVE", Read("WarningText").Value);
+        Assert.Equal("[F / Y] TO DRIVE", Read("WarningText").Value);
     }
 
     static readonly UiRect[] AdvertSlotsAt1280 = [new(0, 0, 320, 50), new(960, 0, 320, 50), new(0, 470, 300, 250)];

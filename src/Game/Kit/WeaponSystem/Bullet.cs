@@ -9,15 +9,12 @@ namespace Zarn.WeaponSystem;
 /// <summary>
 /// A bullet: a ray from the muzzle that stops at the first collider. The body part it strikes takes the damage
 /// (multiplied by the part), a shot target above it hears the hit, and the hit marker is told who shot what.
-/// Where it strikes, and where it crosses a trigger volume, a speck tagged "Bullet" stays for a moment, so
-/// breakable props feel the bullet touch them.
+/// Where it strikes, and where it crosses a trigger volume, a <see cref="BulletSpeck"/> tagged "Bullet" stays
+/// for a moment, so breakable props feel the bullet touch them.
 /// </summary>
 public static class Bullet
 {
     public const string BulletTag = "Bullet";
-
-    /// <summary>Seconds the speck where a bullet struck stays in the world.</summary>
-    const float SpeckSeconds = 0.06f;
 
     /// <summary>Where one shot ended and what it did there.</summary>
     public readonly record struct Shot(Vector3 End, Vector3? Normal, SceneObject? Struck, float DamageDealt);
@@ -32,26 +29,20 @@ public static class Bullet
         var dealt = struck.GetComponent<DamageableBodyPart>() is { } part ? part.DoDamage(damage) : damage;
         struck.GetComponentInParent<ShotTarget>()?.Hit((int)dealt);
         HitMarkerEffect.HitCheck(struck.Tag, ownerTag, hit.Point, dealt);
-        Speck(hit.Point);
+        BulletSpeck.Place(hit.Point);
         return new Shot(hit.Point, hit.Normal, struck, dealt);
     }
 
     /// <summary>A bullet flies through trigger volumes (a breakable pane, a mission's zone): each feels a speck where the bullet crossed it.</summary>
     static void TouchTriggersOnTheWay(Vector3 origin, Vector3 direction, float distance, int layerMask)
     {
-        foreach (var crossed in PhysicsWorld.Current.RaycastAll(origin, direction, distance, layerMask, TriggerQuery.Include))
-            if (crossed.Collider.IsTrigger && crossed.Collider.Tag != BulletTag) Speck(crossed.Point);
+        var crossed = crossedOnTheWay.Value ??= [];
+        PhysicsWorld.Current.RaycastAll(origin, direction, crossed, distance, layerMask, TriggerQuery.Include);
+        foreach (var c in crossed)
+            if (c.Collider.IsTrigger && c.Collider.Tag != BulletTag) BulletSpeck.Place(c.Point);
+        crossed.Clear();
     }
 
-    static void Speck(Vector3 point)
-    {
-        var speck = new SceneObject("BulletSpeck") { Tag = BulletTag };
-        speck.Transform.Position = point;
-        var body = speck.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var ball = speck.AddComponent<SphereCollider>();
-        ball.Radius = 0.05f;
-        ball.IsTrigger = true;
-        SceneObject.Destroy(speck, SpeckSeconds);
-    }
+    /// <summary>The colliders along a shot: one list a run, kept, as every shot needs it.</summary>
+    static readonly RunLocal<List<RaycastHit>?> crossedOnTheWay = new(null);
 }

@@ -6,6 +6,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Vehicles;
 using SixthStreet.World.City;
 
 namespace SixthStreet.World.Gameplay;
@@ -17,6 +18,9 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>The bicycle parked near the start of the levels begun on foot.</summary>
+    public const string BikeName = "kitBike";
+
     /// <summary>Builds the scene in parts, so a loading screen before it keeps moving while it is prepared.</summary>
     public static IEnumerable Build()
     {
@@ -34,6 +38,7 @@ public static class GameplayScene
         director.thirdPerson = rig;
         director.characterMan = man;
         man.Transform.SetPositionAndRotation(plan.CharacterStart.Position, plan.CharacterStart.Rotation);
+        if (plan.Bike is { } bike) BicycleBuilder.Build(BikeName, bike.Position, bike.Rotation, director.alllevel[level]);
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
         GameplayCars.DriverView(director, car, click);

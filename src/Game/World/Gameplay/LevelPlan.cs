@@ -24,6 +24,12 @@ public sealed record LevelPlan(
     Vector3 CarDrop,
     Vector3? CharacterGoal)
 {
+    /// <summary>
+    /// Where a bicycle stands parked for the levels begun on foot: a few metres from the start, against the
+    /// buildings' side of the pavement, out of the way to the car and the markers. None for the others.
+    /// </summary>
+    public Pose? Bike { get; init; }
+
     /// <summary>Feet on a pavement.</summary>
     public const float WalkHeight = KerbHeight + 0.05f;
 
@@ -33,6 +39,7 @@ public sealed record LevelPlan(
     static Vector3 Walk(float x, float z) => new(x, WalkHeight, z);
     static Vector3 Drive(float x, float z) => new(x, CarHeight, z);
     static Vector3 Ground(float x, float z) => new(x, 0f, z);
+    static Vector3 Kerbside(float x, float z) => new(x, KerbHeight, z);
 
     /// <summary>
     /// Level 0: a 30 m walk up the pavement to the parked car, then about 520 m north and east to the drop-off.
@@ -46,11 +53,11 @@ public sealed record LevelPlan(
         new(0,
             new Pose(Walk(Pavement(2, 1), -170), 0), new Pose(Drive(LaneX(2, 1), -140), 0),
             new Pose(Walk(90, Pavement(7, -1)), 90), Ground(Pavement(2, 1) - 1.5f, -140),
-            Ground(90, LaneZ(7, 1)), null),
+            Ground(90, LaneZ(7, 1)), null) { Bike = new Pose(Kerbside(Pavement(2, 1) + 0.9f, -165), 0) },
         new(1,
             new Pose(Walk(60, Pavement(2, -1)), 90), new Pose(Drive(85, LaneZ(2, 1)), 90),
             new Pose(Walk(Pavement(9, 1), 90), 0), Ground(85, Pavement(2, -1) + 1.5f),
-            Ground(LaneX(9, 1), 90), Ground(Pavement(9, 1), 130)),
+            Ground(LaneX(9, 1), 90), Ground(Pavement(9, 1), 130)) { Bike = new Pose(Kerbside(65, Pavement(2, -1) - 0.9f), 90) },
         new(2,
             new Pose(Walk(-45, Pavement(8, -1)), -90), new Pose(Drive(LaneX(1, 1), -250), 0),
             new Pose(Walk(-70, Pavement(8, -1)), 90), null,
@@ -58,7 +65,7 @@ public sealed record LevelPlan(
         new(3,
             new Pose(Walk(Pavement(5, 1), 12), 45), new Pose(Drive(LaneX(5, 1), 22), 0),
             new Pose(Walk(Pavement(5, 1), 12), 45), null,
-            Ground(LaneX(5, 1), 22), null),
+            Ground(LaneX(5, 1), 22), null) { Bike = new Pose(Kerbside(Pavement(5, 1) + 0.9f, 8), 0) },
         new(4,
             new Pose(Walk(-250, Pavement(1, -1)), 90), new Pose(Drive(-250, LaneZ(1, 1)), 90),
             new Pose(Walk(Pavement(8, 1), 60), 0), null,

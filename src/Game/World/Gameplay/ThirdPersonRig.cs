@@ -12,6 +12,7 @@ using SixthStreet.Platform.Ui;
 using Zarn;
 using Zarn.CameraSystems;
 using Zarn.FX;
+using Zarn.VehicleSystem;
 using Zarn.WeaponSystem;
 
 namespace SixthStreet.World.Gameplay;
@@ -111,6 +112,12 @@ public static class ThirdPersonRig
         shot.GunSound.Volume = 0.8f;
         // The effects switch of the menu: true means sound effects are off.
         gunSound.SetActive(!MAINMANU.sound);
+
+        // F gets on the kit's vehicles; on one, the driver's pose holds the grips and pedals (or, slow, the ground).
+        man.AddComponent<DriveVehicles>();
+        var ride = man.AddComponent<ProceduralDrivingAnimation>();
+        ride.FootPlacer = true;
+        ride.GroundLayer = ~(1 << PlayerLayer);
         return man;
     }
 
