@@ -38,10 +38,26 @@ public class HudFrameBenchmarks
         runtime.Boot("hud");
         for (var i = 0; i < 10; i++) runtime.Frame(1f / 60f);
         view = SceneLoader.FindWithTag(Camera.MainCameraTag)!.Transform;
+        if (withHud) CheckLive();
+    }
+
+    /// <summary>A HUD with nothing to show costs nothing: make sure the prompt is up and the panels read the player.</summary>
+    static void CheckLive()
+    {
+        var scene = SceneLoader.Current!;
+        string Read(string name) => scene.ObjectsNamed(name).Single().GetComponent<Text>()!.Value;
+        var live = scene.ObjectsNamed(OnFootHud.PromptName).Single().ActiveInHierarchy
+            && Read("WarningText") == OnFootHud.PickUpLabel + "Knife" && Read("HealthPoints") == "075/100" && Read("BulletQuantity") == "12/48";
+        if (!live) throw new InvalidOperationException("the HUD benchmark's scene does not show the prompt and the panels");
     }
 
     static void Build(bool withHud)
     {
+        // Ground to stand on: a character falling through the void leaves the knife, and the prompt with it, behind.
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+
         var camera = new SceneObject("View") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 1.8f, -4f);

@@ -9,7 +9,7 @@ namespace SixthStreet.Bench;
 /// "window-city DIR" drives a car up a street of the story's city and saves pictures of the city, "window-walk DIR" walks the
 /// on-foot character there, "window-fx DIR" saves pictures of the glow, the gravity playground and the debug view, "window-hud DIR"
 /// pictures of the on-foot HUD at 1280×720 and 1920×1080, "window-ride DIR" pictures of a driver at the wheel and a rider
-/// pedalling a bike, "loading"
+/// pedalling a bike, "window-shots DIR" all of those in play at 1280×720 and 1920×1080, "loading"
 /// times the frames of the loading panel before a slow scene, "damaged-settings [COUNT] [SEED]" launches the game on damaged
 /// settings files, "gameplay-frames" (headless) and "window-gameplay" measure the gameplay scene while driving through the
 /// story's city; anything else goes to BenchmarkDotNet.
@@ -30,6 +30,7 @@ public static class Program
         "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
         "window-hud" => HudDemo.Run(args.Length > 1 ? args[1] : "hud-shots"),
         "window-ride" => RideDemo.Run(args.Length > 1 ? args[1] : "ride-shots"),
+        "window-shots" => ScreenshotSet.Run(args.Length > 1 ? args[1] : "shots"),
         "loading" => LoadingBenchmark.Run(),
         "enemy-fight" => EnemyFightBenchmark.Run(args.Contains("--alloc")),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),

@@ -18,9 +18,9 @@ namespace SixthStreet.Bench;
 /// </summary>
 internal static class RideDemo
 {
-    public static int Run(string directory)
+    public static int Run(string directory, int width = 1280, int height = 720)
     {
-        if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
+        if (BenchWindow.Open(new WindowOptions { NoAds = true, Width = width, Height = height }) is not { } host) return 2;
         using (host)
         {
             host.Runtime.Scenes.Register("ride", _ => Build());

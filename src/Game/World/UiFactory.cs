@@ -21,18 +21,27 @@ public static class UiFactory
     }
 
     /// <summary>
-    /// An empty element: a rectangle that groups others. Right on a canvas, the rectangle follows
-    /// <paramref name="anchor"/> from the 1280×720 layout (by default it stays round the middle, so a wider
-    /// or taller window keeps the layout centred; a HUD piece can hug a corner or an edge instead). Inside
-    /// another element it keeps its place from the parent's top left.
+    /// An empty element: a rectangle that groups others. Right on a canvas or on a layer that covers it, the
+    /// rectangle follows <paramref name="anchor"/> from the 1280×720 layout (by default it stays round the
+    /// middle, so a wider or taller window keeps the layout centred; a HUD piece can hug a corner or an edge
+    /// instead). Inside another element it keeps its place from the parent's top left.
     /// </summary>
     public static SceneObject Element(string name, SceneObject parent, UiRect rect, UiAnchor? anchor = null)
     {
         var element = new SceneObject(name, parent);
-        var onCanvas = parent.GetComponent<Platform.Ui.Canvas>() is not null;
+        var onCanvas = CoversCanvas(parent);
         var layoutSize = onCanvas ? ReferenceSize : parent.GetComponent<RectTransform>()?.Size ?? ReferenceSize;
         element.AddComponent<RectTransform>().Anchor(rect, anchor ?? (onCanvas ? UiAnchor.Centre : UiAnchor.TopLeft), layoutSize);
         return element;
+    }
+
+    /// <summary>A canvas, or a layer stretched edge to edge over one (a dimmed screen behind a dialog, a controls layer).</summary>
+    static bool CoversCanvas(SceneObject o)
+    {
+        if (o.GetComponent<Platform.Ui.Canvas>() is not null) return true;
+        if (o.GetComponent<RectTransform>() is not { } r) return false;
+        var edgeToEdge = r.AnchorMin == Vector2.Zero && r.AnchorMax == Vector2.One && r.Position == Vector2.Zero && r.Size == Vector2.Zero;
+        return edgeToEdge && (o.Parent is null || CoversCanvas(o.Parent));
     }
 
     static readonly Vector2 ReferenceSize = new(Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
@@ -46,9 +55,9 @@ public static class UiFactory
         return screen;
     }
 
-    public static SceneObject Panel(string name, SceneObject parent, UiRect rect, Color color, float cornerRadius = 24)
+    public static SceneObject Panel(string name, SceneObject parent, UiRect rect, Color color, float cornerRadius = 24, UiAnchor? anchor = null)
     {
-        var panel = Element(name, parent, rect);
+        var panel = Element(name, parent, rect, anchor);
         var image = panel.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = cornerRadius;
@@ -79,10 +88,10 @@ public static class UiFactory
     /// A big rounded button with a glossy upper half, its caption on a child named after it
     /// ("PlayButton" → "PlayButtonLabel").
     /// </summary>
-    public static Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, float fontSize = 30)
+    public static Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, float fontSize = 30, UiAnchor? anchor = null)
     {
         var radius = Math.Min(rect.Height / 2, 28);
-        var button = Panel(name, parent, rect, color, radius);
+        var button = Panel(name, parent, rect, color, radius, anchor);
         // Glass buttons stay flat: a shine on see-through glass reads as a second button.
         if (color.A > 0.95f) Panel(name + "Shine", button, new UiRect(6, 4, rect.Width - 12, rect.Height * 0.46f), Palette.Shine, radius * 0.8f);
         Label(name + "Label", button, new UiRect(0, 0, rect.Width, rect.Height), caption, fontSize, bold: true);

@@ -133,4 +133,30 @@ public class GlowBlinkTests
         Assert.False(Glow(marker).IsKeywordEnabled(Material.EmissionKeyword));
         Assert.Contains(colours, c => c.R > 0.4999f);
     }
+
+    [Theory]
+    [InlineData(0, "carPickFinish0Ring", "#27c97a")]
+    [InlineData(3, "TerminalLetter0Ring", "#ff3d7f")]
+    [InlineData(3, "TerminalLetter0Card", "#ff3d7f")]
+    [InlineData(3, "TerminalLetter3Card", "#ff3d7f")]
+    public void StoryMarkersAndLetterCards_InPlay_FlashInTheirColourAboutEveryTwoSecondsAndRestDark(int level, string name, string colour)
+    {
+        using var run = SixthStreet.Game.Tests.Missions.StoryLevel.Playing(level);
+        var blinking = run.Object(name);
+        var glow = new List<Color>();
+        for (var i = 0; i < 5 * 60; i++)
+        {
+            run.Frames(1);
+            glow.Add(Emission(blinking));
+        }
+
+        Assert.True(Glow(blinking).IsKeywordEnabled(Material.EmissionKeyword));
+        var peak = Color.FromHex(colour);
+        var peaks = Enumerable.Range(1, glow.Count - 2).Where(i => glow[i].G > glow[i - 1].G && glow[i].G >= glow[i + 1].G && glow[i].G > 0).ToList();
+        Assert.InRange(peaks.Count, 2, 3);
+        Assert.All(peaks, i => AssertClose(peak, glow[i]));
+        Assert.InRange((peaks[1] - peaks[0]) * Frame, 2.0f, 2.05f);
+        // About a quarter of a second lit in every two.
+        Assert.InRange(glow.Count(c => c == Color.Clear), glow.Count * 2 / 3, glow.Count - 40);
+    }
 }

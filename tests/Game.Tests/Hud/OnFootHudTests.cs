@@ -51,6 +51,8 @@ public class OnFootHudTests
     [InlineData(1600, 900)]
     [InlineData(1680, 1050)]
     [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 1024)]
     public void GameplayHud_AnyWindowSize_StaysOnScreenClearOfTheAdvertsAndTheMissionPanels(int width, int height)
     {
         using var run = StoryLevel.Playing(1);
@@ -76,4 +78,38 @@ public class OnFootHudTests
     }
 
     static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    /// <summary>
+    /// A piece laid out against an edge of the 1280×720 picture keeps its distance to that edge on any window; one laid
+    /// out in the middle stays in the middle. So the left column stays one column and the pause button stays under the
+    /// top-right banner on a wide or a tall screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 1050)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 1024)]
+    public void GameplayHud_AnyWindowSize_KeepsItsMarginsToTheEdgesItHugs(int width, int height)
+    {
+        using var run = StoryLevel.Playing(3);
+        UiRect On(string name) => run.Object(name).GetComponent<RectTransform>()!.CanvasRect();
+        string[] cards = ["pasusepanelthirdPersonCard", "FailCard", "CodeEntryCard"];
+        var fromMiddleAt1280 = cards.Select(card => On(card).Center - CanvasSpace.Bounds.Center).ToArray();
+        run.Runtime.Screen.Set(width, height);
+        var canvas = CanvasSpace.Bounds;
+
+        foreach (var (name, top) in new[] { (OnFootHud.HealthBarName, 62f), (OnFootHud.ItemPanelName, 112f), ("ObjectiveChip", 250f), ("PoliceChip", 310f) })
+        {
+            Assert.Equal(20f, On(name).X, 3);
+            Assert.Equal(top, On(name).Y, 3);
+        }
+        foreach (var (name, right, top) in new[] { ("characterBtn", 20f, 62f), ("CarPauseButton", 20f, 62f), ("terminalPanels0", 30f, 200f) })
+        {
+            Assert.Equal(right, canvas.Width - On(name).Max.X, 3);
+            Assert.Equal(top, On(name).Y, 3);
+        }
+        foreach (var name in new[] { "gameInstructionPanel", "collectedCodeDisplay1", "missionStatusPanel" })
+            Assert.Equal(canvas.Width / 2, On(name).Center.X, 3);
+        for (var i = 0; i < cards.Length; i++) Assert.Equal(fromMiddleAt1280[i], On(cards[i]).Center - canvas.Center);
+    }
 }

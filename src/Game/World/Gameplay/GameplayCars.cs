@@ -111,7 +111,7 @@ internal static class GameplayCars
         var controls = new SceneObject("carBtns");
         controls.AddComponent<RectTransform>().Stretch();
         controls.AddComponent<CarControlsCanvas>().Car = car.GetComponent<CarController>();
-        var pause = UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, $"II  [{GameplayPanels.KeyEsc}]", Palette.Glass, 24);
+        var pause = UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, $"II  [{GameplayPanels.KeyEsc}]", Palette.Glass, 24, UiAnchor.TopRight);
         pause.Bind(click, nameof(ClickSound.Play)).Bind(director, nameof(GAMEMANAGER.PAUSE));
         UiFactory.Label("CarKeys", controls, new UiRect(380, 672, 520, 36), "W/S drive · A/D steer · Space handbrake", 22, color: Palette.Muted);
         director.carBtns = controls.Hidden();

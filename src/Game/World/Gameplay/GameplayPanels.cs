@@ -14,8 +14,6 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, SceneObject canvas)
 {
-    static readonly UiRect full = new(0, 0, 1280, 720);
-
     /// <summary>Top right, below the corner the top-right banner takes (320 × 50).</summary>
     public static readonly UiRect PauseButtonRect = new(1110, 62, 150, 56);
     public const string KeyEnter = "ENTER";
@@ -43,7 +41,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
 
     public SceneObject Hints()
     {
-        var frame = UiFactory.Element("gameInstructionPanel", canvas, new UiRect(340, 16, 600, 64));
+        var frame = UiFactory.Element("gameInstructionPanel", canvas, new UiRect(340, 16, 600, 64), UiAnchor.Top);
         frame.AddComponent<Image>().Color = Palette.Glass;
         frame.GetComponent<Image>()!.CornerRadius = 32;
         frame.GetComponent<Image>()!.BlocksPointer = false;
@@ -57,7 +55,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// <summary>Pause while driving: resume, restart, home, and the steering mode with its four indicators.</summary>
     public SceneObject DrivingPause()
     {
-        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), out var card);
+        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 500, out var card);
         UiFactory.Label("SteeringLabel", card, new UiRect(40, 330, 520, 36), "On-screen steering", 24, color: Palette.Muted);
         var wheel = Button("SteeringButton", card, new UiRect(40, 370, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
         var arrows = Button("ArrowsButton", card, new UiRect(310, 370, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
@@ -66,13 +64,14 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return panel;
     }
 
-    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), out _);
+    /// <summary>Pause on foot: the same card without the steering, so no taller than its buttons need.</summary>
+    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 330, out _);
 
-    SceneObject PausePanel(string name, string resume, out SceneObject card)
+    SceneObject PausePanel(string name, string resume, float height, out SceneObject card)
     {
         var panel = UiFactory.Screen(name, canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
-        card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 110, 600, 500), Palette.Card, 32);
+        card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 360 - height / 2, 600, height), Palette.Card, 32);
         UiFactory.Panel(name + "Stripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
         UiFactory.Label(name + "Title", card, new UiRect(0, 24, 600, 70), "PAUSED", 52, color: Palette.Cyan, bold: true);
         Button(name + "Resume", card, new UiRect(100, 110, 400, 76), $"RESUME  [{KeyEsc}]", Palette.Go, resume);
@@ -119,10 +118,10 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     }
 
     public SceneObject BombButton() =>
-        Button("bombImg", canvas, new UiRect(960, 420, 290, 110), $"PLANT BOMB  [{KeyBomb}]", Palette.Stop, nameof(GAMEMANAGER.garnad), 28).SceneObject.Hidden();
+        Button("bombImg", canvas, new UiRect(960, 420, 290, 110), $"PLANT BOMB  [{KeyBomb}]", Palette.Stop, nameof(GAMEMANAGER.garnad), 28, anchor: UiAnchor.Right).SceneObject.Hidden();
 
     public SceneObject Skip() =>
-        Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), $"SKIP ▸  [{KeyEnter}]", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24).SceneObject.Hidden();
+        Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), $"SKIP ▸  [{KeyEnter}]", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24, anchor: UiAnchor.BottomRight).SceneObject.Hidden();
 
     /// <summary>
     /// The loading panel builds nothing ahead: the intro's skip shows it too and leads nowhere, and a level
@@ -145,7 +144,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// <summary>The distance drive's readings: how far, and how long is left.</summary>
     public SceneObject MissionStatus(CARPLAYER player)
     {
-        var panel = UiFactory.Panel("missionStatusPanel", canvas, new UiRect(440, 92, 400, 90), Palette.Card, 24);
+        var panel = UiFactory.Panel("missionStatusPanel", canvas, new UiRect(440, 92, 400, 90), Palette.Card, 24, UiAnchor.Top);
         panel.GetComponent<Image>()!.BlocksPointer = false;
         player.distanceText = UiFactory.Label("distanceText", panel, new UiRect(20, 6, 360, 44), "0.0 / 250 m", 32, color: Palette.Ink, bold: true);
         player.timerText = UiFactory.Label("timerText", panel, new UiRect(20, 46, 360, 40), " 01:00", 30, color: Palette.Amber, bold: true);
@@ -154,7 +153,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
 
     public SceneObject CodeDisplay(HackingMissionManager hacking)
     {
-        var chip = UiFactory.Panel("collectedCodeDisplay1", canvas, new UiRect(480, 92, 320, 64), Palette.Card, 32);
+        var chip = UiFactory.Panel("collectedCodeDisplay1", canvas, new UiRect(480, 92, 320, 64), Palette.Card, 32, UiAnchor.Top);
         chip.GetComponent<Image>()!.BlocksPointer = false;
         hacking.collectedCodeDisplay = UiFactory.Label("collectedCodeDisplay", chip, new UiRect(0, 0, 320, 64), "Code: ----", 34, color: Palette.Cyan, bold: true);
         return chip;
@@ -183,7 +182,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var panels = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
-            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20);
+            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20, UiAnchor.TopRight);
             panel.GetComponent<Image>()!.BlocksPointer = false;
             UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), $"LETTER {i + 1} · still out there", 22, color: Palette.Go);
             panels[i] = panel.Hidden();
@@ -197,12 +196,12 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// </summary>
     public SceneObject OnFootPauseButton(SceneObject rig)
     {
-        var hud = UiFactory.Element("OnFootHud", canvas, full);
+        var hud = UiFactory.Element("OnFootHud", canvas, PauseButtonRect, UiAnchor.TopRight);
         var show = canvas.AddComponent<ShownWhile>();
         show.Source = rig;
         show.Target = hud.Hidden();
         rig.GetComponentInChildren<PointerCapture>(includeInactive: true)?.Include(hud);
-        return Button("characterBtn", hud, PauseButtonRect, $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
+        return Button("characterBtn", hud, new UiRect(0, 0, PauseButtonRect.Width, PauseButtonRect.Height), $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
     }
 
     /// <summary>The chips that say where to go next and, in the chase, how close the police are.</summary>
@@ -214,7 +213,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
 
     Text Chip(string name, float top, Color back, Color ink)
     {
-        var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, 300, 50), back, 25);
+        var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, 300, 50), back, 25, UiAnchor.TopLeft);
         chip.GetComponent<Image>()!.BlocksPointer = false;
         return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, 272, 50), "", 24, TextAlign.Left, ink, bold: true);
     }
@@ -230,8 +229,9 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         keys.BombButton = director.bombImg.GetComponent<Button>();
     }
 
-    Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, string method, float fontSize = 30, int? argument = null) =>
-        UiFactory.Button(name, parent, rect, caption, color, fontSize)
+    Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, string method, float fontSize = 30, int? argument = null,
+        UiAnchor? anchor = null) =>
+        UiFactory.Button(name, parent, rect, caption, color, fontSize, anchor)
             .Bind(click, nameof(ClickSound.Play))
             .Bind(director, method, argument);
 }

@@ -21,6 +21,9 @@ internal sealed class LevelContent(GAMEMANAGER director)
     static readonly Vector3 CarVolume = new(10f, 4f, 10f);
     static readonly Vector3 FootVolume = new(4f, 3f, 4f);
 
+    /// <summary>Dark at rest, so the letter card's flash stands out.</summary>
+    static readonly Material LetterCardLook = new("letter card", Color.FromHex("#5a1a33"));
+
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {
         var count = plans.Count;
@@ -168,6 +171,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
             Box(terminal, $"Terminal{i}Screen", new Vector3(0, 1.2f, -0.31f), new Vector3(0.8f, 0.5f, 0.02f), screen, solid: false);
             var pickup = MissionMarkers.Volume($"TerminalLetter{i}", terminal, at + new Vector3(0, 0, -1.6f), new Vector3(1.6f, 2.4f, 1.6f), "Untagged", MissionMarkers.OnFoot);
             pickup.AddComponent<TerminalLetter>().letter = letter;
+            LetterCard(pickup, i);
         }
         var plaza = PlayerVolume("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
         plaza.AddComponent<PlayerEnters>().Entered = () =>
@@ -185,6 +189,16 @@ internal sealed class LevelContent(GAMEMANAGER director)
         buzz.Clip = SoundBank.ErrorBuzz;
         hacking.errorSound = buzz;
         return hacking;
+    }
+
+    /// <summary>The letter to pick up: a card floating at chest height in the beam, flashing as the ring does.</summary>
+    static void LetterCard(SceneObject pickup, int index)
+    {
+        var card = new SceneObject($"TerminalLetter{index}Card", pickup);
+        card.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
+        card.Transform.LocalRotation = VectorMath.FromEuler(0, 30, 0);
+        MeshRenderer.Add(card, MeshShapes.Box(new Vector3(0.5f, 0.34f, 0.04f)), LetterCardLook);
+        MissionMarkers.Blink(card, MissionMarkers.OnFoot);
     }
 
     /// <summary>An unseen volume standing on <paramref name="ground"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using SixthStreet.Fx;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
@@ -8,8 +9,8 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// The mission volumes: a trigger box on the ground under a tall beam of light and a glowing ring, so a
-/// player sees where to go from streets away. The box carries the tag the missions react to.
+/// The mission volumes: a trigger box on the ground under a tall beam of light and a ring that flashes every
+/// two seconds, so a player sees where to go from streets away. The box carries the tag the missions react to.
 /// </summary>
 public static class MissionMarkers
 {
@@ -42,8 +43,18 @@ public static class MissionMarkers
         disc.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         disc.Transform.LocalScale = new Vector3(radius * 2, 0.02f, radius * 2);
         MeshRenderer.Add(disc, MeshShapes.UnitCylinder, ring);
+        Blink(disc, color);
         marker.AddComponent<MarkerPulse>().Beam = light.Transform;
         return marker;
+    }
+
+    /// <summary>Flashes <paramref name="target"/> and what is under it in <paramref name="color"/> at full strength.</summary>
+    public static GlowBlink Blink(SceneObject target, Color color)
+    {
+        var blink = target.AddComponent<GlowBlink>();
+        blink.EmissiveColor = color;
+        blink.EmissiveIntensity = 1f;
+        return blink;
     }
 
     static (Material, Material) Looks(Color color) => looks.GetOrAdd(color, MakeLooks);
