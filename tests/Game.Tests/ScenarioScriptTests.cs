@@ -36,4 +36,16 @@ public sealed class ScenarioScriptTests : IDisposable
             Assert.True(code == 0, $"{Path.GetFileName(script)} exited {code}:\n{output}\n{string.Join('\n', Log.Lines.TakeLast(20))}");
         }
     }
+
+    /// <summary>The window's fight, replayed headless: its mouse moves were aimed for today's fight and camera.</summary>
+    [Fact]
+    public void LevelTwoFightScript_ReplayedHeadless_StillWinsTheFight()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "level-2-fight.txt");
+        var dataDir = Path.Combine(dataRoot, "level-2-fight");
+
+        var (code, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dataDir, "--no-ads", "--scene", "GAMEPLAY", "--level", "2", "--script", script]);
+
+        Assert.True(code == 0, $"the fight or the camera changed: re-aim the script with FightScriptAimer (see its summary).\n{output}");
+    }
 }

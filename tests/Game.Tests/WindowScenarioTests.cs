@@ -1,3 +1,4 @@
+using System.Globalization;
 using SixthStreet.Desktop.Tests;
 
 namespace SixthStreet.Game.Tests;
@@ -8,33 +9,36 @@ public sealed class WindowScenarioTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("sixth-street-window-").FullName;
 
+    /// <summary>Screenshots land beside the test output so a developer can look at them after a run.</summary>
+    static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [WindowFact]
-    public void ClickThrough_SplashProfileMenu_InAWindow()
-    {
-        // Screenshots land beside the test output so a developer can look at them after a run.
-        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var script = Path.Combine(dir, "click-through.txt");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "click-through.txt")).Replace("SHOTS", shots));
-
-        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--script", script]);
-
-        Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(shots, "menu.png")), output);
-    }
+    public void ClickThrough_SplashProfileMenu_InAWindow() => Holds("click-through.txt", "menu.png");
 
     [WindowFact]
-    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow()
-    {
-        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var script = Path.Combine(dir, "level-0.txt");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", "level-0.txt")).Replace("SHOTS", shots));
+    public void LevelZero_OnTheRealButtonsAndKeys_InAWindow() => Holds("level-0.txt", "level0-driving.png", StoryLevel(0));
 
-        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, "--no-ads", "--scene", "GAMEPLAY", "--level", "0", "--script", script]);
+    [WindowFact]
+    public void OnFootMoves_CrouchRollAimAndThePlanet_InAWindow() => Holds("moves.txt", "moves-planet-under.png", StoryLevel(0));
+
+    [WindowFact]
+    public void LevelTwo_FightOnHeldKeysAndTheMouseOnly_ReachesThePhoneMessage() => Holds("level-2-fight.txt", "level2-fight-hit.png", StoryLevel(2));
+
+    /// <summary>Straight into a story level, without adverts.</summary>
+    static string[] StoryLevel(int level) => ["--no-ads", "--scene", "GAMEPLAY", "--level", level.ToString(CultureInfo.InvariantCulture)];
+
+    /// <summary>Runs a script of WindowScenarios/ through the real program (its SHOTS standing for the screenshot folder) and checks that it held and took <paramref name="picture"/>.</summary>
+    void Holds(string name, string picture, params string[] flags)
+    {
+        var script = Path.Combine(dir, name);
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", name)).Replace("SHOTS", Shots));
+
+        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, .. flags, "--script", script]);
 
         Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(shots, "level0-driving.png")), output);
+        Assert.True(File.Exists(Path.Combine(Shots, picture)), output);
     }
 }
 

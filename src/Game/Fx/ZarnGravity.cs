@@ -16,7 +16,7 @@ public static class ZarnGravity
     /// Pushes each body whose collider overlaps the ball of <paramref name="Radious"/> around <paramref name="center"/>
     /// by mass / (distance × radius) × <paramref name="GravityForce"/> × 100 × frame time, away from the centre for a
     /// positive force. Beyond <paramref name="DistanceToStopAligning"/> bodies are also turned, up away from the
-    /// centre, when <paramref name="AlignRigidBodies"/> is on. A body with two colliders in the ball is pushed twice;
+    /// centre, when <paramref name="AlignRigidBodies"/> is on (not a kit character's: it stands along its own up). A body with two colliders in the ball is pushed twice;
     /// a collider whose own object has no rigid body is skipped, and so is one tagged with one of <paramref name="TagsToIgnore"/>.
     /// </summary>
     public static void SimulateGravityPoint(Vector3 center, out List<Collider> colliders, float Radious, float GravityForce,
@@ -46,7 +46,9 @@ public static class ZarnGravity
             var k = body.Mass / (distance * Radious);
             var direction = offset / distance;
             body.AddForce(k * (direction * (GravityForce * 100f * dt)));
-            if (distance > DistanceToStopAligning && AlignRigidBodies)
+            // A kit character stands along the up it is given (below), turning its own body: turned from outside as well,
+            // it would lean off the line it walks and lose ground each frame.
+            if (distance > DistanceToStopAligning && AlignRigidBodies && collider.GetComponent<ZarnCharacterBrain>() is null)
             {
                 var current = body.Rotation;
                 var upright = VectorMath.FromToRotation(Vector3.Transform(Vector3.UnitY, current), direction) * current;
@@ -62,7 +64,7 @@ public static class ZarnGravity
         {
             if (collider.GetComponent<ZarnCharacterBrain>() is not { } character) continue;
             var offset = collider.Transform.Position - center;
-            if (offset.Length() < DistanceToAlign) character.UpDirection = VectorMath.Normalize(offset);
+            if (offset.Length() < DistanceToAlign) character.AlignUp(VectorMath.Normalize(offset));
         }
     }
 }

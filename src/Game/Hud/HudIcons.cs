@@ -3,7 +3,7 @@ using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Hud;
 
-/// <summary>White silhouettes for the item panel, painted the first time they show: the bare hand and the two guns.</summary>
+/// <summary>White silhouettes for the item panel, painted the first time they show: the bare hand, the two guns and the bat.</summary>
 public static class HudIcons
 {
     public static readonly Picture Hand = Paint("hand icon", (u, v) =>
@@ -18,6 +18,11 @@ public static class HudIcons
     public static readonly Picture Rifle = Paint("rifle icon", (u, v) =>
         In(u, v, 0.04f, 0.36f, 0.96f, 0.48f) || In(u, v, 0.04f, 0.48f, 0.22f, 0.66f)
         || In(u, v, 0.48f, 0.48f, 0.58f, 0.78f) || In(u, v, 0.34f, 0.48f, 0.40f, 0.64f));
+
+    /// <summary>A bat lying across, thin grip on the left, its barrel swelling to the right.</summary>
+    public static readonly Picture Bat = Paint("bat icon", (u, v) =>
+        In(u, v, 0.08f, 0.47f, 0.34f, 0.55f) || In(u, v, 0.04f, 0.43f, 0.08f, 0.59f)
+        || In(u, v, 0.34f, 0.44f, 0.62f, 0.58f) || In(u, v, 0.62f, 0.40f, 0.94f, 0.62f));
 
     static bool In(float u, float v, float u0, float v0, float u1, float v1) => u >= u0 && u <= u1 && v >= v0 && v <= v1;
 

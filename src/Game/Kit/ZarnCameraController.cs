@@ -11,7 +11,8 @@ namespace Zarn.CameraSystems;
 /// or the right stick, and eases its pitch and yaw toward <see cref="rotxtarget"/> and
 /// <see cref="rotytarget"/> (which aim helpers may also write). Rays from the character's head keep it
 /// in front of walls: where one stands between, the camera comes closer, and eases back out once the
-/// way is clear.
+/// way is clear. While the character aims, it eases in over the shoulder with a narrower view. Its
+/// pitch and yaw are taken about the character's up, so it follows a character walking round a planet.
 /// </summary>
 public class ZarnCameraController : Behaviour
 {
@@ -67,6 +68,20 @@ public class ZarnCameraController : Behaviour
     public float TeleportDistance = 3f;
     public float TeleportTurn = 90f;
 
+    /// <summary>While aiming: the narrower field of view (degrees), the closer distance and the wider shoulder offset (metres).</summary>
+    public float AimFieldOfView = 45f;
+    public float AimDistance = 2.1f;
+    public float AimShoulderOffset = 0.6f;
+
+    /// <summary>How quickly the view zooms in and out as aiming starts and ends (share of the way a second, higher is quicker).</summary>
+    public float AimRate = 12f;
+
+    /// <summary>How quickly the view's up follows the character's (share of the way a second).</summary>
+    public float UpRate = 6f;
+
+    /// <summary>How far the view has zoomed in for aiming, 0 (not at all) to 1 (all the way).</summary>
+    public float AimAmount { get; private set; }
+
     /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
     public float HideCharacterDistance = 0.8f;
 
@@ -78,6 +93,12 @@ public class ZarnCameraController : Behaviour
     Vector3 lastFacing;
     MeshRenderer[] characterLooks = [];
     bool characterHidden;
+    float normalFieldOfView = -1f;
+
+    /// <summary>The turn from the world's up to the up the view orbits about; eased so a planet's curve does not jolt it.</summary>
+    Quaternion frame = Quaternion.Identity;
+
+    Vector3 FrameUp => Vector3.Transform(Vector3.UnitY, frame);
 
     protected override void Awake() => mCamera ??= GetComponent<Camera>();
 
@@ -91,29 +112,50 @@ public class ZarnCameraController : Behaviour
         if (Vector3.Distance(feet, lastFeet) > TeleportDistance || VectorMath.Angle(facing, lastFacing) > TeleportTurn) placed = false;
         lastFeet = feet;
         lastFacing = facing;
+        var dt = Time.DeltaTime;
+        FollowUp(dt);
         if (!placed) PlaceBehind();
         else TakeControls();
         rotxtarget = Math.Clamp(rotxtarget, MinPitch, MaxPitch);
 
-        var ease = Ease(TurnRate, Time.DeltaTime);
+        var ease = Ease(TurnRate, dt);
         pitch += (rotxtarget - pitch) * ease;
         yaw += VectorMath.SignedAngle(rotytarget - yaw) * ease;
-        var rotation = VectorMath.FromEuler(pitch, yaw, 0);
+        Zoom(dt);
+        var rotation = frame * VectorMath.FromEuler(pitch, yaw, 0);
         var view = mCamera.Transform;
         view.Rotation = rotation;
 
-        var head = Character.Transform.Position + Vector3.UnitY * PivotHeight;
+        var head = Character.Transform.Position + FrameUp * PivotHeight;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var pivot = head + right * Clear(head, right, ShoulderOffset);
+        var pivot = head + right * Clear(head, right, VectorMath.Lerp(ShoulderOffset, AimShoulderOffset, AimAmount));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var free = Clear(pivot, back, Distance);
-        distance = free < distance || !placed ? free : VectorMath.Lerp(distance, free, Ease(ReturnRate, Time.DeltaTime));
+        var free = Clear(pivot, back, VectorMath.Lerp(Distance, AimDistance, AimAmount));
+        distance = free < distance || !placed ? free : VectorMath.Lerp(distance, free, Ease(ReturnRate, dt));
         view.Position = pivot + back * distance;
         placed = true;
         ShowCharacter(distance >= HideCharacterDistance);
     }
 
     protected override void OnDisable() => ShowCharacter(true);
+
+    /// <summary>Turns the orbit's up toward the character's; a body lying dead keeps the up it stood along.</summary>
+    void FollowUp(float dt)
+    {
+        if (Character!.IsRagdolled) return;
+        var towards = VectorMath.FromToRotation(FrameUp, Character.BodyUp);
+        frame = Quaternion.Normalize(Quaternion.Slerp(Quaternion.Identity, towards, placed ? Ease(UpRate, dt) : 1f) * frame);
+    }
+
+    /// <summary>Eases toward the aiming view while the character aims and back out after.</summary>
+    void Zoom(float dt)
+    {
+        if (normalFieldOfView < 0f) normalFieldOfView = mCamera!.FieldOfView;
+        var wanted = Character!.IsAiming ? 1f : 0f;
+        AimAmount += (wanted - AimAmount) * Ease(AimRate, dt);
+        if (MathF.Abs(wanted - AimAmount) < 0.001f) AimAmount = wanted;
+        mCamera!.FieldOfView = VectorMath.Lerp(normalFieldOfView, AimFieldOfView, AimAmount);
+    }
 
     void ShowCharacter(bool show)
     {
@@ -126,7 +168,7 @@ public class ZarnCameraController : Behaviour
     /// <summary>A fresh start (the rig switched on, the character put at a level's start) looks along the character's facing, a little down.</summary>
     void PlaceBehind()
     {
-        var forward = Character!.Transform.Forward;
+        var forward = Vector3.Transform(Character!.Transform.Forward, Quaternion.Inverse(frame));
         rotytarget = yaw = MathF.Atan2(forward.X, forward.Z) * VectorMath.Rad2Deg;
         pitch = rotxtarget;
     }
@@ -135,9 +177,11 @@ public class ZarnCameraController : Behaviour
     {
         if (!Character!.AcceptsInput) return;
         var dt = Time.DeltaTime;
-        var mouse = ZarnInput.GetMouseMotion();
-        rotytarget += mouse.X * MouseSensitivity + ZarnInput.GetAxis(ZarnInput.Axis.RotateHorizontal) * StickYawSpeed * dt;
-        rotxtarget -= mouse.Y * MouseSensitivity + ZarnInput.GetAxis(ZarnInput.Axis.RotateVertical) * StickPitchSpeed * dt;
+        // Zoomed in, the same hand movement turns the view less, so the crosshair stays as easy to place.
+        var zoom = normalFieldOfView > 0f ? mCamera!.FieldOfView / normalFieldOfView : 1f;
+        var mouse = ZarnInput.GetMouseMotion() * MouseSensitivity;
+        rotytarget += (mouse.X + ZarnInput.GetAxis(ZarnInput.Axis.RotateHorizontal) * StickYawSpeed * dt) * zoom;
+        rotxtarget -= (mouse.Y + ZarnInput.GetAxis(ZarnInput.Axis.RotateVertical) * StickPitchSpeed * dt) * zoom;
     }
 
     /// <summary>
@@ -147,8 +191,8 @@ public class ZarnCameraController : Behaviour
     float Clear(Vector3 from, Vector3 direction, float length)
     {
         var world = PhysicsWorld.Current;
-        var side = VectorMath.Normalize(Vector3.Cross(direction, Vector3.UnitY));
-        if (side == Vector3.Zero) side = Vector3.UnitX;
+        var side = VectorMath.Normalize(Vector3.Cross(direction, FrameUp));
+        if (side == Vector3.Zero) side = Vector3.Transform(Vector3.UnitX, frame);
         var up = Vector3.Cross(side, direction);
         var mask = ObstacleLayerMask & Character!.GroundLayerMask;
         var reach = length + WallMargin;

@@ -10,16 +10,17 @@ using Zarn.WeaponSystem;
 namespace Zarn;
 
 /// <summary>
-/// The base of every kit character: an upright capsule body that walks where it is told, turns toward
-/// where it goes, keeps to the ground and drives its humanoid animator.
+/// The base of every kit character: a capsule body standing along <see cref="UpDirection"/> that walks
+/// where it is told, turns toward where it goes, keeps to the ground and drives its humanoid animator.
 /// <para>
 /// The body floats: its capsule ends <see cref="StepHeight"/> above the feet, and a ray from inside it
 /// down to the ground holds the feet on the surface below the character's centre. Kerbs and steps
-/// lower than that are walked up without a bump; walls stop the capsule. Gravity pulls only while
-/// nothing is under the feet. Everything moves in the fixed step, so the body and its contacts agree.
+/// lower than that are walked up without a bump; walls stop the capsule. Gravity pulls, along the
+/// character's down, only while nothing is under the feet. Everything moves in the fixed step, so the
+/// body and its contacts agree. Jumping, crouching and rolling are in the other half of the class.
 /// </para>
 /// </summary>
-public class ZarnCharacterBrain : Behaviour
+public partial class ZarnCharacterBrain : Behaviour
 {
     /// <summary>The up direction the character stands along.</summary>
     public Vector3 UpDirection = Vector3.UnitY;
@@ -120,6 +121,8 @@ public class ZarnCharacterBrain : Behaviour
     /// <summary>Back on its feet at <paramref name="position"/>, alive, with full health and at a standstill.</summary>
     public void Revive(Vector3 position)
     {
+        GetComponent<DeathFall>()?.StandUp();
+        ForgetMoves();
         IsDead = false;
         if (GetComponent<ZarnHealth>() is { } health)
         {
@@ -142,7 +145,7 @@ public class ZarnCharacterBrain : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (Body is null) return;
+        if (Body is null || IsRagdolled) return;
         // A driver's body rides where its seat takes it: the vehicle moves it, not the legs.
         if (IsDriving)
         {
@@ -150,46 +153,74 @@ public class ZarnCharacterBrain : Behaviour
             return;
         }
         var dt = Time.FixedDeltaTime;
+        var up = StandUpright(dt);
         var (direction, run) = IsDead ? (Vector3.Zero, false) : ChooseMovement();
-        direction = Flat(direction);
+        direction = AlongGround(direction);
         if (direction.LengthSquared() > 1f) direction = Vector3.Normalize(direction);
+        direction = PlanMoves(direction, dt);
 
         // What the last step made of the asked-for speed: against a wall it is next to nothing, so the legs stop.
         var velocity = Body.Velocity;
-        var along = new Vector3(velocity.X, 0, velocity.Z);
+        var rising = Vector3.Dot(velocity, up);
+        var along = velocity - up * rising;
         GroundSpeed = along.Length();
-        var wanted = direction * (run ? RunSpeed : WalkSpeed);
-        along = VectorMath.MoveToward(along, wanted, (IsGrounded ? Acceleration : AirAcceleration) * dt);
+        var wanted = direction * PaceFor(run);
+        along = VectorMath.MoveToward(along, wanted, (IsRolling ? RollAcceleration : IsGrounded ? Acceleration : AirAcceleration) * dt);
 
-        var vertical = KeepToGround(velocity.Y, dt);
-        Body.Velocity = along + Vector3.UnitY * vertical;
-        Turn(direction, dt);
+        rising = KeepToGround(TakeOff(rising), up, dt);
+        Body.Velocity = along + up * rising;
+        Turn(direction, up, dt);
         CountDownFireMode(dt);
     }
 
-    /// <summary>The vertical speed that brings the feet onto the ground below, or falls when there is none.</summary>
-    float KeepToGround(float fallSpeed, float dt)
+    /// <summary>The speed along <paramref name="up"/> that brings the feet onto the ground below, or falls when there is none.</summary>
+    float KeepToGround(float rising, Vector3 up, float dt)
     {
         var feet = Transform.Position;
-        var probeStart = feet + Vector3.UnitY * StepHeight;
+        var probeStart = feet + up * StepHeight;
         RaycastHit hit = default;
+        var wasGrounded = IsGrounded;
         var grounded = !IsJumping
-            && PhysicsWorld.Current.Raycast(probeStart, -Vector3.UnitY, out hit, StepHeight + GroundSnap, GroundLayerMask);
+            && PhysicsWorld.Current.Raycast(probeStart, -up, out hit, StepHeight + GroundSnap, GroundLayerMask);
         IsGrounded = grounded;
-        if (!grounded) return fallSpeed + PhysicsWorld.Current.Gravity.Y * dt;
+        if (!grounded) return rising - PhysicsWorld.Current.Gravity.Length() * dt;
+        if (!wasGrounded) Land(rising);
         // Close half the gap each step: up a kerb in a few steps, without a jolt.
-        var gap = hit.Point.Y - feet.Y;
+        var gap = Vector3.Dot(hit.Point - feet, up);
         return Math.Clamp(gap * 0.5f / dt, -6f, 3f);
     }
 
-    void Turn(Vector3 direction, float dt)
+    /// <summary>
+    /// The character's own up, turned toward <see cref="UpDirection"/> at <see cref="UprightSpeed"/>, and the body
+    /// set to stand along it, whatever else turned the body (a gravity field turns every body it holds).
+    /// </summary>
+    Vector3 StandUpright(float dt)
     {
-        var aim = Flat(AimFacing());
-        var face = aim != Vector3.Zero ? aim : direction;
+        var wanted = HeldUp();
+        var angle = VectorMath.Angle(standingUp, wanted);
+        if (angle > 0.01f)
+        {
+            var turn = VectorMath.FromToRotation(standingUp, wanted);
+            var step = Quaternion.Slerp(Quaternion.Identity, turn, MathF.Min(1f, UprightSpeed * dt / angle));
+            standingUp = VectorMath.Normalize(Vector3.Transform(standingUp, step));
+        }
+        if (Body is null) return standingUp;
+        var forward = Vector3.Transform(Vector3.UnitZ, Body.Rotation);
+        var along = forward - standingUp * Vector3.Dot(forward, standingUp);
+        if (along.LengthSquared() < 1e-6f) along = Vector3.Transform(-Vector3.UnitY, Body.Rotation);
+        var upright = VectorMath.LookRotation(along, standingUp);
+        if (Quaternion.Dot(upright, Body.Rotation) < 0.999999f) Body.Rotation = upright;
+        return standingUp;
+    }
+
+    void Turn(Vector3 direction, Vector3 up, float dt)
+    {
+        var aim = AlongGround(AimFacing());
+        var face = aim != Vector3.Zero && !IsRolling ? aim : direction;
         if (face.LengthSquared() < 0.01f || Body is null) return;
         var angle = VectorMath.Angle(Transform.Forward, face);
         if (angle < 0.01f) return;
-        var target = VectorMath.LookRotation(face);
+        var target = VectorMath.LookRotation(face, up);
         var t = MathF.Min(1f, TurnSpeed * dt / angle);
         Body.Rotation = Quaternion.Slerp(Body.Rotation, target, t);
     }
@@ -229,9 +260,12 @@ public class ZarnCharacterBrain : Behaviour
         Anim.SetBool(names.FireMode, FiringMode);
         Anim.SetBool(names.Driving, IsDriving);
         Anim.SetBool(names.Dying, IsDead);
+        Anim.SetBool(names.ItemEquiped, IsItemEquiped);
+        Anim.SetBool(names.Crouch, IsCrouched);
+        Anim.SetFloat(names.LandingIntensity, LandingIntensity);
         // The stock strides are made for one pace each; play them faster or slower so the feet keep up with the ground.
         var clipSpeed = running ? ProceduralClips.RunSpeed : ProceduralClips.WalkSpeed;
-        Anim.Speed = moving && !IsDead ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
+        Anim.Speed = moving && !IsDead && !IsRolling ? Math.Clamp(GroundSpeed / clipSpeed, 0.6f, 1.6f) : 1f;
     }
 
     /// <summary>
@@ -250,4 +284,16 @@ public class ZarnCharacterBrain : Behaviour
     }
 
     protected static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary><paramref name="v"/> along the ground the character stands on: without its part along the character's up.</summary>
+    protected Vector3 AlongGround(Vector3 v)
+    {
+        var up = BodyUp;
+        return v - up * Vector3.Dot(v, up);
+    }
+
+    /// <summary>The up the character stands along now: on its way to <see cref="UpDirection"/> when that has just changed.</summary>
+    public Vector3 BodyUp => standingUp;
+
+    Vector3 standingUp = Vector3.UnitY;
 }

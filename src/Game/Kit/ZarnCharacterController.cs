@@ -5,8 +5,9 @@ namespace Zarn;
 
 /// <summary>
 /// The player's character: the move keys or the left stick walk it relative to the camera's facing
-/// (Shift runs), and while it aims it turns to where the camera looks. The controls count only while
-/// the on-screen controls <see cref="ControlsUi"/> are up, so a pause panel that hides them also
+/// (Shift runs), Space jumps, C crouches and stands (rolls while running), and while the right button is
+/// held it aims: it turns to where the camera looks, and a gun in hand comes up. The controls count only
+/// while the on-screen controls <see cref="ControlsUi"/> are up, so a pause panel that hides them also
 /// stops the character.
 /// </summary>
 public class ZarnCharacterController : ZarnCharacterBrain
@@ -17,6 +18,23 @@ public class ZarnCharacterController : ZarnCharacterBrain
     /// <summary>Whether the player's controls reach the character now.</summary>
     public bool AcceptsInput => IsActiveAndEnabled && (ControlsUi is null || ControlsUi.ActiveInHierarchy);
 
+    /// <summary>Aiming over the shoulder now (the right mouse button or the left trigger held).</summary>
+    public bool IsAiming { get; private set; }
+
+    protected override void Update()
+    {
+        base.Update();
+        IsAiming = AcceptsInput && !IsDead && !IsDriving && ZarnInput.IsAimHeld;
+        if (!AcceptsInput || IsDead || IsDriving) return;
+        if (ZarnInput.WasJumpPressed) Jump();
+        if (ZarnInput.WasCrouchPressed)
+        {
+            if (ZarnInput.IsRunHeld && GroundSpeed > WalkSpeed && !IsCrouched) Roll();
+            else Crouch(!WantsCrouch);
+        }
+        if (IsAiming && WeaponInUseRightHand is not null) EnterFireMode();
+    }
+
     protected override (Vector3 Direction, bool Run) ChooseMovement()
     {
         if (!AcceptsInput) return (Vector3.Zero, false);
@@ -26,14 +44,15 @@ public class ZarnCharacterController : ZarnCharacterBrain
         return (forward * z + right * x, ZarnInput.IsRunHeld);
     }
 
-    protected override Vector3 AimFacing() => FiringMode ? CameraFrame().Forward : Vector3.Zero;
+    protected override Vector3 AimFacing() => FiringMode || IsAiming ? CameraFrame().Forward : Vector3.Zero;
 
-    /// <summary>The camera's facing along the ground and its right hand; the character's own without a camera.</summary>
+    /// <summary>The camera's facing along the ground the character stands on and its right hand; the character's own without a camera.</summary>
     (Vector3 Forward, Vector3 Right) CameraFrame()
     {
         var view = MyPivotCamera?.mCamera?.Transform ?? Transform;
-        var forward = Flat(view.Forward);
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        return (forward, new Vector3(forward.Z, 0, -forward.X));
+        var up = BodyUp;
+        var forward = AlongGround(view.Forward);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Transform.Forward;
+        return (forward, Vector3.Cross(up, forward));
     }
 }

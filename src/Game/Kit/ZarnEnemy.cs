@@ -89,6 +89,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     float strafeFor;
     int patrolIndex;
     float heardShot = float.NegativeInfinity;
+    float healthBefore = float.NaN;
     float strafeTurn;
 
     protected override void Awake()
@@ -134,8 +135,9 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         var chest = Target.Transform.Position + UpDirection * ChestHeight;
         var targetDown = Target.IsDead || TargetHealth is { IsDead: true };
         var seen = !targetDown && Target.SceneObject.ActiveInHierarchy && CanSee(chest);
+        var hurt = Hurt();
         if (seen) lastSeen = Target.Transform.Position;
-        else if (!targetDown && (Hunting || HeardTheTarget())) lastSeen = Target.Transform.Position;
+        else if (!targetDown && (Hunting || hurt || HeardTheTarget())) lastSeen = Target.Transform.Position;
         else if (State == Mind.Calm) return;
 
         if (State == Mind.Calm)
@@ -167,6 +169,15 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     }
 
     /// <summary>The target's gun went off within earshot since it last listened.</summary>
+    /// <summary>It was hit since it last looked (a blow from behind): it knows who did it.</summary>
+    bool Hurt()
+    {
+        var now = health?.Health ?? 0f;
+        var hurt = now < healthBefore;
+        healthBefore = now;
+        return hurt;
+    }
+
     bool HeardTheTarget()
     {
         if (Target?.WeaponInUseRightHand is not { } gun || gun.LastShotTime <= heardShot) return false;

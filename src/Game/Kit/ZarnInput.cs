@@ -57,6 +57,22 @@ public static class ZarnInput
         return wheel < 0 ? 1 : wheel > 0 ? -1 : 0;
     }
 
+    /// <summary>The right mouse button while the pointer is held for aiming, or the left trigger pulled: aim over the shoulder.</summary>
+    public static bool IsAimHeld =>
+        (Controls.PointerCaptured && Controls.IsHeld("<Mouse>/rightButton")) || Controls.ReadValue("<Gamepad>/leftTrigger") > 0.5f;
+
+    /// <summary>Space or the south button: jump.</summary>
+    public static bool WasJumpPressed => Controls.WasPressed("<Keyboard>/space") || Controls.WasPressed("<Gamepad>/buttonSouth");
+
+    /// <summary>C or the east button: crouch or stand, or roll while running.</summary>
+    public static bool WasCrouchPressed => Controls.WasPressed("<Keyboard>/c") || Controls.WasPressed("<Gamepad>/buttonEast");
+
+    /// <summary>E or up on the pad: pick up what lies in reach (the north button gets on a vehicle).</summary>
+    public static bool WasPickUpPressed => Controls.WasPressed("<Keyboard>/e") || Controls.WasPressed("<Gamepad>/dpad/up");
+
+    /// <summary>G or down on the pad: drop the item in hand.</summary>
+    public static bool WasDropPressed => Controls.WasPressed("<Keyboard>/g") || Controls.WasPressed("<Gamepad>/dpad/down");
+
     /// <summary>The fire control went down this frame: a click while the pointer is held for aiming, or the right trigger.</summary>
     public static bool IsFirePressed =>
         (Controls.PointerCaptured && Controls.WasPressed("<Mouse>/leftButton")) || Controls.WasPressed("<Gamepad>/rightTrigger");

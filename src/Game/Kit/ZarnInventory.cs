@@ -8,7 +8,8 @@ namespace Zarn;
 /// <summary>
 /// What a character carries, and which of it is in the hand. Items lying within <see cref="PickUpReach"/> are
 /// offered (<see cref="ItemToPickUp"/>) and taken with E; 1, 2 and 3 or the mouse wheel (or the shoulder buttons)
-/// choose the held item, and R reloads the held gun. Only the player's inventory listens to the keys.
+/// choose the held item, R reloads the held gun and G drops the item in hand in front of the character, where
+/// it lies loose, with its rounds, until it is picked up again. Only the player's inventory listens to the keys.
 /// </summary>
 public sealed class ZarnInventory : Behaviour
 {
@@ -40,7 +41,8 @@ public sealed class ZarnInventory : Behaviour
     {
         ItemToPickUp = NearestLooseItem();
         if (Character is not ZarnCharacterController { AcceptsInput: true, IsDead: false }) return;
-        if (ItemToPickUp is { } item && ZarnInput.WasPressed("<Keyboard>/e")) PickUp(item);
+        if (ItemToPickUp is { } item && ZarnInput.WasPickUpPressed) PickUp(item);
+        if (ZarnInput.WasDropPressed) Drop();
         for (var slot = 0; slot < SlotKeys.Length; slot++)
             if (ZarnInput.WasPressed(SlotKeys[slot])) Equip(slot);
         var step = ZarnInput.SwitchStep();
@@ -68,6 +70,12 @@ public sealed class ZarnInventory : Behaviour
         item.Owner = this;
         Slots.Add(item);
         foreach (var c in item.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
+        // A dropped item lay loose as a body of its own; in the hand it rides with the character.
+        if (item.GetComponent<RigidBody>() is { } loose)
+        {
+            loose.IsKinematic = true;
+            SceneObject.Destroy(loose);
+        }
         item.Transform.SetParent(Hand(), keepWorldPose: false);
         item.Transform.LocalPosition = Vector3.Zero;
         item.Transform.LocalRotation = Quaternion.Identity;
@@ -85,6 +93,38 @@ public sealed class ZarnInventory : Behaviour
         Character.HoldableItemInUseRightHand = item;
         Character.WeaponInUseRightHand = item as Weapon;
         Character.IsItemEquiped = true;
+    }
+
+    /// <summary>How far in front of the feet, and how high, a dropped item is let go.</summary>
+    public float DropAhead = 0.7f;
+    public float DropHeight = 1.1f;
+
+    /// <summary>How far short of a wall in front a dropped item is let go.</summary>
+    public float DropClearance = 0.3f;
+
+    /// <summary>Lets the item in hand fall in front of the character, loose, as it is (a gun keeps its magazine and reserve); the hands are empty after.</summary>
+    public void Drop()
+    {
+        if (Character?.HoldableItemInUseRightHand is not { } item) return;
+        Forget(item);
+        (item as Weapon)?.CancelReload();
+        var up = Character.BodyUp;
+        var forward = Character.Transform.Forward;
+        // Let go short of a wall in front, so the item stays on this side of it and within reach.
+        var from = Transform.Position + up * DropHeight;
+        var ahead = PhysicsWorld.Current.Raycast(from, forward, out var wall, DropAhead + DropClearance, Character.GroundLayerMask)
+            ? MathF.Max(0f, wall.Distance - DropClearance)
+            : DropAhead;
+        item.Transform.SetParent(null);
+        item.Transform.SetPositionAndRotation(from + forward * ahead, Character.Transform.Rotation);
+        item.SceneObject.SetActive(true);
+        var box = item.GetComponent<BoxCollider>() ?? item.SceneObject.AddComponent<BoxCollider>();
+        box.Size = item.LooseSize;
+        box.Center = item.LooseCenter;
+        box.Enabled = true;
+        var body = item.SceneObject.AddComponent<RigidBody>();
+        body.Mass = item.LooseMass;
+        body.Velocity = Character.Body?.Velocity ?? Vector3.Zero;
     }
 
     /// <summary>Lets go of an item that is used up or taken away.</summary>

@@ -30,7 +30,7 @@ public sealed class AnimatorState(string name, ProceduralClip? clip)
     readonly List<StateBehaviour> behaviours = [];
 
     public string Name { get; } = name;
-    public ProceduralClip? Clip { get; } = clip;
+    public ProceduralClip? Clip { get; set; } = clip;
     public float Speed { get; set; } = 1f;
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
     public IReadOnlyList<StateBehaviour> Behaviours => behaviours;

@@ -91,6 +91,13 @@ public sealed class InputState
     /// <summary>Holds a control for <paramref name="seconds"/> of game time from now, as a player's finger would.</summary>
     public void HoldFor(string path, float seconds, Clock clock) => scriptedHolds[path] = clock.Time + seconds;
 
+    /// <summary>Holds a control from the next frame on, until <see cref="Release"/> lets it go: a finger kept down while others move.</summary>
+    public void Hold(string path) => scriptedHolds[path] = double.PositiveInfinity;
+
+    /// <summary>Lets go of a control held by <see cref="Hold"/>, from the next frame on; false when no such hold is on.</summary>
+    public bool Release(string path) =>
+        scriptedHolds.TryGetValue(path, out var until) && double.IsPositiveInfinity(until) && scriptedHolds.Remove(path);
+
     internal void BeginFrame(Clock clock, Scene? scene)
     {
         (previous, held) = (held, previous);

@@ -56,7 +56,9 @@ public sealed class ScriptRunner(IHost host, IReadOnlyList<System.Reflection.Ass
             case "press": Press(c.Arg(0)); break;
             case "type": Type(c.Arg(0), c.Arg(1)); break;
             case "move": Move(c.Arg(0), c.Arg(1)); break;
+            case "hold" when c.Args.Count == 1: Runtime.Input.Hold(c.Arg(0)); break;
             case "hold": Hold(c.Arg(0), Number(c, 1)); break;
+            case "release": Expect(Runtime.Input.Release(c.Arg(0)), $"the script does not hold {c.Arg(0)}"); break;
             case "point": Point(Number(c, 0), Number(c, 1)); break;
             case "look": Look(Number(c, 0), Number(c, 1), c.Args.Count > 2 ? Number(c, 2) : IHost.FrameSeconds); break;
             case "set-setting": SetSetting(c.Arg(0), c.Args[1]); break;

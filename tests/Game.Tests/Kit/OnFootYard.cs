@@ -53,6 +53,13 @@ internal sealed class OnFootYard : IDisposable
 
     public void Hold(string control, float seconds) => Runtime.Input.HoldFor(control, seconds, Runtime.Clock);
 
+    /// <summary>A press of <paramref name="control"/> held for <paramref name="seconds"/> (a tap by default), and a few frames for it to be seen.</summary>
+    public void Press(string control, float seconds = 0.02f)
+    {
+        Hold(control, seconds);
+        Frames(3);
+    }
+
     public void Frames(int n) => run.Frames(n);
 
     public void Seconds(float seconds) => run.Seconds(seconds);

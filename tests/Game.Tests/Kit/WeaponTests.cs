@@ -83,20 +83,20 @@ public class WeaponTests
         Assert.Equal(Firearms.PistolName, man.WeaponInUseRightHand!.ItemName);
         Assert.Same(shotgun, inventory.ItemToPickUp);
 
-        Press(yard, "<Keyboard>/2");
+        yard.Press("<Keyboard>/2");
         Assert.Equal(Firearms.RifleName, man.WeaponInUseRightHand!.ItemName);
         Assert.True(man.Inventory!.Slots[0].SceneObject.ActiveSelf == false && man.WeaponInUseRightHand.SceneObject.ActiveSelf);
 
         man.WeaponInUseRightHand.BulletsAmounts = 5;
-        Press(yard, "<Keyboard>/r");
+        yard.Press("<Keyboard>/r");
         yard.Seconds(2f);
         Assert.Equal((30, 65), (man.WeaponInUseRightHand.BulletsAmounts, man.WeaponInUseRightHand.TotalBullets));
 
-        Press(yard, "<Keyboard>/e");
+        yard.Press("<Keyboard>/e");
         Assert.Same(shotgun, man.WeaponInUseRightHand);
-        Assert.Equal(3, inventory.Slots.Count);
+        Assert.Equal(4, inventory.Slots.Count);
         Assert.Null(inventory.ItemToPickUp);
-        Press(yard, "<Keyboard>/1");
+        yard.Press("<Keyboard>/1");
         Assert.Equal(Firearms.PistolName, man.WeaponInUseRightHand!.ItemName);
     }
 
@@ -118,11 +118,5 @@ public class WeaponTests
         Assert.True(blood.Color.A < 0.01f);
         Assert.Empty(yard.Runtime.Scenes.Current!.ObjectsNamed("Spurt"));
         Assert.Equal(80f, health.Health);
-    }
-
-    static void Press(OnFootYard yard, string key)
-    {
-        yard.Hold(key, 0.02f);
-        yard.Frames(3);
     }
 }

@@ -61,6 +61,38 @@ public class EscapeMissionTests
         Assert.True(run.Active("cutscene3"));
     }
 
+    [Fact]
+    public void Escape_OfficersComeForThePlayerAtTheHideout_FallToTheKitsPistolAndHandOverToLevelThree()
+    {
+        using var run = Playing(2);
+        // The police car stays behind, so no fight starts at the hideout: the escape's own officers come.
+        run.Object("policeCar").GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
+        run.Object("policeCar").GetComponent<Platform.Physics.RigidBody>()!.IsKinematic = true;
+        run.Move("car0", "carDropFinish2");
+        Assert.True(run.Host.RunUntil(() => run.Active("policeOfficers1"), 60 * 310));
+        run.Seconds(2);
+
+        var shot = run.Object("characterMan").GetComponent<CenterShot>()!;
+        var view = run.Object("ThirdPersonCamera").Transform;
+        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        foreach (var name in new[] { "policeOfficers0", "policeOfficers1" })
+        {
+            var officer = run.Object(name).GetComponent<ZarnEnemy>()!;
+            Assert.NotEqual(ZarnEnemy.Mind.Calm, officer.State);
+            var head = officer.Anim!.GetBone(Platform.Animation.HumanBone.Head)!.Position + new System.Numerics.Vector3(0, 0.1f, 0);
+            view.Position = head + System.Numerics.Vector3.Normalize(shot.Transform.Position - head) * 3f;
+            view.LookAt(head);
+            shot.Fire();
+            run.Seconds(0.3);
+            Assert.True(officer.IsDead, name);
+        }
+        run.Seconds(EnemyBodyStays);
+
+        Assert.Equal(3, GAMEMANAGER.level);
+        Assert.True(Log.Contains("Current Level  2 doctor: 3"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

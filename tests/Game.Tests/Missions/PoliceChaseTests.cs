@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Missions;
+using SixthStreet.World.Gameplay;
 using SixthStreet.Platform.Physics;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
@@ -154,21 +155,28 @@ public class PoliceChaseTests
         Assert.False(run.Active("bombthrowcutseen") || run.Active("driveInstruction"));
     }
 
+    /// <summary>The fight begun, and the player's view held still 4 m in front of a bone of officer 0 (a little above it), the gun without scatter.</summary>
+    static Zarn.CenterShot FightAimedAt(GameRun run, Platform.Animation.HumanBone bone, float above)
+    {
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var view = run.Object("ThirdPersonCamera").Transform;
+        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
+        var point = run.Object("policeEnemies0").GetComponent<Platform.Animation.Animator>()!.GetBone(bone)!.Position + new Vector3(0, above, 0);
+        view.Position = point + new Vector3(0, 0, -4f);
+        view.LookAt(point);
+        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
+        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        return shot;
+    }
+
     [Fact]
     public void Shot_AtAnOfficerOfTheFight_TakesThemDownAndCountsTheKill()
     {
         using var run = Chase();
-        Director.EnableCombatPhase();
-        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var officer = run.Object("policeEnemies0");
-        var view = run.Object("ThirdPersonCamera").Transform;
-        var shot = run.Object("characterMan").GetComponent<Zarn.CenterShot>()!;
-        view.SceneObject.GetComponent<Zarn.CameraSystems.ZarnCameraController>()!.Enabled = false;
         // A shot to the head: five times a pistol's damage is more than an officer can take.
-        var head = officer.GetComponent<Platform.Animation.Animator>()!.GetBone(Platform.Animation.HumanBone.Head)!.Position + new Vector3(0, 0.1f, 0);
-        view.Position = head + new Vector3(0, 0, -4f);
-        view.LookAt(head);
-        shot.Character!.WeaponInUseRightHand!.Spread = 0f;
+        var shot = FightAimedAt(run, Platform.Animation.HumanBone.Head, 0.1f);
+        var officer = run.Object("policeEnemies0");
 
         shot.Fire();
         run.Seconds(0.5);
@@ -178,6 +186,44 @@ public class PoliceChaseTests
 
         Assert.Equal(1, Director.enemiesKilled);
         Assert.Empty(run.Scene.ObjectsNamed("policeEnemies0"));
+    }
+
+    [Fact]
+    public void Shot_AtAnOfficerOfTheFight_FlashesTheHitMarkerAndShowsTheDamageDealt()
+    {
+        using var run = Chase();
+        // The officers wait hidden until the fight: their bones must answer to the hit marker all the same.
+        var shot = FightAimedAt(run, Platform.Animation.HumanBone.Chest, 0f);
+
+        shot.Fire();
+        run.Frames(1);
+
+        Assert.Equal("25", run.Text(ThirdPersonRig.DamageNumberName));
+        Assert.True(run.Object(ThirdPersonRig.DamageNumberName).GetComponent<Platform.Ui.Text>()!.Color.A > 0.5f);
+        Assert.True(run.Object(ThirdPersonRig.HitMarkerName).GetComponent<Platform.Ui.Image>()!.Color.A > 0.3f);
+    }
+
+    [Fact]
+    public void Fight_PlayerShotDown_FallsThenGetsTheFailPanelToRetry()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+
+        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        run.Seconds(GameplayScene.PlayerDownSeconds - 0.5);
+        Assert.True(health.IsDead);
+        Assert.False(run.Active("FailPanel"));
+        Assert.True(run.Active("thirdPerson"));
+        run.Seconds(0.6);
+
+        Assert.True(run.Active("FailPanel"));
+        Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
+        run.Press("FailRestart");
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);
+        Assert.Equal(2, GAMEMANAGER.level);
+        Assert.False(Director.characterMan.GetComponent<Zarn.ZarnHealth>()!.IsDead);
     }
 
     [Fact]

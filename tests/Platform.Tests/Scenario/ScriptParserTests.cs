@@ -48,6 +48,8 @@ public class ScriptParserTests
     [InlineData("point 5", 1, "point takes 2 argument(s), got 1")]
     [InlineData("look left 5", 1, "argument 1 must be a number, not left")]
     [InlineData("look 5 5 -1", 1, "argument 3 must be a number of at least 0")]
+    [InlineData("hold", 1, "hold takes 1 to 2 argument(s), got 0")]
+    [InlineData("release <Mouse>/rightButton 1", 1, "release takes 1 argument(s), got 2")]
     public void Parse_BadLine_NamesFileLineAndReason(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(text, "s.txt"));

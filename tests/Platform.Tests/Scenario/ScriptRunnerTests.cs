@@ -155,6 +155,40 @@ public class ScriptRunnerTests
         }
     }
 
+    [Fact]
+    public void Hold_WithoutSeconds_StaysDownThroughTheLinesAfterUntilReleased()
+    {
+        var (run, output) = Make();
+        using (run)
+        {
+            var runner = new ScriptRunner(run.Host, [], output);
+            var result = runner.Run(ScriptParser.Parse("""
+                hold <Mouse>/rightButton
+                hold <Keyboard>/w 0.5
+                look 10 0 0.5
+                release <Mouse>/rightButton
+                """));
+            Assert.True(result.Passed, output.ToString());
+            Assert.True(run.Runtime.Input.IsHeld("<Mouse>/rightButton"));
+            Assert.False(run.Runtime.Input.IsHeld("<Keyboard>/w"));
+            run.Frames(1);
+            Assert.False(run.Runtime.Input.IsHeld("<Mouse>/rightButton"));
+            Assert.True(run.Runtime.Input.WasReleased("<Mouse>/rightButton"));
+        }
+    }
+
+    [Fact]
+    public void Release_OfAControlTheScriptDoesNotHold_FailsTheLine()
+    {
+        var (run, output) = Make();
+        using (run)
+        {
+            var result = new ScriptRunner(run.Host, [], output).Run(ScriptParser.Parse("hold <Keyboard>/w 0.1\nrelease <Keyboard>/w"));
+            Assert.Equal(2, result.FailedLine);
+            Assert.Contains("the script does not hold <Keyboard>/w", output.ToString());
+        }
+    }
+
     sealed class Gate : Behaviour
     {
         protected internal override void OnTriggerEnter(SixthStreet.Platform.Physics.Collider other) => Diagnostics.Log.Info($"{other.Name} came through the gate");

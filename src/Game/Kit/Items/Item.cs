@@ -1,3 +1,4 @@
+using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 
@@ -42,4 +43,9 @@ public class HoldableItem : Item
 {
     /// <summary>Holding it forbids firing mode (a phone, a bag).</summary>
     public bool BlockFireMode;
+
+    /// <summary>The box it lies in once dropped (its size, and its centre on the item), so it rests on the ground and E finds it.</summary>
+    public Vector3 LooseSize = new(0.1f, 0.15f, 0.3f);
+    public Vector3 LooseCenter;
+    public float LooseMass = 1.5f;
 }

@@ -50,6 +50,8 @@ public static class Firearms
         MeshRenderer.Add(look, MeshShapes.UnitBox, gunMetal.Value);
         var gun = o.AddComponent<Weapon>();
         gun.ItemName = name;
+        gun.LooseSize = size;
+        gun.LooseCenter = look.Transform.LocalPosition;
         return gun;
     }
 }

@@ -87,12 +87,14 @@ public class Weapon : HoldableItem
         if (along.LengthSquared() > 0.01f) Transform.Rotation = VectorMath.LookRotation(along);
     }
 
-    protected override void OnDisable()
+    /// <summary>A weapon put away or dropped stops reloading; the magazine stays as it was.</summary>
+    public void CancelReload()
     {
-        // A weapon put away stops reloading; the magazine stays as it was.
         CancelCall(nameof(FinishReload));
         IsReloading = false;
     }
+
+    protected override void OnDisable() => CancelReload();
 
     Vector3 Scatter(Vector3 direction)
     {

@@ -18,6 +18,9 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>Seconds from the player's death on foot to the fail panel.</summary>
+    public const float PlayerDownSeconds = 2.5f;
+
     /// <summary>The bicycle parked near the start of the levels begun on foot.</summary>
     public const string BikeName = "kitBike";
 
@@ -37,6 +40,8 @@ public static class GameplayScene
         man.AddComponent<CHARACTER>();
         director.thirdPerson = rig;
         director.characterMan = man;
+        // Shot down on foot, the player sees the fall, then the fail panel with its retry.
+        man.GetComponent<Zarn.ZarnHealth>()!.OnDeath.AddListener(() => director.CallLater(nameof(GAMEMANAGER.FAIL), PlayerDownSeconds));
         man.Transform.SetPositionAndRotation(plan.CharacterStart.Position, plan.CharacterStart.Rotation);
         if (plan.Bike is { } bike) BicycleBuilder.Build(BikeName, bike.Position, bike.Rotation, director.alllevel[level]);
 

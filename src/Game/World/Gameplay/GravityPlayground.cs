@@ -11,8 +11,8 @@ namespace SixthStreet.World.Gameplay;
 /// <summary>
 /// A small planet to play on, in the clearing of the park two blocks in from the city's −x, −z corner:
 /// a floating ball with its own gravity, crates and balls resting on its sides and underneath, and a
-/// ramp with a landing that a walker climbs to stand on top. The crates and balls feel only the planet's
-/// pull; the walker keeps the world's gravity and stands on the top, where the field also gives it its up.
+/// ramp with a landing that a walker climbs onto the planet. The crates and balls feel only the planet's
+/// pull; on the planet the field gives the walker its up, so it can walk all the way round.
 /// </summary>
 public static class GravityPlayground
 {
@@ -32,11 +32,13 @@ public static class GravityPlayground
     /// <summary>
     /// Pull at the surface about that of the world (the force also grows as the frame time is added
     /// frame by frame); the field reaches the top of the ramp, and bodies falling in from beyond
-    /// <see cref="AlignFrom"/> right themselves on the way.
+    /// <see cref="AlignFrom"/> right themselves on the way. A walker within <see cref="AlignFrom"/> of the
+    /// centre (on the surface, or jumping off it) stands along the field: close enough that the ground
+    /// under the planet stays out of reach, so walking beneath it never flips anyone.
     /// </summary>
     public const float FieldRadius = 9f;
     public const float FieldForce = -150f;
-    public const float AlignFrom = 5f;
+    public const float AlignFrom = 3.6f;
 
     const float CrateSize = 0.8f;
     const float BallRadius = 0.35f;

@@ -49,16 +49,17 @@ public static class EnemyOfficer
         var look = HumanoidBuilder.Build("Body", Vector3.Zero, officer, DamageableBody.BodyPartLayer, Police);
         look.Transform.LocalPosition = Vector3.Zero;
         // The hit marker answers to what a bullet strikes: the bones are the officer's as much as the body is.
-        foreach (var bone in look.GetComponentsInChildren<Collider>()) bone.SceneObject.Tag = officer.Tag;
+        foreach (var bone in look.GetComponentsInChildren<Collider>(includeInactive: true)) bone.SceneObject.Tag = officer.Tag;
         SceneObject.Destroy(look.GetComponent<Animator>());
         var animator = officer.AddComponent<Animator>();
         animator.BindBonesByName();
-        animator.Controller = HumanoidController.Create();
+        animator.Controller = KitAnimator.Create();
         enemy.Anim = animator;
         officer.AddComponent<DamageableBody>();
 
         var health = officer.AddComponent<ZarnHealth>();
         health.Health = health.MaxHealth = Health;
+        officer.AddComponent<DeathFall>();
         var inventory = officer.AddComponent<ZarnInventory>();
         inventory.Character = enemy;
         enemy.Inventory = inventory;

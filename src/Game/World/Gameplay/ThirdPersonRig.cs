@@ -20,8 +20,8 @@ namespace SixthStreet.World.Gameplay;
 /// <summary>
 /// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
 /// crosshair with its hit marker and damage number, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
-/// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol and
-/// a rifle, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
+/// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol,
+/// a rifle and a bat, its fists and its fall when it dies, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
 public static class ThirdPersonRig
 {
@@ -94,15 +94,19 @@ public static class ThirdPersonRig
         SceneObject.Destroy(look.GetComponent<Animator>());
         var animator = man.AddComponent<Animator>();
         animator.BindBonesByName();
-        animator.Controller = HumanoidController.Create();
+        animator.Controller = KitAnimator.Create();
         controller.Anim = animator;
 
         var health = man.AddComponent<ZarnHealth>();
         health.Health = health.MaxHealth = 100f;
+        // Face down, away from the camera behind it, so the player sees the fall.
+        man.AddComponent<DeathFall>().FallForward = true;
+        man.AddComponent<MeleeAttack>().Character = controller;
         var inventory = man.AddComponent<ZarnInventory>();
         inventory.Character = controller;
         Firearms.Pistol(man).ItemIcon = HudIcons.Pistol;
         Firearms.Rifle(man).ItemIcon = HudIcons.Rifle;
+        MeleeWeapon.Bat(man).ItemIcon = HudIcons.Bat;
 
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
@@ -184,37 +188,48 @@ public static class ThirdPersonRig
         Bar(cross, "CrosshairDown", new Vector2(0, 12), new Vector2(3, 10), ink);
     }
 
-    static readonly (string Keys, string Action)[] Hints =
+    /// <summary>The keys in two rows along the bottom: getting about, then fighting and the items.</summary>
+    static readonly (string Keys, string Action)[][] Hints =
     [
-        ("W A S D", "move"), ("SHIFT", "run"), ("MOUSE", "look"), ("LMB", "shoot"), ("R", "reload"), ("1 2", "gun"),
-        ("E", "pick up"), ("ESC", "pause"),
+        [("W A S D", "move"), ("SHIFT", "run"), ("SPACE", "jump"), ("C", "crouch"), ("SHIFT+C", "roll"), ("MOUSE", "look"), ("ESC", "pause")],
+        [("LMB", "shoot/hit"), ("RMB", "aim"), ("R", "reload"), ("1 2 3", "item"), ("E", "pick up"), ("G", "drop")],
     ];
+
+    public const string KeyHintsName = "KeyHints";
 
     static void KeyHints(SceneObject canvas)
     {
-        var strip = new SceneObject("KeyHints", canvas);
-        const float height = 50f;
-        var width = 24f + Hints.Sum(h => 18f + h.Keys.Length * 11f + 8 + 14f + h.Action.Length * 12f + 14);
-        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -20 - height / 2), new Vector2(width, height));
+        const float height = 36f;
+        for (var row = 0; row < Hints.Length; row++)
+            HintRow(canvas, row == 0 ? KeyHintsName : KeyHintsName + row, Hints[row], -10 - (Hints.Length - 1 - row) * (height + 6) - height / 2, height);
+    }
+
+    static void HintRow(SceneObject canvas, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
+    {
+        var strip = new SceneObject(name, canvas);
+        var width = 20f + hints.Sum(h => 16f + h.Keys.Length * 9.5f + 6 + 12f + h.Action.Length * 10f + 12);
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, fromBottom), new Vector2(width, height));
         var back = strip.AddComponent<Image>();
         back.Color = Palette.Glass;
         back.CornerRadius = height / 2;
         back.BlocksPointer = false;
-        var x = 24f;
-        foreach (var (keys, action) in Hints)
+        const float capHeight = 26f;
+        var x = 20f;
+        var top = (height - capHeight) / 2;
+        foreach (var (keys, action) in hints)
         {
-            var capWidth = 18f + keys.Length * 11f;
+            var capWidth = 16f + keys.Length * 9.5f;
             var cap = new SceneObject("Key " + keys, strip);
-            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, 9), new Vector2(capWidth, 32));
+            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, top), new Vector2(capWidth, capHeight));
             var capImage = cap.AddComponent<Image>();
             capImage.Color = Palette.Ink.WithAlpha(0.92f);
-            capImage.CornerRadius = 7;
+            capImage.CornerRadius = 6;
             capImage.BlocksPointer = false;
-            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, 32), Palette.Night, bold: true);
-            x += capWidth + 8;
-            var actionWidth = 14f + action.Length * 12f;
-            Label(strip, action, new Vector2(x, 9), new Vector2(actionWidth, 32), Palette.Ink, bold: false);
-            x += actionWidth + 14;
+            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, capHeight), Palette.Night, bold: true);
+            x += capWidth + 6;
+            var actionWidth = 12f + action.Length * 10f;
+            Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, capHeight), Palette.Ink, bold: false);
+            x += actionWidth + 12;
         }
     }
 
@@ -224,7 +239,7 @@ public static class ThirdPersonRig
         o.AddComponent<RectTransform>().Place(Vector2.Zero, topLeft, size);
         var text = o.AddComponent<Text>();
         text.Value = value;
-        text.FontSize = 20;
+        text.FontSize = 17;
         text.Color = color;
         text.Bold = bold;
         text.Align = bold ? TextAlign.Center : TextAlign.Left;

@@ -1,0 +1,36 @@
+using SixthStreet.Platform.Animation;
+using static SixthStreet.Platform.Animation.Condition;
+
+namespace Zarn;
+
+/// <summary>
+/// The animator controller of the kit's characters: the stock humanoid one, with a roll, walking crouched, a
+/// punch and a swing, and a limp body in place of the stock death (the fall itself is <see cref="DeathFall"/>'s).
+/// Driven by the parameter names and layers of <see cref="ZarnAnimatorParameters"/>.
+/// </summary>
+public static class KitAnimator
+{
+    public static AnimatorController Create()
+    {
+        var names = new ZarnAnimatorParameters();
+        var controller = HumanoidController.Create();
+
+        var body = controller.Layers[names._BaseLayerIndex];
+        body.Find("Die")!.Clip = KitClips.Limp;
+        body.AddState("CrouchWalk", KitClips.CrouchWalk)
+            .To("Crouch", Unless(names.Moving)).To("Idle", Unless(names.Crouch));
+        body.Find("Crouch")!.To("CrouchWalk", When(names.Moving));
+        body.AddState("Roll", KitClips.Roll).To("Idle", 0.1f, 1f);
+        Condition[] standing = [Unless(names.Dying), Unless(names.Driving)];
+        body.FromAny("Roll", 0.05f, [When(names.Roll), .. standing]);
+        body.FromAny("Crouch", 0.15f, [When(names.Crouch), Unless(names.Moving), .. standing]);
+        body.FromAny("CrouchWalk", 0.15f, [When(names.Crouch), When(names.Moving), .. standing]);
+
+        var arm = controller.Layers[names._RightArmLayerIndex];
+        arm.AddState("Punch", KitClips.Punch).To("Empty", 0.1f, 1f);
+        arm.AddState("Swing", KitClips.Swing).To("Empty", 0.1f, 1f);
+        arm.FromAny("Punch", 0.05f, When(names.Punch), Unless(names.ItemEquiped));
+        arm.FromAny("Swing", 0.05f, When(names.Punch), When(names.ItemEquiped));
+        return controller;
+    }
+}
