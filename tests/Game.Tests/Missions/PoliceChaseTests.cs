@@ -227,6 +227,27 @@ public class PoliceChaseTests
     }
 
     [Fact]
+    public void Fight_PlayerShotDownWhilePaused_LeavesOnlyTheFailPanelUp()
+    {
+        using var run = Chase();
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+
+        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        run.Seconds(0.5);
+        Director.PAUSEthirdPerson();
+        run.Seconds(GameplayScene.PlayerDownSeconds);
+
+        Assert.True(run.Active("FailPanel"));
+        Assert.False(run.Active("pasusepanelthirdPerson"), "the pause stays up under the fail panel");
+        Assert.False(run.Active("thirdPerson"));
+        run.Press("FailRestart");
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);
+        Assert.Equal(2, GAMEMANAGER.level);
+    }
+
+    [Fact]
     public void Fight_PlayerStandingStill_TheOfficersComeShootingButTakeSecondsToBringThemDown()
     {
         using var run = Chase();
