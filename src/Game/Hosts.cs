@@ -8,10 +8,11 @@ namespace SixthStreet;
 /// <summary>Chooses and drives the host of a run: the headless loop, or the desktop window.</summary>
 internal static class Hosts
 {
-    public static IHost? Create(CommandLine options, Runtime runtime, out string? error)
+    /// <summary>The host for <paramref name="options"/>, given the run being made by <paramref name="preparing"/>; a window opens meanwhile.</summary>
+    public static IHost? Create(CommandLine options, Task<Runtime> preparing, out string? error)
     {
         error = null;
-        if (options.Headless) return new HeadlessHost(runtime);
+        if (options.Headless) return new HeadlessHost(preparing.Result);
         var window = new WindowOptions
         {
             Width = options.Width ?? 1280,
@@ -21,7 +22,7 @@ internal static class Hosts
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtSeconds = (float)(options.ScreenshotAt ?? 0),
         };
-        if (DesktopHost.TryCreate(runtime, window, out var host, out error)) return host;
+        if (DesktopHost.TryCreate(preparing, window, out var host, out error)) return host;
         error = $"sixth-street: {error}";
         return null;
     }

@@ -82,26 +82,35 @@ public static class Program
 
     static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output, TextWriter errors)
     {
-        // Only a player at a desktop gets pages opened; scripted and headless runs log the link instead.
-        var desktop = !options.Headless && script is null ? new DesktopAppServices() : null;
-        var runtime = new Runtime(SettingsStore.Open(dataDir), desktop);
-        GameScenes.RegisterAll(runtime.Scenes);
-        SaveProblemNotice.ShowInEveryScene(runtime);
         var first = options.Scene ?? GameScenes.BootScene;
-        if (!runtime.Scenes.IsRegistered(first))
+        if (!GameScenes.Names.Contains(first))
         {
-            errors.WriteLine($"sixth-street: there is no scene \"{first}\" (scenes: {string.Join(", ", runtime.Scenes.Registered)})");
+            errors.WriteLine($"sixth-street: there is no scene \"{first}\" (scenes: {string.Join(", ", GameScenes.Names)})");
             return ExitBadInput;
         }
-        if (options.Level is { } level) GAMEMANAGER.level = level;
         MenuPreload.StartFor(first, options.Headless);
 
-        using var host = Hosts.Create(options, runtime, out var hostError);
+        // Only a player at a desktop gets pages opened; scripted and headless runs log the link instead.
+        var desktop = !options.Headless && script is null ? new DesktopAppServices() : null;
+        Runtime MakeRuntime()
+        {
+            var made = new Runtime(SettingsStore.Open(dataDir), desktop);
+            GameScenes.RegisterAll(made.Scenes);
+            SaveProblemNotice.ShowInEveryScene(made);
+            return made;
+        }
+        // A window takes a fifth of a second to open on this thread; the settings are read meanwhile on a worker.
+        var preparing = options.Headless ? Task.FromResult(MakeRuntime()) : Task.Run(MakeRuntime);
+        using var host = Hosts.Create(options, preparing, out var hostError);
         if (host is null)
         {
+            // What the worker logs, and any damaged settings it keeps aside, are done before the game ends.
+            preparing.Wait();
             errors.WriteLine(hostError);
             return ExitBadInput;
         }
+        var runtime = host.Runtime;
+        if (options.Level is { } level) GAMEMANAGER.level = level;
         // Ctrl+C in a terminal and a desktop's request to end (logout, shutdown) quit like closing the window:
         // the frame loop ends and the settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(runtime));

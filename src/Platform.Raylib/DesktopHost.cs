@@ -35,9 +35,8 @@ public sealed class DesktopHost : IHost
     bool disposed;
     bool cursorCaptured;
 
-    DesktopHost(Runtime runtime, WindowOptions options)
+    DesktopHost(Task<Runtime> preparing, WindowOptions options)
     {
-        Runtime = runtime;
         this.options = options;
         // fontconfig answers, and the fonts' first atlases are rasterised, while the window opens.
         var fonts = FontLocator.FindInBackground();
@@ -50,6 +49,10 @@ public sealed class DesktopHost : IHost
         // Esc belongs to the game (pause, back); only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // The hand-over from the worker that made the run while the window opened: from here on only this
+        // thread uses it, and what the window logs next belongs to it.
+        var runtime = Runtime = preparing.Result;
+        runtime.MakeCurrent();
 
         scene = new SceneRenderer();
         var files = fonts.Result.Reported();
@@ -63,7 +66,15 @@ public sealed class DesktopHost : IHost
     }
 
     /// <summary>Opens the window; false with the reason when there is no display to open it on.</summary>
-    public static bool TryCreate(Runtime runtime, WindowOptions options, [NotNullWhen(true)] out DesktopHost? host, [NotNullWhen(false)] out string? error)
+    public static bool TryCreate(Runtime runtime, WindowOptions options, [NotNullWhen(true)] out DesktopHost? host, [NotNullWhen(false)] out string? error) =>
+        TryCreate(Task.FromResult(runtime), options, out host, out error);
+
+    /// <summary>
+    /// Opens the window while <paramref name="preparing"/> makes the run on another thread (reads the settings,
+    /// registers the scenes), and takes the run once the window is open: opening it takes a fifth of a second
+    /// on software GL. Without a display, the run is not waited for.
+    /// </summary>
+    public static bool TryCreate(Task<Runtime> preparing, WindowOptions options, [NotNullWhen(true)] out DesktopHost? host, [NotNullWhen(false)] out string? error)
     {
         host = null;
         if (!DisplayProbe.IsAvailable(out var reason))
@@ -72,7 +83,7 @@ public sealed class DesktopHost : IHost
             return false;
         }
         error = null;
-        host = new DesktopHost(runtime, options);
+        host = new DesktopHost(preparing, options);
         if (Raylib.IsWindowReady()) return true;
         host.Dispose();
         host = null;

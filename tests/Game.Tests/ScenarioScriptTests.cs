@@ -5,6 +5,8 @@ namespace SixthStreet.Game.Tests;
 /// <summary>
 /// Runs the scenario scripts under Scenarios/ through the real program, headless. Each folder is one
 /// installation: its scripts run in name order as consecutive launches sharing one data directory.
+/// With SIXTH_STREET_PROGRAM naming a published build (the native one, say), they run through that
+/// executable instead, one process a launch.
 /// </summary>
 public sealed class ScenarioScriptTests : IDisposable
 {
@@ -17,6 +19,8 @@ public sealed class ScenarioScriptTests : IDisposable
 
     static string ScenarioRoot => Path.Combine(AppContext.BaseDirectory, "Scenarios");
 
+    static readonly string? PublishedProgram = Environment.GetEnvironmentVariable("SIXTH_STREET_PROGRAM") is { Length: > 0 } p ? p : null;
+
     public static TheoryData<string> Installations =>
         new(Directory.GetDirectories(ScenarioRoot).Select(Path.GetFileName).Order()!);
 
@@ -27,7 +31,8 @@ public sealed class ScenarioScriptTests : IDisposable
         var dataDir = Path.Combine(dataRoot, installation);
         foreach (var script in Directory.GetFiles(Path.Combine(ScenarioRoot, installation), "*.txt").Order())
         {
-            var (code, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dataDir, "--script", script]);
+            string[] args = ["--headless", "--data-dir", dataDir, "--script", script];
+            var (code, output) = PublishedProgram is { } program ? ProgramLaunch.LaunchProcess(program, args) : ProgramLaunch.Launch(args);
             Assert.True(code == 0, $"{Path.GetFileName(script)} exited {code}:\n{output}\n{string.Join('\n', Log.Lines.TakeLast(20))}");
         }
     }

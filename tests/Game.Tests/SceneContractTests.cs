@@ -4,6 +4,7 @@ using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
+using SixthStreet.World;
 
 namespace SixthStreet.Game.Tests;
 
@@ -20,6 +21,13 @@ public class SceneContractTests
         { SceneNames.MainMenu, typeof(MAINMANU) },
         { SceneNames.Gameplay, typeof(GAMEMANAGER) },
     };
+
+    [Fact]
+    public void SceneNames_CheckedBeforeARunExists_AreExactlyTheRegisteredScenes()
+    {
+        using var run = new GameRun(SceneNames.Boot);
+        Assert.Equal(run.Runtime.Scenes.Registered, GameScenes.Names);
+    }
 
     [Theory, MemberData(nameof(Scenes))]
     public void SceneObjects_AfterStart_HaveUniqueNames(string scene)

@@ -90,9 +90,9 @@ public partial class ZarnCharacterBrain
     /// <summary>Starts and ends rolls and crouches; returns the way to go, which a roll takes over.</summary>
     Vector3 PlanMoves(Vector3 direction, float dt)
     {
-        if (IsDead || IsDriving)
+        if (IsDead)
         {
-            jumpAsked = rollAsked = IsRolling = false;
+            DropAskedMoves();
             return direction;
         }
         if (rollAsked && !IsRolling && IsGrounded && !IsJumping) StartRoll(direction);
@@ -110,6 +110,9 @@ public partial class ZarnCharacterBrain
         return direction;
     }
 
+    /// <summary>Drops the jump and roll asked for and any roll under way, keeping the stance.</summary>
+    void DropAskedMoves() => jumpAsked = rollAsked = IsRolling = false;
+
     void StartRoll(Vector3 direction)
     {
         var along = VectorMath.Normalize(direction != Vector3.Zero ? direction : AlongGround(Transform.Forward));
@@ -125,7 +128,7 @@ public partial class ZarnCharacterBrain
     /// <summary>The speed along the up after a jump asked for now; a jump ends at its top, where the feet look for ground again.</summary>
     float TakeOff(float rising)
     {
-        if (jumpAsked && IsGrounded && !IsJumping && !lowered && !IsDead && !IsDriving)
+        if (jumpAsked && IsGrounded && !IsJumping && !lowered && !IsDead)
         {
             IsJumping = true;
             IsGrounded = false;

@@ -146,10 +146,12 @@ public partial class ZarnCharacterBrain : Behaviour
     protected override void FixedUpdate()
     {
         if (Body is null || IsRagdolled) return;
-        // A driver's body rides where its seat takes it: the vehicle moves it, not the legs.
+        // A driver's body rides where its seat takes it: the vehicle moves it, not the legs, and a
+        // roll or jump asked for on the way in is not carried out after getting off.
         if (IsDriving)
         {
             GroundSpeed = 0f;
+            DropAskedMoves();
             return;
         }
         var dt = Time.FixedDeltaTime;

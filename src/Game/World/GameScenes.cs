@@ -10,6 +10,9 @@ public static class GameScenes
     /// <summary>Where every launch begins.</summary>
     public const string BootScene = SceneNames.Boot;
 
+    /// <summary>The scenes <see cref="RegisterAll"/> registers, for checking a scene name before there is a run to ask.</summary>
+    public static readonly IReadOnlyList<string> Names = [SceneNames.Boot, SceneNames.Splash, SceneNames.Profile, SceneNames.MainMenu, SceneNames.Gameplay];
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(SceneNames.Boot, _ => World.BootScene.Build());

@@ -31,7 +31,7 @@ public sealed class Runtime
         Sequences = new SequenceRunner(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         LogRecord = Log.TakeLooseRecord();
-        current.Value = this;
+        MakeCurrent();
     }
 
     /// <summary>
@@ -39,6 +39,12 @@ public sealed class Runtime
     /// this flow of control. Each test's flow has its own, so runs side by side never see each other.
     /// </summary>
     public static Runtime Current => current.Value!;
+
+    /// <summary>
+    /// Makes this the run of the calling flow: for a host handed a run made on another thread, so what it
+    /// logs before the first scene lands in this run's record.
+    /// </summary>
+    internal void MakeCurrent() => current.Value = this;
 
     public Clock Clock { get; } = new();
     public SceneManager Scenes { get; }
@@ -84,14 +90,14 @@ public sealed class Runtime
     /// <summary>Loads the first scene at once, before the first frame.</summary>
     public void Boot(string sceneName)
     {
-        current.Value = this;
+        MakeCurrent();
         Scenes.LoadNow(sceneName);
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (capped).</summary>
     public void Frame(float realSeconds)
     {
-        current.Value = this;
+        MakeCurrent();
         Timings.BeginFrame();
         Clock.BeginFrame(realSeconds);
         var scene = Scenes.Current;
@@ -136,7 +142,7 @@ public sealed class Runtime
     /// <summary>Ends the run: the last scene ends and every unsaved setting reaches the disk.</summary>
     public void Shutdown()
     {
-        current.Value = this;
+        MakeCurrent();
         if (Scenes.Current is { } scene) scene.Lifecycle.EndAll();
         Settings.SaveIfDirty();
         HasEnded = true;

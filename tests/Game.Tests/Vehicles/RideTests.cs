@@ -207,4 +207,24 @@ public class RideTests
         Assert.Null(ride.Man.VehicleInArea);
         Assert.False(ride.Prompt.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Ride_GotOnMidRoll_GetsOffStandingWithTheRollForgotten()
+    {
+        using var ride = new Ride(new Vector3(1f, 0f, 0f));
+        ride.Man.Roll();
+        ride.Yard.Frames(2);
+        Assert.True(ride.Man.IsRolling);
+
+        ride.Press(F);
+        Assert.True(ride.Man.IsDriving);
+        ride.Yard.Seconds(1f);
+        ride.Press(F);
+
+        Assert.False(ride.Man.IsDriving);
+        Assert.False(ride.Man.IsRolling);
+        var off = ride.Yard.Feet;
+        ride.Yard.Seconds(0.3f);
+        Assert.True(Vector3.Distance(off, ride.Yard.Feet) < 0.1f, $"the character went on {Vector3.Distance(off, ride.Yard.Feet):0.00} m by itself");
+    }
 }
