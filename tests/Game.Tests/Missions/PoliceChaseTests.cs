@@ -203,15 +203,21 @@ public class PoliceChaseTests
         Assert.True(run.Object(ThirdPersonRig.HitMarkerName).GetComponent<Platform.Ui.Image>()!.Color.A > 0.3f);
     }
 
+    /// <summary>The fight under way, then the player takes a blow that kills.</summary>
+    static Zarn.ZarnHealth ShotDown(GameRun run)
+    {
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        return health;
+    }
+
     [Fact]
     public void Fight_PlayerShotDown_FallsThenGetsTheFailPanelToRetry()
     {
         using var run = Chase();
-        Director.EnableCombatPhase();
-        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
-
-        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        var health = ShotDown(run);
         run.Seconds(GameplayScene.PlayerDownSeconds - 0.5);
         Assert.True(health.IsDead);
         Assert.False(run.Active("FailPanel"));
@@ -230,11 +236,7 @@ public class PoliceChaseTests
     public void Fight_PlayerShotDownWhilePaused_LeavesOnlyTheFailPanelUp()
     {
         using var run = Chase();
-        Director.EnableCombatPhase();
-        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
-
-        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        ShotDown(run);
         run.Seconds(0.5);
         Director.PAUSEthirdPerson();
         run.Seconds(GameplayScene.PlayerDownSeconds);
