@@ -154,15 +154,7 @@ public sealed class ZarnInventory : Behaviour
     Item? NearestLooseItem()
     {
         if (Character is not ZarnCharacterController) return null;
-        Item? nearest = null;
-        var best = float.MaxValue;
-        PhysicsWorld.Current.OverlapSphere(Transform.Position + Vector3.UnitY, PickUpReach, near, Layers.All, TriggerQuery.Include);
-        foreach (var c in near)
-        {
-            if (c.GetComponentInParent<Item>() is not { Owner: null } item || !item.IsActiveAndEnabled) continue;
-            var d = Vector3.DistanceSquared(item.Transform.Position, Transform.Position);
-            if (d < best) (best, nearest) = (d, item);
-        }
-        return nearest;
+        return InReach.Nearest<Item>(Transform.Position + Vector3.UnitY, PickUpReach, Transform.Position, near, Layers.All,
+            TriggerQuery.Include, static item => item is { Owner: null, IsActiveAndEnabled: true });
     }
 }

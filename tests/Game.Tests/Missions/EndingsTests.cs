@@ -116,6 +116,30 @@ public class EndingsTests
         run.Frames(2);
     }
 
+    [Theory]
+    [InlineData(GameplayKeys.Space, 1)]
+    [InlineData(GameplayKeys.GamepadConfirm, 3)]
+    public void Keys_SpaceThatClosesAPanel_IsTakenAndDoesNotAlsoMakeTheCharacterJump(string key, int level)
+    {
+        using var run = Start(level);
+        Director.skip();
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 2 * Frame);
+        var man = Director.characterMan.GetComponent<Zarn.ZarnCharacterController>()!;
+        Assert.True(run.Active("mainInstructionPanel"));
+
+        run.Runtime.Input.HoldFor(key, (float)Frame, run.Runtime.Clock);
+        run.Frames(1);
+        Assert.False(run.Active("mainInstructionPanel"));
+        Assert.False(run.Runtime.Input.WasPressed(key), "the press that took the panel away reaches what lies behind it");
+        run.Frames(5);
+        Assert.False(man.IsJumping);
+
+        run.Seconds(0.5);
+        Tap(run, key);
+        run.Frames(3);
+        Assert.True(man.IsJumping, "the next press jumps");
+    }
+
     [Fact]
     public void Keys_EnterEscAndB_PressTheButtonOfThePanelThatIsUp()
     {

@@ -200,15 +200,21 @@ public class PoliceChaseTests
         Assert.True(run.Object(ThirdPersonRig.HitMarkerName).GetComponent<Platform.Ui.Image>()!.Color.A > 0.3f);
     }
 
+    /// <summary>The fight under way, then the player takes a blow that kills.</summary>
+    static Zarn.ZarnHealth ShotDown(GameRun run)
+    {
+        Director.EnableCombatPhase();
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        return health;
+    }
+
     [Fact]
     public void Fight_PlayerShotDown_FallsThenGetsTheFailPanelToRetry()
     {
         using var run = Chase();
-        Director.EnableCombatPhase();
-        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
-
-        health.DoDamage(health.MaxHealth, Vector3.Zero);
+        var health = ShotDown(run);
         run.Seconds(GameplayScene.PlayerDownSeconds - 0.5);
         Assert.True(health.IsDead);
         Assert.False(run.Active("FailPanel"));
@@ -221,6 +227,23 @@ public class PoliceChaseTests
         run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);
         Assert.Equal(2, GAMEMANAGER.level);
         Assert.False(Director.characterMan.GetComponent<Zarn.ZarnHealth>()!.IsDead);
+    }
+
+    [Fact]
+    public void Fight_PlayerShotDownWhilePaused_LeavesOnlyTheFailPanelUp()
+    {
+        using var run = Chase();
+        ShotDown(run);
+        run.Seconds(0.5);
+        Director.PAUSEthirdPerson();
+        run.Seconds(GameplayScene.PlayerDownSeconds);
+
+        Assert.True(run.Active("FailPanel"));
+        Assert.False(run.Active("pasusepanelthirdPerson"), "the pause stays up under the fail panel");
+        Assert.False(run.Active("thirdPerson"));
+        run.Press("FailRestart");
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);
+        Assert.Equal(2, GAMEMANAGER.level);
     }
 
     [Fact]

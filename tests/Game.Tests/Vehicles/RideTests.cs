@@ -6,6 +6,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Vehicles;
+using SixthStreet.World.Gameplay;
 using Zarn;
 using Zarn.VehicleSystem;
 
@@ -115,6 +116,29 @@ public class RideTests
         ride.Yard.Hold("<Keyboard>/w", 1f);
         ride.Yard.Seconds(1.2f);
         Assert.True(ride.Yard.Feet.Z - standing.Z > 1f, "on foot again, the keys walk");
+    }
+
+    [Fact]
+    public void Hints_OnAndOffTheBike_SwapTheOnFootHintsAndCrosshairForTheRidingStrip()
+    {
+        using var ride = new Ride(new Vector3(1f, 0f, 0f));
+        bool Shown(string name) => ride.Yard.Rig.SelfAndDescendants().Single(o => o.Name == name).ActiveInHierarchy;
+        void AssertOnFoot(bool onFoot)
+        {
+            Assert.Equal(onFoot, Shown("Crosshair"));
+            Assert.Equal(onFoot, Shown(ThirdPersonRig.KeyHintsName));
+            Assert.Equal(onFoot, Shown(ThirdPersonRig.KeyHintsName + "1"));
+            Assert.Equal(!onFoot, Shown(ThirdPersonRig.RideHintsName));
+            Assert.Equal(!onFoot, Shown(ThirdPersonRig.RideHintsName + "1"));
+        }
+        AssertOnFoot(true);
+
+        ride.Press(F);
+        Assert.True(ride.Man.IsDriving);
+        AssertOnFoot(false);
+        ride.Press(F);
+        Assert.False(ride.Man.IsDriving);
+        AssertOnFoot(true);
     }
 
     public enum Walls { Left, LeftAndRight, AllRound }

@@ -144,19 +144,8 @@ public class DriveVehicles : ZarnAction
     Vehicle? NearestFreeVehicle(ZarnCharacterController character)
     {
         var middle = character.Transform.Position + Vector3.UnitY;
-        PhysicsWorld.Current.OverlapSphere(middle, EnterReach, near, character.GroundLayerMask);
-        Vehicle? nearest = null;
-        var best = float.MaxValue;
-        foreach (var c in near)
-        {
-            if (c.SceneObject.GetComponentInParent<Vehicle>() is not { CanBeEntered: true } vehicle) continue;
-            var distance = Vector3.DistanceSquared(vehicle.Transform.Position, middle);
-            if (distance >= best) continue;
-            best = distance;
-            nearest = vehicle;
-        }
-        near.Clear();
-        return nearest;
+        return InReach.Nearest<Vehicle>(middle, EnterReach, middle, near, character.GroundLayerMask, TriggerQuery.Ignore,
+            static vehicle => vehicle.CanBeEntered);
     }
 
     /// <summary>
@@ -193,10 +182,10 @@ public class DriveVehicles : ZarnAction
     }
 
     /// <summary>Nothing but the vehicle itself between the driver's place at waist height and the spot: no getting off through a wall.</summary>
-    static bool PathClear(ZarnCharacterController character, Vehicle vehicle, Vector3 seat, Vector3 side, float reach)
+    bool PathClear(ZarnCharacterController character, Vehicle vehicle, Vector3 seat, Vector3 side, float reach)
     {
         var from = seat + Vector3.UnitY * 0.6f;
-        foreach (var hit in PhysicsWorld.Current.RaycastAll(from, side, reach + CapsuleRadius(character), character.GroundLayerMask))
+        foreach (var hit in PhysicsWorld.Current.RaycastAll(from, side, reach + CapsuleRadius, character.GroundLayerMask))
             if (!hit.Transform.IsChildOf(vehicle.Transform)) return false;
         return true;
     }
@@ -215,7 +204,7 @@ public class DriveVehicles : ZarnAction
     /// <summary>Whether the character's capsule fits standing with its feet at <paramref name="feet"/>.</summary>
     bool RoomToStand(ZarnCharacterController character, Vector3 feet)
     {
-        var radius = CapsuleRadius(character);
+        var radius = CapsuleRadius;
         var low = feet + Vector3.UnitY * (character.StepHeight + radius);
         var high = feet + Vector3.UnitY * MathF.Max(character.StepHeight + radius, StandingHeight(character) - radius);
         var world = PhysicsWorld.Current;
@@ -232,8 +221,7 @@ public class DriveVehicles : ZarnAction
     float StandingHeight(ZarnCharacterController character) =>
         coll is CapsuleCollider capsule ? capsule.Center.Y + capsule.Height / 2f : character.StepHeight + 1.5f;
 
-    static float CapsuleRadius(ZarnCharacterController character) =>
-        character.GetComponent<CapsuleCollider>()?.Radius ?? 0.3f;
+    float CapsuleRadius => (coll as CapsuleCollider)?.Radius ?? 0.3f;
 
     /// <summary>The unit direction of <paramref name="v"/> along the ground; zero for an upright one.</summary>
     static Vector3 FlatDirection(Vector3 v) => VectorMath.Normalize(new Vector3(v.X, 0f, v.Z));

@@ -1,5 +1,6 @@
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.World.Gameplay;
@@ -8,9 +9,10 @@ namespace SixthStreet.World.Gameplay;
 /// The desktop's keys for the gameplay panels. Esc resumes from the pause that is up, or else skips the
 /// intro, or else pauses the way the player is moving (the driving pause in the car, the on-foot pause on
 /// foot). Enter or Space presses the confirming button of the panel that is up; B plants the bomb.
-/// Each key reaches at most one button a press, the first that can take it.
+/// Each key reaches at most one button a press, the first that can take it, and a press that pressed a button
+/// is taken (<see cref="IPressHandler"/>): the Space that closes a panel does not make the character jump too.
 /// </summary>
-public sealed class GameplayKeys : Behaviour
+public sealed class GameplayKeys : Behaviour, IPressHandler
 {
     public const string Escape = "<Keyboard>/escape";
     public const string Enter = "<Keyboard>/enter";
@@ -30,19 +32,32 @@ public sealed class GameplayKeys : Behaviour
     public Button? TypingConfirm;
     public Button? BombButton;
 
-    protected override void Update()
+    // Enter and Space down together confirm once: the second must not press the panel the first opened.
+    long confirmedFrame = -1;
+
+    public bool OnPressed(string control) => control switch
     {
-        var input = Runtime.Current.Input;
-        if (input.WasPressed(Escape) || input.WasPressed(GamepadStart)) PressFirst(EscapeButtons);
-        if (input.WasPressed(Enter) || input.WasPressed(NumpadEnter)) { if (!Press(TypingConfirm)) PressFirst(ConfirmButtons); }
-        else if (input.WasPressed(Space) || input.WasPressed(GamepadConfirm)) PressFirst(ConfirmButtons);
-        if (input.WasPressed(Bomb)) Press(BombButton);
+        Escape or GamepadStart => PressFirst(EscapeButtons),
+        Enter or NumpadEnter => Confirm(typing: true),
+        Space or GamepadConfirm => Confirm(typing: false),
+        Bomb => Press(BombButton),
+        _ => false,
+    };
+
+    bool Confirm(bool typing)
+    {
+        var frame = Runtime.Current.Clock.FrameCount;
+        if (frame == confirmedFrame) return false;
+        if (!(typing && Press(TypingConfirm)) && !PressFirst(ConfirmButtons)) return false;
+        confirmedFrame = frame;
+        return true;
     }
 
-    static void PressFirst(Button[] buttons)
+    static bool PressFirst(Button[] buttons)
     {
         foreach (var b in buttons)
-            if (Press(b)) return;
+            if (Press(b)) return true;
+        return false;
     }
 
     static bool Press(Button? button)

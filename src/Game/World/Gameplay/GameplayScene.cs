@@ -40,8 +40,9 @@ public static class GameplayScene
         man.AddComponent<CHARACTER>();
         director.thirdPerson = rig;
         director.characterMan = man;
-        // Shot down on foot, the player sees the fall, then the fail panel with its retry.
-        man.GetComponent<Zarn.ZarnHealth>()!.OnDeath.AddListener(() => director.CallLater(nameof(GAMEMANAGER.FAIL), PlayerDownSeconds));
+        var down = director.SceneObject.AddComponent<PlayerDown>();
+        down.Director = director;
+        man.GetComponent<Zarn.ZarnHealth>()!.OnDeath.AddListener(down.Fell);
         man.Transform.SetPositionAndRotation(plan.CharacterStart.Position, plan.CharacterStart.Rotation);
         if (plan.Bike is { } bike) BicycleBuilder.Build(BikeName, bike.Position, bike.Rotation, director.alllevel[level]);
 

@@ -46,6 +46,7 @@ public static class ThirdPersonRig
         var controls = Controls(rig);
         characterMan = Character(rig, controls);
         var controller = characterMan.GetComponent<ZarnCharacterController>()!;
+        controls.GetComponent<RidingHints>()!.Character = controller;
         characterMan.GetComponent<ZarnHealth>()!.BloodScreenEffect = controls.Find(BloodScreenName)!.GetComponent<Image>();
         OnFootHud.Build(controls, characterMan.GetComponent<ZarnHealth>()!);
         // The HUD finds the player through the kit's game manager.
@@ -125,7 +126,7 @@ public static class ThirdPersonRig
         return man;
     }
 
-    /// <summary>The on-foot controls: key hints along the bottom and the crosshair in the middle.</summary>
+    /// <summary>The on-foot controls: key hints along the bottom and the crosshair in the middle, or on the bike the riding hints instead.</summary>
     static SceneObject Controls(SceneObject rig)
     {
         var canvasObject = new SceneObject(ControlsName, rig);
@@ -133,9 +134,14 @@ public static class ThirdPersonRig
         canvasObject.AddComponent<RectTransform>().Stretch();
         canvasObject.AddComponent<PointerCapture>();
         BloodScreen(canvasObject);
-        Crosshair(canvasObject);
+        var crosshair = Crosshair(canvasObject);
         HitMarker(canvasObject);
-        KeyHints(canvasObject);
+        var onFoot = HintRows(canvasObject, KeyHintsName, Hints);
+        var riding = HintRows(canvasObject, RideHintsName, RideHints);
+        foreach (var row in riding) row.SetActive(false);
+        var swap = canvasObject.AddComponent<RidingHints>();
+        swap.OnFoot = [crosshair, .. onFoot];
+        swap.Riding = riding;
         return canvasObject;
     }
 
@@ -176,7 +182,7 @@ public static class ThirdPersonRig
         effect.DamageText = text;
     }
 
-    static void Crosshair(SceneObject canvas)
+    static SceneObject Crosshair(SceneObject canvas)
     {
         var cross = new SceneObject("Crosshair", canvas);
         cross.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
@@ -186,6 +192,7 @@ public static class ThirdPersonRig
         Bar(cross, "CrosshairRight", new Vector2(12, 0), new Vector2(10, 3), ink);
         Bar(cross, "CrosshairUp", new Vector2(0, -12), new Vector2(3, 10), ink);
         Bar(cross, "CrosshairDown", new Vector2(0, 12), new Vector2(3, 10), ink);
+        return cross;
     }
 
     /// <summary>The keys in two rows along the bottom: getting about, then fighting and the items.</summary>
@@ -195,18 +202,29 @@ public static class ThirdPersonRig
         [("LMB", "shoot/hit"), ("RMB", "aim"), ("R", "reload"), ("1 2 3", "item"), ("E", "pick up"), ("G", "drop")],
     ];
 
-    public const string KeyHintsName = "KeyHints";
+    /// <summary>On the bike: the keys, then the gamepad's sticks and buttons.</summary>
+    static readonly (string Keys, string Action)[][] RideHints =
+    [
+        [("W / S", "pedal/brake"), ("A / D", "steer"), ("F", "get off"), ("MOUSE", "look"), ("ESC", "pause")],
+        [("L-STICK", "pedal/steer"), ("Y", "get off"), ("R-STICK", "look"), ("START", "pause")],
+    ];
 
-    static void KeyHints(SceneObject canvas)
+    public const string KeyHintsName = "KeyHints";
+    public const string RideHintsName = "RideHints";
+
+    /// <summary>The rows of hints, the last along the bottom edge; the first row carries <paramref name="name"/>, the next ones a number after it.</summary>
+    static SceneObject[] HintRows(SceneObject parent, string name, (string Keys, string Action)[][] rows)
     {
         const float height = 36f;
-        for (var row = 0; row < Hints.Length; row++)
-            HintRow(canvas, row == 0 ? KeyHintsName : KeyHintsName + row, Hints[row], -10 - (Hints.Length - 1 - row) * (height + 6) - height / 2, height);
+        var strips = new SceneObject[rows.Length];
+        for (var row = 0; row < rows.Length; row++)
+            strips[row] = HintRow(parent, row == 0 ? name : name + row, rows[row], -10 - (rows.Length - 1 - row) * (height + 6) - height / 2, height);
+        return strips;
     }
 
-    static void HintRow(SceneObject canvas, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
+    static SceneObject HintRow(SceneObject parent, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
     {
-        var strip = new SceneObject(name, canvas);
+        var strip = new SceneObject(name, parent);
         var width = 20f + hints.Sum(h => 16f + h.Keys.Length * 9.5f + 6 + 12f + h.Action.Length * 10f + 12);
         strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, fromBottom), new Vector2(width, height));
         var back = strip.AddComponent<Image>();
@@ -231,6 +249,7 @@ public static class ThirdPersonRig
             Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, capHeight), Palette.Ink, bold: false);
             x += actionWidth + 12;
         }
+        return strip;
     }
 
     static void Label(SceneObject parent, string value, Vector2 topLeft, Vector2 size, Color color, bool bold)
