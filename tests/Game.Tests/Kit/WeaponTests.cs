@@ -119,4 +119,44 @@ public class WeaponTests
         Assert.Empty(yard.Runtime.Scenes.Current!.ObjectsNamed("Spurt"));
         Assert.Equal(80f, health.Health);
     }
+
+    /// <summary>The rifle held for half a second, or the pistol clicked every eight frames over the same time.</summary>
+    [Theory]
+    [InlineData("<Keyboard>/2", 30, 0, 5)]
+    [InlineData("<Keyboard>/1", 8, 4, 2)]
+    public void CenterShot_TriggerWorkedForHalfASecond_FiresNoFasterThanTheGunsInterval(string slot, int framesHeld, int clicks, int rounds)
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        yard.Press(slot);
+        var gun = yard.Controller.WeaponInUseRightHand!;
+        var full = gun.BulletsAmounts;
+        if (clicks == 0)
+        {
+            yard.Hold("<Mouse>/leftButton", framesHeld / 60f);
+            yard.Frames(framesHeld);
+        }
+        for (var i = 0; i < clicks; i++)
+        {
+            yard.Hold("<Mouse>/leftButton", 0.02f);
+            yard.Frames(framesHeld);
+        }
+
+        Assert.Equal(rounds, full - gun.BulletsAmounts);
+    }
+
+    [Fact]
+    public void ZarnHealth_PlayerHit_TheBloodScreenFadesOverAFractionOfASecond()
+    {
+        using var yard = new OnFootYard();
+        yard.Seconds(0.2f);
+        var health = yard.Man.GetComponent<ZarnHealth>()!;
+        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.BloodScreenName}")!.GetComponent<Image>()!;
+
+        health.DoDamage(10f, Vector3.Zero);
+        yard.Seconds(0.25f);
+
+        // Still plainly red a quarter of a second on, and fading.
+        Assert.InRange(blood.Color.A, 0.15f, 0.3f);
+    }
 }
