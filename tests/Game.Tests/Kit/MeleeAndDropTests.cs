@@ -13,11 +13,11 @@ public class MeleeAndDropTests
 {
     const string LeftButton = "<Mouse>/leftButton";
 
-    /// <summary>The player with an officer <paramref name="ahead"/> metres in front (close by default), its back turned and nobody to fight, so it stands still.</summary>
-    static (OnFootYard Yard, ZarnHealth Officer) FacingAnOfficer(float ahead = 0.85f)
+    /// <summary>The player with an officer <paramref name="ahead"/> metres in front (close by default) and <paramref name="aside"/> to the side, its back turned and nobody to fight, so it stands still.</summary>
+    static (OnFootYard Yard, ZarnHealth Officer) FacingAnOfficer(float ahead = 0.85f, float aside = 0f)
     {
         ZarnEnemy officer = null!;
-        var yard = new OnFootYard(_ => officer = EnemyOfficer.Build("Officer", null, new Vector3(0, 0, ahead), target: null));
+        var yard = new OnFootYard(_ => officer = EnemyOfficer.Build("Officer", null, new Vector3(aside, 0, ahead), target: null));
         yard.Frames(10);
         return (yard, officer.GetComponent<ZarnHealth>()!);
     }
@@ -240,7 +240,8 @@ public class MeleeAndDropTests
     [MemberData(nameof(Refusals))]
     public void Swing_StrikerUnableOrTargetBehind_TheOfficerIsUnhurt(string state, bool swung)
     {
-        var (yard, officer) = FacingAnOfficer(state == "target behind" ? -0.6f : 0.85f);
+        // Behind means at the shoulder and a step back: within the bat's sweep, but behind the chest.
+        var (yard, officer) = state == "target behind" ? FacingAnOfficer(-0.2f, 0.6f) : FacingAnOfficer();
         using var _ = yard;
         var melee = yard.Man.GetComponent<MeleeAttack>()!;
         switch (state)
@@ -260,7 +261,7 @@ public class MeleeAndDropTests
                 yard.Seconds(0.5f);
                 break;
             case "target behind":
-                yard.Press("<Keyboard>/g");
+                yard.Press("<Keyboard>/3");
                 break;
         }
         var before = (officer.Health, melee.Struck);

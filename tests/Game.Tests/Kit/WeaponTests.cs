@@ -120,26 +120,21 @@ public class WeaponTests
         Assert.Equal(80f, health.Health);
     }
 
-    /// <summary>The rifle held for half a second, or the pistol clicked every eight frames over the same time.</summary>
+    /// <summary>The rifle (a shot every 0.1 s) held down for half a second, or the pistol (every 0.25 s) clicked four times in it.</summary>
     [Theory]
-    [InlineData("<Keyboard>/2", 30, 0, 5)]
-    [InlineData("<Keyboard>/1", 8, 4, 2)]
-    public void CenterShot_TriggerWorkedForHalfASecond_FiresNoFasterThanTheGunsInterval(string slot, int framesHeld, int clicks, int rounds)
+    [InlineData("<Keyboard>/2", 1, 30, 5)]
+    [InlineData("<Keyboard>/1", 4, 8, 2)]
+    public void CenterShot_TriggerWorkedForHalfASecond_FiresNoFasterThanTheGunsInterval(string slot, int presses, int framesEach, int rounds)
     {
         using var yard = new OnFootYard();
         yard.Frames(5);
         yard.Press(slot);
         var gun = yard.Controller.WeaponInUseRightHand!;
         var full = gun.BulletsAmounts;
-        if (clicks == 0)
+        for (var i = 0; i < presses; i++)
         {
-            yard.Hold("<Mouse>/leftButton", framesHeld / 60f);
-            yard.Frames(framesHeld);
-        }
-        for (var i = 0; i < clicks; i++)
-        {
-            yard.Hold("<Mouse>/leftButton", 0.02f);
-            yard.Frames(framesHeld);
+            yard.Hold("<Mouse>/leftButton", presses == 1 ? framesEach / 60f : 0.02f);
+            yard.Frames(framesEach);
         }
 
         Assert.Equal(rounds, full - gun.BulletsAmounts);
