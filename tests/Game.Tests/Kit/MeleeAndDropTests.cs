@@ -22,6 +22,14 @@ public class MeleeAndDropTests
         return (yard, officer.GetComponent<ZarnHealth>()!);
     }
 
+    /// <summary>One blow as the player strikes it: the bat taken up, or the pistol put down for a punch, then a click and a second for it to land.</summary>
+    static void Strike(OnFootYard yard, bool bat)
+    {
+        yard.Press(bat ? "<Keyboard>/3" : "<Keyboard>/g");
+        yard.Press(LeftButton);
+        yard.Seconds(1f);
+    }
+
     static float ShownDamage(OnFootYard yard) =>
         float.Parse(yard.Rig.SelfAndDescendants().Single(o => o.Name == ThirdPersonRig.DamageNumberName).GetComponent<Text>()!.Value, CultureInfo.InvariantCulture);
 
@@ -163,9 +171,7 @@ public class MeleeAndDropTests
     {
         var (yard, officer) = FacingAnOfficer(1.5f);
         using var _ = yard;
-        yard.Press(bat ? "<Keyboard>/3" : "<Keyboard>/g");
-        yard.Press(LeftButton);
-        yard.Seconds(1f);
+        Strike(yard, bat);
 
         Assert.Equal(struck, yard.Man.GetComponent<MeleeAttack>()!.Struck);
         Assert.Equal(struck == 0, officer.Health == officer.MaxHealth);
@@ -176,9 +182,7 @@ public class MeleeAndDropTests
     {
         var (yard, officer) = FacingAnOfficer();
         using var _ = yard;
-        yard.Press("<Keyboard>/g");
-        yard.Press(LeftButton);
-        yard.Seconds(1f);
+        Strike(yard, bat: false);
 
         // A fist at chest height meets the back, neither the head (five times) nor a leg.
         Assert.Equal(15f, officer.MaxHealth - officer.Health, 0.01f);
@@ -190,9 +194,7 @@ public class MeleeAndDropTests
     {
         var (yard, officer) = FacingAnOfficer();
         using var _ = yard;
-        yard.Press("<Keyboard>/g");
-        yard.Press(LeftButton);
-        yard.Seconds(1f);
+        Strike(yard, bat: false);
         var left = officer.Health;
         Assert.True(left < officer.MaxHealth);
 
