@@ -95,6 +95,22 @@ public class InteractMessagesTests
     }
 
     [Fact]
+    public void Update_OneItemInReachGivesWayToAnother_ThePromptNamesTheNewOne()
+    {
+        Prompt p = null!;
+        using var stage = new KitStage(() => p = Build());
+        p.Messages.ShowItemNameOnText = true;
+        stage.Frames(2);
+        Assert.Equal("[HOLD] TO PICK UP Pistol", p.Text.Value);
+
+        SceneObject.Destroy(p.Player.Inventory!.ItemToPickUp!.SceneObject);
+        KitStage.Box("LooseCrowbar", ItemAt, new Vector3(0.6f, 0.05f, 0.05f)).AddComponent<Item>().ItemName = "Crowbar";
+        stage.Frames(2);
+
+        Assert.Equal("[HOLD] TO PICK UP Crowbar", p.Text.Value);
+    }
+
+    [Fact]
     public void Update_ItemPlacementOff_PickUpPromptStaysWhereTheSceneHasItWhileTheDrivePromptMoves()
     {
         Prompt p = null!;

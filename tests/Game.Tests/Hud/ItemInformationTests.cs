@@ -107,6 +107,28 @@ public class ItemInformationTests
     }
 
     [Fact]
+    public void Update_BackToTheGunAfterAMeleeWeapon_ShowsItsRoundsAgain()
+    {
+        Panel p = null!;
+        HoldableItem pistol = null!, knife = null!;
+        using var stage = new KitStage(() =>
+        {
+            p = Build();
+            (pistol, knife) = (Make("pistol")!, Make("knife")!);
+            p.Player.HoldableItemInUseRightHand = pistol;
+        });
+        stage.Frames(2);
+        p.Player.HoldableItemInUseRightHand = knife;
+        stage.Frames(1);
+        Assert.False(p.BulletLabel.ActiveSelf);
+
+        p.Player.HoldableItemInUseRightHand = pistol;
+        stage.Frames(1);
+        Assert.True(p.BulletLabel.ActiveSelf);
+        Assert.Equal("7/36", p.Bullets.Value);
+    }
+
+    [Fact]
     public void Update_PlayerWithoutInventory_LeavesThePanelAsItIs()
     {
         Panel p = null!;

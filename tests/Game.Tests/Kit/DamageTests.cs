@@ -68,6 +68,34 @@ public class DamageTests
         Assert.Equal(50f, o.Health.Health);
     }
 
+    [Theory]
+    [InlineData(HumanBone.Head, 5f)]
+    [InlineData(HumanBone.Hips, 2f)]
+    [InlineData(HumanBone.Spine, 2f)]
+    [InlineData(HumanBone.Chest, 2f)]
+    [InlineData(HumanBone.UpperChest, 2f)]
+    [InlineData(HumanBone.LeftUpperLeg, 0.8f)]
+    [InlineData(HumanBone.RightUpperLeg, 0.8f)]
+    [InlineData(HumanBone.LeftLowerLeg, 0.8f)]
+    [InlineData(HumanBone.RightLowerLeg, 0.8f)]
+    [InlineData(HumanBone.LeftFoot, 0.8f)]
+    [InlineData(HumanBone.RightFoot, 0.8f)]
+    [InlineData(HumanBone.LeftUpperArm, 0.5f)]
+    [InlineData(HumanBone.RightUpperArm, 0.5f)]
+    [InlineData(HumanBone.LeftLowerArm, 0.5f)]
+    [InlineData(HumanBone.RightLowerArm, 0.5f)]
+    [InlineData(HumanBone.Neck, 1f)]
+    public void DamageableBody_Started_AHitOnEachBoneIsMultipliedByItsZone(HumanBone bone, float multiplier)
+    {
+        Rig o = null!;
+        using var stage = new KitStage(() => o = Officer());
+        stage.Frames(1);
+
+        var part = o.Anim.GetBone(bone)!.SceneObject.GetComponent<DamageableBodyPart>()!;
+        Assert.Equal(10f * multiplier, part.DoDamage(10f), 0.001f);
+        Assert.Equal(100f - 10f * multiplier, o.Health.Health, 0.001f);
+    }
+
     [Fact]
     public void DamageableBody_NoAnimator_LogsAndKeepsTheParts()
     {

@@ -3,6 +3,8 @@ using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.World.Gameplay;
 using Zarn.FX;
 
 namespace SixthStreet.Game.Tests.Kit;
@@ -74,21 +76,25 @@ public class HitMarkerTests
         Assert.Equal(critical ? ["hit", "stop", "critical"] : new[] { "hit" }, stage.Sounds.Heard);
     }
 
-    [Fact]
-    public void Update_AfterAHit_TheMarkerFadesAndTheNumberFollowsTheHitPointUntilItHasFaded()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.5f, 0.8f)]
+    public void Update_AfterAHit_TheMarkerFadesAndTheNumberFollowsTheHitPointUntilItHasFaded(float x, float y)
     {
         Marker m = null!;
         using var stage = new KitStage(() => m = Build());
         stage.Frames(1);
         var before = m.Number.Color;
-        HitMarkerEffect.HitCheck("Enemy", "Player", new Vector3(0, 0, 5), 30f);
+        var point = new Vector3(x, y, 5);
+        HitMarkerEffect.HitCheck("Enemy", "Player", point, 30f);
         stage.Frames(1);
 
         Assert.Equal(0, before.A);
         Assert.InRange(m.Image.Color.A, 1f - 5f / 60f - 1e-4f, 1f - 5f / 60f + 1e-4f);
         var place = m.Number.SceneObject.GetComponent<RectTransform>()!.CanvasRect().Center;
-        Assert.InRange(place.X, 639f, 641f);
-        Assert.InRange(place.Y, 359f, 361f);
+        var screen = Camera.Main!.WorldToScreenPoint(point);
+        var over = CanvasSpace.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        Assert.True(Vector2.Distance(over, place) < 1f, $"expected {over}, at {place}");
         stage.Seconds(5);
         Assert.True(m.Image.Color.A < 0.01f && m.Number.Color.A < 0.01f);
     }
@@ -114,5 +120,25 @@ public class HitMarkerTests
         stage.Frames(1);
         HitMarkerEffect.HitCheck("Enemy", "Player", Vector3.Zero, 10f);
         Assert.Null(HitMarkerEffect.instance);
+    }
+
+    [Fact]
+    public void OnFootRig_PunchLands_TheMarkerFlashesAndFadesAway()
+    {
+        using var yard = new OnFootYard(_ => EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 0.85f), target: null));
+        yard.Frames(10);
+        var marker = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.HitMarkerName}")!.GetComponent<Image>()!;
+        yard.Press("<Keyboard>/g");
+        yard.Press("<Mouse>/leftButton");
+        var peak = 0f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            yard.Frames(1);
+            peak = MathF.Max(peak, marker.Color.A);
+        }
+
+        Assert.Equal(1, yard.Man.GetComponent<Zarn.WeaponSystem.MeleeAttack>()!.Struck);
+        Assert.True(peak > 0.4f, $"the marker peaked at {peak}");
+        Assert.True(marker.Color.A < 0.01f, $"the marker is still at {marker.Color.A}");
     }
 }

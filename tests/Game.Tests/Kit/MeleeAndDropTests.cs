@@ -13,13 +13,21 @@ public class MeleeAndDropTests
 {
     const string LeftButton = "<Mouse>/leftButton";
 
-    /// <summary>The player with an officer close in front, its back turned and nobody to fight, so it stands still.</summary>
-    static (OnFootYard Yard, ZarnHealth Officer) FacingAnOfficer()
+    /// <summary>The player with an officer <paramref name="ahead"/> metres in front (close by default) and <paramref name="aside"/> to the side, its back turned and nobody to fight, so it stands still.</summary>
+    static (OnFootYard Yard, ZarnHealth Officer) FacingAnOfficer(float ahead = 0.85f, float aside = 0f)
     {
         ZarnEnemy officer = null!;
-        var yard = new OnFootYard(_ => officer = EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 0.85f), target: null));
+        var yard = new OnFootYard(_ => officer = EnemyOfficer.Build("Officer", null, new Vector3(aside, 0, ahead), target: null));
         yard.Frames(10);
         return (yard, officer.GetComponent<ZarnHealth>()!);
+    }
+
+    /// <summary>One blow as the player strikes it: the bat taken up, or the pistol put down for a punch, then a click and a second for it to land.</summary>
+    static void Strike(OnFootYard yard, bool bat)
+    {
+        yard.Press(bat ? "<Keyboard>/3" : "<Keyboard>/g");
+        yard.Press(LeftButton);
+        yard.Seconds(1f);
     }
 
     static float ShownDamage(OnFootYard yard) =>
@@ -154,5 +162,114 @@ public class MeleeAndDropTests
         Assert.False(bat.SceneObject.IsDestroyed);
         Assert.Null(bat.Owner);
         Assert.Equal(100f, bat.MeleeWeaponHealth);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Blow_AtAnOfficerOneAndAHalfMetresAway_TheBatReachesItAndTheFistDoesNot(bool bat, int struck)
+    {
+        var (yard, officer) = FacingAnOfficer(1.5f);
+        using var _ = yard;
+        Strike(yard, bat);
+
+        Assert.Equal(struck, yard.Man.GetComponent<MeleeAttack>()!.Struck);
+        Assert.Equal(struck == 0, officer.Health == officer.MaxHealth);
+    }
+
+    [Fact]
+    public void Punch_AtAnOfficersBack_LandsOnTheTorsoNearestTheFist()
+    {
+        var (yard, officer) = FacingAnOfficer();
+        using var _ = yard;
+        Strike(yard, bat: false);
+
+        // A fist at chest height meets the back, neither the head (five times) nor a leg.
+        Assert.Equal(15f, officer.MaxHealth - officer.Health, 0.01f);
+        Assert.Equal(15f, ShownDamage(yard));
+    }
+
+    [Fact]
+    public void Punch_AtThinAirAfterAnOfficerWasStruckAndWalkedOff_StrikesNothing()
+    {
+        var (yard, officer) = FacingAnOfficer();
+        using var _ = yard;
+        Strike(yard, bat: false);
+        var left = officer.Health;
+        Assert.True(left < officer.MaxHealth);
+
+        officer.Transform.Position = new Vector3(0, 0, 10f);
+        yard.Seconds(0.5f);
+        yard.Press(LeftButton);
+        yard.Seconds(1f);
+
+        Assert.Equal(2, yard.Man.GetComponent<MeleeAttack>()!.Swings);
+        Assert.Equal(1, yard.Man.GetComponent<MeleeAttack>()!.Struck);
+        Assert.Equal(left, officer.Health);
+    }
+
+    [Fact]
+    public void Swing_WornOutBatLandsItsLastBlow_TheBatBreaksAndTheHandIsEmpty()
+    {
+        var (yard, officer) = FacingAnOfficer();
+        using var _ = yard;
+        yard.Press("<Keyboard>/3");
+        var bat = (MeleeWeapon)yard.Controller.HoldableItemInUseRightHand!;
+        bat.MeleeWeaponHealth = bat.WearPerHit;
+        yard.Press(LeftButton);
+        yard.Seconds(1f);
+
+        Assert.True(officer.Health < officer.MaxHealth);
+        Assert.True(bat.SceneObject.IsDestroyed);
+        Assert.Null(yard.Controller.HoldableItemInUseRightHand);
+        Assert.DoesNotContain(bat, yard.Controller.Inventory!.Slots);
+    }
+
+    public static TheoryData<string, bool> Refusals => new()
+    {
+        { "dead", false },
+        { "driving", false },
+        { "cooling down", false },
+        { "gun in hand", false },
+        { "target behind", true },
+    };
+
+    /// <summary>
+    /// Swings the player cannot make, and the one whose target stands behind: the officer is unhurt by it.
+    /// The bat's cooldown outlasts a punch's, so a second swing half a second on is too soon.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Swing_StrikerUnableOrTargetBehind_TheOfficerIsUnhurt(string state, bool swung)
+    {
+        // Behind means at the shoulder and a step back: within the bat's sweep, but behind the chest.
+        var (yard, officer) = state == "target behind" ? FacingAnOfficer(-0.2f, 0.6f) : FacingAnOfficer();
+        using var _ = yard;
+        var melee = yard.Man.GetComponent<MeleeAttack>()!;
+        switch (state)
+        {
+            case "dead":
+                yard.Press("<Keyboard>/g");
+                yard.Man.GetComponent<ZarnHealth>()!.DoDamage(1000f, Vector3.Zero);
+                yard.Frames(3);
+                break;
+            case "driving":
+                yard.Press("<Keyboard>/g");
+                yard.Controller.IsDriving = true;
+                break;
+            case "cooling down":
+                yard.Press("<Keyboard>/3");
+                Assert.True(melee.Swing());
+                yard.Seconds(0.5f);
+                break;
+            case "target behind":
+                yard.Press("<Keyboard>/3");
+                break;
+        }
+        var before = (officer.Health, melee.Struck);
+
+        Assert.Equal(swung, melee.Swing());
+        yard.Seconds(1f);
+        Assert.Equal(before, (officer.Health, melee.Struck));
     }
 }

@@ -119,4 +119,39 @@ public class WeaponTests
         Assert.Empty(yard.Runtime.Scenes.Current!.ObjectsNamed("Spurt"));
         Assert.Equal(80f, health.Health);
     }
+
+    /// <summary>The rifle (a shot every 0.1 s) held down for half a second, or the pistol (every 0.25 s) clicked four times in it.</summary>
+    [Theory]
+    [InlineData("<Keyboard>/2", 1, 30, 5)]
+    [InlineData("<Keyboard>/1", 4, 8, 2)]
+    public void CenterShot_TriggerWorkedForHalfASecond_FiresNoFasterThanTheGunsInterval(string slot, int presses, int framesEach, int rounds)
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        yard.Press(slot);
+        var gun = yard.Controller.WeaponInUseRightHand!;
+        var full = gun.BulletsAmounts;
+        for (var i = 0; i < presses; i++)
+        {
+            yard.Hold("<Mouse>/leftButton", presses == 1 ? framesEach / 60f : 0.02f);
+            yard.Frames(framesEach);
+        }
+
+        Assert.Equal(rounds, full - gun.BulletsAmounts);
+    }
+
+    [Fact]
+    public void ZarnHealth_PlayerHit_TheBloodScreenFadesOverAFractionOfASecond()
+    {
+        using var yard = new OnFootYard();
+        yard.Seconds(0.2f);
+        var health = yard.Man.GetComponent<ZarnHealth>()!;
+        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.BloodScreenName}")!.GetComponent<Image>()!;
+
+        health.DoDamage(10f, Vector3.Zero);
+        yard.Seconds(0.25f);
+
+        // Still plainly red a quarter of a second on, and fading.
+        Assert.InRange(blood.Color.A, 0.15f, 0.3f);
+    }
 }
