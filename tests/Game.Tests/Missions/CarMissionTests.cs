@@ -206,11 +206,18 @@ public class CarMissionTests
         Assert.InRange(Vector3.Distance(parkedAt, run.Object("car0").Transform.Position), 0f, 0.05f);
     }
 
+    /// <summary>The level under way with the player at the wheel: taken at the pick-up in the levels begun on foot.</summary>
+    static GameRun Driving(int level)
+    {
+        var run = Playing(level);
+        if (level is 0 or 1) run.Move("characterMan", $"carPickFinish{level}");
+        return run;
+    }
+
     /// <summary>Level 1 with the car taken at the pick-up and driven into the drop-off.</summary>
     static GameRun AtTheBombDropOff()
     {
-        var run = Playing(1);
-        run.Move("characterMan", "carPickFinish1");
+        var run = Driving(1);
         Assert.True(run.Active("CarDriver") && run.Active("carBtns"));
         run.Move("car0", "carDropFinish1");
         return run;
@@ -248,12 +255,9 @@ public class CarMissionTests
     [InlineData(2)]
     public void CarDrop_ToGoOnFoot_TakesTheDrivingControlsAndTheCarCameraAway(int level)
     {
-        using var run = level == 1 ? AtTheBombDropOff() : Playing(level);
-        if (level == 2)
-        {
-            Assert.True(run.Active("carBtns"));
-            run.Move("car0", "carDropFinish2");
-        }
+        using var run = Driving(level);
+        Assert.True(run.Active("carBtns") && run.Active("carCam"));
+        run.Move("car0", $"carDropFinish{level}");
         run.Seconds(CARPLAYER.BombInstructionSeconds + 0.1);
 
         Assert.True(run.Active("thirdPerson"));
@@ -287,8 +291,7 @@ public class CarMissionTests
     [InlineData(4)]
     public void DistanceDrive_ReachedOutsideLevelOne_ParksTheCarAndEndsThereWithoutACutscene(int level)
     {
-        using var run = Playing(level);
-        if (level == 0) run.Move("characterMan", "carPickFinish0");
+        using var run = Driving(level);
         var player = run.CarPlayer();
         player.StartDistanceMission();
         Assert.True(run.Active("missionStatusPanel"));
@@ -312,8 +315,7 @@ public class CarMissionTests
     [InlineData(5, "cutseenfinish6", CARPLAYER.Level5CutsceneSeconds)]
     public void CarDrop_EndingALevel_KeepsTheLevelsSoundsOffThroughItsClosingCutscene(int level, string cutscene, float seconds)
     {
-        using var run = Playing(level);
-        if (level == 0) run.Move("characterMan", "carPickFinish0");
+        using var run = Driving(level);
         Assert.True(run.Active("SOUND"));
 
         run.Move("car0", $"carDropFinish{level}");
@@ -342,8 +344,7 @@ public class CarMissionTests
     /// <summary>The scene has no "safe" volume, so one the size of level 1's safehouse stands where that does.</summary>
     static GameRun EnteringASafeVolume(int level)
     {
-        var run = Playing(level);
-        if (level is 0 or 1) run.Move("characterMan", $"carPickFinish{level}");
+        var run = Driving(level);
         MissionMarkers.Volume("SafeVolume", new Platform.Core.SceneObject("SafeVolumeGround"), LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.SafeTag, MissionMarkers.Safe);
         run.Object("goBackCheckpoint").SetActive(true);
         run.Object($"characterFinish{level}").SetActive(true);
