@@ -2,6 +2,7 @@ using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.World.Gameplay;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
 namespace SixthStreet.Game.Tests.Missions;
@@ -203,5 +204,185 @@ public class CarMissionTests
 
         Assert.True(body.IsKinematic);
         Assert.InRange(Vector3.Distance(parkedAt, run.Object("car0").Transform.Position), 0f, 0.05f);
+    }
+
+    /// <summary>The level under way with the player at the wheel: taken at the pick-up in the levels begun on foot.</summary>
+    static GameRun Driving(int level)
+    {
+        var run = Playing(level);
+        if (level is 0 or 1) run.Move("characterMan", $"carPickFinish{level}");
+        return run;
+    }
+
+    /// <summary>Level 1 with the car taken at the pick-up and driven into the drop-off.</summary>
+    static GameRun AtTheBombDropOff()
+    {
+        var run = Driving(1);
+        Assert.True(run.Active("CarDriver") && run.Active("carBtns"));
+        run.Move("car0", "carDropFinish1");
+        return run;
+    }
+
+    [Fact]
+    public void CarDrop_InLevelOne_ShowsThePlantTheBombHintForFiveSecondsThenPutsThePlayerOnFootAtTheEndPose()
+    {
+        using var run = AtTheBombDropOff();
+        run.Seconds(CARPLAYER.BombInstructionSeconds - 0.1);
+        Assert.True(run.Active("instructionUseBomb"));
+        Assert.Contains(run.Object("instructionUseBomb").GetComponentsInChildren<Platform.Ui.Text>(), label => label.Value == "PLANT THE BOMB");
+        Assert.False(run.Active("thirdPerson"));
+
+        run.Seconds(0.2);
+
+        Assert.False(run.Active("instructionUseBomb"));
+        Assert.True(run.Active("thirdPerson") && run.Active("characterFinish1"));
+        Assert.False(run.Active("carDropFinish1"));
+        run.AssertStandsAt("endCharPos1", "characterMan");
+    }
+
+    [Fact]
+    public void CarDrop_InLevelOne_LeavesTheParkedCarWithAnEmptyDriversSeat()
+    {
+        using var run = AtTheBombDropOff();
+        run.Seconds(CARPLAYER.BombInstructionSeconds + 0.1);
+
+        Assert.True(run.Active("car0") && run.Active("thirdPerson"));
+        Assert.False(run.Active("CarDriver"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void CarDrop_ToGoOnFoot_TakesTheDrivingControlsAndTheCarCameraAway(int level)
+    {
+        using var run = Driving(level);
+        Assert.True(run.Active("carBtns") && run.Active("carCam"));
+        run.Move("car0", $"carDropFinish{level}");
+        run.Seconds(CARPLAYER.BombInstructionSeconds + 0.1);
+
+        Assert.True(run.Active("thirdPerson"));
+        Assert.False(run.Active("carBtns") || run.Active("carCam"));
+    }
+
+    [Fact]
+    public void Bomb_InLevelOne_HandsBackTheCarWithTheDriverInTheSeat()
+    {
+        using var run = AfterTheBomb();
+
+        Assert.True(run.Active("car0") && run.Active("CarDriver"));
+    }
+
+    [Fact]
+    public void DistanceDrive_PartWayThere_ReadsTheDistanceCoveredSoFar()
+    {
+        using var run = AfterTheBomb();
+        var body = run.Object("car0").GetComponent<RigidBody>()!;
+
+        body.Position += new Vector3(0, 0, -100);
+        run.Frames(2);
+
+        var reading = run.Text("distanceText");
+        Assert.EndsWith(" / 250 m", reading);
+        Assert.InRange(float.Parse(reading[..reading.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture), 98f, 102f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void DistanceDrive_ReachedOutsideLevelOne_ParksTheCarAndEndsThereWithoutACutscene(int level)
+    {
+        using var run = Driving(level);
+        var player = run.CarPlayer();
+        player.StartDistanceMission();
+        Assert.True(run.Active("missionStatusPanel"));
+        var loads = run.Runtime.Scenes.LoadCount;
+
+        player.targetDistance = 0f;
+        run.Frames(2);
+        Assert.False(run.Active("missionStatusPanel") || run.Active("SOUND"));
+        Assert.False(run.Active("carBtns") || run.Active("carCam") || run.Active("CarDriver"));
+        Assert.True(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        run.Seconds(CARPLAYER.SmileCutsceneSeconds + GAMEMANAGER.SecondsOfLoading + 1);
+
+        Assert.False(run.Active("cutsceneSmile") || run.Active("loadingpanel"));
+        Assert.Equal(level, GAMEMANAGER.level);
+        Assert.Equal(loads, run.Runtime.Scenes.LoadCount);
+    }
+
+    [Theory]
+    [InlineData(0, "cutsceneFinish", CARPLAYER.Level0CutsceneSeconds)]
+    [InlineData(4, "cutseenfinish5", CARPLAYER.Level4CutsceneSeconds)]
+    [InlineData(5, "cutseenfinish6", CARPLAYER.Level5CutsceneSeconds)]
+    public void CarDrop_EndingALevel_KeepsTheLevelsSoundsOffThroughItsClosingCutscene(int level, string cutscene, float seconds)
+    {
+        using var run = Driving(level);
+        Assert.True(run.Active("SOUND"));
+
+        run.Move("car0", $"carDropFinish{level}");
+        Assert.True(run.Active(cutscene));
+        Assert.False(run.Active("SOUND"));
+        run.Seconds(seconds - 0.1);
+
+        Assert.True(run.Active(cutscene));
+        Assert.False(run.Active("SOUND"));
+    }
+
+    [Fact]
+    public void CarDrop_InLevelFive_CoversTheStreetWithTheLoadingPanelUntilTheMenu()
+    {
+        using var run = Playing(5);
+        run.Move("car0", "carDropFinish5");
+        run.Seconds(CARPLAYER.Level5CutsceneSeconds + 0.1);
+
+        Assert.True(run.Active("loadingpanel"));
+        Assert.False(run.Active("cutseenfinish6") || run.Active("carBtns") || run.Active("thirdPerson"));
+        run.Seconds(CARPLAYER.EndOfStoryLoading - 0.2);
+        Assert.Equal(State.SceneNames.Gameplay, run.SceneName);
+        Assert.True(run.Active("loadingpanel"));
+    }
+
+    /// <summary>The scene has no "safe" volume, so one the size of level 1's safehouse stands where that does.</summary>
+    static GameRun EnteringASafeVolume(int level)
+    {
+        var run = Driving(level);
+        MissionMarkers.Volume("SafeVolume", new Platform.Core.SceneObject("SafeVolumeGround"), LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.SafeTag, MissionMarkers.Safe);
+        run.Object("goBackCheckpoint").SetActive(true);
+        run.Object($"characterFinish{level}").SetActive(true);
+        run.Move("car0", "SafeVolume");
+        return run;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void SafeVolume_AtAnyLevel_ParksTheCarAndPlaysTheSmileCutsceneWithTheFire(int level)
+    {
+        using var run = EnteringASafeVolume(level);
+
+        Assert.True(run.Active("cutsceneSmile") && run.Object("fireAll").ActiveSelf);
+        Assert.False(run.Active("SOUND") || run.Active("characterBtn") || run.Active("goBackCheckpoint") || run.Active($"characterFinish{level}"));
+        Assert.False(run.Active("carBtns") || run.Active("carCam") || run.Active("CarDriver"));
+        var body = run.Object("car0").GetComponent<RigidBody>()!;
+        Assert.Equal((true, CarStates.ParkedDrag), (body.IsKinematic, body.Drag));
+        Assert.False(run.Object("car0").GetComponent<CarController>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void SafeVolume_AfterTwentySevenSeconds_EndsTheCutsceneAndTheFireSoundAndStaysInTheLevel(int level)
+    {
+        using var run = EnteringASafeVolume(level);
+        var loads = run.Runtime.Scenes.LoadCount;
+        run.Seconds(CARPLAYER.SafeCutsceneSeconds - 0.1);
+        Assert.True(run.Active("cutsceneSmile"));
+
+        run.Seconds(0.2);
+
+        Assert.False(run.Active("cutsceneSmile") || run.Object("fireSound").ActiveSelf || run.Active("thirdPerson"));
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 1);
+        Assert.Equal(level, GAMEMANAGER.level);
+        Assert.Equal(loads, run.Runtime.Scenes.LoadCount);
+        Assert.False(run.Active("loadingpanel"));
     }
 }
