@@ -168,4 +168,23 @@ public class EndingsTests
         Tap(run, GameplayKeys.Bomb);
         Assert.True(run.Active("bombthrowcutseen"));
     }
+
+    [Theory]
+    [InlineData(4, "CarPauseButton", "pasusepanelResume")]
+    [InlineData(0, "characterBtn", "pasusepanelthirdPersonResume")]
+    public void Pause_ThenResume_SilencesTheLevelsSoundsUnderThePanelAndBringsThemBack(int level, string pause, string resume)
+    {
+        using var run = Playing(level);
+        Assert.True(run.Sounding("EngineSound"));
+
+        run.Press(pause);
+        run.Frames(1);
+        Assert.False(run.Sounding("EngineSound"), "the engine hums on under the pause panel");
+        Assert.True(run.Sounding("GameplayMusic"));
+
+        run.Press(resume);
+        run.Frames(1);
+        Assert.True(run.Sounding("EngineSound"), "the level stays silent after the pause");
+        Assert.True(run.Sounding("GameplayMusic"));
+    }
 }

@@ -105,4 +105,39 @@ public class EscapeMissionTests
 
         Assert.False(run.Active("policeOfficers0"));
     }
+
+    [Fact]
+    public void Escape_ClockRunOut_BringsOneVanToItsSpawnPointAndNoMoreAfterIt()
+    {
+        using var run = Playing(2);
+        run.Object("policeCar").GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
+        Mission(run).StartEscapeDrive();
+        Assert.True(run.Host.RunUntil(() => run.Active("policeOfficers0"), 60 * 310));
+
+        run.Seconds(2);
+
+        var van = Assert.Single(run.Scene.ObjectsNamed("PoliceVan"), o => !o.IsDestroyed);
+        var spawn = run.Object("policeSpawnPoints0").Transform;
+        Assert.InRange(System.Numerics.Vector3.Distance(spawn.Position, van.Transform.Position), 0f, 0.01f);
+        Assert.Equal(spawn.Rotation, van.Transform.Rotation);
+    }
+
+    [Fact]
+    public void OfficerHealth_HitTwiceBeforeTheBodyGoes_CountsOneOfficerDown()
+    {
+        using var run = Playing(2);
+        var first = run.Object("policeOfficers0").GetComponent<OfficerHealth>()!;
+        var second = run.Object("policeOfficers1").GetComponent<OfficerHealth>()!;
+
+        first.TakeDamage(10);
+        first.TakeDamage(10);
+        run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);
+        Assert.Equal(2, GAMEMANAGER.level);
+        Assert.False(run.Active("loadingpanel"));
+
+        second.TakeDamage(10);
+
+        Assert.Equal(3, GAMEMANAGER.level);
+        Assert.True(run.Active("loadingpanel"));
+    }
 }

@@ -130,4 +130,70 @@ public class HackingMissionTests
         hacking.CheckCode();
         Assert.True(Log.Contains("Correct code entered"));
     }
+
+    [Fact]
+    public void CheckCode_WrongThenRight_BuzzesForTheWrongCodeOnly()
+    {
+        using var run = Playing(3);
+        Hacking(run).OpenCodeEntryPanel();
+        Assert.False(run.Sounding("errorSound"));
+
+        run.Type("inputField", "LION");
+        run.Press("CodeConfirm");
+        Assert.True(run.Sounding("errorSound"));
+        run.Seconds(HackingMissionManager.WrongCodeSeconds);
+        Assert.False(run.Sounding("errorSound"));
+
+        run.Type("inputField", "LYNX");
+        run.Press("CodeConfirm");
+        Assert.False(run.Sounding("errorSound"));
+    }
+
+    /// <summary>The character walks off to its start, then into the named volume, shown again if it had gone.</summary>
+    static void Enter(GameRun run, string volume)
+    {
+        run.Move("characterMan", "startCharPos3");
+        run.Object(volume).SetActive(true);
+        run.Move("characterMan", volume);
+    }
+
+    [Theory]
+    [InlineData("Player", 2, "Code: -Y--", 1)]
+    [InlineData("Untagged", 1, "Code: ----", 0)]
+    public void LetterPickup_EnteredAgainOrByAnotherTag_GivesItsLetterOnlyAtThePlayersFirstEntry(string tag, int entries, string display, int panelsHidden)
+    {
+        using var run = Playing(3);
+        var hacking = Hacking(run);
+        for (var i = 0; i < 4; i++) hacking.ActivateTerminal(i);
+        run.Object("characterMan").Tag = tag;
+
+        for (var i = 0; i < entries; i++) Enter(run, "TerminalLetter0");
+
+        Assert.Equal(display, run.Text("collectedCodeDisplay"));
+        Assert.Equal(panelsHidden, hacking.currentTerminalIndex);
+        Assert.Equal([.. Enumerable.Range(0, 4).Select(i => i >= panelsHidden)], Enumerable.Range(0, 4).Select(i => run.Active($"terminalPanels{i}")));
+    }
+
+    [Theory]
+    [InlineData("Player", 2, 1)]
+    [InlineData("Untagged", 1, 0)]
+    public void FinalComputer_EnteredAgainOrByAnotherTag_OpensTheCodeEntryOnlyAtThePlayersFirstEntry(string tag, int entries, int opened)
+    {
+        using var run = Playing(3);
+        foreach (var letter in new[] { "L", "Y", "N", "X" }) Hacking(run).CollectLetter(letter);
+        run.Object("characterMan").Tag = tag;
+        var openings = 0;
+
+        for (var i = 0; i < entries; i++)
+        {
+            Enter(run, "finalCheckpointTrigger");
+            if (!run.Active("codeEntryPanel")) continue;
+            openings++;
+            // The player typed nothing and walked off: the panel down and the rig back, as before it opened.
+            run.Object("codeEntryPanel").SetActive(false);
+            Director.thirdPerson.SetActive(true);
+        }
+
+        Assert.Equal(opened, openings);
+    }
 }

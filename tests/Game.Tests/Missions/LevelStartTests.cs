@@ -174,4 +174,33 @@ public class LevelStartTests
         Assert.True(Platform.Diagnostics.Log.Contains("No color assigned for level: -1"));
         Assert.Equal(Platform.Maths.Color.White, run.Object("Paint").GetComponent<PlayerColorChanger>()!.sharedCarMaterial.Color);
     }
+
+    [Theory]
+    [InlineData(0, false, false, false)]
+    [InlineData(2, true, false, false)]
+    [InlineData(4, true, false, false)]
+    [InlineData(5, true, true, true)]
+    public void InstructionOk_EachLevel_SeatsTheDriverAndOnlyLevelFiveCarriesThePartnerAndTheBags(int level, bool driver, bool partner, bool bags)
+    {
+        using var run = Playing(level);
+
+        Assert.Equal((driver, partner, bags), (run.Active("CarDriver"), run.Active("CarPassenger"), run.Active("CarCargo")));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void MenuSwitches_FromTheIntroIntoPlay_PlayTheMusicAndTheClicksExactlyWhenSwitchedOn(bool musicOff, bool soundOff)
+    {
+        using var run = Start(0, () => (MAINMANU.music, MAINMANU.sound) = (musicOff, soundOff));
+        Assert.Equal((!musicOff, false), (run.Sounding("GameplayMusic"), run.Sounding("EngineSound")));
+        Assert.Equal(!soundOff, run.Active("TAB"));
+
+        Director.InstructionOk();
+        run.Frames(2);
+
+        Assert.Equal((!musicOff, true), (run.Sounding("GameplayMusic"), run.Sounding("EngineSound")));
+        Assert.Equal(!soundOff, run.Active("TAB"));
+    }
 }

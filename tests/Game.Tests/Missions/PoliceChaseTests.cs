@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.World.Gameplay;
+using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Physics;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
@@ -261,5 +262,53 @@ public class PoliceChaseTests
 
         Assert.All(officers, o => Assert.True(o.ShotsHit > 0, $"{o.Name}: {o.State}, {o.ShotsHit} of {o.ShotsFired}"));
         Assert.True(health.IsDead, $"health {health.Health}; " + string.Join(", ", officers.Select(o => $"{o.State} {o.ShotsHit}/{o.ShotsFired}")));
+    }
+
+    [Fact]
+    public void CombatPhase_WithThePoliceCarUnderWay_StopsItWhereItIsAndKeepsItThereThroughTheFight()
+    {
+        using var run = Playing(2);
+        var police = run.Object("policeCar");
+        var body = police.GetComponent<RigidBody>()!;
+        run.Host.RunUntil(() => body.Velocity.Length() > 5f, 60 * 10);
+        Assert.True(body.Velocity.Length() > 5f, $"the police car at {body.Velocity.Length()} m/s");
+
+        Director.EnableCombatPhase();
+        var stoppedAt = police.Transform.Position;
+        run.Seconds(10);
+
+        Assert.InRange(Vector3.Distance(stoppedAt, police.Transform.Position), 0f, 0.5f);
+        Assert.True(body.IsKinematic);
+        Assert.True(run.Active("policeCar"));
+    }
+
+    [Fact]
+    public void Fight_PlayerShotDown_AsksForAnInterstitialAsTheFailPanelShows()
+    {
+        using var run = Chase();
+        ShotDown(run);
+        var requests = run.Ads.InterstitialRequests;
+        run.Seconds(GameplayScene.PlayerDownSeconds - 0.5);
+        Assert.Equal(requests, run.Ads.InterstitialRequests);
+
+        run.Seconds(0.6);
+
+        Assert.True(run.Active("FailPanel"));
+        Assert.Equal(requests + 1, run.Ads.InterstitialRequests);
+    }
+
+    [Fact]
+    public void LevelComplete_WithTheSirenStillOn_SilencesItAsThePhoneMessageShows()
+    {
+        using var run = Chase();
+        Assert.True(Director.policeSirenSound.IsPlaying);
+
+        Director.LevelComplete();
+        run.Seconds(GAMEMANAGER.PhoneMessageDelay - 2 * Frame);
+        Assert.True(Director.policeSirenSound.IsPlaying);
+        run.Seconds(3 * Frame);
+
+        Assert.True(run.Active("mobilepanel"));
+        Assert.False(Director.policeSirenSound.IsPlaying);
     }
 }

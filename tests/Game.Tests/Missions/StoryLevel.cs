@@ -52,6 +52,9 @@ internal static class StoryLevel
         return (shot, view);
     }
 
+    /// <summary>Whether the audio source on the named object is sounding now.</summary>
+    public static bool Sounding(this GameRun run, string source) => run.Object(source).GetComponent<Platform.Audio.AudioSource>()!.IsPlaying;
+
     public static CARPLAYER CarPlayer(this GameRun run) => run.Object("car0").GetComponent<CARPLAYER>()!;
 
     /// <summary>Puts an object (and its body) on another's place; the trigger there reports it in the next step.</summary>
