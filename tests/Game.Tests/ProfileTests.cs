@@ -26,7 +26,7 @@ public class ProfileTests
         Assert.All(new[] { "Menunameholder", "NameLabel0", "NameLabel1", "NameLabelF0" }, t => Assert.Equal("", run.Text(t)));
         Assert.Same(AvatarPictures.All[0], run.PictureOn("ProfilePic0"));
         Assert.Same(AvatarPictures.All[0], run.PictureOn("ProfilePic1"));
-        Assert.All(new[] { "ProfilePicF0", "ProfilePicF1", "ProfilePicF2" }, f => Assert.Same(FlagPictures.All[0], run.PictureOn(f)));
+        Assert.All(new[] { "ProfilePicF0", "ProfilePicF1", "KnownAsFlag" }, f => Assert.Same(FlagPictures.All[0], run.PictureOn(f)));
         Assert.Equal((1, 1), (run.Ads.TopLeftBannerRequests, run.Ads.TopRightBannerRequests));
     }
 
@@ -53,7 +53,9 @@ public class ProfileTests
 
         Assert.Same(AvatarPictures.All[3], run.PictureOn("ProfilePic0"));
         Assert.Same(AvatarPictures.All[3], run.PictureOn("ProfilePic1"));
-        Assert.All(new[] { "ProfilePicF0", "ProfilePicF1", "ProfilePicF2" }, f => Assert.Same(FlagPictures.All[2], run.PictureOn(f)));
+        Assert.All(new[] { "ProfilePicF0", "ProfilePicF1", "KnownAsFlag" }, f => Assert.Same(FlagPictures.All[2], run.PictureOn(f)));
+        bool Marked(string mark) => run.Object(mark).ActiveSelf;
+        for (var i = 0; i < 6; i++) Assert.Equal((i == 3, i == 2), (Marked("AvatarMark" + i), Marked("FlagMark" + i)));
         Assert.Equal("Vex", run.Text("NameLabel0"));
         Assert.Equal("Vex", run.Text("NameLabel1"));
         Assert.Equal("Italy", run.Text("NameLabelF0"));
@@ -100,17 +102,40 @@ public class ProfileTests
     }
 
     [Fact]
-    public void FlagChange_UpdatesOnlyTheFirstTwoFlagImages()
+    public void FlagPicked_AfterAnother_ShowsItOnEveryPageWithItsCountry()
     {
         using var run = StartedProfile();
         run.Press("FlagTab");
+        run.Press("Flags_buttons0");
 
-        run.Press("Flags_buttons5");
+        run.Press("Flags_buttons3");
+        run.Press("NameTab");
+        run.Frames(1);
 
-        Assert.Same(FlagPictures.All[5], run.PictureOn("ProfilePicF0"));
-        Assert.Same(FlagPictures.All[5], run.PictureOn("ProfilePicF1"));
-        Assert.Same(FlagPictures.All[0], run.PictureOn("ProfilePicF2"));
-        Assert.Equal(5, Platform.Core.Settings.GetInt(SettingKeys.Logo));
+        Assert.All(new[] { "ProfilePicF0", "ProfilePicF1", "KnownAsFlag" }, f => Assert.Same(FlagPictures.All[3], run.PictureOn(f)));
+        Assert.Equal(3, Platform.Core.Settings.GetInt(SettingKeys.Logo));
+        Assert.Equal(("Sweden", "Sweden"), (run.Text("NameLabelF0"), Stored(SettingKeys.FlagName)));
+    }
+
+    [Theory]
+    [InlineData(" japan", 4, "Japan", false)]
+    [InlineData("Brazil", 3, "Sweden", true)]
+    [InlineData("", 3, "Sweden", true)]
+    public void SetCountry_TypedName_PicksTheFlagOfThatNameOrIsRefusedWithANote(string typed, int flag, string country, bool refused)
+    {
+        using var run = StartedProfile();
+        run.Press("FlagTab");
+        run.Press("Flags_buttons3");
+        run.Type("FlagNameInput", typed);
+
+        run.Press("SetFlagNameButton");
+        run.Frames(1);
+
+        Assert.Equal(flag, Platform.Core.Settings.GetInt(SettingKeys.Logo));
+        Assert.Same(FlagPictures.All[flag], run.PictureOn("KnownAsFlag"));
+        Assert.Equal((country, country), (run.Text("NameLabelF0"), Stored(SettingKeys.FlagName)));
+        for (var i = 0; i < 6; i++) Assert.Equal(i == flag, run.Active("FlagMark" + i));
+        Assert.Equal(refused, run.Active("CountryNote"));
     }
 
     [Theory]
@@ -194,7 +219,8 @@ public class ProfileTests
         });
 
         Assert.Same(AvatarPictures.All[0], run.PictureOn("ProfilePic0"));
-        Assert.Same(FlagPictures.All[0], run.PictureOn("ProfilePicF2"));
+        Assert.Same(FlagPictures.All[0], run.PictureOn("KnownAsFlag"));
+        Assert.True(run.Object("AvatarMark0").ActiveSelf && run.Object("FlagMark0").ActiveSelf);
         Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("names no picture")));
     }
 

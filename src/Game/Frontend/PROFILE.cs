@@ -54,11 +54,14 @@ public sealed class PROFILE : Behaviour
         NameLabelF[0].Value = StoredName(SettingKeys.FlagName);
         NameLabel[1].Value = username;
 
-        var avatar = StoredPicture(Avtars, SettingKeys.ProfilePic);
-        ProfilePic[0].Picture = avatar;
-        ProfilePic[1].Picture = avatar;
-        var flag = StoredPicture(Flags, SettingKeys.Logo);
-        foreach (var image in ProfilePicF) image.Picture = flag;
+        var avatar = StoredIndex(Avtars, SettingKeys.ProfilePic);
+        ProfilePic[0].Picture = PictureAt(Avtars, avatar);
+        ProfilePic[1].Picture = PictureAt(Avtars, avatar);
+        var flag = StoredIndex(Flags, SettingKeys.Logo);
+        foreach (var image in ProfilePicF) image.Picture = PictureAt(Flags, flag);
+        // The choice buttons mark what the card shows, as they did when it was picked.
+        child(avatar);
+        child2(flag);
 
         AdService.Instance.ShowTopLeftBanner();
         AdService.Instance.ShowTopRightBanner();
@@ -159,17 +162,18 @@ public sealed class PROFILE : Behaviour
     }
 
     /// <summary>
-    /// The picture at a stored index. Only the scene's own buttons store indices, but the settings file
-    /// can be edited by hand: an index outside the pictures shows the first one instead of failing.
+    /// The stored index of a picture. Only the scene's own buttons store indices, but the settings file
+    /// can be edited by hand: an index outside the pictures stands for the first one instead of failing.
     /// </summary>
-    static Picture? StoredPicture(Picture[] pictures, string key)
+    static int StoredIndex(Picture[] pictures, string key)
     {
-        if (pictures.Length == 0) return null;
         var index = Settings.GetInt(key);
-        if (index >= 0 && index < pictures.Length) return pictures[index];
+        if (pictures.Length == 0 || (index >= 0 && index < pictures.Length)) return index;
         Log.Warning($"Stored \"{key}\" {index} names no picture (0 to {pictures.Length - 1}); showing picture 0");
-        return pictures[0];
+        return 0;
     }
+
+    static Picture? PictureAt(Picture[] pictures, int index) => index >= 0 && index < pictures.Length ? pictures[index] : null;
 
     static bool InRange(Picture[] pictures, int index, string what)
     {

@@ -121,7 +121,7 @@ public sealed partial class GAMEMANAGER : Behaviour
         car[0].SetActive(false);
         StartSequence(HandleLevelIntro());
         GameplayAudioStep();
-        SteeringModes.Show(Controls, Settings.GetInt(SettingKeys.MobileControl));
+        SteeringModes.Restore(Controls);
         collectedCodeDisplay1.SetActive(false);
         AdService.Instance.ShowTopLeftBanner();
         AdService.Instance.ShowTopRightBanner();

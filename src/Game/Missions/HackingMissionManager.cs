@@ -72,18 +72,22 @@ public sealed class HackingMissionManager : Behaviour
 
     string CodeText() => string.Concat(foundLetters.Select(f => string.IsNullOrEmpty(f) ? "-" : f));
 
-    /// <summary>The player stands still while typing.</summary>
+    /// <summary>The player stands still while typing, and types at once: the field has the keyboard.</summary>
     public void OpenCodeEntryPanel()
     {
         codeEntryPanel.SetActive(true);
         GAMEMANAGER.Instance.thirdPerson.SetActive(false);
+        inputField.Focus();
     }
 
-    /// <summary>Blanks round the code and lower case are forgiven; blanks inside it are not.</summary>
+    /// <summary>
+    /// Blanks round the code and lower case are forgiven; blanks inside it are not. The code is compared as
+    /// upper case, as its letters were collected: a scene's code written in lower case is still accepted.
+    /// </summary>
     public void CheckCode()
     {
         var entered = inputField.Value.Trim().ToUpperInvariant();
-        if (entered == correctCode)
+        if (entered == correctCode.ToUpperInvariant())
         {
             Log.Info("Correct code entered");
             codeEntryPanel.SetActive(false);
@@ -93,14 +97,15 @@ public sealed class HackingMissionManager : Behaviour
         }
         Log.Info("Wrong code");
         errorSound?.Play();
-        codeInputField.SetValue(WrongCodeText);
+        codeInputField.ShowNotice(WrongCodeText);
         StartSequence(ClearWrongCode());
     }
 
+    /// <summary>The first key typed already takes the error away; what the player typed since is never cleared.</summary>
     IEnumerator ClearWrongCode()
     {
         yield return Wait.Seconds(WrongCodeSeconds);
-        codeInputField.SetValue("");
+        if (codeInputField.ShowsNotice) codeInputField.SetValue("");
     }
 
     public void levelcomplete() => StartSequence(completecall());

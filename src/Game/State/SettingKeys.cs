@@ -66,7 +66,21 @@ public static class SteeringModes
     public static void Choose(int mode, SceneObject[] indicators)
     {
         Settings.SetInt(SettingKeys.MobileControl, mode);
-        CarController.MobileControl = mode == Wheel ? MobileControlMode.SteeringWheel : MobileControlMode.TouchButtons;
+        CarController.MobileControl = ControlsFor(mode);
         Show(indicators, mode);
     }
+
+    /// <summary>
+    /// A level's start: the on-screen driving controls take the stored mode, so they match the indicators from
+    /// the first frame. A value that names no mode leaves the indicators as built, on the wheel, and so the
+    /// controls show the wheel too.
+    /// </summary>
+    public static void Restore(SceneObject[] indicators)
+    {
+        var stored = Settings.GetInt(SettingKeys.MobileControl);
+        Show(indicators, stored);
+        CarController.MobileControl = ControlsFor(stored);
+    }
+
+    static MobileControlMode ControlsFor(int mode) => mode == Buttons ? MobileControlMode.TouchButtons : MobileControlMode.SteeringWheel;
 }

@@ -41,4 +41,7 @@ public static class FlagPictures
     public static Picture[] All => all.Value;
 
     public static string NameOf(int index) => flags[index].Name;
+
+    /// <summary>The flag of that country's name, in any case; −1 when none is.</summary>
+    public static int IndexOf(string name) => Array.FindIndex(flags, f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase));
 }

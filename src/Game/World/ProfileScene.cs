@@ -44,7 +44,11 @@ public static class ProfileScene
         profile.ProfilePic = [card.Avatar, avatarPreview];
         profile.NameLabel = [card.Name, nameLabel];
         profile.NameLabelF = [card.FlagName];
-        profile.ProfilePicF = [card.Flag, flagPreview, nameFlag];
+        profile.ProfilePicF = [card.Flag, flagPreview];
+        // The name page's flag is not one of the profile's: the profile sets only its first two on a pick.
+        var knownAs = panel.AddComponent<SamePicture>();
+        knownAs.Source = card.Flag;
+        knownAs.Target = nameFlag;
 
         profile.loading = UiFactory.LoadingPanel("loading", canvas, "Heading to the main menu…", PROFILE.SecondsOfLoading, SceneNames.MainMenu).Hidden();
     }
@@ -81,8 +85,15 @@ public static class ProfileScene
         profile.Flags_buttons = PictureGrid(page, profile, flagGrid, profile.Flags, FlagPictures.NameOf);
         var input = UiFactory.InputBox("FlagNameInput", page, new UiRect(40, 390, 460, 64), "placeholderF", "FlagNameHint", "Your country");
         profile.placeholderF = input.TextComponent!;
+        var country = page.AddComponent<CountryEntry>();
+        country.Profile = profile;
+        country.Country = input;
+        country.Note = UiFactory.Label("CountryNote", page, new UiRect(40, 456, 720, 30), "", 22, TextAlign.Left, Palette.Amber);
+        country.Note.SceneObject.Hidden();
+        for (var i = 0; i < profile.Flags_buttons.Length; i++)
+            profile.Flags_buttons[i].GetComponent<Button>()!.Bind(country, nameof(CountryEntry.FlagPicked), i);
         UiFactory.Button("SetFlagNameButton", page, new UiRect(520, 390, 240, 64), "SET COUNTRY", Palette.Deep, 26)
-            .Bind(profile, nameof(PROFILE.Creats2));
+            .Bind(country, nameof(CountryEntry.SetCountry));
         return page;
     }
 
@@ -96,7 +107,7 @@ public static class ProfileScene
             .Bind(profile, nameof(PROFILE.Creats));
         UiFactory.Label("KnownAs", page, new UiRect(40, 155, 200, 40), "Known as:", 26, TextAlign.Left, Palette.Muted);
         nameLabel = UiFactory.Label("NameLabel1", page, new UiRect(240, 155, 400, 40), "", 28, TextAlign.Left, bold: true);
-        flag = UiFactory.PictureBox("ProfilePicF2", page, new UiRect(680, 155, 60, 40), null, 4);
+        flag = UiFactory.PictureBox("KnownAsFlag", page, new UiRect(680, 155, 60, 40), null, 4);
 
         UiFactory.Label("NameCaption", page, new UiRect(40, 225, 350, 36), "Your name", 26, TextAlign.Left, Palette.Muted);
         UiFactory.Label("NameCaption1", page, new UiRect(410, 225, 350, 36), "Your crew", 26, TextAlign.Left, Palette.Muted);

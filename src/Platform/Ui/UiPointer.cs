@@ -44,6 +44,7 @@ public sealed class UiPointer
     /// </summary>
     public void Update(Scene? scene, Vector2 canvasPoint, bool down, bool overlayHasPointer = false)
     {
+        if (InputField.TakeFocusRequest() is { } asked) Focus(asked);
         var hit = overlayHasPointer ? null : HitTest(scene, canvasPoint);
         var button = hit?.GetComponentInParent<Button>();
         Hovered = button is { CanClick: true } ? button : null;
@@ -51,7 +52,8 @@ public sealed class UiPointer
         if (down && !wasDown)
         {
             Pressed = Hovered;
-            Focus(hit?.GetComponentInParent<InputField>());
+            var field = hit?.GetComponentInParent<InputField>();
+            if (field is not null || Focused is not { KeepsFocus: true }) Focus(field);
         }
         else if (!down && wasDown)
         {
@@ -94,26 +96,37 @@ public sealed class UiPointer
         if (field is not null) field.IsFocused = true;
     }
 
-    /// <summary>Types into the focused field: '\b' removes the last character, Enter ends the typing, other control characters are dropped.</summary>
+    /// <summary>
+    /// Types into the focused field: '\b' removes the last character, Enter ends the typing (unless the field
+    /// keeps the keyboard), other control characters are dropped. A key typed over a notice replaces it.
+    /// </summary>
     public void Type(string typed)
     {
         if (Focused is not { } field || typed.Length == 0) return;
-        var text = field.Value;
+        var text = field.ShowsNotice ? "" : field.Value;
+        var typedAny = false;
         foreach (var ch in typed)
         {
             if (ch == '\b')
             {
+                typedAny = true;
                 if (text.Length == 0) continue;
                 var cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
                 text = text[..^cut];
             }
             else if (ch is '\n' or '\r')
             {
+                if (field.KeepsFocus) continue;
                 Focus(null);
                 break;
             }
-            else if (!char.IsControl(ch)) text += ch;
+            else if (!char.IsControl(ch))
+            {
+                typedAny = true;
+                text += ch;
+            }
         }
-        field.SetValue(text);
+        // Enter alone leaves the field as it is: the notice it brought up stays.
+        if (typedAny) field.SetValue(text);
     }
 }

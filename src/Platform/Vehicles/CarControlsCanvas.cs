@@ -33,6 +33,9 @@ public sealed class CarControlsCanvas : Behaviour
 
     const float WheelSize = 260f;
 
+    /// <summary>How far the arrow buttons sit from the screen's edges.</summary>
+    public const float ThumbMargin = 30f;
+
     /// <summary>The steering wheel's turn, −1 full left to 1 full right.</summary>
     public float WheelTurn { get; private set; }
 
@@ -45,9 +48,10 @@ public sealed class CarControlsCanvas : Behaviour
         Accelerator = Pad(Pedals, "Accelerator", new Vector2(1, 1), new Vector2(-90, -110), new Vector2(120, 180), "GAS", new Color(0.2f, 0.7f, 0.3f, 0.8f));
         Brake = Pad(Pedals, "Brake", new Vector2(1, 1), new Vector2(-240, -90), new Vector2(120, 140), "BRAKE", new Color(0.8f, 0.25f, 0.2f, 0.8f));
         Handbrake = Pad(Pedals, "Handbrake", new Vector2(1, 1), new Vector2(-240, -250), new Vector2(120, 70), "HAND", new Color(0.9f, 0.6f, 0.1f, 0.8f));
+        // In the bottom-left corner, where the left thumb rests while the right one works the pedals.
         Arrows = Group("Arrows");
-        SteerLeft = Pad(Arrows, "SteerLeft", new Vector2(0, 1), new Vector2(90, -90), new Vector2(130, 130), "<", new Color(1, 1, 1, 0.5f));
-        SteerRight = Pad(Arrows, "SteerRight", new Vector2(0, 1), new Vector2(250, -90), new Vector2(130, 130), ">", new Color(1, 1, 1, 0.5f));
+        SteerLeft = Pad(Arrows, "SteerLeft", new Vector2(0, 1), new Vector2(ThumbMargin, -ThumbMargin), new Vector2(130, 130), "<", new Color(1, 1, 1, 0.5f));
+        SteerRight = Pad(Arrows, "SteerRight", new Vector2(0, 1), new Vector2(ThumbMargin + 160, -ThumbMargin), new Vector2(130, 130), ">", new Color(1, 1, 1, 0.5f));
         SteeringWheel = Group("SteeringWheel");
         var rim = new SceneObject("Wheel", SteeringWheel);
         rim.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(170, -170), new Vector2(WheelSize, WheelSize));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.World.Gameplay;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
@@ -123,6 +124,16 @@ public class CarMissionTests
         Assert.Equal(level, GAMEMANAGER.level);
         Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
         Assert.False(run.Active("cutsceneSmile"));
+    }
+
+    [Fact]
+    public void CarDrop_InLevelThree_IsSwitchedOnWithNothingToSeeOrFollow()
+    {
+        using var run = Playing(3);
+
+        Assert.True(run.Active("carDropFinish3"));
+        Assert.Empty(run.Object("carDropFinish3").GetComponentsInChildren<MeshRenderer>());
+        Assert.DoesNotContain("DROP-OFF", run.Text("ObjectiveChipText"));
     }
 
     [Fact]

@@ -1,7 +1,11 @@
+using SixthStreet.Autoplay;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
 using SixthStreet.State;
+using SixthStreet.World.Gameplay;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
 namespace SixthStreet.Game.Tests.Missions;
@@ -47,6 +51,83 @@ public class HackingMissionTests
 
         Assert.Equal("Code: LYNX", run.Text("collectedCodeDisplay"));
         Assert.Equal(4, hacking.currentTerminalIndex);
+    }
+
+    [Fact]
+    public void TerminalRows_TwoLettersFoundOutOfOrder_CountWhatIsLeftAndNameNoPlace()
+    {
+        using var run = Playing(3);
+        run.Move("characterMan", "PlazaEntry");
+
+        run.Move("characterMan", "TerminalLetter3");
+        run.Move("characterMan", "TerminalLetter0");
+
+        Assert.Equal("Code: -YN-", run.Text("collectedCodeDisplay"));
+        var rows = Enumerable.Range(0, 4).Where(i => run.Active($"terminalPanels{i}")).Select(i => run.Text($"TerminalPanelText{i}")).ToList();
+        Assert.Equal(2, rows.Count);
+        Assert.All(rows, row => Assert.DoesNotMatch(@"\d", row));
+    }
+
+    [Fact]
+    public void Hint_AllLettersFoundThenTheCodeTaken_NamesTheComputerThenTheOpenVaultToTheEnd()
+    {
+        using var run = Playing(3);
+        Assert.Equal(MissionTexts.Hints[3], run.Text("gameinstructionPanel3"));
+        foreach (var i in new[] { 0, 1, 2 }) run.Move("characterMan", $"TerminalLetter{i}");
+        Assert.Equal(MissionTexts.Hints[3], run.Text("gameinstructionPanel3"));
+
+        run.Move("characterMan", "TerminalLetter3");
+        Assert.Equal(MissionTexts.TypeCodeHint, run.Text("gameinstructionPanel3"));
+        run.Move("characterMan", "finalCheckpointTrigger");
+        run.Type("inputField", "LYNX");
+        run.Press("CodeConfirm");
+        run.Frames(1);
+        Assert.Equal(MissionTexts.AccessGrantedHint, run.Text("gameinstructionPanel3"));
+        run.Seconds(HackingMissionManager.SuccessSeconds + 1);
+        Assert.Equal(MissionTexts.AccessGrantedHint, run.Text("gameinstructionPanel3"));
+    }
+
+    /// <summary>The keyboard as the player uses it: keys typed into whatever field has it, and Enter.</summary>
+    static AutoplayHand Keyboard(GameRun run)
+    {
+        var hand = new AutoplayHand(null);
+        run.Runtime.Input.Source = hand;
+        return hand;
+    }
+
+    static void TypeAndEnter(GameRun run, AutoplayHand keys, string typed)
+    {
+        keys.Type(typed);
+        run.Frames(1);
+        keys.Type("\n");
+        keys.Hold(GameplayKeys.Enter);
+        run.Frames(1);
+        keys.Release(GameplayKeys.Enter);
+        run.Frames(1);
+    }
+
+    [Fact]
+    public void CodeEntry_WrongCodeThenTyping_KeepsTheKeyboardTakesTheErrorAwayAndNeverLosesWhatWasTyped()
+    {
+        using var run = Playing(3);
+        var keys = Keyboard(run);
+        var field = run.Object("inputField").GetComponent<InputField>()!;
+        Hacking(run).OpenCodeEntryPanel();
+        run.Frames(1);
+        Assert.True(field.IsFocused);
+
+        TypeAndEnter(run, keys, "lion");
+        Assert.Equal(HackingMissionManager.WrongCodeText, run.Text("CodeText"));
+        Assert.True(field.IsFocused);
+        run.Seconds(1);
+        keys.Type("ly");
+        run.Frames(1);
+        Assert.Equal("ly", run.Text("CodeText"));
+        run.Seconds(HackingMissionManager.WrongCodeSeconds);
+        Assert.Equal("ly", run.Text("CodeText"));
+
+        TypeAndEnter(run, keys, "nx");
+        Assert.True(Log.Contains("Correct code entered"));
     }
 
     [Theory]
@@ -114,12 +195,14 @@ public class HackingMissionTests
         Assert.Equal(4, GAMEMANAGER.level);
     }
 
-    [Fact]
-    public void AnotherCode_SetByTheScene_IsCollectedInItsOwnPlacesAndAccepted()
+    [Theory]
+    [InlineData("KEYS")]
+    [InlineData("keys")]
+    public void AnotherCode_SetByTheScene_IsCollectedInItsOwnPlacesAndAccepted(string code)
     {
         using var run = new GameRun(SceneNames.Gameplay, registerMore: _ => GAMEMANAGER.level = 3);
         var hacking = Hacking(run);
-        hacking.correctCode = "KEYS";
+        hacking.correctCode = code;
         run.Frames(1);
 
         foreach (var letter in new[] { "s", "K", "E", "Y" }) hacking.CollectLetter(letter);

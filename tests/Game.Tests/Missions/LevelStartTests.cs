@@ -137,6 +137,24 @@ public class LevelStartTests
         Assert.Equal((c0, c1, c2, c3), (Director.Controls[0].ActiveSelf, Director.Controls[1].ActiveSelf, Director.Controls[2].ActiveSelf, Director.Controls[3].ActiveSelf));
     }
 
+    /// <summary>A stored value that names no mode leaves the indicators on the wheel, so the controls show the wheel too.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(7, false)]
+    public void StoredSteeringMode_DrivingFromTheStart_PutsOnScreenTheControlsTheIndicatorsMark(int? stored, bool arrows)
+    {
+        using var run = Playing(4, () =>
+        {
+            if (stored is { } mode) Platform.Core.Settings.SetInt(SettingKeys.MobileControl, mode);
+        });
+
+        var controls = run.Object("carBtns").GetComponent<CarControlsCanvas>()!;
+        Assert.Equal((arrows, !arrows), (controls.Arrows!.ActiveInHierarchy, controls.SteeringWheel!.ActiveInHierarchy));
+        Assert.Equal((arrows, !arrows), (Director.Controls[0].ActiveSelf, Director.Controls[1].ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, false)]

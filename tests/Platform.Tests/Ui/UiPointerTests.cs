@@ -205,6 +205,39 @@ public class UiPointerTests
         Assert.Null(pointer.Focused);
     }
 
+    [Fact]
+    public void Typing_IntoAFieldThatKeepsFocus_TakesItWhenAskedKeepsItThroughEnterAndPressesAndReplacesANotice()
+    {
+        InputField field = null!;
+        using var run = new TestRun(_ =>
+        {
+            var canvas = Canvas("canvas", 0);
+            var o = Element("code", canvas, new Vector2(300, 300), new Vector2(200, 50));
+            o.AddComponent<Image>();
+            field = o.AddComponent<InputField>();
+            field.KeepsFocus = true;
+            Element("send", canvas, new Vector2(300, 400), new Vector2(200, 50)).AddComponent<Button>();
+        });
+        var pointer = new UiPointer();
+
+        field.Focus();
+        pointer.Update(run.Scene, Vector2.Zero, down: false);
+        Assert.Same(field, pointer.Focused);
+        pointer.Type("lion\n");
+        Click(pointer, run.Scene, new Vector2(300, 400));
+        Assert.Same(field, pointer.Focused);
+        Assert.Equal("lion", field.Value);
+
+        field.ShowNotice("Wrong");
+        pointer.Type("\n");
+        Assert.Equal(("Wrong", true), (field.Value, field.ShowsNotice));
+        pointer.Type("ly");
+        Assert.Equal(("ly", false), (field.Value, field.ShowsNotice));
+        field.ShowNotice("Wrong");
+        pointer.Type("\b");
+        Assert.Equal("", field.Value);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1280f, 720f, 1f)]
     [InlineData(1920, 1080, 1280f, 720f, 1.5f)]

@@ -24,6 +24,22 @@ public sealed class CarControlsTests
     }
 
     [Fact]
+    public void Arrows_InButtonsMode_SitInTheBottomLeftCornerUnderTheThumb()
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
+        CarController.MobileControl = MobileControlMode.TouchButtons;
+        run.Frames(1);
+
+        var screen = CanvasSpace.Bounds;
+        var left = controls!.SteerLeft!.GetComponent<RectTransform>()!.CanvasRect();
+        var right = controls.SteerRight!.GetComponent<RectTransform>()!.CanvasRect();
+        Assert.InRange(left.X, 0f, 40f);
+        Assert.All(new[] { left, right }, r => Assert.InRange(screen.Height - r.Max.Y, 0f, 40f));
+        Assert.InRange(right.Max.X, left.Max.X, screen.Width / 4);
+    }
+
+    [Fact]
     public void Canvas_AcceleratorAndWheelHeld_DriveTheCarRight()
     {
         CarControlsCanvas? controls = null;

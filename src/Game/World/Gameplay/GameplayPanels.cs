@@ -20,6 +20,9 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     public const string KeyEsc = "ESC";
     public const string KeyBomb = "B";
 
+    /// <summary>One row a letter still to find.</summary>
+    public const string TerminalRowText = "A LETTER · still out there";
+
     public SceneObject Instructions()
     {
         var frame = UiFactory.Screen("mainInstructionPanel", canvas, Palette.Shade.WithAlpha(0.55f));
@@ -168,6 +171,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         UiFactory.Label("CodeEntryNote", card, new UiRect(40, 84, 520, 40), "Type the four letters in their order", 24, color: Palette.Muted);
         var field = UiFactory.InputBox("inputField", card, new UiRect(60, 140, 480, 80), "CodeText", "CodeHint", "CODE");
         field.CharacterLimit = 32;
+        field.KeepsFocus = true;
         field.TextComponent!.Align = TextAlign.Center;
         field.Placeholder!.Align = TextAlign.Center;
         hacking.inputField = field;
@@ -184,7 +188,8 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         {
             var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20, UiAnchor.TopRight);
             panel.GetComponent<Image>()!.BlocksPointer = false;
-            UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), $"LETTER {i + 1} · still out there", 22, color: Palette.Go);
+            // The rows go in the order letters are found, whichever terminal gave them: a row names no letter's place.
+            UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), TerminalRowText, 22, color: Palette.Go);
             panels[i] = panel.Hidden();
         }
         return panels;

@@ -81,6 +81,7 @@ public static class GameplayScene
         director.driveInstruction = ui.Banner("driveInstruction", "DRIVE!", "Get 250 m away from the blast before the minute is up.", Palette.Amber);
         director.instructionUseBomb = ui.Banner("instructionUseBomb", "PLANT THE BOMB", "Walk to the glowing spot at the print works.", Palette.Neon);
         director.scceussfullytranfer = ui.Banner("scceussfullytranfer", "ACCESS GRANTED", "Transfer successful. Every account, emptied.", Palette.Go);
+        HackingHint.Follow(director, hacking, canvas);
         director.goBackCheckpoint = ui.Banner("goBackCheckpoint", "GO BACK", "You are leaving the job behind.", Palette.Stop);
         GameplayCutscenes.Build(director, canvas);
         director.skipbtn = ui.Skip();
@@ -106,7 +107,7 @@ public static class GameplayScene
             new(hacking.finalCheckpointTrigger, "COMPUTER"),
         };
         for (var i = 0; i < director.carDropFinish.Length; i++)
-            if (i != 3) goals.Add(new(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF"));
+            if (LevelPlan.Story[i].LeadsToDropOff) goals.Add(new(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF"));
         goals.AddRange(content.LetterPickups.Select(pickup => new ObjectiveHud.Goal(pickup, "TERMINAL")));
         hud.Goals = [.. goals];
         hud.Car = player.Transform;

@@ -50,7 +50,9 @@ internal sealed class LevelContent(GAMEMANAGER director)
             director.endCharPos[i] = PoseMarker($"endCharPos{i}", group, plan.CharacterEnd);
             if (plan.CarPick is { } pick)
                 director.carPickFinish[i] = MissionMarkers.Volume($"carPickFinish{i}", group, pick, FootVolume, CHARACTER.CarPickTag, MissionMarkers.PickUp).Hidden();
-            director.carDropFinish[i] = MissionMarkers.Volume($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag, MissionMarkers.DropOff).Hidden();
+            director.carDropFinish[i] = (plan.LeadsToDropOff
+                ? MissionMarkers.Volume($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag, MissionMarkers.DropOff)
+                : MissionMarkers.Unseen($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag)).Hidden();
             director.characterFinish[i] = plan.CharacterGoal is { } goal
                 ? MissionMarkers.Volume($"characterFinish{i}", group, goal, FootVolume, CHARACTER.UseBombTag, MissionMarkers.OnFoot).Hidden()
                 : PoseMarker($"characterFinish{i}", group, plan.CharacterEnd).Hidden();
@@ -133,7 +135,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         mission.policeSpawnPoints = [spawn.Transform];
 
         // The escape's clock starts once the player is out of the car at the hideout.
-        var start = PlayerVolume("EscapeStart", group, LevelPlan.Story[2].CharacterEnd.Position with { Y = 0 }, new Vector3(6f, 3f, 6f));
+        var start = MissionMarkers.Unseen("EscapeStart", group, LevelPlan.Story[2].CharacterEnd.Position with { Y = 0 }, new Vector3(6f, 3f, 6f));
         start.AddComponent<PlayerEnters>().Entered = mission.StartEscapeDrive;
     }
 
@@ -180,7 +182,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
             LetterCard(pickup, i);
             LetterPickups[i] = pickup;
         }
-        var plaza = PlayerVolume("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
+        var plaza = MissionMarkers.Unseen("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
         plaza.AddComponent<PlayerEnters>().Entered = () =>
         {
             for (var i = 0; i < LevelPlan.Terminals.Length; i++) hacking.ActivateTerminal(i);
@@ -206,18 +208,6 @@ internal sealed class LevelContent(GAMEMANAGER director)
         card.Transform.LocalRotation = VectorMath.FromEuler(0, 30, 0);
         MeshRenderer.Add(card, MeshShapes.Box(new Vector3(0.5f, 0.34f, 0.04f)), LetterCardLook);
         MissionMarkers.Blink(card, MissionMarkers.OnFoot);
-    }
-
-    /// <summary>An unseen volume standing on <paramref name="ground"/>.</summary>
-    static SceneObject PlayerVolume(string name, SceneObject parent, Vector3 ground, Vector3 size)
-    {
-        var volume = new SceneObject(name, parent);
-        volume.Transform.Position = ground;
-        var box = volume.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        box.Center = new Vector3(0, size.Y / 2, 0);
-        return volume;
     }
 
     static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Material material, bool solid)

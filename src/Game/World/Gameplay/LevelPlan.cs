@@ -30,6 +30,12 @@ public sealed record LevelPlan(
     /// </summary>
     public Pose? Bike { get; init; }
 
+    /// <summary>
+    /// Whether the drop-off is somewhere to drive to. Level 3's car stays parked on its drop-off while the job
+    /// is done on foot: the level still switches that volume on, but a beam and a chip there would lead nowhere.
+    /// </summary>
+    public bool LeadsToDropOff { get; init; } = true;
+
     /// <summary>Feet on a pavement.</summary>
     public const float WalkHeight = KerbHeight + 0.05f;
 
@@ -65,7 +71,7 @@ public sealed record LevelPlan(
         new(3,
             new Pose(Walk(Pavement(5, 1), 12), 45), new Pose(Drive(LaneX(5, 1), 22), 0),
             new Pose(Walk(Pavement(5, 1), 12), 45), null,
-            Ground(LaneX(5, 1), 22), null) { Bike = new Pose(Kerbside(Pavement(5, 1) + 0.9f, 8), 0) },
+            Ground(LaneX(5, 1), 22), null) { Bike = new Pose(Kerbside(Pavement(5, 1) + 0.9f, 8), 0), LeadsToDropOff = false },
         new(4,
             new Pose(Walk(-250, Pavement(1, -1)), 90), new Pose(Drive(-250, LaneZ(1, 1)), 90),
             new Pose(Walk(Pavement(8, 1), 60), 0), null,

@@ -24,15 +24,10 @@ public static class MissionMarkers
     /// <summary>One pair of materials a colour, shared by every run: runs side by side in tests ask at once.</summary>
     static readonly ConcurrentDictionary<Color, (Material Beam, Material Ring)> looks = new();
 
-    /// <summary>A volume of <paramref name="size"/> standing on <paramref name="ground"/>, tagged <paramref name="tag"/>.</summary>
+    /// <summary>A volume of <paramref name="size"/> standing on <paramref name="ground"/>, tagged <paramref name="tag"/>, under its beam and ring.</summary>
     public static SceneObject Volume(string name, SceneObject parent, Vector3 ground, Vector3 size, string tag, Color color)
     {
-        var marker = new SceneObject(name, parent) { Tag = tag };
-        marker.Transform.Position = ground;
-        var box = marker.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        box.Center = new Vector3(0, size.Y / 2, 0);
+        var marker = Unseen(name, parent, ground, size, tag);
         var (beam, ring) = Looks(color);
         var radius = MathF.Min(size.X, size.Z) / 2;
         var light = new SceneObject(name + "Beam", marker);
@@ -46,6 +41,18 @@ public static class MissionMarkers
         Blink(disc, color);
         marker.AddComponent<MarkerPulse>().Beam = light.Transform;
         return marker;
+    }
+
+    /// <summary>The same volume with nothing to see: for a place the player need not be led to.</summary>
+    public static SceneObject Unseen(string name, SceneObject parent, Vector3 ground, Vector3 size, string tag = "Untagged")
+    {
+        var volume = new SceneObject(name, parent) { Tag = tag };
+        volume.Transform.Position = ground;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+        return volume;
     }
 
     /// <summary>Flashes <paramref name="target"/> and what is under it in <paramref name="color"/> at full strength.</summary>

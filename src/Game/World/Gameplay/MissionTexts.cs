@@ -27,6 +27,10 @@ public static class MissionTexts
         "DRIVE! Get 250 m away from the blast",
     ];
 
+    /// <summary>Level 3's hint once every letter is found, and once the code has opened the vault.</summary>
+    public const string TypeCodeHint = "All four found: type the code at the computer";
+    public const string AccessGrantedHint = "Access granted: the vault is open";
+
     /// <summary>The intro of each level: the frames' captions, and the boss's line in the dialogue box.</summary>
     public static readonly (string[] Frames, string Boss)[] Intros =
     [
