@@ -85,23 +85,25 @@ public class CarMissionTests
     }
 
     [Fact]
-    public void DistanceDrive_ReachingTheSafehouseThenTheDistance_RunsBothEndingsToLevelTwo()
+    public void DistanceDrive_ReachingTheSafehouseWithSecondsLeft_EndsTheDriveSoNeitherItsClockNorItsDistanceEndsTheJobAgain()
     {
         using var run = AfterTheBomb();
+        run.Seconds(50);
+        var requests = run.Ads.InterstitialRequests;
         run.Move("car0", "Safehouse1");
         Assert.True(run.Active("cutsceneSmile"));
-        Assert.True(run.Active("missionStatusPanel"));
+        Assert.False(run.Active("missionStatusPanel"));
         run.Object("car0").GetComponent<RigidBody>()!.Position = run.Object("carDropFinish1").Transform.Position + new Vector3(0, 0.6f, -260);
         run.Frames(3);
-        Assert.False(run.Active("missionStatusPanel"));
-        Assert.True(run.Active("fireAll"));
-        Assert.True(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(run.Active("fireAll"));
 
         run.Seconds(CARPLAYER.SmileCutsceneSeconds + 0.1);
 
+        Assert.False(run.Active("FailPanel"));
+        Assert.Equal(requests, run.Ads.InterstitialRequests);
         Assert.Equal(2, GAMEMANAGER.level);
         Assert.True(Platform.Diagnostics.Log.Contains("Current Level 1 bomb: 2"));
-        Assert.True(Platform.Diagnostics.Log.Contains("Current Level 1  bomb: 2"));
+        Assert.False(Platform.Diagnostics.Log.Contains("Current Level 1  bomb: 2"));
         Assert.True(run.Active("loadingpanel"));
     }
 
