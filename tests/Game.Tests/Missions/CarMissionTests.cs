@@ -80,6 +80,7 @@ public class CarMissionTests
         Assert.True(run.Active("FailPanel"));
         Assert.False(run.Active("carBtns") || run.Active("missionStatusPanel"));
         Assert.Equal(" 00:00", run.Text("timerText"));
+        Assert.Equal(World.Gameplay.MissionTexts.OutOfTime, run.Text("FailNote"));
         Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(requests + 1, run.Ads.InterstitialRequests);
     }

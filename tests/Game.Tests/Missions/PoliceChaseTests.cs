@@ -222,6 +222,7 @@ public class PoliceChaseTests
         run.Seconds(0.6);
 
         Assert.True(run.Active("FailPanel"));
+        Assert.Equal(MissionTexts.ShotDown, run.Text("FailNote"));
         Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
         run.Press("FailRestart");
         run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);

@@ -88,7 +88,9 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 180, 600, 340), Palette.Card, 32);
         UiFactory.Panel("FailStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
         UiFactory.Label("FailTitle", card, new UiRect(0, 30, 600, 70), "JOB FAILED", 52, color: Palette.Stop, bold: true);
-        UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), "Too slow. The block went up with you still on it.", 26, color: Palette.Muted);
+        var reason = panel.AddComponent<FailReason>();
+        reason.Note = UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), MissionTexts.OutOfTime, 26, color: Palette.Muted);
+        reason.Player = director.characterMan.GetComponent<Zarn.ZarnHealth>();
         Button("FailRestart", card, new UiRect(60, 210, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
         Button("FailHome", card, new UiRect(310, 210, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
         return panel.Hidden();

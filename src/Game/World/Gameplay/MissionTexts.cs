@@ -27,6 +27,10 @@ public static class MissionTexts
         "DRIVE! Get 250 m away from the blast",
     ];
 
+    /// <summary>What the fail panel says, for each way a job fails.</summary>
+    public const string ShotDown = "You were shot down.";
+    public const string OutOfTime = "Too slow. The block went up with you still on it.";
+
     /// <summary>The intro of each level: the frames' captions, and the boss's line in the dialogue box.</summary>
     public static readonly (string[] Frames, string Boss)[] Intros =
     [
