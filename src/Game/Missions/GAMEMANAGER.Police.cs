@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Sequences;
@@ -13,7 +12,10 @@ namespace SixthStreet.Missions;
 /// </summary>
 public sealed partial class GAMEMANAGER
 {
-    /// <summary>Metres between the two cars' centres under which the police count a hit.</summary>
+    /// <summary>
+    /// Metres between the two cars' bodies under which the police count a hit. Measured between the bodies,
+    /// not the centres: two cars pushing nose to tail keep their centres a car's length apart.
+    /// </summary>
     public const float PoliceHitDistance = 2.5f;
     public const int HitsToCombat = 3;
     public const float HitCooldown = 1f;
@@ -35,8 +37,7 @@ public sealed partial class GAMEMANAGER
     {
         while (true)
         {
-            var d = Vector3.Distance(policeCar.Transform.Position, car[0].Transform.Position);
-            if (d < PoliceHitDistance && canCountHit)
+            if (BodyGap.Between(policeCar, car[0]) < PoliceHitDistance && canCountHit)
             {
                 canCountHit = false;
                 hitCount++;
