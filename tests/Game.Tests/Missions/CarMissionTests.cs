@@ -58,6 +58,27 @@ public class CarMissionTests
     }
 
     [Fact]
+    public void CarDrop_InLevelOne_KeepsTheViewOnTheParkedCarAndTheChipOnWhereItStandsDuringTheBombPanel()
+    {
+        using var run = Playing(1);
+        run.Move("characterMan", "carPickFinish1");
+        run.Seconds(1);
+        run.Move("car0", "carDropFinish1");
+        var car = run.Object("car0").Transform.Position;
+
+        for (var i = 0; i < 3; i++)
+        {
+            run.Seconds(1.5);
+            Assert.True(run.Active("instructionUseBomb"));
+            var view = Platform.Rendering.Camera.MainOf(run.Scene)!;
+            var seen = view.WorldToViewportPoint(car);
+            Assert.InRange(Vector3.Distance(view.Transform.Position, car), 3f, 15f);
+            Assert.True(seen is { X: > 0.3f and < 0.7f, Y: > 0.2f and < 0.8f, Z: > 0f }, $"the car at {seen} of the view");
+            Assert.Matches(@"^DROP-OFF  \S+  \d m$", run.Text("ObjectiveChipText"));
+        }
+    }
+
+    [Fact]
     public void Bomb_InLevelOne_PlaysTheThrowThenHandsBackTheCarWithTheDrivingHintAndStartsTheClock()
     {
         using var run = AfterTheBomb();
