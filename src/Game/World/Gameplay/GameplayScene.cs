@@ -93,6 +93,7 @@ public static class GameplayScene
         director.pasusepanelthirdPerson = ui.OnFootPause();
         director.FailPanel = ui.Fail();
         director.loadingpanel = ui.Loading();
+        ui.HintSteps();
         ui.Keys(hacking);
     }
 

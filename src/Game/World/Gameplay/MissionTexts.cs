@@ -27,6 +27,37 @@ public static class MissionTexts
         "DRIVE! Get 250 m away from the blast",
     ];
 
+    /// <summary>
+    /// How each level's hint moves on: the first step whose object (named as the gameplay scene names it) is up
+    /// takes the place of the level's hint above, the level's first step the first.
+    /// </summary>
+    public static readonly (string When, string Text)[][] HintSteps =
+    [
+        [("carDropFinish0", "Drive to the drop-off beam")],
+        [
+            ("carPickFinish1", "Walk to the marker by the car"),
+            ("instructionUseBomb", "Out of the car: the bomb goes in at the print works"),
+            ("carDropFinish1", "Drive to the drop-off beam"),
+            ("characterFinish1", "Walk to the glowing spot at the print works"),
+            ("bombImg", "Press B to plant the bomb"),
+            ("bombthrowcutseen", "Back to the car, quick"),
+            ("driveInstruction", "Back to the car, quick"),
+        ],
+        [
+            ("mobilepanel", "Answer the boss's call"),
+            ("enemeyobject", "Take the officers down"),
+            ("policeOfficers0", "Take the officers down"),
+            ("policeOfficers1", "Take the officers down"),
+            ("thirdPerson", "The police are on their way. Take them down when they get here"),
+        ],
+        [
+            ("scceussfullytranfer", "Transfer done"),
+            ("finalCheckpointTrigger", "Go to the computer in the middle and type the code"),
+        ],
+        [],
+        [],
+    ];
+
     /// <summary>What the fail panel says, for each way a job fails.</summary>
     public const string ShotDown = "You were shot down.";
     public const string OutOfTime = "Too slow. The block went up with you still on it.";

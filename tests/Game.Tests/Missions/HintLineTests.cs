@@ -1,0 +1,72 @@
+using SixthStreet.Missions;
+using static SixthStreet.Game.Tests.Missions.StoryLevel;
+
+namespace SixthStreet.Game.Tests.Missions;
+
+/// <summary>The hint line at the top of the picture says what to do now, at every step of a level.</summary>
+public class HintLineTests
+{
+    static readonly Dictionary<string, Action<GameRun>> Steps = new()
+    {
+        ["set up"] = _ => { },
+        ["car picked"] = run => run.Move("characterMan", $"carPickFinish{GAMEMANAGER.level}"),
+        ["at the drop-off"] = run =>
+        {
+            run.Move("characterMan", "carPickFinish1");
+            run.Move("car0", "carDropFinish1");
+            run.Seconds(1);
+        },
+        ["out to plant the bomb"] = run =>
+        {
+            Steps!["at the drop-off"](run);
+            run.Seconds(CARPLAYER.BombInstructionSeconds);
+        },
+        ["at the bomb spot"] = run =>
+        {
+            Steps!["out to plant the bomb"](run);
+            run.Move("characterMan", "characterFinish1");
+        },
+        ["at the hideout"] = run =>
+        {
+            run.Move("car0", "carDropFinish2");
+            run.Seconds(0.1);
+        },
+        ["in the fight"] = _ => Director.EnableCombatPhase(),
+        ["letters found"] = run =>
+        {
+            foreach (var i in new[] { 2, 1, 0, 3 }) run.Move("characterMan", $"TerminalLetter{i}");
+        },
+    };
+
+    [Theory]
+    [InlineData(0, "car picked", "Drive to the drop-off beam")]
+    [InlineData(1, "set up", "Walk to the marker by the car")]
+    [InlineData(1, "car picked", "Drive to the drop-off beam")]
+    [InlineData(1, "at the drop-off", "Out of the car: the bomb goes in at the print works")]
+    [InlineData(1, "out to plant the bomb", "Walk to the glowing spot at the print works")]
+    [InlineData(1, "at the bomb spot", "Press B to plant the bomb")]
+    [InlineData(2, "at the hideout", "The police are on their way. Take them down when they get here")]
+    [InlineData(2, "in the fight", "Take the officers down")]
+    [InlineData(3, "letters found", "Go to the computer in the middle and type the code")]
+    public void HintLine_AsTheLevelMovesOn_SaysWhatToDoNow(int level, string step, string hint)
+    {
+        using var run = Playing(level);
+        Steps[step](run);
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+
+        Assert.True(run.Active("gameInstructionPanel"));
+        Assert.Equal(hint, run.Text($"gameinstructionPanel{level}"));
+    }
+
+    [Fact]
+    public void PoliceChip_WaitingOnFootAtTheHideout_ShowsThePoliceComing()
+    {
+        using var run = Playing(2);
+        run.Move("car0", "carDropFinish2");
+        run.Seconds(1);
+
+        Assert.True(run.Active("thirdPerson"));
+        Assert.True(run.Active("PoliceChip"));
+        Assert.Matches(@"^POLICE  \d+ m$", run.Text("PoliceChipText"));
+    }
+}
