@@ -32,6 +32,14 @@ public class HintLineTests
             run.Seconds(0.1);
         },
         ["in the fight"] = _ => Director.EnableCombatPhase(),
+        ["shot down"] = run =>
+        {
+            Director.EnableCombatPhase();
+            run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+            var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+            health.DoDamage(health.MaxHealth, System.Numerics.Vector3.Zero);
+            run.Seconds(World.Gameplay.GameplayScene.PlayerDownSeconds);
+        },
         ["letters found"] = run =>
         {
             foreach (var i in new[] { 2, 1, 0, 3 }) run.Move("characterMan", $"TerminalLetter{i}");
@@ -42,12 +50,13 @@ public class HintLineTests
     [InlineData(0, "car picked", "Drive to the drop-off beam")]
     [InlineData(1, "set up", "Walk to the marker by the car")]
     [InlineData(1, "car picked", "Drive to the drop-off beam")]
-    [InlineData(1, "at the drop-off", "Out of the car: the bomb goes in at the print works")]
+    [InlineData(1, "at the drop-off", "Plant the bomb at the print works")]
     [InlineData(1, "out to plant the bomb", "Walk to the glowing spot at the print works")]
     [InlineData(1, "at the bomb spot", "Press B to plant the bomb")]
-    [InlineData(2, "at the hideout", "The police are on their way. Take them down when they get here")]
+    [InlineData(2, "at the hideout", "Police on their way: get ready to fight")]
     [InlineData(2, "in the fight", "Take the officers down")]
-    [InlineData(3, "letters found", "Go to the computer in the middle and type the code")]
+    [InlineData(2, "shot down", "Job failed: retry, or go home")]
+    [InlineData(3, "letters found", "Type the code at the middle computer")]
     public void HintLine_AsTheLevelMovesOn_SaysWhatToDoNow(int level, string step, string hint)
     {
         using var run = Playing(level);

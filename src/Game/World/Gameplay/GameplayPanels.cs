@@ -220,17 +220,17 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, 272, 50), "", 24, TextAlign.Left, ink, bold: true);
     }
 
-    /// <summary>Each level's hint line moves on through the steps of <see cref="MissionTexts.HintSteps"/>; call it once the steps' objects are built.</summary>
+    /// <summary>Each hint line moves on through the steps of <see cref="MissionTexts.HintSteps"/>; call it once the steps' objects are built.</summary>
     public void HintSteps()
     {
         var scene = director.SceneObject.Scene!;
-        for (var level = 0; level < MissionTexts.HintSteps.Length; level++)
+        for (var hint = 0; hint < MissionTexts.HintSteps.Length; hint++)
         {
-            var label = director.gameinstructionPanel[level];
+            var label = director.gameinstructionPanel[hint];
             var line = label.AddComponent<HintLine>();
             line.Line = label.GetComponent<Text>();
-            line.Opening = MissionTexts.Hints[level];
-            line.Steps = [.. MissionTexts.HintSteps[level]
+            line.Opening = MissionTexts.Hints[hint];
+            line.Steps = [.. MissionTexts.HintSteps[hint].Prepend(MissionTexts.FailedStep)
                 .Select(step => (When: scene.ObjectsNamed(step.When).FirstOrDefault(), step.Text))
                 .Where(step => step.When is not null)
                 .Select(step => new HintLine.Step(step.When!, step.Text))];

@@ -28,15 +28,15 @@ public static class MissionTexts
     ];
 
     /// <summary>
-    /// How each level's hint moves on: the first step whose object (named as the gameplay scene names it) is up
-    /// takes the place of the level's hint above, the level's first step the first.
+    /// How each hint moves on: the first step whose object (named as the gameplay scene names it) is up takes
+    /// the place of the hint above, the first step the first. A failed job says so first, whatever the hint.
     /// </summary>
     public static readonly (string When, string Text)[][] HintSteps =
     [
         [("carDropFinish0", "Drive to the drop-off beam")],
         [
             ("carPickFinish1", "Walk to the marker by the car"),
-            ("instructionUseBomb", "Out of the car: the bomb goes in at the print works"),
+            ("instructionUseBomb", "Plant the bomb at the print works"),
             ("carDropFinish1", "Drive to the drop-off beam"),
             ("characterFinish1", "Walk to the glowing spot at the print works"),
             ("bombImg", "Press B to plant the bomb"),
@@ -48,15 +48,18 @@ public static class MissionTexts
             ("enemeyobject", "Take the officers down"),
             ("policeOfficers0", "Take the officers down"),
             ("policeOfficers1", "Take the officers down"),
-            ("thirdPerson", "The police are on their way. Take them down when they get here"),
+            ("thirdPerson", "Police on their way: get ready to fight"),
         ],
         [
             ("scceussfullytranfer", "Transfer done"),
-            ("finalCheckpointTrigger", "Go to the computer in the middle and type the code"),
+            ("finalCheckpointTrigger", "Type the code at the middle computer"),
         ],
         [],
         [],
+        [],
     ];
+
+    public static readonly (string When, string Text) FailedStep = ("FailPanel", "Job failed: retry, or go home");
 
     /// <summary>What the fail panel says, for each way a job fails.</summary>
     public const string ShotDown = "You were shot down.";
