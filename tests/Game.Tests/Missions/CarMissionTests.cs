@@ -162,7 +162,7 @@ public class CarMissionTests
     }
 
     [Fact]
-    public void CarDrop_InLevelTwo_PutsThePlayerOnFootAtTheEndPoseAndTakesTheCarAway()
+    public void CarDrop_InLevelTwo_PutsThePlayerOnFootAtTheEndPoseTakesTheCarAwayAndShowsThePoliceComing()
     {
         using var run = Playing(2);
         run.Move("car0", "carDropFinish2");
@@ -171,6 +171,8 @@ public class CarMissionTests
         Assert.True(run.Active("thirdPerson"));
         Assert.False(run.Active("car0") || run.Active("carDropFinish2"));
         run.AssertStandsAt("endCharPos2", "characterMan");
+        Assert.True(run.Active("PoliceChip"));
+        Assert.Matches(@"^POLICE  \d+ m$", run.Text("PoliceChipText"));
     }
 
     [Theory]

@@ -66,16 +66,4 @@ public class HintLineTests
         Assert.True(run.Active("gameInstructionPanel"));
         Assert.Equal(hint, run.Text($"gameinstructionPanel{level}"));
     }
-
-    [Fact]
-    public void PoliceChip_WaitingOnFootAtTheHideout_ShowsThePoliceComing()
-    {
-        using var run = Playing(2);
-        run.Move("car0", "carDropFinish2");
-        run.Seconds(1);
-
-        Assert.True(run.Active("thirdPerson"));
-        Assert.True(run.Active("PoliceChip"));
-        Assert.Matches(@"^POLICE  \d+ m$", run.Text("PoliceChipText"));
-    }
 }
