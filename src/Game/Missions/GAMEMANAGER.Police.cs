@@ -13,10 +13,11 @@ namespace SixthStreet.Missions;
 public sealed partial class GAMEMANAGER
 {
     /// <summary>
-    /// Metres between the two cars' bodies under which the police count a hit. Measured between the bodies,
-    /// not the centres: two cars pushing nose to tail keep their centres a car's length apart.
+    /// The police count a hit when the two cars' bodies touch: a gap under this many metres, which two solid
+    /// bodies pressed together keep. Measured between the bodies, not the centres: two cars pushing nose to
+    /// tail keep their centres a car's length apart.
     /// </summary>
-    public const float PoliceHitDistance = 2.5f;
+    public const float PoliceHitGap = 0.3f;
     public const int HitsToCombat = 3;
     public const float HitCooldown = 1f;
     public const float CombatDelay = 2f;
@@ -37,7 +38,7 @@ public sealed partial class GAMEMANAGER
     {
         while (true)
         {
-            if (BodyGap.Between(policeCar, car[0]) < PoliceHitDistance && canCountHit)
+            if (BodyGap.Between(policeCar, car[0]) < PoliceHitGap && canCountHit)
             {
                 canCountHit = false;
                 hitCount++;

@@ -54,15 +54,14 @@ public class PoliceChaseTests
 
     /// <summary>
     /// The police car parked square to the player's car, behind it (centre to centre along the car) or beside it:
-    /// the cars are 4.2 m long and 1.8 m wide, so nose to tail their bodies touch at 4.2 m.
+    /// the cars are 4.2 m long and 1.8 m wide, so nose to tail their bodies touch at 4.2 m, side by side at 1.8 m.
     /// </summary>
     [Theory]
     [InlineData("behind", 4.25f, true)]
-    [InlineData("behind", 6.6f, true)]
-    [InlineData("behind", 6.8f, false)]
-    [InlineData("beside", 4.2f, true)]
-    [InlineData("beside", 4.4f, false)]
-    public void PoliceCar_StandingByThePlayersCar_CountsAHitWhenTheBodiesComeWithinTwoAndAHalfMetres(string where, float centres, bool hit)
+    [InlineData("behind", 4.6f, false)]
+    [InlineData("beside", 1.9f, true)]
+    [InlineData("beside", 2.2f, false)]
+    public void PoliceCar_StandingByThePlayersCar_CountsAHitWhenTheBodiesTouch(string where, float centres, bool hit)
     {
         using var run = Chase();
         var car = run.Object("car0").Transform;
