@@ -53,9 +53,11 @@ public sealed partial class CARPLAYER
         yield return ReloadAs(2, "Current Level 1  bomb: ");
     }
 
+    /// <summary>The safehouse ends the drive away: its clock would otherwise run out under the cutscene and fail the job just done.</summary>
     IEnumerator CompleteLevel()
     {
         if (GAMEMANAGER.level != 1) yield break;
+        EndDistanceMission();
         var d = Director;
         d.GameplayAudioStep();
         d.characterFinish[1].SetActive(false);

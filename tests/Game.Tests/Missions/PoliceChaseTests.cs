@@ -53,6 +53,41 @@ public class PoliceChaseTests
         run.AssertStandsAt("startCharPos2", "characterMan");
     }
 
+    /// <summary>
+    /// The police car parked square to the player's car, behind it (centre to centre along the car) or beside it:
+    /// the cars are 4.2 m long and 1.8 m wide, so nose to tail their bodies touch at 4.2 m, side by side at 1.8 m.
+    /// </summary>
+    [Theory]
+    [InlineData("behind", 4.25f, true)]
+    [InlineData("behind", 4.6f, false)]
+    [InlineData("beside", 1.9f, true)]
+    [InlineData("beside", 2.2f, false)]
+    public void PoliceCar_StandingByThePlayersCar_CountsAHitWhenTheBodiesTouch(string where, float centres, bool hit)
+    {
+        using var run = Chase();
+        var car = run.Object("car0").Transform;
+        var offset = where == "behind" ? -car.Forward * centres : car.Right * centres;
+        run.Object("policeCar").Transform.SetPositionAndRotation(car.Position + offset, car.Rotation);
+
+        run.Frames(2);
+
+        Assert.Equal(hit ? 1 : 0, Director.hitCount);
+    }
+
+    [Fact]
+    public void PoliceCar_CatchingThePlayerWhoStopped_RamsThreeTimesAndThePlayerArrivesOnFootUnhurt()
+    {
+        using var run = Playing(2);
+        run.Hold("<Keyboard>/w", 3f);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+        for (var i = 0; i < 40 * 60 && Director.hitCount < GAMEMANAGER.HitsToCombat; i++) run.Frames(1);
+
+        Assert.Equal(GAMEMANAGER.HitsToCombat, Director.hitCount);
+        run.Seconds(GAMEMANAGER.CombatDelay + 2 * Frame);
+        Assert.True(run.Active("thirdPerson"));
+        Assert.Equal(health.MaxHealth, health.Health);
+    }
+
     [Fact]
     public void PoliceCar_PassingTwiceThenStayingAway_NeverStartsTheFightNorForgetsItsHits()
     {
@@ -223,6 +258,7 @@ public class PoliceChaseTests
         run.Seconds(0.6);
 
         Assert.True(run.Active("FailPanel"));
+        Assert.Equal(MissionTexts.ShotDown, run.Text("FailNote"));
         Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
         run.Press("FailRestart");
         run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);

@@ -91,7 +91,9 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 180, 600, 340), Palette.Card, 32);
         UiFactory.Panel("FailStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
         UiFactory.Label("FailTitle", card, new UiRect(0, 30, 600, 70), "JOB FAILED", 52, color: Palette.Stop, bold: true);
-        UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), "Too slow. The block went up with you still on it.", 26, color: Palette.Muted);
+        var reason = panel.AddComponent<FailReason>();
+        reason.Note = UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), MissionTexts.OutOfTime, 26, color: Palette.Muted);
+        reason.Player = director.characterMan.GetComponent<Zarn.ZarnHealth>();
         Button("FailRestart", card, new UiRect(60, 210, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
         Button("FailHome", card, new UiRect(310, 210, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
         return panel.Hidden();
@@ -221,6 +223,23 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, 300, 50), back, 25, UiAnchor.TopLeft);
         chip.GetComponent<Image>()!.BlocksPointer = false;
         return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, 272, 50), "", 24, TextAlign.Left, ink, bold: true);
+    }
+
+    /// <summary>Each hint line moves on through the steps of <see cref="MissionTexts.HintSteps"/>; call it once the steps' objects are built.</summary>
+    public void HintSteps()
+    {
+        var scene = director.SceneObject.Scene!;
+        for (var hint = 0; hint < MissionTexts.HintSteps.Length; hint++)
+        {
+            var label = director.gameinstructionPanel[hint];
+            var line = label.AddComponent<HintLine>();
+            line.Line = label.GetComponent<Text>();
+            line.Opening = MissionTexts.Hints[hint];
+            line.Steps = [.. MissionTexts.HintSteps[hint].Prepend(MissionTexts.FailedStep)
+                .Select(step => (When: scene.ObjectsNamed(step.When).FirstOrDefault(), step.Text))
+                .Where(step => step.When is not null)
+                .Select(step => new HintLine.Step(step.When!, step.Text))];
+        }
     }
 
     /// <summary>The keys of <see cref="GameplayKeys"/>, wired to the buttons they press.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 
@@ -9,7 +10,7 @@ namespace SixthStreet.World.Gameplay;
 
 /// <summary>
 /// Where to go next: the nearest marker that is up, its direction from where the player looks and how
-/// far it is; and in the chase, how close the police are. Beams mark the places; this finds them in a city.
+/// far it is; and while the police chase, how close they are. Beams mark the places; this finds them in a city.
 /// </summary>
 public sealed class ObjectiveHud : Behaviour
 {
@@ -17,11 +18,12 @@ public sealed class ObjectiveHud : Behaviour
 
     public Goal[] Goals = [];
 
-    /// <summary>Measured from the car while its camera is up, else from the character.</summary>
+    /// <summary>Measured from the character while the on-foot rig is up or the car is away, else from the car (parked or driven).</summary>
     public Transform? Car;
     public Transform? Character;
-    public SceneObject? CarCamera;
+    public SceneObject? OnFoot;
     public SceneObject? Police;
+    public RigidBody? PoliceBody;
     public Text? Objective;
     public Text? PoliceDistance;
 
@@ -32,15 +34,17 @@ public sealed class ObjectiveHud : Behaviour
     protected override void LateUpdate()
     {
         if (Car is null || Character is null) return;
-        var from = CarCamera is { ActiveInHierarchy: true } ? Car.Position : Character.Position;
+        var from = OnFoot is { ActiveInHierarchy: true } || !Car.SceneObject.ActiveInHierarchy ? Character.Position : Car.Position;
         ShowObjective(from);
-        var chased = Police is { ActiveInHierarchy: true } && Car.SceneObject.ActiveInHierarchy;
+        // The police stop for good (held kinematic) once the chase turns into the fight; until then, in the car
+        // or waiting at the hideout, the player sees them come.
+        var chased = Police is { ActiveInHierarchy: true } && PoliceBody is not { IsKinematic: true };
         if (!chased)
         {
             Show(PoliceDistance, null);
             return;
         }
-        var metres = WholeMetres(Flat(Police!.Transform.Position - Car.Position).Length());
+        var metres = WholeMetres(Flat(Police!.Transform.Position - from).Length());
         Show(PoliceDistance, metres == policeMetresShown ? PoliceDistance?.Value : "POLICE  " + Metres(metres));
         policeMetresShown = metres;
     }
