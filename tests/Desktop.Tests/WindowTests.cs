@@ -126,6 +126,25 @@ public class WindowTests
     }
 
     [WindowFact(RequiresProgram = "xdotool")]
+    public void RealMouse_PressAndReleaseBetweenTwoFrames_ClicksTheButton()
+    {
+        Recorder.Calls.Clear();
+        using var run = new WindowRun(_ =>
+        {
+            var recorder = new SceneObject("recorder").AddComponent<Recorder>();
+            UiElement("button", CanvasObject(), new Vector2(640, 360), new Vector2(300, 120), PColor.Green).AddComponent<Button>().Bind(recorder, nameof(Recorder.Pressed));
+        });
+        run.Host.RunFrames(5);
+        var origin = Raylib.GetWindowPosition();
+        Drive(run.Host, $"mousemove {origin.X + 640} {origin.Y + 360}");
+
+        // One command sends the press and the release together, far quicker than a frame.
+        Drive(run.Host, "mousedown 1 mouseup 1");
+
+        Assert.Equal(["pressed"], Recorder.Calls);
+    }
+
+    [WindowFact(RequiresProgram = "xdotool")]
     public void Interstitial_ClickedBelowThenOnItsCloseButton_BlocksTheUiAndCloses()
     {
         Recorder.Calls.Clear();
