@@ -77,11 +77,11 @@ internal sealed unsafe partial class X11ButtonTaps : IDisposable
         {
             XNextEvent(display, buffer);
             var cookie = (Cookie*)buffer;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || !XGetEventData(display, cookie)) continue;
-            if (cookie->EvType is RawButtonPress or RawButtonRelease)
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || !XGetEventData(display, cookie)) continue;
+            if (cookie->Header.EvType is RawButtonPress or RawButtonRelease)
             {
                 var button = Logical(((RawEvent*)cookie->Data)->Detail);
-                if (cookie->EvType == RawButtonPress) down.Add(button);
+                if (cookie->Header.EvType == RawButtonPress) down.Add(button);
                 else if (down.Remove(button)) into.Add(button);
             }
             XFreeEventData(display, cookie);
@@ -100,8 +100,9 @@ internal sealed unsafe partial class X11ButtonTaps : IDisposable
         public byte* Mask;
     }
 
+    /// <summary>What every extension event begins with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    struct Cookie
+    struct EventHeader
     {
         public int Type;
         public nuint Serial;
@@ -109,6 +110,12 @@ internal sealed unsafe partial class X11ButtonTaps : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Cookie
+    {
+        public EventHeader Header;
         public uint CookieId;
         public void* Data;
     }
@@ -116,12 +123,7 @@ internal sealed unsafe partial class X11ButtonTaps : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public EventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
