@@ -194,7 +194,7 @@ public sealed class DesktopHost : IHost
     void HandlePointer()
     {
         var canvasPoint = CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition);
-        ads.HandlePointer(Runtime.Ads, canvasPoint, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        ads.HandlePointer(Runtime.Ads, canvasPoint, Runtime.Input.WasPressed(UiPointer.LeftButton), Runtime.Input.WasReleased(UiPointer.LeftButton));
         pointer.Follow(Runtime.Scenes.Current, Runtime.Input, ads.Covers(Runtime.Ads, canvasPoint));
     }
 
@@ -255,6 +255,7 @@ public sealed class DesktopHost : IHost
         disposed = true;
         Runtime.Shutdown();
         if (Runtime.Input.Source == input) Runtime.Input.Source = null;
+        input.Dispose();
         if (Runtime.AudioOutput == audio) Runtime.AudioOutput = null;
         audio?.Dispose();
         ui.Dispose();

@@ -126,14 +126,23 @@ public class WindowTests
     }
 
     [WindowFact(RequiresProgram = "xdotool")]
+    public void RealMouse_PressAndReleaseBetweenTwoFrames_ClicksTheButton()
+    {
+        using var run = CentreButton();
+        run.Host.RunFrames(5);
+        var origin = Raylib.GetWindowPosition();
+        Drive(run.Host, $"mousemove {origin.X + 640} {origin.Y + 360}");
+
+        // One command sends the press and the release together, far quicker than a frame.
+        Drive(run.Host, "mousedown 1 mouseup 1");
+
+        Assert.Equal(["pressed"], Recorder.Calls);
+    }
+
+    [WindowFact(RequiresProgram = "xdotool")]
     public void Interstitial_ClickedBelowThenOnItsCloseButton_BlocksTheUiAndCloses()
     {
-        Recorder.Calls.Clear();
-        using var run = new WindowRun(_ =>
-        {
-            var recorder = new SceneObject("recorder").AddComponent<Recorder>();
-            UiElement("button", CanvasObject(), new Vector2(640, 360), new Vector2(300, 120), PColor.Green).AddComponent<Button>().Bind(recorder, nameof(Recorder.Pressed));
-        }, new WindowOptions());
+        using var run = CentreButton(new WindowOptions());
         run.Runtime.Ads.ShowInterstitial();
         run.Host.RunFrames((int)(Platform.Ads.AdService.InterstitialCloseButtonDelay * 60) + 2);
         var origin = Raylib.GetWindowPosition();
@@ -146,6 +155,17 @@ public class WindowTests
         Assert.False(run.Runtime.Ads.InterstitialUp);
         Assert.True(run.Runtime.Clock.UnscaledTime < Platform.Ads.AdService.InterstitialSeconds, $"closed at {run.Runtime.Clock.UnscaledTime:F2} s");
         Assert.Empty(Recorder.Calls);
+    }
+
+    /// <summary>A window with one green button in the middle of the canvas that tells the recorder, which starts empty.</summary>
+    static WindowRun CentreButton(WindowOptions? options = null)
+    {
+        Recorder.Calls.Clear();
+        return new WindowRun(_ =>
+        {
+            var recorder = new SceneObject("recorder").AddComponent<Recorder>();
+            UiElement("button", CanvasObject(), new Vector2(640, 360), new Vector2(300, 120), PColor.Green).AddComponent<Button>().Bind(recorder, nameof(Recorder.Pressed));
+        }, options);
     }
 
     /// <summary>Runs xdotool with the given steps while the window keeps drawing frames.</summary>

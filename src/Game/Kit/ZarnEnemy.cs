@@ -16,7 +16,7 @@ namespace Zarn;
 /// target, along the navigation grid. Its aim trails a moving target and scatters by <see cref="AimSpread"/>,
 /// so a player who keeps moving is missed often and one who stands still is not. It dies when its
 /// <see cref="ZarnHealth"/> runs out: it falls, its colliders go off, and after <see cref="BodyStaysSeconds"/>
-/// <see cref="Killed"/> reports the death, once.
+/// <see cref="Killed"/> reports the death, once. While play is held (<see cref="PlayHold"/>) it moves and aims on but holds its fire.
 /// </summary>
 public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 {
@@ -187,7 +187,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     void Shoot()
     {
-        if (Time.Now < nextShot || WeaponInUseRightHand is not { } gun) return;
+        if (Time.Now < nextShot || WeaponInUseRightHand is not { } gun || PlayHold.IsHeld(SceneObject.Scene)) return;
         nextShot = Time.Now + FireInterval;
         EnterFireMode();
         Anim?.SetTrigger("Shoot");

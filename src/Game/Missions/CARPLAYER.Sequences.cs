@@ -104,12 +104,14 @@ public sealed partial class CARPLAYER
                 d.instructionUseBomb.SetActive(true);
                 yield return Wait.Seconds(BombInstructionSeconds);
                 d.instructionUseBomb.SetActive(false);
+                yield return d.UntilPlayResumes();
                 d.thirdPerson.SetActive(true);
                 SetCharacterPosition(1);
                 d.carDropFinish[1].SetActive(false);
                 d.characterFinish[1].SetActive(true);
                 break;
             case 2:
+                yield return d.UntilPlayResumes();
                 d.thirdPerson.SetActive(true);
                 SetCharacterPosition(2);
                 d.carDropFinish[2].SetActive(false);

@@ -33,7 +33,7 @@ public sealed partial class GAMEMANAGER
         StartSequence(CheckPoliceDistance());
     }
 
-    /// <summary>Runs while the cars are inactive and through pauses too; only the combat or the scene's end stops it.</summary>
+    /// <summary>Runs while the cars are inactive and through pauses too; only the combat or the scene's end stops it. The fight waits for the pause to go.</summary>
     IEnumerator CheckPoliceDistance()
     {
         while (true)
@@ -44,6 +44,7 @@ public sealed partial class GAMEMANAGER
                 hitCount++;
                 if (hitCount >= HitsToCombat)
                 {
+                    yield return UntilPlayResumes();
                     EnableCombatPhase();
                     yield break;
                 }
@@ -69,6 +70,7 @@ public sealed partial class GAMEMANAGER
     IEnumerator EnableCombatPhases()
     {
         yield return Wait.Seconds(CombatDelay);
+        yield return UntilPlayResumes();
         thirdPerson.SetActive(true);
         characterMan.SetActive(true);
         enemeyobject.SetActive(true);
@@ -106,6 +108,7 @@ public sealed partial class GAMEMANAGER
         driveInstruction.SetActive(true);
         carBtns.SetActive(false);
         yield return Wait.Seconds(DriveInstructionSeconds);
+        yield return UntilPlayResumes();
         EnableCar();
         driveInstruction.SetActive(false);
         fireAll.SetActive(false);

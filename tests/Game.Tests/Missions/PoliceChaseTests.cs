@@ -123,6 +123,46 @@ public class PoliceChaseTests
     }
 
     [Fact]
+    public void ThirdRam_BehindTheDrivingPause_LeavesThePlayerInTheCarUntilThePauseIsLeft()
+    {
+        using var run = Chase();
+        Director.PAUSE();
+        for (var ram = 0; ram < GAMEMANAGER.HitsToCombat; ram++)
+        {
+            PoliceAt(run, 1.2f);
+            run.Frames(3);
+            PoliceAt(run, 20f);
+            run.Seconds(GAMEMANAGER.HitCooldown + 0.1);
+        }
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.5);
+
+        Assert.Equal(GAMEMANAGER.HitsToCombat, Director.hitCount);
+        Assert.True(run.Active("car0") && run.Active("carCam"));
+        Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
+
+        Director.RESUME();
+        run.Frames(2);
+        Assert.False(run.Active("car0"));
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        Assert.True(run.Active("thirdPerson") && run.Active("enemeyobject"));
+    }
+
+    [Fact]
+    public void Hideout_ReachedBehindTheDrivingPause_PutsThePlayerOnFootOnlyOnceThePauseIsLeft()
+    {
+        using var run = Chase();
+        Director.PAUSE();
+        run.Move("car0", "carDropFinish2");
+        run.Seconds(1);
+        Assert.False(run.Active("thirdPerson"));
+
+        Director.RESUME();
+        run.Frames(2);
+
+        Assert.True(run.Active("thirdPerson"));
+    }
+
+    [Fact]
     public void EnemyKills_TheSecondAndEveryLater_ShowThePhoneAfterASecondAndAcceptingReloadsLevelThreeFifteenSecondsLater()
     {
         using var run = Chase();

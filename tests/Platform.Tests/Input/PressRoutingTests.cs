@@ -153,4 +153,27 @@ public class PressRoutingTests
         Assert.False(input.Take(Enter));
         Assert.True(input.IsHeld(Enter));
     }
+
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(1, new[] { "button 1" })]
+    public void Shortcut_KeyReadTheFrameAfterItsPanelCameUp_IsLetGoByAsMeantForWhatWasThereBefore(int framesShown, string[] heard)
+    {
+        Game game = null!;
+        SceneObject panel = null!;
+        using var run = new TestRun(_ =>
+        {
+            game = new SceneObject("game").AddComponent<Game>();
+            panel = Canvas("brief", 0);
+            ShortcutButton("ok", panel, Vector2.Zero, game, 1, Enter);
+            panel.SetActive(false);
+        });
+        run.Frames(2);
+
+        panel.SetActive(true);
+        run.Frames(framesShown);
+        Press(run, Enter);
+
+        Assert.Equal(heard, game.Heard.Where(h => h.StartsWith("button")));
+    }
 }

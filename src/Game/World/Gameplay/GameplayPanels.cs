@@ -74,6 +74,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         var panel = UiFactory.Screen(name, canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
+        panel.AddComponent<PlayHold>();
         card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 360 - height / 2, 600, height), Palette.Card, 32);
         UiFactory.Panel(name + "Stripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
         UiFactory.Label(name + "Title", card, new UiRect(0, 24, 600, 70), "PAUSED", 52, color: Palette.Cyan, bold: true);
@@ -88,6 +89,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         var panel = UiFactory.Screen("FailPanel", canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
+        panel.AddComponent<PlayHold>();
         var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 180, 600, 340), Palette.Card, 32);
         UiFactory.Panel("FailStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
         UiFactory.Label("FailTitle", card, new UiRect(0, 30, 600, 70), "JOB FAILED", 52, color: Palette.Stop, bold: true);
