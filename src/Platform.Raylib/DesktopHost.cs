@@ -58,7 +58,8 @@ public sealed class DesktopHost : IHost
         var files = fonts.Result.Reported();
         text = new TextDrawer(new FontChain(files.Regular, regular), new FontChain(files.Bold, bold));
         ui = new UiRenderer(text, new ImageDrawer());
-        ads = new AdOverlay(text) { Hidden = options.NoAds };
+        ads = new AdOverlay(text);
+        runtime.Ads.Off = options.NoAds;
         audio = RaylibAudioOutput.TryOpen();
         runtime.AudioOutput = audio;
         runtime.Input.Source = input;
@@ -195,7 +196,7 @@ public sealed class DesktopHost : IHost
     {
         var canvasPoint = CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition);
         ads.HandlePointer(Runtime.Ads, canvasPoint, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-        pointer.Follow(Runtime.Scenes.Current, Runtime.Input, ads.Covers(Runtime.Ads, canvasPoint));
+        pointer.Follow(Runtime.Scenes.Current, Runtime.Input, AdOverlay.Covers(Runtime.Ads, canvasPoint));
     }
 
     /// <summary>

@@ -110,12 +110,6 @@ public class EndingsTests
     }
 
     /// <summary>Holds a key for one frame, as a player's press does.</summary>
-    static void Tap(GameRun run, string key)
-    {
-        run.Hold(key, (float)Frame);
-        run.Frames(2);
-    }
-
     [Theory]
     [InlineData(GameplayKeys.Space, 1)]
     [InlineData(GameplayKeys.GamepadConfirm, 3)]
