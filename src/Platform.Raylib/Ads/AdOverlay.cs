@@ -55,8 +55,8 @@ internal sealed class AdOverlay(TextDrawer text)
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 235));
         HouseAdArt.Draw(Window(CanvasSpace.Bounds), text,
             "Six levels. One city. Drive, steal and escape the police.", "PLAY SIXTH STREET");
-        var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 160, CanvasSpace.Size.Y - 40, 320, 28));
-        text.Draw("Advertisement · house advert", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
+        var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 300, CanvasSpace.Size.Y - 40, 600, 28));
+        text.Draw("Advertisement · house advert · Esc or Enter closes it", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
         var close = Window(CloseButton);
         var hover = CloseButton.Contains(canvasPoint);
         var center = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);
