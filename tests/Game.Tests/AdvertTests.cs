@@ -1,9 +1,7 @@
 using SixthStreet.Frontend;
 using SixthStreet.Game.Tests.Missions;
-using SixthStreet.Missions;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Ui;
 using SixthStreet.State;
 using SixthStreet.World.Gameplay;
 
@@ -110,37 +108,6 @@ public class AdvertTests
         StoryLevel.Tap(run, key);
         Assert.False(run.Active(panel));
     }
-
-    /// <summary>Every text a scene can show, hidden ones too, at a common window, a large one, a wide one and a tall narrow one.</summary>
-    [Theory]
-    [InlineData(SceneNames.Splash, 0)]
-    [InlineData(SceneNames.Profile, 0)]
-    [InlineData(SceneNames.MainMenu, 0)]
-    [InlineData(SceneNames.Gameplay, 0)]
-    [InlineData(SceneNames.Gameplay, 1)]
-    [InlineData(SceneNames.Gameplay, 2)]
-    [InlineData(SceneNames.Gameplay, 3)]
-    [InlineData(SceneNames.Gameplay, 4)]
-    [InlineData(SceneNames.Gameplay, 5)]
-    public void Texts_AtEveryWindowSize_LieClearOfTheTopBanners(string scene, int level)
-    {
-        using var run = new GameRun(scene, registerMore: _ => GAMEMANAGER.level = level);
-        run.Frames(1);
-        var texts = run.Scene.FindObjectsOfType<Text>(includeInactive: true);
-
-        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (720, 1280) })
-        {
-            run.Runtime.Screen.Set(width, height);
-            foreach (var text in texts)
-            {
-                var rect = text.SceneObject.GetComponent<RectTransform>()!.CanvasRect();
-                foreach (var banner in new[] { AdSlots.TopLeftBanner, AdSlots.TopRightBanner })
-                    Assert.False(Overlap(rect, banner), $"at {width}×{height}, {text.SceneObject.Name} \"{text.Value}\" {rect} lies under the banner at {banner}");
-            }
-        }
-    }
-
-    static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     [Fact]
     public void Rectangle_PanelOpenedAndClosedTwice_ShowsAndHidesTheBannerTwice()

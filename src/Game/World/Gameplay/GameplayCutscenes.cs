@@ -31,9 +31,9 @@ internal static class GameplayCutscenes
 
     const int Fire = 6;
 
-    // The band runs to the top edge, but its caption starts below the top banners, which cover its corners.
-    static readonly float CaptionTop = AdSlots.BannerSize.Y;
-    const float CaptionHeight = 90;
+    // The band runs to the top edge, but its caption starts a little below the top banners, which cover its corners.
+    static readonly float CaptionTop = AdSlots.BannerSize.Y + 10;
+    const float CaptionHeight = 80;
 
     public static void Build(GAMEMANAGER director, SceneObject canvas)
     {
