@@ -19,7 +19,7 @@ public sealed class AdService : IPressHandler
     public const float InterstitialSeconds = 5f;
 
     /// <summary>The keys that press the interstitial's close button, as they press a panel's.</summary>
-    public static readonly string[] CloseKeys =
+    static readonly string[] closeKeys =
         ["<Keyboard>/escape", "<Keyboard>/enter", "<Keyboard>/numpadEnter", "<Gamepad>/start", "<Gamepad>/buttonSouth", "<Gamepad>/buttonEast"];
 
     double now;
@@ -111,7 +111,7 @@ public sealed class AdService : IPressHandler
     public bool OnPressed(string control)
     {
         if (!InterstitialUp) return false;
-        if (Array.IndexOf(CloseKeys, control) >= 0) CloseInterstitial();
+        if (Array.IndexOf(closeKeys, control) >= 0) CloseInterstitial();
         return true;
     }
 
