@@ -109,7 +109,8 @@ public sealed class InputState
     public bool Release(string path) =>
         scriptedHolds.TryGetValue(path, out var until) && double.IsPositiveInfinity(until) && scriptedHolds.Remove(path);
 
-    internal void BeginFrame(Clock clock, Scene? scene)
+    /// <param name="overlay">What the window draws over every scene (the adverts), offered each press before the scene.</param>
+    internal void BeginFrame(Clock clock, Scene? scene, IPressHandler overlay)
     {
         (previous, held) = (held, previous);
         held.Clear();
@@ -132,7 +133,7 @@ public sealed class InputState
         pressed.Clear();
         foreach (var path in held)
             if (!previous.Contains(path)) pressed.Add(path);
-        PressRouter.Route(scene, this);
+        PressRouter.Route(scene, this, overlay);
         foreach (var action in actions.ToArray()) action.Update(this, clock);
     }
 

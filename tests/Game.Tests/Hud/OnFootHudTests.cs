@@ -2,6 +2,7 @@ using System.Numerics;
 using SixthStreet.Game.Tests.Kit;
 using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Hud;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using Zarn;
@@ -36,8 +37,6 @@ public class OnFootHudTests
         Assert.Equal("[F / Y] TO DRIVE", Read("WarningText").Value);
     }
 
-    static readonly UiRect[] AdvertSlotsAt1280 = [new(0, 0, 320, 50), new(960, 0, 320, 50), new(0, 470, 300, 250)];
-
     static readonly string[] Panels =
     [
         "gameInstructionPanel", "missionStatusPanel", "collectedCodeDisplay1", "terminalPanels0", "terminalPanels3", "bombImg",
@@ -58,11 +57,7 @@ public class OnFootHudTests
         using var run = StoryLevel.Playing(1);
         run.Runtime.Screen.Set(width, height);
         var canvas = CanvasSpace.Bounds;
-        // The advert slots hug the window's corners.
-        UiRect[] adverts =
-        [
-            AdvertSlotsAt1280[0], AdvertSlotsAt1280[1] with { X = canvas.Width - 320 }, AdvertSlotsAt1280[2] with { Y = canvas.Height - 250 },
-        ];
+        UiRect[] adverts = [AdSlots.TopLeftBanner, AdSlots.TopRightBanner, AdSlots.Rectangle];
 
         foreach (var hud in new[] { OnFootHud.HealthBarName, OnFootHud.ItemPanelName })
         {

@@ -110,14 +110,6 @@ public class EndingsTests
     }
 
     /// <summary>Holds a key for one frame, as a player's press does.</summary>
-    /// <summary>A key tapped once what is up has been on screen a frame: a panel lets go by a key already on its way down.</summary>
-    static void Tap(GameRun run, string key)
-    {
-        run.Frames(1);
-        run.Hold(key, (float)Frame);
-        run.Frames(2);
-    }
-
     [Theory]
     [InlineData(GameplayKeys.Space, 1)]
     [InlineData(GameplayKeys.GamepadConfirm, 3)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Input;
@@ -74,6 +75,31 @@ public class PressRoutingTests
         Press(run, Escape);
 
         Assert.Equal(["button 2", "button 2", "game: enter", "button 1"], game.Heard);
+    }
+
+    /// <summary>The interstitial is drawn over every canvas: a press on its first frame reaches it and nothing behind.</summary>
+    [Theory]
+    [InlineData(Escape, false)]
+    [InlineData(Enter, false)]
+    [InlineData("<Keyboard>/numpadEnter", false)]
+    [InlineData("<Gamepad>/start", false)]
+    [InlineData("<Keyboard>/space", true)]
+    [InlineData("<Mouse>/leftButton", true)]
+    public void Press_WhileTheInterstitialIsUp_ReachesOnlyTheAdvertWhoseCloseKeysCloseIt(string control, bool stillUp)
+    {
+        Game game = null!;
+        using var run = new TestRun(_ =>
+        {
+            game = new SceneObject("game").AddComponent<Game>();
+            ShortcutButton("resume", Canvas("panel", 5), Vector2.Zero, game, 1, control);
+        });
+        run.Seconds((float)AdService.SecondsBetweenInterstitials);
+        run.Runtime.Ads.ShowInterstitial();
+
+        Press(run, control);
+
+        Assert.Equal(stillUp, run.Runtime.Ads.InterstitialUp);
+        Assert.Empty(game.Heard);
     }
 
     [Fact]
