@@ -19,7 +19,7 @@ public static class StoryCity
 {
     public const string Name = "city";
 
-    /// <summary>The layer of the trees' crowns (<see cref="TreeCrowns"/>).</summary>
+    /// <summary>The layer of the trees' crowns (<see cref="Crowns"/>).</summary>
     public const int FoliageLayer = 9;
 
     /// <summary>What a camera keeps out of besides the solids.</summary>
@@ -65,7 +65,7 @@ public static class StoryCity
         Ground(city, plain);
         Boundary(city, plain);
         Cells(city, plain);
-        TreeCrowns(city);
+        Crowns(city);
         Lights(city);
         Traffic(city);
         CityBackdrop.Moon(city);
@@ -113,13 +113,13 @@ public static class StoryCity
     }
 
     /// <summary>
-    /// The trees' crowns as balls on a layer of their own that nothing bumps into and no trigger feels, and
-    /// bullets fly through: only the cameras keep out of them, so no view is ever from inside the leaves.
+    /// The trees' crowns as balls on a layer of their own (<see cref="City.TreeCrowns"/>), which bullets fly
+    /// through: only the cameras keep out of them, so no view is ever from inside the leaves.
     /// </summary>
-    static void TreeCrowns(SceneObject city)
+    static void Crowns(SceneObject city)
     {
-        PhysicsWorld.Current.IsolateLayer(FoliageLayer);
-        var crowns = new SceneObject("TreeCrowns", city) { Layer = FoliageLayer };
+        var crowns = new SceneObject(nameof(City.TreeCrowns), city) { Layer = FoliageLayer };
+        crowns.AddComponent<TreeCrowns>();
         foreach (var tree in StoryPlan.Props.Where(p => p.Kind == StoryPlan.PropKind.Tree))
         {
             var ball = crowns.AddComponent<SphereCollider>();
