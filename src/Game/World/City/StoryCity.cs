@@ -19,6 +19,12 @@ public static class StoryCity
 {
     public const string Name = "city";
 
+    /// <summary>The layer of the trees' crowns (<see cref="Crowns"/>).</summary>
+    public const int FoliageLayer = 9;
+
+    /// <summary>What a camera keeps out of besides the solids.</summary>
+    public const int FoliageMask = 1 << FoliageLayer;
+
     /// <summary>Cells and lights further than this from the camera are not drawn; the haze has hidden them by then.</summary>
     public const float DrawDistance = 300f;
 
@@ -59,6 +65,7 @@ public static class StoryCity
         Ground(city, plain);
         Boundary(city, plain);
         Cells(city, plain);
+        Crowns(city);
         Lights(city);
         Traffic(city);
         CityBackdrop.Moon(city);
@@ -102,6 +109,23 @@ public static class StoryCity
                 box.Size = size;
             }
             if (cell.SlopeTriangles.Length > 0) o.AddComponent<MeshCollider>().SetMesh(cell.Slopes, cell.SlopeTriangles);
+        }
+    }
+
+    /// <summary>
+    /// The trees' crowns as balls on a layer of their own (<see cref="City.TreeCrowns"/>), which bullets fly
+    /// through: only the cameras keep out of them, so no view is ever from inside the leaves.
+    /// </summary>
+    static void Crowns(SceneObject city)
+    {
+        var crowns = new SceneObject(nameof(City.TreeCrowns), city) { Layer = FoliageLayer };
+        crowns.AddComponent<TreeCrowns>();
+        foreach (var tree in StoryPlan.Props.Where(p => p.Kind == StoryPlan.PropKind.Tree))
+        {
+            var ball = crowns.AddComponent<SphereCollider>();
+            ball.Center = tree.Position + StoryProps.CrownCentre;
+            ball.Radius = StoryProps.CrownRadius;
+            ball.IsTrigger = true;
         }
     }
 

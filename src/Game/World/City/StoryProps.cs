@@ -36,6 +36,10 @@ internal static class StoryProps
 
     public static readonly Vector3 CarSolid = new(1.9f, 1.5f, 4.4f);
 
+    /// <summary>Where a tree's crown sits over its foot, and the radius of the ball round it.</summary>
+    public static readonly Vector3 CrownCentre = new(0, 3.4f, 0);
+    public const float CrownRadius = 1.9f;
+
     /// <summary>Paints <paramref name="prop"/> into its cell and gives it its solid box. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
     public static void Add(StoryPlan.Prop prop, StoryCells cells)
     {
@@ -107,7 +111,7 @@ internal static class StoryProps
     {
         var m = new MeshBuilder();
         m.Add(MeshShapes.Cylinder(0.15f, 2.6f, 5), Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
-        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
+        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(CrownRadius, 1.6f, CrownRadius) * Matrix4x4.CreateTranslation(CrownCentre), CityMeshes.Leaves);
         return m.Build("street tree");
     }
 }

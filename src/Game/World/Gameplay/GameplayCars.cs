@@ -105,7 +105,10 @@ internal static class GameplayCars
         var camera = view.AddComponent<Camera>();
         camera.FarClipPlane = 700f;
         camera.BackgroundColor = Palette.Night;
-        view.AddComponent<CarCamera>().Target = car.Transform;
+        var follow = view.AddComponent<CarCamera>();
+        follow.Target = car.Transform;
+        follow.ObstacleLayerMask = ~(1 << ThirdPersonRig.PlayerLayer);
+        follow.FoliageLayerMask = StoryCity.FoliageMask;
         director.carCam = view.Hidden();
 
         var controls = new SceneObject("carBtns");
