@@ -5,6 +5,7 @@ using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Storage;
+using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
 using SixthStreet.World;
@@ -34,7 +35,11 @@ internal static class CarHandlingBenchmark
         GameScenes.RegisterAll(runtime.Scenes);
         runtime.Boot(SceneNames.Gameplay);
         host.RunFrame();
-        GAMEMANAGER.Instance.InstructionOk();
+        // Esc skips the intro and Enter presses the instruction's OK as a player does, so no panel is left for Space to press.
+        runtime.Input.HoldFor("<Keyboard>/escape", 2 * Step, runtime.Clock);
+        var ok = runtime.Scenes.Current!.ObjectsNamed("InstructionOk").Single().GetComponent<Button>()!;
+        host.RunUntil(() => ok.CanClick, 60 * 60);
+        runtime.Input.HoldFor("<Keyboard>/enter", 2 * Step, runtime.Clock);
         host.RunFrames((int)((GAMEMANAGER.CarSetupDelay + 0.1f) / Step));
         var drive = new Drive(host, GAMEMANAGER.Instance.car[0].GetComponent<CarController>()!);
         drive.StraightFromTheStart();
@@ -117,12 +122,13 @@ internal static class CarHandlingBenchmark
             Console.WriteLine($"right turn at 30 km/h steered from the kerb line: {(onRoad ? "stayed on the road" : "ran onto the pavement")}, ended {laneOff:+0.0;-0.0} m from the lane's middle (z {Position.Z:F1}), slowest {least * Kmh:F0} km/h");
         }
 
-        /// <summary>Full lock held at a steady speed on the open plaza-free crossing: the radius the car then drives round.</summary>
+        /// <summary>Full lock held at a steady speed: the radius the car then drives round.</summary>
         public void TurningCircle(float kmh)
         {
             var crossing = Crossing(5, 3);
-            Place(new Vector3(LaneX(5, 1), 0.5f, crossing.Z - (kmh > 30f ? 120f : 8f)), 0f, kmh / Kmh);
-            for (var t = 0f; t < 1.5f; t += Step)
+            // Measured once the wheels have turned all the way, before the car leaves the street.
+            Place(new Vector3(crossing.X - RoadWidth / 4, 0.5f, crossing.Z - 80f), 0f, kmh / Kmh);
+            for (var t = 0f; t < 0.8f; t += Step)
             {
                 HoldSpeed(kmh / Kmh);
                 Hold("d");
@@ -133,19 +139,19 @@ internal static class CarHandlingBenchmark
             Console.WriteLine($"full lock at {kmh:F0} km/h: turning radius {radius:F1} m, {car.Speed * car.Speed / radius / 9.81f:F2} g sideways, {car.ForwardSpeed * Kmh:F0} km/h");
         }
 
+        /// <summary>Into the crossing at 50 km/h, A and space held together for a second: how far round the car has come 1.5 s on.</summary>
         public void HandbrakeTurn()
         {
             var crossing = Crossing(5, 3);
-            Place(new Vector3(LaneX(5, 1), 0.5f, crossing.Z - 40f), 0f, 50f / Kmh);
+            Place(new Vector3(LaneX(5, 1), 0.5f, crossing.Z - 14f), 0f, 50f / Kmh);
             var start = car.Transform.Forward;
-            var seconds = 0f;
-            for (; seconds < 4f && car.Speed > 1f; seconds += Step)
+            for (var t = 0f; t < 1.5f; t += Step)
             {
-                Hold("d");
-                if (seconds < 1f) Hold("space");
+                Hold("a");
+                if (t < 1f) Hold("space");
                 Frame();
             }
-            Console.WriteLine($"handbrake turn from 50 km/h (D and space 1 s, then D): turned {Degrees(start, car.Transform.Forward):F0} degrees in {seconds:F1} s, up {car.Transform.Up.Y:F2}");
+            Console.WriteLine($"handbrake turn from 50 km/h (A and space 1 s, then A): turned {Degrees(start, car.Transform.Forward):F0} degrees in 1.5 s, {car.Speed * Kmh:F0} km/h left, at {Position:F1}, up {car.Transform.Up.Y:F2}");
         }
 
         public void Kerb(float angle)

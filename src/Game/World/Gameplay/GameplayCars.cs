@@ -60,6 +60,8 @@ internal static class GameplayCars
         var controller = car.GetComponent<CarController>()!;
         controller.EngineRunning = false;
         controller.Enabled = false;
+        // Some 80 km/h: a block's length takes three seconds, and the brake stops the car within half of it.
+        controller.TopSpeed = 22f;
 
         car.AddComponent<PlayerCarDriver>();
         var player = car.AddComponent<CARPLAYER>();
