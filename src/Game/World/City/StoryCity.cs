@@ -59,6 +59,7 @@ public static class StoryCity
         Ground(city, plain);
         Boundary(city, plain);
         Cells(city, plain);
+        StoryFurniture.Add(city, plain);
         Lights(city);
         Traffic(city);
         CityBackdrop.Moon(city);
