@@ -28,7 +28,7 @@ internal static class StoryFurniture
     public static bool Breaks(StoryPlan.PropKind kind) =>
         kind is StoryPlan.PropKind.Lamp or StoryPlan.PropKind.Bin or StoryPlan.PropKind.Bench or StoryPlan.PropKind.Hydrant;
 
-    public static string NameOf(StoryPlan.PropKind kind) => kind == StoryPlan.PropKind.Lamp ? "LampPost" : kind.ToString();
+    static string NameOf(StoryPlan.PropKind kind) => kind == StoryPlan.PropKind.Lamp ? "LampPost" : kind.ToString();
 
     static float MassOf(StoryPlan.PropKind kind) => kind switch
     {
@@ -73,18 +73,21 @@ internal static class StoryFurniture
         var root = new SceneObject("Furniture", city);
         var head = CityBackdrop.LightMaterial(CityGlow.Kinds.Single(k => k.Name == CityGlow.HeadsName));
         var broken = new Dictionary<StoryPlan.PropKind, SceneObject>();
+        var counts = new Dictionary<StoryPlan.PropKind, int>();
         foreach (var prop in StoryPlan.Props.Where(p => Breaks(p.Kind)))
         {
             if (!broken.TryGetValue(prop.Kind, out var pieces)) broken[prop.Kind] = pieces = Broken(prop.Kind);
-            var o = Standing(root, prop, plain, pieces);
+            // Numbered as they are built: every object of a scene has a name of its own.
+            var n = counts[prop.Kind] = counts.GetValueOrDefault(prop.Kind) + 1;
+            var o = Standing(root, prop, $"{NameOf(prop.Kind)}{n}", plain, pieces);
             if (prop.Kind == StoryPlan.PropKind.Lamp)
-                MeshRenderer.Add(new SceneObject("LampHead", o), StoryProps.LampHead, head).CullDistance = StoryCity.GlowDistance;
+                MeshRenderer.Add(new SceneObject($"LampHead{n}", o), StoryProps.LampHead, head).CullDistance = StoryCity.GlowDistance;
         }
     }
 
-    static SceneObject Standing(SceneObject root, StoryPlan.Prop prop, Material plain, SceneObject pieces)
+    static SceneObject Standing(SceneObject root, StoryPlan.Prop prop, string name, Material plain, SceneObject pieces)
     {
-        var o = new SceneObject(NameOf(prop.Kind), root);
+        var o = new SceneObject(name, root);
         o.Transform.SetPositionAndRotation(prop.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180));
         MeshRenderer.Add(o, StoryProps.MeshOf(prop.Kind), plain).CullDistance = StoryCity.NearDistance;
         var body = o.AddComponent<RigidBody>();
@@ -106,12 +109,13 @@ internal static class StoryFurniture
     {
         var broken = SceneObject.Template(NameOf(kind) + "Broken");
         var materials = new Dictionary<Color, Material>();
+        var n = 0;
         foreach (var (center, size, color) in PiecesOf(kind))
         {
             if (!materials.TryGetValue(color, out var material)) materials[color] = material = new Material($"{kind} piece", color);
-            var piece = new SceneObject("Piece", broken);
+            var piece = new SceneObject($"{NameOf(kind)}Piece{++n}", broken);
             piece.Transform.LocalPosition = center;
-            var look = new SceneObject("Look", piece);
+            var look = new SceneObject(piece.Name + "Look", piece);
             look.Transform.LocalScale = size;
             MeshRenderer.Add(look, MeshShapes.UnitBox, material);
             piece.AddComponent<RigidBody>().Mass = PieceMass;
