@@ -292,11 +292,12 @@ public class StoryCityTests
     }
 
     [Fact]
-    public void Template_CopiedTwice_SharesEveryMeshAndColliderInAFewHundredObjects()
+    public void Template_CopiedTwice_SharesEveryMeshAndColliderInAFewHundredObjectsBesidesItsBreakableFurniture()
     {
         var template = StoryCity.Template();
         var objects = template.SelfAndDescendants().Count();
-        Assert.InRange(objects, 20, 250);
+        var furniture = template.Find("Furniture")!.SelfAndDescendants().Count();
+        Assert.InRange(objects - furniture, 20, 250);
         Assert.Same(template.Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh, StoryCity.Template().Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh);
 
         using var run = City();

@@ -66,6 +66,7 @@ public static class StoryCity
         Boundary(city, plain);
         Cells(city, plain);
         Crowns(city);
+        StoryFurniture.Add(city, plain);
         Lights(city);
         Traffic(city);
         CityBackdrop.Moon(city);

@@ -60,8 +60,11 @@ internal static class GameplayCars
         var controller = car.GetComponent<CarController>()!;
         controller.EngineRunning = false;
         controller.Enabled = false;
+        // Some 80 km/h: a block's length takes three seconds, and the brake stops the car within half of it.
+        controller.TopSpeed = 22f;
 
         car.AddComponent<PlayerCarDriver>();
+        car.AddComponent<CarPutBack>();
         var player = car.AddComponent<CARPLAYER>();
         player.player = [car.Transform];
         var paint = car.AddComponent<PlayerColorChanger>();
@@ -116,7 +119,7 @@ internal static class GameplayCars
         controls.AddComponent<CarControlsCanvas>().Car = car.GetComponent<CarController>();
         var pause = UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, $"II  [{GameplayPanels.KeyEsc}]", Palette.Glass, 24, UiAnchor.TopRight);
         pause.Bind(click, nameof(ClickSound.Play)).Bind(director, nameof(GAMEMANAGER.PAUSE));
-        UiFactory.Label("CarKeys", controls, new UiRect(380, 672, 520, 36), "W/S drive · A/D steer · Space handbrake", 22, color: Palette.Muted);
+        UiFactory.Label("CarKeys", controls, new UiRect(300, 672, 680, 36), "W/S drive · A/D steer · Space handbrake · R back on the road", 22, color: Palette.Muted);
         director.carBtns = controls.Hidden();
     }
 
