@@ -47,9 +47,6 @@ public static class CityMeshes
         return m.Build(front ? "headlights" : "tail lights");
     }
 
-    internal static MeshBuilder Box(this MeshBuilder m, Vector3 center, Vector3 size, Color color) =>
-        m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);
-
     static bool InCrossing(float along) => CityPlan.StreetLines.Any(line => MathF.Abs(along - line) < CityPlan.StreetWidth / 2 + 1);
 
     /// <summary>Dashed centre lines on every street and zebra crossings round the park.</summary>
