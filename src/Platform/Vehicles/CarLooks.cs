@@ -73,7 +73,7 @@ public static class CarLooks
         beam.Transform.LocalRotation = VectorMath.LookRotation(new Vector3(0, -0.08f, 1));
         var spot = beam.AddComponent<SpotLight>();
         spot.Color = HeadLightGlow;
-        spot.Intensity = 2.2f;
+        spot.Intensity = 3f;
         spot.Range = 32f;
         spot.Angle = 70f;
     }
