@@ -28,8 +28,8 @@ public static class CarLooks
     static readonly Material Shadow = new("car shadow", new Color(0f, 0f, 0f, 0.45f));
     public static readonly Color HeadLightGlow = new(1f, 0.95f, 0.8f);
     public static readonly Color TailLightGlow = new(0.95f, 0.06f, 0.05f);
-    static readonly Material HeadLight = Glowing("car head light", HeadLightGlow);
-    static readonly Material TailLight = Glowing("car tail light", TailLightGlow);
+    static readonly Material HeadLight = Material.Glowing("car head light", HeadLightGlow);
+    static readonly Material TailLight = Material.Glowing("car tail light", TailLightGlow);
 
     static readonly Lazy<Mesh> BodyMesh = new(() => CarShapeMeshes.Paintwork(CarShape.Saloon, "car body"));
     static readonly Lazy<Mesh> CabinMesh = new(() => CarShapeMeshes.Glasshouse(CarShape.Saloon, "car cabin"));
@@ -104,13 +104,5 @@ public static class CarLooks
             spoke.Transform.LocalScale = new Vector3(0.03f, 1.1f * radius, 0.07f);
             MeshRenderer.Add(spoke, MeshShapes.UnitBox, Tyre);
         }
-    }
-
-    static Material Glowing(string name, Color glow)
-    {
-        var m = new Material(name, glow);
-        m.EnableKeyword(Material.EmissionKeyword);
-        m.SetColor(Material.EmissionColorProperty, glow);
-        return m;
     }
 }

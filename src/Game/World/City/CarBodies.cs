@@ -50,9 +50,9 @@ public static class CarBodies
         public static Lamps Make()
         {
             // Seen through, a warm glow: the pool's vertices' alpha fades it out ahead and to the sides.
-            var pool = CityBackdrop.Glowing("head lamp pool", CarLooks.HeadLightGlow);
+            var pool = Material.Glowing("head lamp pool", CarLooks.HeadLightGlow);
             pool.Color = CarLooks.HeadLightGlow.WithAlpha(0.28f);
-            return new(CityBackdrop.Glowing("headlight", CarLooks.HeadLightGlow), CityBackdrop.Glowing("tail light", CarLooks.TailLightGlow), pool);
+            return new(Material.Glowing("headlight", CarLooks.HeadLightGlow), Material.Glowing("tail light", CarLooks.TailLightGlow), pool);
         }
     }
 

@@ -113,16 +113,8 @@ public static class CityBackdrop
     /// <summary>The glowing material a kind of light is drawn in.</summary>
     internal static Material LightMaterial(CityGlow.Kind kind)
     {
-        var material = Glowing(kind.Name, kind.Glow);
+        var material = Material.Glowing(kind.Name, kind.Glow);
         material.Color = kind.Glow.WithAlpha(kind.Alpha);
-        return material;
-    }
-
-    internal static Material Glowing(string name, Color glow)
-    {
-        var material = new Material(name, glow);
-        material.EnableKeyword(Material.EmissionKeyword);
-        material.SetColor(Material.EmissionColorProperty, glow);
         return material;
     }
 

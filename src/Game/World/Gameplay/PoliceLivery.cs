@@ -54,7 +54,7 @@ internal static class PoliceLivery
     }
 
     static MeshRenderer Lamp(SceneObject car, string name, Vector3 at, Color glow) =>
-        MeshRenderer.AddPart(car, name, at, new Vector3(0.5f, 0.12f, 0.24f), CityBackdrop.Glowing(name, glow)).GetComponent<MeshRenderer>()!;
+        MeshRenderer.AddPart(car, name, at, new Vector3(0.5f, 0.12f, 0.24f), Material.Glowing(name, glow)).GetComponent<MeshRenderer>()!;
 
     static Mesh MakeMarkings()
     {
