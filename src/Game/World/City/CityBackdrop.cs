@@ -85,8 +85,8 @@ public static class CityBackdrop
     }
 
     /// <summary>
-    /// Parked cars and cars driving round the blocks share a mesh for each body type and a few paints, and
-    /// the moving ones share their lamps, so each body in each paint and each kind of lamp is one instanced draw.
+    /// Parked cars are merged with the scenery; cars driving round the blocks share a mesh for each body type,
+    /// a few paints and their lamps, so each body in each paint and each kind of lamp is one instanced draw.
     /// </summary>
     static void Cars(SceneObject city)
     {
@@ -97,14 +97,16 @@ public static class CityBackdrop
             var o = new SceneObject($"ParkedCar{i}", city);
             o.Transform.LocalPosition = car.Position;
             o.Transform.LocalEulerAngles = new Vector3(0, car.Yaw, 0);
-            MeshRenderer.Add(o, CarBodies.Of(car).Whole, paints[car.Paint]);
+            // Merged with the rest of the still scenery, so three bodies in three paints cost no draws of their own.
+            MeshRenderer.Add(o, CarBodies.Of(car).Whole, paints[car.Paint]).IsStatic = true;
         }
         var lamps = CarBodies.Lamps.Make();
         for (var i = 0; i < CityPlan.Traffic.Length; i++)
         {
             var drive = CityPlan.Traffic[i];
             var o = new SceneObject($"TrafficCar{i}", city);
-            CarBodies.Dress(o, CarBodies.All[i % CarBodies.All.Length], paints[drive.Paint], lamps);
+            // A body type to each paint: seen from the circling camera, variety of both costs more draws than it shows.
+            CarBodies.Dress(o, CarBodies.All[drive.Paint % CarBodies.All.Length], paints[drive.Paint], lamps);
             var traffic = o.AddComponent<TrafficCar>();
             traffic.Route = drive;
         }
