@@ -80,10 +80,13 @@ internal sealed class LitShader : IDisposable
             for (int i = 0; i < spotCount; i++)
             {
                 vec3 toSpot = spotPos[i] - fragPosition;
-                float d = length(toSpot);
+                // Most of the picture is out of reach or behind the lamps: skip it before the square root.
+                float reach = dot(toSpot, toSpot);
+                if (reach > spotColor[i].a * spotColor[i].a || dot(toSpot, spotDir[i]) > 0.0) continue;
+                float d = sqrt(reach);
                 vec3 l = toSpot / max(d, 0.001);
                 float cone = smoothstep(spotCone[i].x, spotCone[i].y, dot(-l, spotDir[i]));
-                float fade = clamp(1.0 - d / spotColor[i].a, 0.0, 1.0);
+                float fade = 1.0 - d / spotColor[i].a;
                 // The square root lifts the grazing light on the road, which a headlight's low beam mostly is.
                 light += spotColor[i].rgb * (cone * fade * fade * sqrt(max(dot(normal, l), 0.0)));
             }
