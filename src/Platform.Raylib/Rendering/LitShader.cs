@@ -8,8 +8,8 @@ namespace SixthStreet.Desktop.Rendering;
 
 /// <summary>
 /// The one lighting model of the game: vertex colour × main colour, lit by the sun's diffuse term over
-/// an ambient floor, plus the material's emission, faded into the fog with distance. Two variants share
-/// the fragment stage: one for single draws, one reading a per-instance transform.
+/// an ambient floor and by the nearest spot lights, plus the material's emission, faded into the fog with
+/// distance. Two variants share the fragment stage: one for single draws, one reading a per-instance transform.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -66,12 +66,31 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform int spotCount;
+        uniform vec3 spotPos[2];
+        uniform vec3 spotDir[2];
+        uniform vec4 spotColor[2];
+        uniform vec2 spotCone[2];
         out vec4 finalColor;
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission.rgb;
+            vec3 normal = normalize(fragNormal);
+            vec3 light = ambient + lightColor * max(dot(normal, -lightDir), 0.0);
+            for (int i = 0; i < spotCount; i++)
+            {
+                vec3 toSpot = spotPos[i] - fragPosition;
+                // Most of the picture is out of reach or behind the lamps: skip it before the square root.
+                float reach = dot(toSpot, toSpot);
+                if (reach > spotColor[i].a * spotColor[i].a || dot(toSpot, spotDir[i]) > 0.0) continue;
+                float d = sqrt(reach);
+                vec3 l = toSpot / max(d, 0.001);
+                float cone = smoothstep(spotCone[i].x, spotCone[i].y, dot(-l, spotDir[i]));
+                float fade = 1.0 - d / spotColor[i].a;
+                // The square root lifts the grazing light on the road, which a headlight's low beam mostly is.
+                light += spotColor[i].rgb * (cone * fade * fade * sqrt(max(dot(normal, l), 0.0)));
+            }
+            vec3 lit = base.rgb * light + emission.rgb;
             float dist = length(fragPosition - viewPos);
             float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
@@ -95,9 +114,23 @@ internal sealed class LitShader : IDisposable
     public Variant Single { get; }
     public Variant Instanced { get; }
 
-    /// <summary>Light, ambient, fog and eye position for this frame, on both variants.</summary>
-    public void SetFrame(Light? light, RenderSettings look, Vector3 viewPosition)
+    readonly Vector3[] spotPositions = new Vector3[SpotLight.MaxLit];
+    readonly Vector3[] spotDirections = new Vector3[SpotLight.MaxLit];
+    readonly Vector4[] spotColors = new Vector4[SpotLight.MaxLit];
+    readonly Vector2[] spotCones = new Vector2[SpotLight.MaxLit];
+
+    /// <summary>Light, ambient, fog, spots and eye position for this frame, on both variants.</summary>
+    public void SetFrame(Light? light, ReadOnlySpan<SpotLight?> spots, RenderSettings look, Vector3 viewPosition)
     {
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var spot = spots[i]!;
+            var half = spot.Angle * MathF.PI / 360f;
+            spotPositions[i] = spot.Transform.Position;
+            spotDirections[i] = spot.Direction;
+            spotColors[i] = new Vector4(ToVector3(spot.Color) * spot.Intensity, MathF.Max(spot.Range, 0.01f));
+            spotCones[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+        }
         var direction = light is { } l ? l.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var color = light is { } sun ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
         var fog = new Vector3(look.FogStart, look.FogEnd, look.Fog ? 1f : 0f);
@@ -109,6 +142,7 @@ internal sealed class LitShader : IDisposable
             v.Set(v.ViewPos, viewPosition);
             v.Set(v.FogColor, ToVector3(look.FogColor));
             v.Set(v.FogRange, fog);
+            v.SetSpots(spots.Length, spotPositions, spotDirections, spotColors, spotCones);
         }
     }
 
@@ -133,7 +167,14 @@ internal sealed class LitShader : IDisposable
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
             FogColor = Raylib.GetShaderLocation(shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            spotCount = Raylib.GetShaderLocation(shader, "spotCount");
+            spotPos = Raylib.GetShaderLocation(shader, "spotPos");
+            spotDir = Raylib.GetShaderLocation(shader, "spotDir");
+            spotColor = Raylib.GetShaderLocation(shader, "spotColor");
+            spotCone = Raylib.GetShaderLocation(shader, "spotCone");
         }
+
+        readonly int spotCount, spotPos, spotDir, spotColor, spotCone;
 
         public Shader Shader { get; }
         public int Emission { get; }
@@ -146,5 +187,15 @@ internal sealed class LitShader : IDisposable
 
         public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+
+        public void SetSpots(int count, Vector3[] positions, Vector3[] directions, Vector4[] colors, Vector2[] cones)
+        {
+            Raylib.SetShaderValue(Shader, spotCount, count, ShaderUniformDataType.Int);
+            if (count == 0) return;
+            Raylib.SetShaderValueV(Shader, spotPos, positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, spotDir, directions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, spotColor, colors, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, spotCone, cones, ShaderUniformDataType.Vec2, count);
+        }
     }
 }

@@ -147,16 +147,13 @@ public static class StoryCity
     static void Traffic(SceneObject city)
     {
         var paints = CityBackdrop.PaintMaterials("traffic paint");
-        var front = CityBackdrop.Glowing("headlight", CityBackdrop.Headlight);
-        var back = CityBackdrop.Glowing("tail light", CityGlow.Beacon);
+        var lamps = CarBodies.Lamps.Make();
         var n = 0;
         foreach (var (west, east, south, north, starts) in rings)
             foreach (var start in starts)
             {
                 var o = new SceneObject($"Traffic{n}", city);
-                MeshRenderer.Add(o, CityMeshes.CarBody, paints[n % paints.Length]);
-                MeshRenderer.Add(o, CityMeshes.Headlights, front);
-                MeshRenderer.Add(o, CityMeshes.TailLights, back);
+                CarBodies.Dress(o, CarBodies.All[n / 2 % CarBodies.All.Length], paints[n % paints.Length], lamps);
                 o.AddComponent<RigidBody>().IsKinematic = true;
                 var shell = o.AddComponent<BoxCollider>();
                 shell.Size = StoryProps.CarSolid;

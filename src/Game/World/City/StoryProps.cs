@@ -68,7 +68,7 @@ internal static class StoryProps
     public static void AddCar(CityPlan.ParkedCar car, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(car.Position);
-        cells.Near(car.Position).Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
+        cells.Near(car.Position).Add(CarBodies.Of(car).Whole, place, CityBackdrop.CarPaints[car.Paint]);
         Solid(cells, car.Position, CarSolid, car.Yaw);
     }
 

@@ -26,7 +26,7 @@ public static class EnemyOfficer
 
     public const float Health = 100f;
 
-    static readonly Lazy<Material> MuzzleGlow = new(() => CityBackdrop.Glowing("officer muzzle flash", new Color(1f, 0.8f, 0.35f)));
+    static readonly Lazy<Material> MuzzleGlow = new(() => Material.Glowing("officer muzzle flash", new Color(1f, 0.8f, 0.35f)));
 
     public static ZarnEnemy Build(string name, SceneObject? parent, Vector3 at, ZarnCharacterBrain? target)
     {
