@@ -4,6 +4,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Fx;
 using Zarn.WeaponSystem;
 
 namespace Zarn;
@@ -26,8 +27,8 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     public ZarnCharacterBrain? Target;
     public ZarnHealth? TargetHealth;
 
-    /// <summary>Points walked in turn while calm; none holds the post.</summary>
-    public Vector3[] PatrolPoints = [];
+    /// <summary>The path walked while calm (a <see cref="WaypointMover"/> on its own object, found as it wakes); none holds the post. Alerted, it leaves the path for good.</summary>
+    public WaypointMover? Patrol;
 
     /// <summary>Sent after the target: it always knows where the target is, seen or not.</summary>
     public bool Hunting;
@@ -87,7 +88,6 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     float flashUntil;
     float strafeSide = 1f;
     float strafeFor;
-    int patrolIndex;
     float heardShot = float.NegativeInfinity;
     float healthBefore = float.NaN;
     float strafeTurn;
@@ -97,6 +97,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         base.Awake();
         health = GetComponent<ZarnHealth>();
         health?.OnDeath.AddListener(Die);
+        Patrol ??= GetComponent<WaypointMover>();
         if (WeaponInUseRightHand is null) WeaponInUseRightHand = GetComponentInChildren<Weapon>(includeInactive: true);
     }
 
@@ -142,6 +143,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
         if (State == Mind.Calm)
         {
+            if (Patrol is not null) Patrol.Enabled = false;
             State = Mind.Reacting;
             reactUntil = Time.Now + ReactionTime;
             aimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
@@ -216,10 +218,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         switch (State)
         {
             case Mind.Calm:
-                if (PatrolPoints.Length == 0) return (Vector3.Zero, false);
-                var goal = PatrolPoints[patrolIndex];
-                if (Flat(goal - Transform.Position).Length() < 0.6f) patrolIndex = (patrolIndex + 1) % PatrolPoints.Length;
-                return (Flat(goal - Transform.Position), false);
+                return Patrol is { Enabled: true } path ? (path.Heading, path.Hurries) : (Vector3.Zero, false);
             case Mind.Fighting:
                 strafeFor -= dt;
                 if (strafeFor <= 0f)
