@@ -41,8 +41,8 @@ public class WaypointMover : Behaviour
     /// <summary>For a walking character, the way to its next point along the ground (unit length), or zero while it waits or is done.</summary>
     public Vector3 Heading { get; private set; }
 
-    /// <summary>Whether a walking character should run there: the path asks for more than its walking pace.</summary>
-    public bool Hurries => walker is not null && Speed > walker.WalkSpeed;
+    /// <summary>Whether a walking character should run there: the path's speed is nearer its running pace than its walking one.</summary>
+    public bool Hurries => walker is not null && Speed > (walker.WalkSpeed + walker.RunSpeed) / 2f;
 
     /// <summary>The point being travelled to, or waited at.</summary>
     public int CurrentIndex { get; private set; }

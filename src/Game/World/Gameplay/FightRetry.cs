@@ -33,7 +33,8 @@ public sealed class FightRetry : Behaviour
         Controller.SpawnPlayerPostion = player.Transform.Position;
         startFacing = player.Transform.Rotation;
         startRounds.Clear();
-        foreach (var gun in player.Inventory?.Slots.OfType<Weapon>() ?? []) startRounds.Add((gun, gun.BulletsAmounts, gun.TotalBullets));
+        // The guns it carries, in hand or not: the inventory may not have counted them yet on the fight's first frame.
+        foreach (var gun in player.GetComponentsInChildren<Weapon>(includeInactive: true)) startRounds.Add((gun, gun.BulletsAmounts, gun.TotalBullets));
     }
 
     protected override void OnEnable() => Button?.SetActive(CanRetry);

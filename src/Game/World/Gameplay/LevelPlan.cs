@@ -137,8 +137,8 @@ public sealed record LevelPlan(
     /// </summary>
     public static readonly Vector3[][] EscapePatrols =
     [
-        [Ground(-95, LaneZ(8, 1)), Ground(-80, LaneZ(8, 1)), Ground(-80, Pavement(8, -1))],
-        [Ground(-100, LaneZ(8, -1)), Ground(-84, LaneZ(8, -1)), Ground(-84, Pavement(8, 1))],
+        [Ground(-80, LaneZ(8, 1)), Ground(-80, Pavement(8, -1)), Ground(-95, LaneZ(8, 1))],
+        [Ground(-84, LaneZ(8, -1)), Ground(-84, Pavement(8, 1)), Ground(-100, LaneZ(8, -1))],
     ];
 
     /// <summary>Level 3's terminals round the plaza, with the letter each one gives, and its final computer in the middle.</summary>
