@@ -26,7 +26,7 @@ public sealed partial class GAMEMANAGER
     public const float DriveInstructionSeconds = 2f;
 
     /// <summary>Called as level 2's fight begins, with the player on foot and the officers out.</summary>
-    public Zarn.CallbackList FightBegan = new();
+    public Zarn.CallbackList FightBegan { get; } = new();
 
     public void TriggerPoliceChase()
     {

@@ -45,7 +45,8 @@ public sealed record LevelPlan(
 
     /// <summary>
     /// Crates, barriers and bins that a bullet or a car breaks, round where the level fights (the street's own
-    /// furniture breaks everywhere). They stand clear of the lines from the player's place to the officers'.
+    /// furniture breaks everywhere). They stand clear of the lines from the officers to either place the fight can
+    /// find the player: where the level began (<see cref="CharacterStart"/>) or, rammed at the hideout, its end pose.
     /// </summary>
     public StoryPlan.Prop[] Breakables { get; init; } = [];
 
@@ -84,17 +85,17 @@ public sealed record LevelPlan(
         {
             AmmoBoxes =
             [
-                new(Kerbside(-42.5f, Pavement(8, -1) - 0.7f), Firearms.PistolName, 24),
+                new(Kerbside(-64.5f, Pavement(8, -1) - 0.7f), Firearms.PistolName, 24),
                 new(Kerbside(-50f, Pavement(8, 1) + 0.7f), Firearms.RifleName, 60),
             ],
             Breakables =
             [
-                new(StoryPlan.PropKind.Crate, Kerbside(-48.4f, Pavement(8, -1) - 1.05f), 0),
-                new(StoryPlan.PropKind.Crate, Kerbside(-49.4f, Pavement(8, -1) - 1.05f), 10),
-                new(StoryPlan.PropKind.Crate, Kerbside(-48.9f, Pavement(8, -1) - 1.05f) + new Vector3(0, 0.9f, 0), 35),
+                new(StoryPlan.PropKind.Crate, Kerbside(-61.6f, Pavement(8, -1) - 1.05f), 0),
+                new(StoryPlan.PropKind.Crate, Kerbside(-60.6f, Pavement(8, -1) - 1.05f), 10),
+                new(StoryPlan.PropKind.Crate, Kerbside(-61.1f, Pavement(8, -1) - 1.05f) + new Vector3(0, 0.9f, 0), 35),
                 new(StoryPlan.PropKind.Barrier, Ground(-52f, LaneZ(8, -1) + 2.2f), 0),
-                new(StoryPlan.PropKind.Barrier, Ground(-64f, LaneZ(8, 1) - 1.5f), 90),
-                new(StoryPlan.PropKind.Bin, Kerbside(-55f, Pavement(8, -1) - 1.1f), 0),
+                new(StoryPlan.PropKind.Barrier, Ground(-66f, LaneZ(8, -1) + 2.2f), 0),
+                new(StoryPlan.PropKind.Bin, Kerbside(-53f, Pavement(8, -1) - 1.1f), 0),
             ],
         },
         new(3,
