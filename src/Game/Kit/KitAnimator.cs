@@ -16,7 +16,8 @@ public static class KitAnimator
         var controller = HumanoidController.Create();
 
         var body = controller.Layers[names._BaseLayerIndex];
-        body.Find("Die")!.Clip = KitClips.Limp;
+        // A character brought back to life (a retry of the fight) stands up out of the limp body.
+        body.Find("Die")!.To("Idle", 0.2f, null, Unless(names.Dying)).Clip = KitClips.Limp;
         body.AddState("CrouchWalk", KitClips.CrouchWalk)
             .To("Crouch", Unless(names.Moving)).To("Idle", Unless(names.Crouch));
         body.Find("Crouch")!.To("CrouchWalk", When(names.Moving));

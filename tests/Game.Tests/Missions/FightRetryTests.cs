@@ -67,6 +67,8 @@ public class FightRetryTests
             Assert.InRange(Vector3.Distance(LevelPlan.FightOfficers[i], officer.Transform.Position), 0f, 0.3f);
         }
         Assert.True(run.Active("Crate2_0") && run.Active($"{Firearms.RifleName}Ammo2"));
+        run.Seconds(0.5);
+        Assert.Equal("Idle", player.Anim!.GetCurrentStateInfo(0).Name);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ internal static class AmmoBoxes
         var effect = SceneObject.Template("AmmoPickupFlash");
         var glow = new SceneObject("AmmoPickupFlashGlow", effect);
         glow.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
-        glow.Transform.LocalScale = new Vector3(0.5f);
+        glow.Transform.LocalScale = new Vector3(0.3f);
         MeshRenderer.Add(glow, MeshShapes.UnitSphere, flash.Value);
         return effect;
     }
