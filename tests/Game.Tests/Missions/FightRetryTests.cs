@@ -11,9 +11,7 @@ public class FightRetryTests
 {
     static GameRun Fight()
     {
-        var run = Playing(2);
-        run.Object("policeCar").GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
-        run.Object("policeCar").GetComponent<Platform.Physics.RigidBody>()!.IsKinematic = true;
+        var run = Chase();
         Director.EnableCombatPhase();
         run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
         return run;
