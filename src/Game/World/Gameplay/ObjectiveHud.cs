@@ -15,7 +15,10 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 public sealed class ObjectiveHud : Behaviour
 {
-    public sealed record Goal(SceneObject Marker, string Name);
+    public sealed record Goal(SceneObject Marker, string Name)
+    {
+        public Color Color { get; } = MissionMarkers.ColorOf(Marker);
+    }
 
     public Goal[] Goals = [];
 

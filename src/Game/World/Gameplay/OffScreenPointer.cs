@@ -1,0 +1,56 @@
+using System.Numerics;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// A disc at the edge of the picture, on the side the marker lies, with an arrow toward it: shown while the
+/// marker is out of the picture (behind the player too), so the player knows which way to look.
+/// </summary>
+public sealed class OffScreenPointer : Behaviour
+{
+    /// <summary>Room kept from the picture's edges; more at the top, where the banners and the objective line are.</summary>
+    public const float SideMargin = 40f;
+    public const float TopMargin = 110f;
+    public const float BottomMargin = 60f;
+
+    /// <summary>How high over the marker's ground to aim, so a marker just past a kerb still counts as in the picture.</summary>
+    const float AimHeight = 2f;
+
+    public ObjectiveHud? Hud;
+    public RectTransform? Disc;
+    public Strokes? Arrow;
+
+    protected override void LateUpdate()
+    {
+        if (Hud is null || Disc is null || Arrow is null) return;
+        var away = Hud.Target is { } goal && Camera.Main is { } camera ? Away(camera, goal.Marker.Transform.Position + new Vector3(0, AimHeight, 0)) : null;
+        if (Disc.SceneObject.ActiveSelf != away.HasValue) Disc.SceneObject.SetActive(away.HasValue);
+        if (away is not { } direction) return;
+        Disc.GetComponent<Image>()!.Color = Hud.Target!.Color.WithAlpha(0.85f);
+        var canvas = CanvasSpace.Size;
+        var middle = canvas / 2;
+        var room = new Vector2(middle.X - SideMargin, direction.Y < 0 ? middle.Y - TopMargin : middle.Y - BottomMargin);
+        var over = MathF.Max(MathF.Abs(direction.X) / room.X, MathF.Abs(direction.Y) / room.Y);
+        Disc.Position = middle + direction / over;
+        var size = Disc.Size;
+        Arrow.Clear();
+        Minimap.Arrowhead(Arrow, size / 2 + direction * (size.X * 0.22f), direction, size.X * 0.32f, 4f, Palette.Ink);
+    }
+
+    /// <summary>The direction on the canvas (y down) from the middle of the picture toward a point out of it; null while it is in the picture.</summary>
+    static Vector2? Away(Camera camera, Vector3 world)
+    {
+        var v = camera.WorldToViewportPoint(world);
+        var inFront = v.Z > 0;
+        if (inFront && v.X is >= 0 and <= 1 && v.Y is >= 0 and <= 1) return null;
+        var direction = new Vector2(v.X - 0.5f, 0.5f - v.Y);
+        // Behind the camera the projection comes out mirrored through the middle.
+        if (!inFront) direction = -direction;
+        if (direction.LengthSquared() < 1e-8f) direction = new Vector2(0, 1);
+        return Vector2.Normalize(direction * CanvasSpace.Size);
+    }
+}
