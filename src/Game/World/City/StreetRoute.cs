@@ -32,13 +32,15 @@ public static class StreetRoute
         public (int X, int Z) End(int which) => AlongZ ? (Line, Low + which) : (Low + which, Line);
     }
 
+    /// <summary>A car's way; one facing out of the city, past the last crossing, has to turn round first.</summary>
     public static List<Vector3> Drive(Vector3 from, Vector3 facing, Vector3 to)
     {
         var alongZ = MathF.Abs(facing.Z) >= MathF.Abs(facing.X);
         var heading = alongZ ? (0, Math.Sign(facing.Z) is 0 ? 1 : Math.Sign(facing.Z)) : (Math.Sign(facing.X), 0);
         var startLine = Nearest(alongZ ? from.X : from.Z);
         var ahead = FirstLineAhead(alongZ ? from.Z : from.X, alongZ ? heading.Item2 : heading.Item1);
-        if (ahead is not { } aheadLine) return [to];
+        if (ahead is not { } aheadLine)
+            return FirstLineAhead(alongZ ? from.Z : from.X, alongZ ? -heading.Item2 : -heading.Item1) is null ? [to] : Drive(from, new Vector3(-heading.Item1, 0, -heading.Item2), to);
         (int X, int Z) first = alongZ ? (startLine, aheadLine) : (aheadLine, startLine);
         if (OnSameStretchAhead(from, heading, to, alongZ, startLine)) return [to];
 
@@ -167,13 +169,15 @@ public static class StreetRoute
 
     /// <summary>
     /// The points where <paramref name="path"/> (from its first point to its last) turns, each moved
-    /// <paramref name="laneOffset"/> to where the two right-hand lanes meet, then the last point.
+    /// <paramref name="laneOffset"/> to where the two right-hand lanes meet, then the last point. A target on a
+    /// crossing's square is reached without a turn there.
     /// </summary>
     static List<Vector3> Corners(List<Vector3> path, float laneOffset)
     {
         var points = new List<Vector3>();
         for (var i = 1; i < path.Count - 1; i++)
         {
+            if (Flat(path[i], path[^1]) < RoadWidth / 2) continue;
             var inward = Axis(path[i] - path[i - 1]);
             var outward = Axis(path[i + 1] - path[i]);
             if (inward == outward) continue;
