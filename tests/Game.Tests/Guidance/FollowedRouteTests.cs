@@ -57,7 +57,7 @@ public sealed class FollowedRouteTests
 
         var route = Following(verge, East);
 
-        Assert.True(MathF.Abs(route.LegEnd.X - StreetGrid.Line(StreetGrid.Lines - 1)) <= StreetGrid.RoadWidth / 2, $"the way's first corner {route.LegEnd} is not on the outermost street");
+        Assert.True(route.LegEnd.X < verge.X && MathF.Abs(route.LegEnd.Z - verge.Z) <= StreetGrid.RoadWidth / 2, $"the way's first leg, to {route.LegEnd}, does not go back down the street");
         Assert.Equal("↓", NextTurn.Along(route, verge, East).Arrow);
     }
 
