@@ -50,12 +50,12 @@ public sealed class GuidanceHudTests
         if (edge is null) return;
         var at = pointer.GetComponent<RectTransform>()!.CanvasRect().Center;
         var canvas = CanvasSpace.Size;
-        var side = edge switch
+        var (fromEdge, margin) = edge switch
         {
-            "bottom" => canvas.Y - at.Y,
-            "left" => at.X,
-            _ => canvas.X - at.X,
+            "bottom" => (canvas.Y - at.Y, OffScreenPointer.BottomMargin),
+            "left" => (at.X, OffScreenPointer.LeftMargin),
+            _ => (canvas.X - at.X, OffScreenPointer.RightMargin),
         };
-        Assert.True(side < OffScreenPointer.TopMargin, $"marker {where}: the pointer is at {at}, not at the {edge} edge");
+        Assert.True(MathF.Abs(fromEdge - margin) < 1, $"marker {where}: the pointer is at {at}, not at the {edge} edge");
     }
 }

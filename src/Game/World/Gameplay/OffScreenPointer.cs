@@ -7,15 +7,20 @@ using SixthStreet.Platform.Ui;
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// A disc at the edge of the picture, on the side the marker lies, with an arrow toward it: shown while the
+/// A disc at the edge of the open picture, on the side the marker lies, with an arrow toward it: shown while the
 /// marker is out of the picture (behind the player too), so the player knows which way to look.
 /// </summary>
 public sealed class OffScreenPointer : Behaviour
 {
-    /// <summary>Room kept from the picture's edges; more at the top, where the banners and the objective line are.</summary>
-    public const float SideMargin = 40f;
+    /// <summary>
+    /// Room kept from the picture's edges, so the pointer runs round the edge of the open picture and covers no
+    /// HUD: the chips down the left, the map on the right, the banners and the objective line along the top, the
+    /// hints along the bottom.
+    /// </summary>
+    public const float LeftMargin = 345f;
+    public const float RightMargin = 225f;
     public const float TopMargin = 110f;
-    public const float BottomMargin = 60f;
+    public const float BottomMargin = 130f;
 
     /// <summary>How high over the marker's ground to aim, so a marker just past a kerb still counts as in the picture.</summary>
     const float AimHeight = 2f;
@@ -32,8 +37,9 @@ public sealed class OffScreenPointer : Behaviour
         if (away is not { } direction) return;
         Disc.GetComponent<Image>()!.Color = Hud.Target!.Color.WithAlpha(0.85f);
         var canvas = CanvasSpace.Size;
-        var middle = canvas / 2;
-        var room = new Vector2(middle.X - SideMargin, direction.Y < 0 ? middle.Y - TopMargin : middle.Y - BottomMargin);
+        var (min, max) = (new Vector2(LeftMargin, TopMargin), canvas - new Vector2(RightMargin, BottomMargin));
+        var middle = (min + max) / 2;
+        var room = (max - min) / 2;
         var over = MathF.Max(MathF.Abs(direction.X) / room.X, MathF.Abs(direction.Y) / room.Y);
         Disc.Position = middle + direction / over;
         var size = Disc.Size;
