@@ -51,7 +51,7 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
         var error = Turn(Yaw(facing), Yaw(aim - at));
         Steer(hand, error / FullLock);
 
-        if (route.IsLastLeg && FlatDistance(at, target) < Arrived)
+        if (route.IsLastLeg && StreetGrid.FlatDistance(at, target) < Arrived)
         {
             // There: stop and wait for the game to take the car.
             hand.Release(Keys.Forward);
@@ -73,7 +73,7 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
         var corners = route.Points;
         for (var i = route.Leg; i < corners.Count; i++)
         {
-            var step = FlatDistance(point, corners[i]);
+            var step = StreetGrid.FlatDistance(point, corners[i]);
             if (step >= reach) return point + (corners[i] - point) * (reach / step);
             reach -= step;
             point = corners[i];
@@ -95,7 +95,7 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
     /// <summary>As fast as still lets it slow to the corner ahead, and to a roll at the goal.</summary>
     float WantedSpeed(Vector3 at)
     {
-        var toCorner = FlatDistance(at, route.LegEnd);
+        var toCorner = StreetGrid.FlatDistance(at, route.LegEnd);
         var corner = route.IsLastLeg ? ArrivalSpeed : CornerSpeed;
         return MathF.Min(TopSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, toCorner - 4f)));
     }

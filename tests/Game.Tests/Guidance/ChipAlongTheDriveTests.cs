@@ -36,10 +36,10 @@ public sealed class ChipAlongTheDriveTests
         for (var iz = 0; iz < StreetGrid.Lines; iz++)
         {
             var crossing = StreetGrid.Crossing(ix, iz);
-            var read = drive.FindIndex(m => Flat(m.At, crossing) is > ReadAt - 2 and <= ReadAt);
+            var read = drive.FindIndex(m => StreetGrid.FlatDistance(m.At, crossing) is > ReadAt - 2 and <= ReadAt);
             var inside = read < 0 ? -1 : drive.FindIndex(read, m => Inside(m.At, crossing));
-            var past = inside < 0 ? -1 : drive.FindIndex(inside, m => Flat(m.At, crossing) > PastBy);
-            if (past < 0 || drive.Skip(read).Take(inside - read).Any(m => Flat(m.At, crossing) > ReadAt + 5)) continue;
+            var past = inside < 0 ? -1 : drive.FindIndex(inside, m => StreetGrid.FlatDistance(m.At, crossing) > PastBy);
+            if (past < 0 || drive.Skip(read).Take(inside - read).Any(m => StreetGrid.FlatDistance(m.At, crossing) > ReadAt + 5)) continue;
             crossings++;
             var turn = Turn(drive[read].Forward, drive[past].Forward);
             var said = drive[read].Chip;
@@ -84,6 +84,4 @@ public sealed class ChipAlongTheDriveTests
 
     /// <summary>On the crossing's square of road, where a car cutting a corner still passes.</summary>
     static bool Inside(Vector3 p, Vector3 crossing) => MathF.Max(MathF.Abs(p.X - crossing.X), MathF.Abs(p.Z - crossing.Z)) < StreetGrid.RoadWidth / 2;
-
-    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 }

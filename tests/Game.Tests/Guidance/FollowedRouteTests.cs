@@ -78,7 +78,7 @@ public sealed class FollowedRouteTests
         var turn = NextTurn.Along(route, at, Vector3.Transform(Vector3.UnitZ, facing));
 
         Assert.Equal((arrow, isTurn), (turn.Arrow, turn.IsTurn));
-        var toCorner = FollowedRoute.Flat(at, route.LegEnd);
+        var toCorner = StreetGrid.FlatDistance(at, route.LegEnd);
         if (isTurn) Assert.Equal(toCorner, turn.Metres, 1);
     }
 }

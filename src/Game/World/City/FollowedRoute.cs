@@ -34,17 +34,17 @@ public sealed class FollowedRoute
             points = driving ? StreetRoute.Drive(at, facing, to) : StreetRoute.Walk(at, to);
             (start, target, Driving, Leg) = (at, to, driving, 0);
         }
-        while (!IsLastLeg && (Flat(at, LegEnd) < Passed || Along(at, LegStart, LegEnd) > 1f)) Leg++;
+        while (!IsLastLeg && (StreetGrid.FlatDistance(at, LegEnd) < Passed || Along(at, LegStart, LegEnd) > 1f)) Leg++;
     }
 
     bool NeedsPlan(Vector3 at, Vector3 facing, Vector3 to, bool driving) =>
-        points.Count == 0 || Flat(to, target) > 0.5f || driving != Driving || DistanceToLeg(at) > OffRoute
+        points.Count == 0 || StreetGrid.FlatDistance(to, target) > 0.5f || driving != Driving || DistanceToLeg(at) > OffRoute
         || driving && Vector3.Dot(Level(facing), Level(LegEnd - LegStart)) < -0.5f;
 
     /// <summary>The point of the leg nearest <paramref name="at"/>.</summary>
     public Vector3 OnLeg(Vector3 at) => Vector3.Lerp(LegStart, LegEnd, Math.Clamp(Along(at, LegStart, LegEnd), 0f, 1f));
 
-    float DistanceToLeg(Vector3 at) => Flat(at, OnLeg(at));
+    float DistanceToLeg(Vector3 at) => StreetGrid.FlatDistance(at, OnLeg(at));
 
     /// <summary>How far along the leg from <paramref name="a"/> to <paramref name="b"/> the point lies, 0 at a and 1 at b.</summary>
     static float Along(Vector3 p, Vector3 a, Vector3 b)
@@ -59,6 +59,4 @@ public sealed class FollowedRoute
         var flat = v with { Y = 0 };
         return flat.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(flat);
     }
-
-    public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

@@ -45,7 +45,7 @@ public static class StreetRoute
         if (OnSameStretchAhead(from, heading, to, alongZ, startLine)) return [to];
 
         var start = new Node(first, Array.IndexOf(Directions, heading));
-        var crossings = Search([(start, Flat(from, Crossing(first.X, first.Z)))], StretchOf(to), to);
+        var crossings = Search([(start, FlatDistance(from, Crossing(first.X, first.Z)))], StretchOf(to), to);
         if (crossings.Count == 0) return [to];
         return Corners([from, .. crossings.Select(c => Crossing(c.X, c.Z)), to], LaneOffset);
     }
@@ -60,7 +60,7 @@ public static class StreetRoute
         {
             var end = entry.End(which);
             var heading = entry.AlongZ ? (which == 0 ? 2 : 0) : (which == 0 ? 3 : 1);
-            starts.Add((new Node(end, heading), Flat(from, entry.Foot) + Flat(entry.Foot, Crossing(end.X, end.Z))));
+            starts.Add((new Node(end, heading), FlatDistance(from, entry.Foot) + FlatDistance(entry.Foot, Crossing(end.X, end.Z))));
         }
         var crossings = Search(starts, exit, to);
         return Corners(OnFoot(from, entry, crossings, exit, to), 0);
@@ -70,9 +70,9 @@ public static class StreetRoute
     static List<Vector3> OnFoot(Vector3 from, Stretch entry, List<(int X, int Z)> crossings, Stretch exit, Vector3 to)
     {
         var path = new List<Vector3> { from };
-        if (Flat(from, entry.Foot) > OnTheSpot) path.Add(entry.Foot with { Y = from.Y });
+        if (FlatDistance(from, entry.Foot) > OnTheSpot) path.Add(entry.Foot with { Y = from.Y });
         path.AddRange(crossings.Select(c => Crossing(c.X, c.Z) with { Y = from.Y }));
-        if (Flat(to, exit.Foot) > OnTheSpot) path.Add(exit.Foot with { Y = to.Y });
+        if (FlatDistance(to, exit.Foot) > OnTheSpot) path.Add(exit.Foot with { Y = to.Y });
         path.Add(to);
         return path;
     }
@@ -163,8 +163,8 @@ public static class StreetRoute
         var c = Crossing(node.At.X, node.At.Z);
         var toFoot = exit.Foot - c;
         var direction = exit.AlongZ ? (toFoot.Z >= 0 ? 0 : 2) : (toFoot.X >= 0 ? 1 : 3);
-        if (direction == (node.Heading + 2) % 4 && Flat(c, exit.Foot) > OnTheSpot) return null;
-        return Flat(c, exit.Foot) + Flat(exit.Foot, to);
+        if (direction == (node.Heading + 2) % 4 && FlatDistance(c, exit.Foot) > OnTheSpot) return null;
+        return FlatDistance(c, exit.Foot) + FlatDistance(exit.Foot, to);
     }
 
     /// <summary>
@@ -177,7 +177,7 @@ public static class StreetRoute
         var points = new List<Vector3>();
         for (var i = 1; i < path.Count - 1; i++)
         {
-            if (Flat(path[i], path[^1]) < RoadWidth / 2) continue;
+            if (FlatDistance(path[i], path[^1]) < RoadWidth / 2) continue;
             var inward = Axis(path[i] - path[i - 1]);
             var outward = Axis(path[i + 1] - path[i]);
             if (inward == outward) continue;
@@ -224,6 +224,4 @@ public static class StreetRoute
 
     /// <summary>The right hand of a driver heading along <paramref name="d"/>: +x for +z, −z for +x.</summary>
     static Vector3 Right(Vector3 d) => new(d.Z, 0, -d.X);
-
-    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

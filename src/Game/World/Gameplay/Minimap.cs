@@ -73,6 +73,12 @@ public sealed class Minimap : Behaviour
         strokes.Add(tip + back - side, tip, width, color);
     }
 
+    /// <summary>How many times over a box of half size <paramref name="half"/> round the origin <paramref name="offset"/> reaches.</summary>
+    static float Overshoot(Vector2 offset, Vector2 half) => MathF.Max(MathF.Abs(offset.X) / half.X, MathF.Abs(offset.Y) / half.Y);
+
+    /// <summary><paramref name="offset"/> moved along its line from the origin onto the edge of the box of half size <paramref name="half"/>.</summary>
+    public static Vector2 OntoEdge(Vector2 offset, Vector2 half) => offset / Overshoot(offset, half);
+
     /// <summary>The city seen from over the player, facing up: world points to map pixels.</summary>
     readonly record struct MapView(Vector3 Centre, Vector3 Facing, Vector2 Middle, float Scale)
     {
@@ -86,10 +92,8 @@ public sealed class Minimap : Behaviour
         /// <summary>The point, or where the line to it from the middle meets the map's edge less <paramref name="inset"/>.</summary>
         public Vector2 AtRim(Vector2 p, float inset)
         {
-            var offset = p - Middle;
             var room = Middle - new Vector2(inset);
-            var over = MathF.Max(MathF.Abs(offset.X) / room.X, MathF.Abs(offset.Y) / room.Y);
-            return over <= 1f ? p : Middle + offset / over;
+            return Overshoot(p - Middle, room) <= 1f ? p : Middle + OntoEdge(p - Middle, room);
         }
     }
 }

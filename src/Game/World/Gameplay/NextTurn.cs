@@ -19,7 +19,7 @@ public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
     public static NextTurn Along(FollowedRoute route, Vector3 at, Vector3 facing)
     {
         var points = route.Points;
-        var metres = FollowedRoute.Flat(at, route.LegEnd);
+        var metres = StreetGrid.FlatDistance(at, route.LegEnd);
         if (route.IsLastLeg && metres < 1f) return new NextTurn(Here, metres, false);
         var toward = metres < 1f ? route.LegEnd - route.LegStart : route.LegEnd - at;
         var off = Angle(facing, toward);
@@ -29,7 +29,7 @@ public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
             var into = i == route.Leg ? toward : points[i] - points[i - 1];
             var turn = Angle(into, points[i + 1] - points[i]);
             if (MathF.Abs(turn) >= Bend) return new NextTurn(ArrowFor(turn), metres, true);
-            metres += FollowedRoute.Flat(points[i], points[i + 1]);
+            metres += StreetGrid.FlatDistance(points[i], points[i + 1]);
         }
         return new NextTurn(ArrowFor(0f), metres, false);
     }

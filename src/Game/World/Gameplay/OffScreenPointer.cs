@@ -38,10 +38,7 @@ public sealed class OffScreenPointer : Behaviour
         Disc.GetComponent<Image>()!.Color = Hud.Target!.Color.WithAlpha(0.85f);
         var canvas = CanvasSpace.Size;
         var (min, max) = (new Vector2(LeftMargin, TopMargin), canvas - new Vector2(RightMargin, BottomMargin));
-        var middle = (min + max) / 2;
-        var room = (max - min) / 2;
-        var over = MathF.Max(MathF.Abs(direction.X) / room.X, MathF.Abs(direction.Y) / room.Y);
-        Disc.Position = middle + direction / over;
+        Disc.Position = (min + max) / 2 + Minimap.OntoEdge(direction, (max - min) / 2);
         var size = Disc.Size;
         Arrow.Clear();
         Minimap.Arrowhead(Arrow, size / 2 + direction * (size.X * 0.22f), direction, size.X * 0.32f, 4f, Palette.Ink);
