@@ -40,7 +40,7 @@ public class OnFootHudTests
     static readonly string[] Panels =
     [
         "gameInstructionPanel", "missionStatusPanel", "collectedCodeDisplay1", "terminalPanels0", "terminalPanels3", "bombImg",
-        "ObjectiveChip", "PoliceChip", "characterBtn", "KeyHints",
+        "ObjectiveChip", "PoliceChip", "characterBtn", "KeyHints", "Minimap",
     ];
 
     [Theory]
@@ -59,7 +59,7 @@ public class OnFootHudTests
         var canvas = CanvasSpace.Bounds;
         UiRect[] adverts = [AdSlots.TopLeftBanner, AdSlots.TopRightBanner, AdSlots.Rectangle];
 
-        foreach (var hud in new[] { OnFootHud.HealthBarName, OnFootHud.ItemPanelName })
+        foreach (var hud in new[] { OnFootHud.HealthBarName, OnFootHud.ItemPanelName, "Minimap" })
         {
             var rect = run.Object(hud).GetComponent<RectTransform>()!.CanvasRect();
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Max.X <= canvas.Width && rect.Max.Y <= canvas.Height, $"{hud} {rect} off {canvas}");
@@ -67,7 +67,7 @@ public class OnFootHudTests
             foreach (var panel in Panels)
             {
                 var other = run.Object(panel).GetComponent<RectTransform>()!.CanvasRect();
-                Assert.False(Overlap(rect, other), $"{hud} {rect} covers {panel} {other}");
+                Assert.False(hud != panel && Overlap(rect, other), $"{hud} {rect} covers {panel} {other}");
             }
         }
     }
@@ -98,7 +98,7 @@ public class OnFootHudTests
             Assert.Equal(20f, On(name).X, 3);
             Assert.Equal(top, On(name).Y, 3);
         }
-        foreach (var (name, right, top) in new[] { ("characterBtn", 20f, 62f), ("CarPauseButton", 20f, 62f), ("terminalPanels0", 30f, 200f) })
+        foreach (var (name, right, top) in new[] { ("characterBtn", 20f, 62f), ("CarPauseButton", 20f, 62f), ("terminalPanels0", 30f, 330f), ("Minimap", 20f, 130f) })
         {
             Assert.Equal(right, canvas.Width - On(name).Max.X, 3);
             Assert.Equal(top, On(name).Y, 3);
