@@ -215,11 +215,29 @@ public class ZarnCameraController : Behaviour
     ViewObstacles Obstacles => new(ObstacleLayerMask & Character!.GroundLayerMask, FoliageLayerMask, WallMargin);
 
     /// <summary>The scene object first hit by a ray along the camera's view, at most <paramref name="MaxCameraDistance"/> long, or none.</summary>
-    public SceneObject? GetObjectOnCameraCenter(float MaxCameraDistance, int Layer)
+    public SceneObject? GetObjectOnCameraCenter(float MaxCameraDistance, int Layer) =>
+        CentreRay(MaxCameraDistance, Layer, out var hit) ? hit.SceneObject : null;
+
+    /// <summary>
+    /// What the crosshair is on: where the centre ray first meets the <see cref="CrosshairRaycastLayerMask"/>
+    /// layers (true), or the end of <paramref name="range"/> over open ground or sky (false). Shots fly from the gun toward it.
+    /// </summary>
+    public bool CrosshairPoint(float range, out Vector3 point)
     {
-        if (mCamera is null) return null;
+        point = Vector3.Zero;
+        if (mCamera is null) return false;
         var view = mCamera.Transform;
-        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, MaxCameraDistance, Layer) ? hit.SceneObject : null;
+        var struck = CentreRay(range, CrosshairRaycastLayerMask, out var hit);
+        point = struck ? hit.Point : view.Position + view.Forward * range;
+        return struck;
+    }
+
+    bool CentreRay(float length, int layers, out RaycastHit hit)
+    {
+        hit = default;
+        if (mCamera is null) return false;
+        var view = mCamera.Transform;
+        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out hit, length, layers);
     }
 
     static float Ease(float rate, float dt) => 1f - MathF.Exp(-rate * dt);

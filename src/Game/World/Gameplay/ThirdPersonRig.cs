@@ -11,6 +11,7 @@ using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.World.City;
 using Zarn;
+using Zarn.ActionScripts;
 using Zarn.CameraSystems;
 using Zarn.FX;
 using Zarn.VehicleSystem;
@@ -64,6 +65,11 @@ public static class ThirdPersonRig
         follow.ObstacleLayerMask = ~(1 << PlayerLayer);
         follow.FoliageLayerMask = StoryCity.FoliageMask;
         controller.MyPivotCamera = follow;
+        var assistant = view.AddComponent<CameraAimAssistent>();
+        assistant.TargetLayer = ~(1 << PlayerLayer);
+        // Officers are struck on their bones: the crosshair is drawn to the bone it is on, not above it.
+        assistant.TargetsTagsAndOffsets = [new CameraAimAssistent.TargetTagOffset("Enemy", 0f)];
+        characterMan.GetComponent<AimControls>()!.Assistant = assistant;
         return rig;
     }
 
@@ -110,6 +116,15 @@ public static class ThirdPersonRig
         Firearms.Pistol(man).ItemIcon = HudIcons.Pistol;
         Firearms.Rifle(man).ItemIcon = HudIcons.Rifle;
         MeleeWeapon.Bat(man).ItemIcon = HudIcons.Bat;
+
+        // The switch goes first, so the helpers it turns on or off this frame already run or rest; the pointer's aim
+        // after the stick's, so its point is the one the arm reaches for.
+        var aim = man.AddComponent<AimControls>();
+        aim.Character = controller;
+        aim.Stick = man.AddComponent<AimOnRightJoystickDirection>();
+        aim.Pointer = man.AddComponent<AimOnMousePosition>();
+        // Over the sky the arm keeps to the last thing it was on rather than swinging to the world's origin.
+        aim.Pointer.PreventResetingAimPosition = true;
 
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
