@@ -68,10 +68,14 @@ public class ZarnCameraController : Behaviour
     public float TeleportDistance = 3f;
     public float TeleportTurn = 90f;
 
-    /// <summary>While aiming: the narrower field of view (degrees), the closer distance and the wider shoulder offset (metres).</summary>
+    /// <summary>
+    /// While aiming: the narrower field of view (degrees), the closer distance, the wider shoulder offset and the
+    /// higher pivot (metres): the character moves down and out to the lower left, and the target area stays clear.
+    /// </summary>
     public float AimFieldOfView = 45f;
-    public float AimDistance = 2.1f;
-    public float AimShoulderOffset = 0.6f;
+    public float AimDistance = 2.2f;
+    public float AimShoulderOffset = 0.72f;
+    public float AimPivotHeight = 1.78f;
 
     /// <summary>How quickly the view zooms in and out as aiming starts and ends (share of the way a second, higher is quicker).</summary>
     public float AimRate = 12f;
@@ -131,7 +135,7 @@ public class ZarnCameraController : Behaviour
         pitch += (rotxtarget - pitch) * ease;
         yaw += VectorMath.SignedAngle(rotytarget - yaw) * ease;
         Zoom(dt);
-        var head = Character.Transform.Position + FrameUp * PivotHeight;
+        var head = Character.Transform.Position + FrameUp * VectorMath.Lerp(PivotHeight, AimPivotHeight, AimAmount);
         var right = Vector3.Transform(Vector3.UnitX, frame * VectorMath.FromEuler(0, yaw, 0));
         var pivot = head + right * Clear(head, right, VectorMath.Lerp(ShoulderOffset, AimShoulderOffset, AimAmount));
         var length = VectorMath.Lerp(Distance, AimDistance, AimAmount);
