@@ -27,14 +27,14 @@ public class OnFootHudTests
         Assert.Equal("100/100", Read("HealthPoints").Value);
         Assert.Equal("Pistol", Read("ItemName").Value);
         Assert.Equal("12/48", Read("BulletQuantity").Value);
-        Assert.Equal("[E] TO PICK UP Knife", Read("WarningText").Value);
+        Assert.Equal("[E] Pick up Knife", Read("WarningText").Value);
         Assert.True(yard.Rig.SelfAndDescendants().Single(o => o.Name == OnFootHud.PromptName).ActiveInHierarchy);
 
         yard.Man.GetComponent<ZarnHealth>()!.DoDamage(40f, Vector3.Zero);
         BicycleBuilder.Build("Bike", new Vector3(-1.1f, 0f, 0f), Quaternion.Identity);
         yard.Frames(30);
         Assert.Equal("060/100", Read("HealthPoints").Value);
-        Assert.Equal("[F / Y] TO DRIVE", Read("WarningText").Value);
+        Assert.Equal("[F / Y] Drive", Read("WarningText").Value);
     }
 
     static readonly string[] Panels =

@@ -32,6 +32,12 @@ public class Weapon : HoldableItem
 
     public float ReloadSeconds = 1.3f;
 
+    /// <summary>Where the barrel ends, from the grip in the hand.</summary>
+    public Vector3 MuzzleOffset = new(0, 0, 0.2f);
+
+    /// <summary>The barrel's end in the world.</summary>
+    public Vector3 MuzzlePosition => Transform.Position + Vector3.Transform(MuzzleOffset, Transform.Rotation);
+
     /// <summary>The layers a shot can hit.</summary>
     public int ShotLayerMask = Layers.All;
 
