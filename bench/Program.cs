@@ -20,6 +20,7 @@ public static class Program
     {
         "window-boxes" => WindowBoxesBenchmark.Run(args.Length > 1 ? args[1] : null),
         "window-menu" => WindowMenuBenchmark.Run(),
+        "window-levels" => WindowLevelsBenchmark.Run(args),
         "startup" => StartupBenchmark.Run(args[1..]),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
