@@ -66,7 +66,7 @@ public sealed class DesktopHost : IHost
         runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = GlDriver.RendererName;
         runtime.RenderScale.Automatic = GlDriver.IsSoftware(renderer) ? RenderScale.SoftwareDefault : RenderScale.Max;
-        Log.Info($"Drawing with {renderer}; the 3D picture at {runtime.RenderScale.Value:0.##} of the window's resolution");
+        Log.Info($"Drawing with {renderer}; the 3D picture at {runtime.RenderScale.Automatic:0.##} of the window's resolution unless the settings or --render-scale say otherwise");
     }
 
     /// <summary>Opens the window; false with the reason when there is no display to open it on.</summary>
