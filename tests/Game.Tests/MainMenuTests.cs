@@ -91,20 +91,20 @@ public class MainMenuTests
     {
         var run = StartedMenu(r => r.Runtime.RenderScale.Automatic = RenderScale.SoftwareDefault);
         run.Press("SettingsButton");
-        Assert.Equal("AUTO 75%", run.Text("RenderScaleButtonLabel"));
+        Assert.Equal("AUTO 75%", run.Text("renderScaleText"));
 
         run.Press("RenderScaleButton");
         run.Press("RenderScaleButton");
-        Assert.Equal("60%", run.Text("RenderScaleButtonLabel"));
+        Assert.Equal("60%", run.Text("renderScaleText"));
         run = run.Relaunch(SceneNames.MainMenu);
         using (run)
         {
             run.Frames(1);
             Assert.Equal(0.6f, run.Runtime.RenderScale.Value);
             run.Press("SettingsButton");
-            Assert.Equal("60%", run.Text("RenderScaleButtonLabel"));
+            Assert.Equal("60%", run.Text("renderScaleText"));
             for (var i = 0; i < RenderScale.Choices.Length - 2; i++) run.Press("RenderScaleButton");
-            Assert.Equal("AUTO 100%", run.Text("RenderScaleButtonLabel"));
+            Assert.Equal("AUTO 100%", run.Text("renderScaleText"));
             Assert.Equal(0, run.Runtime.Settings.GetInt(RenderScale.SettingKey, defaultValue: -1));
         }
     }

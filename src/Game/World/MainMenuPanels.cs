@@ -84,6 +84,7 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         UiFactory.Label("RenderScaleLabel", card, new UiRect(60, 420, 460, 70), "3D resolution", 32, TextAlign.Left);
         var scale = Button("RenderScaleButton", card, new UiRect(540, 420, 200, 70), "", Palette.PanelRaised, nameof(MAINMANU.RenderScaleStep), 26);
         menu.renderScaleText = scale.GetComponentInChildren<Text>(includeInactive: true)!;
+        menu.renderScaleText.SceneObject.Name = nameof(MAINMANU.renderScaleText);
 
         EscapeKey.On(Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback)));
         return panel;
