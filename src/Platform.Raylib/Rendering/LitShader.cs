@@ -8,7 +8,7 @@ namespace SixthStreet.Desktop.Rendering;
 
 /// <summary>
 /// The one lighting model of the game: vertex colour × main colour, lit by the sun's diffuse term over
-/// an ambient floor, plus the material's emission, faded into the fog with distance. Two variants share
+/// an ambient floor and by the frame's brightest point light (a muzzle flash) near it, plus the material's emission, faded into the fog with distance. Two variants share
 /// the fragment stage: one for single draws, one reading a per-instance transform.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -66,12 +66,19 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform vec4 pointLight;
+        uniform vec3 pointColor;
         out vec4 finalColor;
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission.rgb;
+            vec3 normal = normalize(fragNormal);
+            float diffuse = max(dot(normal, -lightDir), 0.0);
+            vec3 toPoint = pointLight.xyz - fragPosition;
+            float toPointLength = max(length(toPoint), 0.001);
+            float near = max(1.0 - toPointLength / max(pointLight.w, 0.001), 0.0);
+            float facing = max(dot(normal, toPoint) / toPointLength, 0.0);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse + pointColor * facing * near * near) + emission.rgb;
             float dist = length(fragPosition - viewPos);
             float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
@@ -95,9 +102,11 @@ internal sealed class LitShader : IDisposable
     public Variant Single { get; }
     public Variant Instanced { get; }
 
-    /// <summary>Light, ambient, fog and eye position for this frame, on both variants.</summary>
-    public void SetFrame(Light? light, RenderSettings look, Vector3 viewPosition)
+    /// <summary>Sun, brightest point light, ambient, fog and eye position for this frame, on both variants.</summary>
+    public void SetFrame(Light? light, PointLight? flash, RenderSettings look, Vector3 viewPosition)
     {
+        var point = flash is { } f ? new Vector4(f.Transform.Position, f.Range) : Vector4.Zero;
+        var pointColor = flash is { } g ? ToVector3(g.Color) * g.Intensity : Vector3.Zero;
         var direction = light is { } l ? l.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var color = light is { } sun ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
         var fog = new Vector3(look.FogStart, look.FogEnd, look.Fog ? 1f : 0f);
@@ -109,6 +118,8 @@ internal sealed class LitShader : IDisposable
             v.Set(v.ViewPos, viewPosition);
             v.Set(v.FogColor, ToVector3(look.FogColor));
             v.Set(v.FogRange, fog);
+            v.Set(v.PointLight, point);
+            v.Set(v.PointColor, pointColor);
         }
     }
 
@@ -133,6 +144,8 @@ internal sealed class LitShader : IDisposable
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
             FogColor = Raylib.GetShaderLocation(shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            PointLight = Raylib.GetShaderLocation(shader, "pointLight");
+            PointColor = Raylib.GetShaderLocation(shader, "pointColor");
         }
 
         public Shader Shader { get; }
@@ -143,6 +156,8 @@ internal sealed class LitShader : IDisposable
         public int ViewPos { get; }
         public int FogColor { get; }
         public int FogRange { get; }
+        public int PointLight { get; }
+        public int PointColor { get; }
 
         public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);

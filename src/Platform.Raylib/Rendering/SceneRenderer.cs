@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         queue.Collect(scene, camera, Platform.Rendering.Screen.Aspect);
         BeginCamera(camera);
-        shader.SetFrame(Light.MainOf(scene), scene.RenderSettings, camera.Transform.Position);
+        shader.SetFrame(Light.MainOf(scene), PointLight.Brightest(scene, camera.Transform.Position), scene.RenderSettings, camera.Transform.Position);
         foreach (var transparent in new[] { false, true })
             foreach (var ((mesh, mat), matrices) in queue.Groups)
                 if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);
