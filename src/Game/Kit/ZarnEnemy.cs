@@ -130,7 +130,6 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         base.Awake();
         health = GetComponent<ZarnHealth>();
         health?.OnDeath.AddListener(Die);
-        melee = GetComponent<MeleeAttack>();
         if (WeaponInUseRightHand is null) WeaponInUseRightHand = GetComponentInChildren<Weapon>(includeInactive: true);
         Post = Transform.Position;
     }
@@ -177,11 +176,12 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         var fresh = Senses.LastFixAt > handledFix;
         handledFix = Senses.LastFixAt;
         if (fresh && reactUntil == 0f && current is CalmState or SearchState or ReturnState) Alert(now);
-        if (!Senses.HasFix) return;
-
-        var chest = Senses.Sees ? Target.Transform.Position : Senses.LastKnown;
-        AimPoint = Vector3.Lerp(AimPoint, chest + UpDirection * ChestHeight, 1f - MathF.Exp(-AimTracking * Time.DeltaTime));
-        LookAtPosition = AimPoint;
+        if (Senses.HasFix)
+        {
+            var toward = (Senses.Sees ? Target.Transform.Position : Senses.LastKnown) + UpDirection * ChestHeight;
+            AimPoint = Vector3.Lerp(AimPoint, toward, 1f - MathF.Exp(-AimTracking * Time.DeltaTime));
+            LookAtPosition = AimPoint;
+        }
         if (reactUntil > 0f)
         {
             if (now < reactUntil) return;
@@ -267,7 +267,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     }
 
     /// <summary>A blow at the target in front, when the last one is done.</summary>
-    public void Strike() => melee?.Swing();
+    public void Strike() => (melee ??= GetComponent<MeleeAttack>())?.Swing();
 
     protected override (Vector3 Direction, bool Run) ChooseMovement() =>
         dead || reactUntil > 0f || IsFlinching || Target is null ? (Vector3.Zero, false) : current.Move(this, Time.FixedDeltaTime);

@@ -95,6 +95,16 @@ public sealed class EnemySenses(ZarnEnemy owner)
         return owner.Target is { } target && hit.SceneObject.Transform.IsChildOf(target.Transform);
     }
 
+    /// <summary>Whether the line of the target's shot, from its chest through where it aimed and on, passes within <see cref="NearMiss"/> of this chest.</summary>
+    bool PassesNear(ZarnCharacterBrain target)
+    {
+        var chest = owner.Transform.Position + owner.UpDirection * ChestHeight;
+        var from = target.Transform.Position + target.BodyUp * ChestHeight;
+        var along = target.LookAtPosition - from;
+        var t = along.LengthSquared() < 1e-4f ? 0f : MathF.Max(0f, Vector3.Dot(chest - from, along) / along.LengthSquared());
+        return Vector3.Distance(from + along * t, chest) <= NearMiss;
+    }
+
     bool Hears(ZarnCharacterBrain target, float now)
     {
         var distance = Vector3.Distance(owner.Transform.Position, target.Transform.Position);
@@ -103,8 +113,7 @@ public sealed class EnemySenses(ZarnEnemy owner)
         {
             heardShot = gun.LastShotTime;
             heard = distance <= GunshotRadius;
-            var chest = owner.Transform.Position + owner.UpDirection * ChestHeight;
-            if (heard && Vector3.Distance(target.LookAtPosition, chest) <= NearMiss) UnderFireAt = now;
+            if (heard && PassesNear(target)) UnderFireAt = now;
         }
         if (!target.IsGrounded || target.IsCrouched || target.GroundSpeed < 0.5f) return heard;
         var running = target.GroundSpeed > (target.WalkSpeed + target.RunSpeed) / 2f;

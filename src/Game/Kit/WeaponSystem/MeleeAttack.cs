@@ -22,6 +22,9 @@ public sealed class MeleeAttack : Behaviour
     public float PunchSeconds = 0.45f;
     public float PunchHitDelay = 0.14f;
 
+    /// <summary>Whether a gun in hand strikes as a fist does, with its grip (an officer at arm's length); else only empty hands punch.</summary>
+    public bool StrikesWithGunInHand;
+
     /// <summary>The layers a blow can land on: the characters' body parts.</summary>
     public int TargetLayerMask = 1 << DamageableBody.BodyPartLayer;
 
@@ -54,7 +57,7 @@ public sealed class MeleeAttack : Behaviour
     {
         if (Character is not { IsDead: false, IsDriving: false } striker || Time.Now < nextSwing) return false;
         var held = striker.HoldableItemInUseRightHand;
-        if (held is not null and not MeleeWeapon) return false;
+        if (held is not null and not MeleeWeapon && !(held is Weapon && StrikesWithGunInHand)) return false;
         swungWith = held as MeleeWeapon;
         nextSwing = Time.Now + (swungWith?.SwingSeconds ?? PunchSeconds);
         landsAt = Time.Now + (swungWith?.HitDelay ?? PunchHitDelay);

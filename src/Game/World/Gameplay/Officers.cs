@@ -73,7 +73,9 @@ public static class EnemyOfficer
         enemy.Inventory = inventory;
         enemy.WeaponInUseRightHand = Firearms.Pistol(officer);
         enemy.SightLayerMask = ~(1 << DamageableBody.BodyPartLayer);
-        officer.AddComponent<MeleeAttack>().TargetLayerMask = (1 << DamageableBody.BodyPartLayer) | (1 << ThirdPersonRig.PlayerLayer);
+        var fists = officer.AddComponent<MeleeAttack>();
+        fists.TargetLayerMask = (1 << DamageableBody.BodyPartLayer) | (1 << ThirdPersonRig.PlayerLayer);
+        fists.StrikesWithGunInHand = true;
         enemy.Reseed(EnemyRhythm.SeedOf(name));
         var flash = new SceneObject("MuzzleFlash", officer);
         flash.Transform.LocalScale = new Vector3(0.14f);
