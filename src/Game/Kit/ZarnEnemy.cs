@@ -44,7 +44,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     /// <summary>The widest a shot strays from the aim, in degrees.</summary>
     public float AimSpread = 3.5f;
-    public float ShotDamage = 10f;
+    public float ShotDamage = 14f;
 
     /// <summary>Seconds between shots within a burst (the rhythm varies it shot by shot).</summary>
     public float FireInterval = 0.8f;
@@ -57,7 +57,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     public float CoverBelowHealth = 0.5f;
 
     /// <summary>Seconds a hit stops it: no step, no shot, and its aim knocked off.</summary>
-    public float FlinchSeconds = 0.45f;
+    public float FlinchSeconds = 0.35f;
 
     public float BodyStaysSeconds = 1.5f;
 

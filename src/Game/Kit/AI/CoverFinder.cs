@@ -11,7 +11,7 @@ namespace Zarn.AI;
 public static class CoverFinder
 {
     const int Rays = 8;
-    const float Reach = 10f;
+    const float Reach = 6f;
     const float BehindIt = 1.2f;
     /// <summary>Cover hides the body's middle: a crate waist-high is cover, a kerb is not.</summary>
     const float HiddenHeight = 1f;

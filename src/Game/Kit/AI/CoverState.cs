@@ -8,7 +8,7 @@ namespace Zarn.AI;
 /// </summary>
 public sealed class CoverState : EnemyState
 {
-    public const float CooldownSeconds = 4f;
+    public const float CooldownSeconds = 6f;
     const float GiveUpSeconds = 5f;
     const float HurtExtraSeconds = 2f;
 
