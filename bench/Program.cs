@@ -24,6 +24,7 @@ public static class Program
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
         "gameplay-frames" => GameplayDriveBenchmark.Headless(),
+        "car-handling" => CarHandlingBenchmark.Run(),
         "window-gameplay" => GameplayDriveBenchmark.Window(),
         "window-city" => WindowCityBenchmark.Run(args.Length > 1 ? args[1] : "city-shots"),
         "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),

@@ -34,8 +34,11 @@ internal static class RendererDemo
             AdService.Instance.ShowRectangleBanner();
             host.RunFrames(2);
             Save(host, directory, "banners.png");
+            // The house service shows no interstitial in a run's first minutes: one long frame plays them.
+            runtime.Clock.MaxDeltaTime = (float)AdService.SecondsBetweenInterstitials;
+            runtime.Frame(runtime.Clock.MaxDeltaTime);
             AdService.Instance.ShowInterstitial();
-            host.RunFrames((int)(AdService.InterstitialCloseButtonDelay * 60) + 5);
+            host.RunFrames(2);
             Save(host, directory, "interstitial.png");
         }
         return 0;

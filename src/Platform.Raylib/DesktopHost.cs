@@ -58,7 +58,8 @@ public sealed class DesktopHost : IHost
         var files = fonts.Result.Reported();
         text = new TextDrawer(new FontChain(files.Regular, regular), new FontChain(files.Bold, bold));
         ui = new UiRenderer(text, new ImageDrawer());
-        ads = new AdOverlay(text) { Hidden = options.NoAds };
+        ads = new AdOverlay(text);
+        runtime.Ads.Off = options.NoAds;
         audio = RaylibAudioOutput.TryOpen();
         runtime.AudioOutput = audio;
         runtime.Input.Source = input;
@@ -194,8 +195,10 @@ public sealed class DesktopHost : IHost
     void HandlePointer()
     {
         var canvasPoint = CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition);
-        ads.HandlePointer(Runtime.Ads, canvasPoint, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-        pointer.Follow(Runtime.Scenes.Current, Runtime.Input, ads.Covers(Runtime.Ads, canvasPoint));
+        // The advert takes every press while it is up, its own click too: it reads the press, taken or not.
+        var pressed = Runtime.Input.PressedThisFrame.Contains(UiPointer.LeftButton);
+        ads.HandlePointer(Runtime.Ads, canvasPoint, pressed, Runtime.Input.WasReleased(UiPointer.LeftButton));
+        pointer.Follow(Runtime.Scenes.Current, Runtime.Input, AdOverlay.Covers(Runtime.Ads, canvasPoint));
     }
 
     /// <summary>
@@ -255,6 +258,7 @@ public sealed class DesktopHost : IHost
         disposed = true;
         Runtime.Shutdown();
         if (Runtime.Input.Source == input) Runtime.Input.Source = null;
+        input.Dispose();
         if (Runtime.AudioOutput == audio) Runtime.AudioOutput = null;
         audio?.Dispose();
         ui.Dispose();

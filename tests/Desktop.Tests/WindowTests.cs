@@ -126,26 +126,64 @@ public class WindowTests
     }
 
     [WindowFact(RequiresProgram = "xdotool")]
-    public void Interstitial_ClickedBelowThenOnItsCloseButton_BlocksTheUiAndCloses()
+    public void RealMouse_PressAndReleaseBetweenTwoFrames_ClicksTheButton()
     {
-        Recorder.Calls.Clear();
-        using var run = new WindowRun(_ =>
-        {
-            var recorder = new SceneObject("recorder").AddComponent<Recorder>();
-            UiElement("button", CanvasObject(), new Vector2(640, 360), new Vector2(300, 120), PColor.Green).AddComponent<Button>().Bind(recorder, nameof(Recorder.Pressed));
-        }, new WindowOptions());
-        run.Runtime.Ads.ShowInterstitial();
-        run.Host.RunFrames((int)(Platform.Ads.AdService.InterstitialCloseButtonDelay * 60) + 2);
+        using var run = CentreButton();
+        run.Host.RunFrames(5);
         var origin = Raylib.GetWindowPosition();
+        Drive(run.Host, $"mousemove {origin.X + 640} {origin.Y + 360}");
 
+        // One command sends the press and the release together, far quicker than a frame.
+        Drive(run.Host, "mousedown 1 mouseup 1");
+
+        Assert.Equal(["pressed"], Recorder.Calls);
+    }
+
+    [WindowFact(RequiresProgram = "xdotool")]
+    public void Interstitial_FromItsFirstFrame_HasACloseButtonThatClosesItAndBlocksTheUiBelow()
+    {
+        using var run = CentreButton(new WindowOptions());
+        PlayOneLongFrame(run.Runtime, (float)Platform.Ads.AdService.SecondsBetweenInterstitials);
+        run.Runtime.Ads.ShowInterstitial();
+        var shownAt = run.Runtime.Clock.UnscaledTime;
+        run.Host.RunFrames(1);
+
+        var image = run.Screenshot();
+        // Below the middle of the close button's disc, clear of its cross.
+        var disc = Raylib.GetImageColor(image, 1280 - 16 - 28, 16 + 28 + 20);
+        Raylib.UnloadImage(image);
+        Assert.True(disc.R > 200 && disc.G > 200 && disc.B > 200, $"no close button on the first frame: {disc.R},{disc.G},{disc.B}");
+
+        var origin = Raylib.GetWindowPosition();
         Drive(run.Host, $"mousemove {origin.X + 640} {origin.Y + 360} mousedown 1 sleep 0.15 mouseup 1");
         Assert.True(run.Runtime.Ads.InterstitialUp);
         Drive(run.Host, $"mousemove {origin.X + 1280 - 16 - 28} {origin.Y + 16 + 28} mousedown 1 sleep 0.15 mouseup 1", () => !run.Runtime.Ads.InterstitialUp);
 
         // Closed by the click, not by running out its time on screen.
         Assert.False(run.Runtime.Ads.InterstitialUp);
-        Assert.True(run.Runtime.Clock.UnscaledTime < Platform.Ads.AdService.InterstitialSeconds, $"closed at {run.Runtime.Clock.UnscaledTime:F2} s");
+        var up = run.Runtime.Clock.UnscaledTime - shownAt;
+        Assert.True(up < Platform.Ads.AdService.InterstitialSeconds, $"closed after {up:F2} s");
         Assert.Empty(Recorder.Calls);
+    }
+
+    /// <summary>A window with one green button in the middle of the canvas that tells the recorder, which starts empty.</summary>
+    static WindowRun CentreButton(WindowOptions? options = null)
+    {
+        Recorder.Calls.Clear();
+        return new WindowRun(_ =>
+        {
+            var recorder = new SceneObject("recorder").AddComponent<Recorder>();
+            UiElement("button", CanvasObject(), new Vector2(640, 360), new Vector2(300, 120), PColor.Green).AddComponent<Button>().Bind(recorder, nameof(Recorder.Pressed));
+        }, options);
+    }
+
+    /// <summary>One frame of <paramref name="seconds"/> on the run's clock, in a scene where nothing else waits for time.</summary>
+    static void PlayOneLongFrame(Runtime runtime, float seconds)
+    {
+        var cap = runtime.Clock.MaxDeltaTime;
+        runtime.Clock.MaxDeltaTime = seconds;
+        runtime.Frame(seconds);
+        runtime.Clock.MaxDeltaTime = cap;
     }
 
     /// <summary>Runs xdotool with the given steps while the window keeps drawing frames.</summary>

@@ -1,6 +1,9 @@
 using SixthStreet.Frontend;
+using SixthStreet.Game.Tests.Missions;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.State;
+using SixthStreet.World.Gameplay;
 
 namespace SixthStreet.Game.Tests;
 
@@ -55,6 +58,55 @@ public class AdvertTests
         }
 
         Assert.Equal(2, run.Ads.InterstitialRequests);
+    }
+
+    /// <summary>Asks at moments of the run's clock (m:ss), and what came of each.</summary>
+    [Theory]
+    [InlineData("0:00", "skipped")]
+    [InlineData("4:59", "skipped")]
+    [InlineData("5:00", "shown")]
+    [InlineData("0:00 4:59 5:00 9:59 10:00", "skipped skipped shown skipped shown")]
+    [InlineData("5:00 5:03 5:30", "shown skipped skipped")]
+    [InlineData("7:00 11:59 12:00 16:59 17:00", "shown skipped shown skipped shown")]
+    [InlineData("4:00 6:00 6:30 11:00", "skipped shown skipped shown")]
+    public void Interstitial_AskedAtMomentsOfTheRun_ShowsAtMostOneEveryFiveMinutesAndNoneInTheFirstFive(string moments, string outcomes)
+    {
+        using var run = GameRun.OfScene(ProbeScene, () => { });
+        var asks = moments.Split(' ').Select(m => TimeSpan.ParseExact(m, @"m\:ss", null).TotalSeconds).ToArray();
+        var seen = new List<string>();
+
+        foreach (var at in asks)
+        {
+            run.Seconds(at - run.Runtime.Clock.UnscaledTime);
+            var shown = run.Ads.InterstitialsShown;
+            run.Ads.ShowInterstitial();
+            seen.Add(run.Ads.InterstitialsShown > shown ? "shown" : "skipped");
+        }
+
+        Assert.Equal(outcomes, string.Join(' ', seen));
+        Assert.Equal(asks.Length, run.Ads.InterstitialRequests);
+        Assert.Equal(seen.Count(o => o == "skipped"), run.Runtime.LogRecord.Count(l => l.Text.StartsWith("Interstitial skipped: ")));
+    }
+
+    /// <summary>The advert comes over the panel that asked for it; the panel's key first closes the advert, then works the panel.</summary>
+    [Theory]
+    [InlineData(GameplayKeys.Escape, "pasusepanelthirdPerson")]
+    [InlineData(GameplayKeys.Enter, "FailPanel")]
+    public void Interstitial_KeyOfThePanelBelowPressedOnItsFirstFrame_ClosesOnlyTheAdvert(string key, string panel)
+    {
+        using var run = StoryLevel.PlayingAfter(AdService.SecondsBetweenInterstitials, level: 1);
+        if (panel == "FailPanel") StoryLevel.Director.FAIL();
+        else StoryLevel.Tap(run, GameplayKeys.Escape);
+        Assert.True(run.Active(panel));
+        Assert.True(run.Ads.InterstitialUp);
+
+        StoryLevel.Tap(run, key);
+        Assert.False(run.Ads.InterstitialUp);
+        Assert.True(run.Active(panel));
+        Assert.False(run.Active("loadingpanel"));
+
+        StoryLevel.Tap(run, key);
+        Assert.False(run.Active(panel));
     }
 
     [Fact]

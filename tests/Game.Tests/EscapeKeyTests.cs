@@ -5,8 +5,10 @@ namespace SixthStreet.Game.Tests;
 
 public class EscapeKeyTests
 {
+    /// <summary>Esc tapped once what is up has been on screen a frame: a panel lets go by a key already on its way down.</summary>
     static void Escape(GameRun run)
     {
+        run.Frames(1);
         run.Hold(EscapeKey.Key, 1f / 60f);
         run.Frames(3);
     }

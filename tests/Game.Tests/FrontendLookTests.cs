@@ -1,4 +1,6 @@
 using System.Numerics;
+using SixthStreet.Missions;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
@@ -12,26 +14,41 @@ namespace SixthStreet.Game.Tests;
 /// <summary>What the front end's look promises: free banner corners, a lit and merged city, a camera that never flies into it.</summary>
 public class FrontendLookTests
 {
-    /// <summary>The two house banners, 320×50, and a little air under them.</summary>
-    static readonly UiRect[] bannerCorners = [new(0, 0, 320, 56), new(960, 0, 320, 56)];
+    /// <summary>The two house banners, and a little air under them.</summary>
+    static UiRect[] BannerCorners() =>
+        [.. new[] { AdSlots.TopLeftBanner, AdSlots.TopRightBanner }.Select(b => b with { Height = b.Height + 6 })];
 
     static bool Overlaps(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
+    /// <summary>Hidden pieces too (the story's cutscenes and panels), at a common window, a large, a wide and a tall narrow one.</summary>
     [Theory]
-    [InlineData(SceneNames.Boot)]
-    [InlineData(SceneNames.Splash)]
-    [InlineData(SceneNames.Profile)]
-    [InlineData(SceneNames.MainMenu)]
-    public void Layout_EveryTextAndButton_LeavesTheBannerCornersFree(string scene)
+    [InlineData(SceneNames.Boot, 0)]
+    [InlineData(SceneNames.Splash, 0)]
+    [InlineData(SceneNames.Profile, 0)]
+    [InlineData(SceneNames.MainMenu, 0)]
+    [InlineData(SceneNames.Gameplay, 0)]
+    [InlineData(SceneNames.Gameplay, 1)]
+    [InlineData(SceneNames.Gameplay, 2)]
+    [InlineData(SceneNames.Gameplay, 3)]
+    [InlineData(SceneNames.Gameplay, 4)]
+    [InlineData(SceneNames.Gameplay, 5)]
+    public void Layout_EveryTextAndButtonAtAnyWindowSize_LeavesTheBannerCornersFree(string scene, int level)
     {
-        using var run = new GameRun(scene);
+        using var run = new GameRun(scene, registerMore: _ => GAMEMANAGER.level = level);
         run.Frames(1);
-
-        var inCorners = run.Scene.Objects
+        var pieces = run.Scene.Objects
             .Where(o => o.GetComponent<Text>() is { Value.Length: > 0 } || o.GetComponent<Button>() is not null || o.GetComponent<InputField>() is not null)
-            .Where(o => o.GetComponent<RectTransform>() is { } rt && bannerCorners.Any(c => Overlaps(rt.CanvasRect(), c)))
-            .Select(o => o.Name);
-        Assert.Empty(inCorners);
+            .ToList();
+
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (720, 1280) })
+        {
+            run.Runtime.Screen.Set(width, height);
+            var corners = BannerCorners();
+            var inCorners = pieces
+                .Where(o => o.GetComponent<RectTransform>() is { } rt && corners.Any(c => Overlaps(rt.CanvasRect(), c)))
+                .Select(o => $"{o.Name} at {width}×{height}");
+            Assert.Empty(inCorners);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using SixthStreet.World.Gameplay;
 using SixthStreet.Frontend;
 using SixthStreet.State;
 
@@ -61,6 +62,21 @@ public class SplashTests
         Assert.Equal(SceneNames.Splash, run.SceneName);
         Assert.Equal("privicypnl", ShownPanel(run));
         Assert.True(Platform.Diagnostics.Log.Contains("Opening link " + GamePages.PrivacyPolicy));
+    }
+
+    [Theory]
+    [InlineData(GameplayKeys.Enter)]
+    [InlineData(GameplayKeys.NumpadEnter)]
+    [InlineData(GameplayKeys.GamepadConfirm)]
+    public void ConfirmKey_OnThePrivacyPanel_AcceptsIt(string key)
+    {
+        using var run = StartedSplash();
+        run.Seconds(20 + Margin);
+
+        run.Hold(key, 1f / 60f);
+        run.Frames(3);
+
+        Assert.Equal("Loadingpnl", ShownPanel(run));
     }
 
     [Fact]

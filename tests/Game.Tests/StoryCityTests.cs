@@ -261,11 +261,43 @@ public class StoryCityTests
     }
 
     [Fact]
-    public void Template_CopiedTwice_SharesEveryMeshAndColliderInAFewHundredObjects()
+    public void CarCamera_CarOnThePavementRightAfterATree_NeverSitsInsideItsCrown()
+    {
+        using var run = City();
+        run.Frames(1);
+        var world = PhysicsWorld.Current;
+        var tried = 0;
+        foreach (var tree in StoryPlan.Props.Where(p => p.Kind == StoryPlan.PropKind.Tree).Take(40))
+            foreach (var heading in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                // The camera's own place, 6.5 m behind and 2.2 m over the car, falls in the crown.
+                var at = tree.Position + heading * 6.5f + new Vector3(0, 1.4f, 0);
+                if (world.OverlapSphere(at, 1f).Length > 0 || !world.Raycast(at, -Vector3.UnitY, out var ground, 2f)) continue;
+                var car = CarBuilder.Build("Car", ground.Point + new Vector3(0, 0.6f, 0));
+                car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
+                var view = new SceneObject("carCam").AddComponent<CarCamera>();
+                view.Target = car.Transform;
+                view.FoliageLayerMask = StoryCity.FoliageMask;
+                run.Frames(3);
+                var camera = view.Transform.Position;
+                Assert.Empty(world.OverlapSphere(camera, 0.2f, StoryCity.FoliageMask, TriggerQuery.Include));
+                var toCar = car.Transform.Position + Vector3.UnitY - camera;
+                Assert.False(world.Raycast(camera, toCar, out var between, toCar.Length() - 1.2f), $"{between.Collider?.SceneObject.Name} between the camera at {camera} and the car by the tree at {tree.Position}");
+                SceneObject.Destroy(car);
+                SceneObject.Destroy(view.SceneObject);
+                run.Frames(1);
+                tried++;
+            }
+        Assert.True(tried >= 10, $"only {tried} trees had room for a car behind them");
+    }
+
+    [Fact]
+    public void Template_CopiedTwice_SharesEveryMeshAndColliderInAFewHundredObjectsBesidesItsBreakableFurniture()
     {
         var template = StoryCity.Template();
         var objects = template.SelfAndDescendants().Count();
-        Assert.InRange(objects, 20, 250);
+        var furniture = template.Find("Furniture")!.SelfAndDescendants().Count();
+        Assert.InRange(objects - furniture, 20, 250);
         Assert.Same(template.Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh, StoryCity.Template().Find("Cell0,0")!.GetComponent<MeshRenderer>()!.Mesh);
 
         using var run = City();

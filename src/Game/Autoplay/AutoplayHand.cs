@@ -73,6 +73,8 @@ public sealed class AutoplayHand(IInputSource? devices) : IInputSource
         into.UnionWith(held);
     }
 
+    public void CollectPresses(HashSet<string> into) => devices?.CollectPresses(into);
+
     public void CollectAxes(Dictionary<string, float> into)
     {
         devices?.CollectAxes(into);

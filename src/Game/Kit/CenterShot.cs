@@ -42,8 +42,8 @@ public sealed class CenterShot : Behaviour
 
     float flashUntil;
 
-    static readonly Lazy<Material> flashMaterial = new(() => Glowing("muzzle flash", new Color(1f, 0.85f, 0.4f)));
-    static readonly Lazy<Material> tracerMaterial = new(() => Glowing("tracer", new Color(1f, 0.93f, 0.6f)));
+    static readonly Lazy<Material> flashMaterial = new(() => Material.Glowing("muzzle flash", new Color(1f, 0.85f, 0.4f)));
+    static readonly Lazy<Material> tracerMaterial = new(() => Material.Glowing("tracer", new Color(1f, 0.93f, 0.6f)));
 
     protected override void Awake()
     {
@@ -143,13 +143,5 @@ public sealed class CenterShot : Behaviour
         MeshRenderer.Add(o, mesh, material);
         o.SetActive(false);
         return o;
-    }
-
-    static Material Glowing(string name, Color color)
-    {
-        var m = new Material(name, color);
-        m.EnableKeyword(Material.EmissionKeyword);
-        m.SetColor(Material.EmissionColorProperty, color);
-        return m;
     }
 }

@@ -85,8 +85,17 @@ public class ZarnCameraController : Behaviour
     /// <summary>Closer than this to the pivot (a wall right behind), the character is not drawn: the view would be from inside it.</summary>
     public float HideCharacterDistance = 0.8f;
 
+    /// <summary>The trigger volumes the camera keeps out of though nothing bumps into them (tree crowns).</summary>
+    public int FoliageLayerMask = Layers.None;
+
+    /// <summary>Degrees the view may swing from its pitch to find room, tried in this order (positive raises the camera, as looking further down does).</summary>
+    static readonly float[] RoomTilts = [0f, 20f, -20f, 40f, -40f];
+
+    const float MaxViewPitch = 85f;
+
     float pitch;
     float yaw;
+    float pitchGive;
     float distance;
     bool placed;
     Vector3 lastFeet;
@@ -122,15 +131,17 @@ public class ZarnCameraController : Behaviour
         pitch += (rotxtarget - pitch) * ease;
         yaw += VectorMath.SignedAngle(rotytarget - yaw) * ease;
         Zoom(dt);
-        var rotation = frame * VectorMath.FromEuler(pitch, yaw, 0);
+        var head = Character.Transform.Position + FrameUp * PivotHeight;
+        var right = Vector3.Transform(Vector3.UnitX, frame * VectorMath.FromEuler(0, yaw, 0));
+        var pivot = head + right * Clear(head, right, VectorMath.Lerp(ShoulderOffset, AimShoulderOffset, AimAmount));
+        var length = VectorMath.Lerp(Distance, AimDistance, AimAmount);
+        MakeRoom(pivot, length, dt);
+
+        var rotation = frame * VectorMath.FromEuler(Math.Clamp(pitch + pitchGive, -MaxViewPitch, MaxViewPitch), yaw, 0);
         var view = mCamera.Transform;
         view.Rotation = rotation;
-
-        var head = Character.Transform.Position + FrameUp * PivotHeight;
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var pivot = head + right * Clear(head, right, VectorMath.Lerp(ShoulderOffset, AimShoulderOffset, AimAmount));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var free = Clear(pivot, back, VectorMath.Lerp(Distance, AimDistance, AimAmount));
+        var free = Clear(pivot, back, length);
         distance = free < distance || !placed ? free : VectorMath.Lerp(distance, free, Ease(ReturnRate, dt));
         view.Position = pivot + back * distance;
         placed = true;
@@ -138,6 +149,20 @@ public class ZarnCameraController : Behaviour
     }
 
     protected override void OnDisable() => ShowCharacter(true);
+
+    /// <summary>
+    /// Where the way back along the view leaves less room than the character needs to stay in sight (a ball
+    /// overhead, a low roof), the view swings up or down to where there is room, and back once it is clear;
+    /// a wall straight behind leaves no such place, and the camera only comes in.
+    /// </summary>
+    void MakeRoom(Vector3 pivot, float length, float dt)
+    {
+        var back = -Vector3.Transform(Vector3.UnitZ, frame * VectorMath.FromEuler(pitch, yaw, 0));
+        var enough = MathF.Min(length, 2f * HideCharacterDistance);
+        var (tilt, room) = ViewClearance.Roomiest(pivot, back, FrameUp, length, enough, RoomTilts, Obstacles);
+        var wanted = room >= enough ? tilt : 0f;
+        pitchGive = placed ? VectorMath.Lerp(pitchGive, wanted, Ease(MathF.Abs(wanted) > MathF.Abs(pitchGive) ? TurnRate : ReturnRate, dt)) : wanted;
+    }
 
     /// <summary>Turns the orbit's up toward the character's; a body lying dead keeps the up it stood along.</summary>
     void FollowUp(float dt)
@@ -184,25 +209,10 @@ public class ZarnCameraController : Behaviour
         rotxtarget -= (mouse.Y + ZarnInput.GetAxis(ZarnInput.Axis.RotateVertical) * StickPitchSpeed * dt) * zoom;
     }
 
-    /// <summary>
-    /// How far the camera can go from <paramref name="from"/> along <paramref name="direction"/>, up to
-    /// <paramref name="length"/>: a ray along the centre and four beside it stand in for the camera's own size.
-    /// </summary>
-    float Clear(Vector3 from, Vector3 direction, float length)
-    {
-        var world = PhysicsWorld.Current;
-        var side = VectorMath.Normalize(Vector3.Cross(direction, FrameUp));
-        if (side == Vector3.Zero) side = Vector3.Transform(Vector3.UnitX, frame);
-        var up = Vector3.Cross(side, direction);
-        var mask = ObstacleLayerMask & Character!.GroundLayerMask;
-        var reach = length + WallMargin;
-        var nearest = reach;
-        ReadOnlySpan<Vector3> offsets = [Vector3.Zero, side, -side, up, -up];
-        foreach (var offset in offsets)
-            if (world.Raycast(from + offset * (WallMargin * 0.6f), direction, out var hit, reach, mask))
-                nearest = MathF.Min(nearest, hit.Distance);
-        return Math.Clamp(nearest - WallMargin, 0f, length);
-    }
+    /// <summary>How far the camera can go from <paramref name="from"/> along <paramref name="direction"/>, up to <paramref name="length"/>.</summary>
+    float Clear(Vector3 from, Vector3 direction, float length) => ViewClearance.Clear(from, direction, FrameUp, length, Obstacles);
+
+    ViewObstacles Obstacles => new(ObstacleLayerMask & Character!.GroundLayerMask, FoliageLayerMask, WallMargin);
 
     /// <summary>The scene object first hit by a ray along the camera's view, at most <paramref name="MaxCameraDistance"/> long, or none.</summary>
     public SceneObject? GetObjectOnCameraCenter(float MaxCameraDistance, int Layer)

@@ -7,8 +7,8 @@ namespace Zarn;
 /// The player's character: the move keys or the left stick walk it relative to the camera's facing
 /// (Shift runs), Space jumps, C crouches and stands (rolls while running), and while the right button is
 /// held it aims: it turns to where the camera looks, and a gun in hand comes up. The controls count only
-/// while the on-screen controls <see cref="ControlsUi"/> are up, so a pause panel that hides them also
-/// stops the character.
+/// while the on-screen controls <see cref="ControlsUi"/> are up and play is not held (<see cref="PlayHold"/>),
+/// so a pause or fail panel stops the character.
 /// </summary>
 public class ZarnCharacterController : ZarnCharacterBrain
 {
@@ -16,7 +16,7 @@ public class ZarnCharacterController : ZarnCharacterBrain
     public SceneObject? ControlsUi;
 
     /// <summary>Whether the player's controls reach the character now.</summary>
-    public bool AcceptsInput => IsActiveAndEnabled && (ControlsUi is null || ControlsUi.ActiveInHierarchy);
+    public bool AcceptsInput => IsActiveAndEnabled && (ControlsUi is null || ControlsUi.ActiveInHierarchy) && !PlayHold.IsHeld(SceneObject.Scene);
 
     /// <summary>Aiming over the shoulder now (the right mouse button or the left trigger held).</summary>
     public bool IsAiming { get; private set; }

@@ -17,7 +17,8 @@ namespace Zarn;
 /// flinch; at arm's length it strikes; it reloads from its reserve and, dry, fetches a fallen mate's rounds. Its aim
 /// trails a moving target and scatters by <see cref="AimSpread"/>, so a player who keeps moving is missed often. It dies
 /// when its <see cref="ZarnHealth"/> runs out: it falls, its colliders go off, and after <see cref="BodyStaysSeconds"/>
-/// <see cref="Killed"/> reports the death, once.
+/// <see cref="Killed"/> reports the death, once. While play is held (<see cref="PlayHold"/>) it moves and aims on but
+/// holds its fire and its fists.
 /// </summary>
 public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 {
@@ -231,7 +232,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Fires at <see cref="AimPoint"/> when its rhythm allows.</summary>
     public void TryShoot(float now)
     {
-        if (now < nextShot || WeaponInUseRightHand is not { } gun || TargetDown) return;
+        if (now < nextShot || WeaponInUseRightHand is not { } gun || TargetDown || PlayHold.IsHeld(SceneObject.Scene)) return;
         EnterFireMode();
         if (gun.IsReloading) return;
         if (gun.BulletsAmounts <= 0)
@@ -266,8 +267,11 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         if (WeaponInUseRightHand?.Reload() == true) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
     }
 
-    /// <summary>A blow at the target in front, when the last one is done.</summary>
-    public void Strike() => (melee ??= GetComponent<MeleeAttack>())?.Swing();
+    /// <summary>A blow at the target in front, when the last one is done and play is not held.</summary>
+    public void Strike()
+    {
+        if (!PlayHold.IsHeld(SceneObject.Scene)) (melee ??= GetComponent<MeleeAttack>())?.Swing();
+    }
 
     protected override (Vector3 Direction, bool Run) ChooseMovement() =>
         dead || reactUntil > 0f || IsFlinching || Target is null ? (Vector3.Zero, false) : current.Move(this, Time.FixedDeltaTime);

@@ -9,6 +9,7 @@ namespace Zarn;
 /// A character's health. Damage lowers it (never below 0 nor above <see cref="MaxHealth"/>); a moment later the
 /// health state is checked, and at 0 the character dies once: <see cref="IsDead"/>, its character's own flag and
 /// <see cref="OnDeath"/>. A hit flashes the blood screen, and a hit at a point leaves a blood spurt there.
+/// While play is held (<see cref="PlayHold"/>: a pause or the fail panel is up) nothing is hurt.
 /// </summary>
 public sealed class ZarnHealth : Behaviour
 {
@@ -39,6 +40,7 @@ public sealed class ZarnHealth : Behaviour
     /// <summary>Takes <paramref name="damage"/>; a <paramref name="hitPosition"/> other than the origin marks where it landed.</summary>
     public void DoDamage(float damage, Vector3 hitPosition)
     {
+        if (PlayHold.IsHeld(SceneObject.Scene)) return;
         Health = Math.Clamp(Health - damage, 0f, MaxHealth);
         CallLater(nameof(CheckHealthState), StateCheckDelay);
         if (BloodScreenEffect is { } blood && damage > 0f && !IsDead) blood.Color = blood.Color.WithAlpha(BloodScreenAlpha);

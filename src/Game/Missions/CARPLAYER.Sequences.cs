@@ -53,9 +53,11 @@ public sealed partial class CARPLAYER
         yield return ReloadAs(2, "Current Level 1  bomb: ");
     }
 
+    /// <summary>The safehouse ends the drive away: its clock would otherwise run out under the cutscene and fail the job just done.</summary>
     IEnumerator CompleteLevel()
     {
         if (GAMEMANAGER.level != 1) yield break;
+        EndDistanceMission();
         var d = Director;
         d.GameplayAudioStep();
         d.characterFinish[1].SetActive(false);
@@ -102,12 +104,14 @@ public sealed partial class CARPLAYER
                 d.instructionUseBomb.SetActive(true);
                 yield return Wait.Seconds(BombInstructionSeconds);
                 d.instructionUseBomb.SetActive(false);
+                yield return d.UntilPlayResumes();
                 d.thirdPerson.SetActive(true);
                 SetCharacterPosition(1);
                 d.carDropFinish[1].SetActive(false);
                 d.characterFinish[1].SetActive(true);
                 break;
             case 2:
+                yield return d.UntilPlayResumes();
                 d.thirdPerson.SetActive(true);
                 SetCharacterPosition(2);
                 d.carDropFinish[2].SetActive(false);

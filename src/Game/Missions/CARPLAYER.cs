@@ -77,16 +77,20 @@ public sealed partial class CARPLAYER : Behaviour
 
     void MissionSuccess()
     {
+        EndDistanceMission();
+        StartSequence(SafeLevelComplete());
+    }
+
+    void EndDistanceMission()
+    {
         isMissionStarted = false;
         missionStatusPanel?.SetActive(false);
-        StartSequence(SafeLevelComplete());
     }
 
     /// <summary>The car is not parked: only the driving controls go, so the fail panel is all the player has.</summary>
     void MissionFailed()
     {
-        isMissionStarted = false;
-        missionStatusPanel?.SetActive(false);
+        EndDistanceMission();
         var director = GAMEMANAGER.Instance;
         director.FailPanel.SetActive(true);
         director.carBtns.SetActive(false);

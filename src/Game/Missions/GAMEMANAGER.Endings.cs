@@ -11,7 +11,8 @@ namespace SixthStreet.Missions;
 /// <summary>
 /// The director's ways out of a level: level 2's phone message and closing cutscene, the fail panel, the
 /// two pause panels, restart, home and the navigation buttons. Pausing only swaps panels and silences the
-/// level's sounds: the clock, the physics and every sequence go on behind the panel.
+/// level's sounds: the clock, the physics and every sequence go on behind the panel. The pause and fail
+/// panels hold play all the same (<see cref="PlayHeld"/>), so what goes on behind them costs the player nothing.
 /// </summary>
 public sealed partial class GAMEMANAGER
 {
@@ -89,6 +90,18 @@ public sealed partial class GAMEMANAGER
         pasusepanel.SetActive(false);
         FailPanel.SetActive(false);
         completePanel.SetActive(false);
+    }
+
+    /// <summary>
+    /// A pause or the fail panel is up: the player's car and character take no input, nobody is hurt, the
+    /// officers hold their fire, and a hand-over between the car and the street waits (<see cref="UntilPlayResumes"/>).
+    /// </summary>
+    public bool PlayHeld => PlayHold.IsHeld(SceneObject.Scene);
+
+    /// <summary>Waits out a pause, so a hand-over does not swap the player's car or feet behind the panel.</summary>
+    internal IEnumerator UntilPlayResumes()
+    {
+        while (PlayHeld) yield return null;
     }
 
     public void PAUSE()

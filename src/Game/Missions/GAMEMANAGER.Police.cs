@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Sequences;
@@ -13,8 +12,12 @@ namespace SixthStreet.Missions;
 /// </summary>
 public sealed partial class GAMEMANAGER
 {
-    /// <summary>Metres between the two cars' centres under which the police count a hit.</summary>
-    public const float PoliceHitDistance = 2.5f;
+    /// <summary>
+    /// The police count a hit when the two cars' bodies touch: a gap under this many metres, which two solid
+    /// bodies pressed together keep. Measured between the bodies, not the centres: two cars pushing nose to
+    /// tail keep their centres a car's length apart.
+    /// </summary>
+    public const float PoliceHitGap = 0.3f;
     public const int HitsToCombat = 3;
     public const float HitCooldown = 1f;
     public const float CombatDelay = 2f;
@@ -30,18 +33,18 @@ public sealed partial class GAMEMANAGER
         StartSequence(CheckPoliceDistance());
     }
 
-    /// <summary>Runs while the cars are inactive and through pauses too; only the combat or the scene's end stops it.</summary>
+    /// <summary>Runs while the cars are inactive and through pauses too; only the combat or the scene's end stops it. The fight waits for the pause to go.</summary>
     IEnumerator CheckPoliceDistance()
     {
         while (true)
         {
-            var d = Vector3.Distance(policeCar.Transform.Position, car[0].Transform.Position);
-            if (d < PoliceHitDistance && canCountHit)
+            if (BodyGap.Between(policeCar, car[0]) < PoliceHitGap && canCountHit)
             {
                 canCountHit = false;
                 hitCount++;
                 if (hitCount >= HitsToCombat)
                 {
+                    yield return UntilPlayResumes();
                     EnableCombatPhase();
                     yield break;
                 }
@@ -67,6 +70,7 @@ public sealed partial class GAMEMANAGER
     IEnumerator EnableCombatPhases()
     {
         yield return Wait.Seconds(CombatDelay);
+        yield return UntilPlayResumes();
         thirdPerson.SetActive(true);
         characterMan.SetActive(true);
         enemeyobject.SetActive(true);
@@ -104,6 +108,7 @@ public sealed partial class GAMEMANAGER
         driveInstruction.SetActive(true);
         carBtns.SetActive(false);
         yield return Wait.Seconds(DriveInstructionSeconds);
+        yield return UntilPlayResumes();
         EnableCar();
         driveInstruction.SetActive(false);
         fireAll.SetActive(false);

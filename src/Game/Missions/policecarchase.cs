@@ -1,3 +1,4 @@
+using System.Collections;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
@@ -8,6 +9,7 @@ namespace SixthStreet.Missions;
 /// The police car's bumps into the player's car: after <see cref="requiredHits"/> of them in level 2 both
 /// cars leave the street and the player goes on foot at the level's end pose, with the enemies out.
 /// It works alongside the director's distance check; whichever ends the chase first, the other may follow.
+/// Like the director's, its switch to the street waits for a pause to be left.
 /// </summary>
 #pragma warning disable CS8981 // scenes bind the class by this name
 public sealed class policecarchase : Behaviour
@@ -30,13 +32,14 @@ public sealed class policecarchase : Behaviour
         if (GAMEMANAGER.level != 2 || shootingStarted) return;
         if (collision.SceneObject.Tag != playerTag) return;
         hitCount++;
-        if (hitCount >= requiredHits) StartShooting();
+        if (hitCount >= requiredHits) StartSequence(StartShooting());
     }
 
-    void StartShooting()
+    IEnumerator StartShooting()
     {
-        if (GAMEMANAGER.level != 2) return;
+        if (GAMEMANAGER.level != 2) yield break;
         shootingStarted = true;
+        yield return GAMEMANAGER.Instance.UntilPlayResumes();
         Car_Cam.SetActive(false);
         Car_Canvas.SetActive(false);
         playerCar.SetActive(false);

@@ -4,6 +4,8 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
 
+using SixthStreet.World.Gameplay;
+
 namespace SixthStreet.World;
 
 /// <summary>The splash: its four panels start hidden and the splash shows them in turn, all over the painted skyline.</summary>
@@ -84,7 +86,7 @@ public static class SplashScene
             28, TextAlign.Left);
         UiFactory.Link("PrivacyLinkButton", card, new UiRect(200, 320, 400, 60), "Read the privacy policy")
             .Bind(splash, nameof(SPLASH.open_URLPRIVICY));
-        UiFactory.Button("AcceptButton", card, new UiRect(200, 420, 400, 96), "ACCEPT", Palette.Go, 42)
+        ConfirmKey.On(UiFactory.Button("AcceptButton", card, new UiRect(200, 420, 400, 96), $"ACCEPT  [{GameplayPanels.KeyEnter}]", Palette.Go, 36))
             .Bind(splash, nameof(SPLASH.PRIVICYaccept));
         return panel;
     }

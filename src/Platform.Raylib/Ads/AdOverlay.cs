@@ -8,39 +8,32 @@ namespace SixthStreet.Desktop.Ads;
 
 /// <summary>
 /// Draws what the advert service holds, above every canvas: the two top banners, the bottom-left
-/// rectangle and the full-screen interstitial with its close button. The overlay takes the pointer where
-/// it covers the UI; the game clock runs on under it.
+/// rectangle and the full-screen interstitial with its close button, there from its first frame. The
+/// overlay takes the pointer where it covers the UI; the game clock runs on under it. A run with adverts
+/// off draws none of them.
 /// </summary>
 internal sealed class AdOverlay(TextDrawer text)
 {
-    public static readonly Vector2 BannerSize = new(320, 50);
-    public static readonly Vector2 RectangleSize = new(300, 250);
     const float CloseSize = 56;
 
     bool closePressed;
 
-    public bool Hidden { get; set; }
-
-    // Slots hug the window's corners: the canvas grows with the window, so its edges are the window's.
-    static UiRect TopLeft => new(0, 0, BannerSize.X, BannerSize.Y);
-    static UiRect TopRight => new(CanvasSpace.Size.X - BannerSize.X, 0, BannerSize.X, BannerSize.Y);
-    static UiRect Rectangle => new(0, CanvasSpace.Size.Y - RectangleSize.Y, RectangleSize.X, RectangleSize.Y);
     static UiRect CloseButton => new(CanvasSpace.Size.X - CloseSize - 16, 16, CloseSize, CloseSize);
 
     /// <summary>Whether the overlay covers <paramref name="canvasPoint"/>, so the UI below must not get the pointer.</summary>
-    public bool Covers(AdService ads, Vector2 canvasPoint)
+    public static bool Covers(AdService ads, Vector2 canvasPoint)
     {
-        if (Hidden) return false;
+        if (ads.Off) return false;
         return ads.InterstitialUp
-            || (ads.TopLeftBannerUp && TopLeft.Contains(canvasPoint))
-            || (ads.TopRightBannerUp && TopRight.Contains(canvasPoint))
-            || (ads.RectangleUp && Rectangle.Contains(canvasPoint));
+            || (ads.TopLeftBannerUp && AdSlots.TopLeftBanner.Contains(canvasPoint))
+            || (ads.TopRightBannerUp && AdSlots.TopRightBanner.Contains(canvasPoint))
+            || (ads.RectangleUp && AdSlots.Rectangle.Contains(canvasPoint));
     }
 
     /// <summary>Closes the interstitial when its close button is pressed and released under the pointer.</summary>
     public void HandlePointer(AdService ads, Vector2 canvasPoint, bool pressed, bool released)
     {
-        if (Hidden || !ads.InterstitialCanClose) { closePressed = false; return; }
+        if (!ads.InterstitialUp) { closePressed = false; return; }
         var over = CloseButton.Contains(canvasPoint);
         if (pressed) closePressed = over;
         if (!released) return;
@@ -50,10 +43,10 @@ internal sealed class AdOverlay(TextDrawer text)
 
     public void Draw(AdService ads, Vector2 canvasPoint)
     {
-        if (Hidden) return;
-        if (ads.TopLeftBannerUp) HouseAdArt.Draw(Window(TopLeft), text, "", "PLAY");
-        if (ads.TopRightBannerUp) HouseAdArt.Draw(Window(TopRight), text, "", "FREE");
-        if (ads.RectangleUp) HouseAdArt.Draw(Window(Rectangle), text, "Drive. Steal. Escape.", "PLAY NOW");
+        if (ads.Off) return;
+        if (ads.TopLeftBannerUp) HouseAdArt.Draw(Window(AdSlots.TopLeftBanner), text, "", "PLAY");
+        if (ads.TopRightBannerUp) HouseAdArt.Draw(Window(AdSlots.TopRightBanner), text, "", "FREE");
+        if (ads.RectangleUp) HouseAdArt.Draw(Window(AdSlots.Rectangle), text, "Drive. Steal. Escape.", "PLAY NOW");
         if (ads.InterstitialUp) DrawInterstitial(ads, canvasPoint);
     }
 
@@ -62,9 +55,8 @@ internal sealed class AdOverlay(TextDrawer text)
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 235));
         HouseAdArt.Draw(Window(CanvasSpace.Bounds), text,
             "Six levels. One city. Drive, steal and escape the police.", "PLAY SIXTH STREET");
-        var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 160, CanvasSpace.Size.Y - 40, 320, 28));
-        text.Draw("Advertisement · house advert", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
-        if (!ads.InterstitialCanClose) return;
+        var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 300, CanvasSpace.Size.Y - 40, 600, 28));
+        text.Draw("Advertisement · house advert · Esc or Enter closes it", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
         var close = Window(CloseButton);
         var hover = CloseButton.Contains(canvasPoint);
         var center = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);

@@ -7,11 +7,12 @@ internal static class ControlNames
 {
     public static readonly (KeyboardKey Key, string Path)[] Keys = BuildKeys();
 
-    public static readonly (MouseButton Button, string Path)[] MouseButtons =
+    /// <summary>With the number the X server gives each button.</summary>
+    public static readonly (MouseButton Button, string Path, int XButton)[] MouseButtons =
     [
-        (MouseButton.Left, "<Mouse>/leftButton"),
-        (MouseButton.Right, "<Mouse>/rightButton"),
-        (MouseButton.Middle, "<Mouse>/middleButton"),
+        (MouseButton.Left, "<Mouse>/leftButton", 1),
+        (MouseButton.Right, "<Mouse>/rightButton", 3),
+        (MouseButton.Middle, "<Mouse>/middleButton", 2),
     ];
 
     public static readonly (GamepadButton Button, string Path)[] GamepadButtons =

@@ -8,8 +8,9 @@ namespace SixthStreet.Desktop.Rendering;
 
 /// <summary>
 /// The one lighting model of the game: vertex colour × main colour, lit by the sun's diffuse term over
-/// an ambient floor and by the frame's brightest point light (a muzzle flash) near it, plus the material's emission, faded into the fog with distance. Two variants share
-/// the fragment stage: one for single draws, one reading a per-instance transform.
+/// an ambient floor, by the nearest spot lights and by the frame's brightest point light (a muzzle flash) near it,
+/// plus the material's emission, faded into the fog with distance. Two variants share the fragment stage: one for
+/// single draws, one reading a per-instance transform.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -66,6 +67,11 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform int spotCount;
+        uniform vec3 spotPos[2];
+        uniform vec3 spotDir[2];
+        uniform vec4 spotColor[2];
+        uniform vec2 spotCone[2];
         uniform vec4 pointLight;
         uniform vec3 pointColor;
         out vec4 finalColor;
@@ -73,12 +79,30 @@ internal sealed class LitShader : IDisposable
         {
             vec4 base = colDiffuse * fragColor;
             vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDir), 0.0);
+            vec3 light = ambient + lightColor * max(dot(normal, -lightDir), 0.0);
+            for (int i = 0; i < spotCount; i++)
+            {
+                vec3 toSpot = spotPos[i] - fragPosition;
+                // Most of the picture is out of reach or behind the lamps: skip it before the square root.
+                float reach = dot(toSpot, toSpot);
+                if (reach > spotColor[i].a * spotColor[i].a || dot(toSpot, spotDir[i]) > 0.0) continue;
+                float d = sqrt(reach);
+                vec3 l = toSpot / max(d, 0.001);
+                float cone = smoothstep(spotCone[i].x, spotCone[i].y, dot(-l, spotDir[i]));
+                float fade = 1.0 - d / spotColor[i].a;
+                // The square root lifts the grazing light on the road, which a headlight's low beam mostly is.
+                light += spotColor[i].rgb * (cone * fade * fade * sqrt(max(dot(normal, l), 0.0)));
+            }
             vec3 toPoint = pointLight.xyz - fragPosition;
-            float toPointLength = max(length(toPoint), 0.001);
-            float near = max(1.0 - toPointLength / max(pointLight.w, 0.001), 0.0);
-            float facing = max(dot(normal, toPoint) / toPointLength, 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse + pointColor * facing * near * near) + emission.rgb;
+            float pointReach = dot(toPoint, toPoint);
+            // A flash lights a few metres: everything farther skips the square root, as the spots do.
+            if (pointReach < pointLight.w * pointLight.w)
+            {
+                float d = sqrt(pointReach);
+                float near = 1.0 - d / pointLight.w;
+                light += pointColor * (max(dot(normal, toPoint) / max(d, 0.001), 0.0) * near * near);
+            }
+            vec3 lit = base.rgb * light + emission.rgb;
             float dist = length(fragPosition - viewPos);
             float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
@@ -102,10 +126,24 @@ internal sealed class LitShader : IDisposable
     public Variant Single { get; }
     public Variant Instanced { get; }
 
-    /// <summary>Sun, brightest point light, ambient, fog and eye position for this frame, on both variants.</summary>
-    public void SetFrame(Light? light, PointLight? flash, RenderSettings look, Vector3 viewPosition)
+    readonly Vector3[] spotPositions = new Vector3[SpotLight.MaxLit];
+    readonly Vector3[] spotDirections = new Vector3[SpotLight.MaxLit];
+    readonly Vector4[] spotColors = new Vector4[SpotLight.MaxLit];
+    readonly Vector2[] spotCones = new Vector2[SpotLight.MaxLit];
+
+    /// <summary>Sun, spots, the brightest point light, ambient, fog and eye position for this frame, on both variants.</summary>
+    public void SetFrame(Light? light, ReadOnlySpan<SpotLight?> spots, PointLight? flash, RenderSettings look, Vector3 viewPosition)
     {
-        var point = flash is { } f ? new Vector4(f.Transform.Position, f.Range) : Vector4.Zero;
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var spot = spots[i]!;
+            var half = spot.Angle * MathF.PI / 360f;
+            spotPositions[i] = spot.Transform.Position;
+            spotDirections[i] = spot.Direction;
+            spotColors[i] = new Vector4(ToVector3(spot.Color) * spot.Intensity, MathF.Max(spot.Range, 0.01f));
+            spotCones[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+        }
+        var point = flash is { } f ? new Vector4(f.Transform.Position, MathF.Max(f.Range, 0.001f)) : Vector4.Zero;
         var pointColor = flash is { } g ? ToVector3(g.Color) * g.Intensity : Vector3.Zero;
         var direction = light is { } l ? l.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var color = light is { } sun ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
@@ -118,6 +156,7 @@ internal sealed class LitShader : IDisposable
             v.Set(v.ViewPos, viewPosition);
             v.Set(v.FogColor, ToVector3(look.FogColor));
             v.Set(v.FogRange, fog);
+            v.SetSpots(spots.Length, spotPositions, spotDirections, spotColors, spotCones);
             v.Set(v.PointLight, point);
             v.Set(v.PointColor, pointColor);
         }
@@ -144,9 +183,16 @@ internal sealed class LitShader : IDisposable
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
             FogColor = Raylib.GetShaderLocation(shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            spotCount = Raylib.GetShaderLocation(shader, "spotCount");
+            spotPos = Raylib.GetShaderLocation(shader, "spotPos");
+            spotDir = Raylib.GetShaderLocation(shader, "spotDir");
+            spotColor = Raylib.GetShaderLocation(shader, "spotColor");
+            spotCone = Raylib.GetShaderLocation(shader, "spotCone");
             PointLight = Raylib.GetShaderLocation(shader, "pointLight");
             PointColor = Raylib.GetShaderLocation(shader, "pointColor");
         }
+
+        readonly int spotCount, spotPos, spotDir, spotColor, spotCone;
 
         public Shader Shader { get; }
         public int Emission { get; }
@@ -161,5 +207,15 @@ internal sealed class LitShader : IDisposable
 
         public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+
+        public void SetSpots(int count, Vector3[] positions, Vector3[] directions, Vector4[] colors, Vector2[] cones)
+        {
+            Raylib.SetShaderValue(Shader, spotCount, count, ShaderUniformDataType.Int);
+            if (count == 0) return;
+            Raylib.SetShaderValueV(Shader, spotPos, positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, spotDir, directions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, spotColor, colors, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, spotCone, cones, ShaderUniformDataType.Vec2, count);
+        }
     }
 }

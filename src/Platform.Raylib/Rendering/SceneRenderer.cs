@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshes meshes = new();
     readonly RenderQueue queue = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    readonly SpotLight?[] spots = new SpotLight?[SpotLight.MaxLit];
     Raylib_cs.Material material;
 
     public SceneRenderer()
@@ -62,7 +63,9 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         queue.Collect(scene, camera, Platform.Rendering.Screen.Aspect);
         BeginCamera(camera);
-        shader.SetFrame(Light.MainOf(scene), PointLight.Brightest(scene, camera.Transform.Position), scene.RenderSettings, camera.Transform.Position);
+        var eye = camera.Transform.Position;
+        var lit = SpotLight.NearestOf(scene, eye, spots);
+        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), PointLight.Brightest(scene, eye), scene.RenderSettings, eye);
         foreach (var transparent in new[] { false, true })
             foreach (var ((mesh, mat), matrices) in queue.Groups)
                 if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);

@@ -11,7 +11,8 @@ namespace SixthStreet.Platform.Core;
 
 /// <summary>
 /// The engine of one run: clock, scenes, sequences, settings and services, and the frame loop that
-/// drives them. One frame, in order: input (each press offered front to back to the press handlers),
+/// drives them. One frame, in order: the adverts' clock, input (each press offered front to back to the
+/// press handlers, the interstitial over the window first),
 /// starts, due sequences and delayed calls, fixed steps (fixed callbacks, then each registered fixed-step
 /// system such as physics), per-frame callbacks, late callbacks, end-of-frame waits, removals, a share of
 /// the work on a scene being prepared, the scene
@@ -101,8 +102,8 @@ public sealed class Runtime
         Timings.BeginFrame();
         Clock.BeginFrame(realSeconds);
         var scene = Scenes.Current;
-        Input.BeginFrame(Clock, scene);
         Ads.Tick(Clock);
+        Input.BeginFrame(Clock, scene, Ads);
         var lifecycle = scene?.Lifecycle;
         Timings.EndInput();
 

@@ -7,7 +7,8 @@ namespace SixthStreet.Platform.Input;
 
 /// <summary>
 /// A component that can take a key or button press before what lies behind it. Every control that goes
-/// down is offered front to back, right after the controls are read: first the UI, from the top-most canvas
+/// down is offered front to back, right after the controls are read: first what the window draws over
+/// every scene (the adverts), then the UI, from the top-most canvas
 /// and, in a canvas, from the element drawn last; then the rest of the scene in scene order. The first
 /// handler that returns true takes the press, and for everything behind it the press did not happen: input
 /// actions, which react after the handlers, ignore the control until it is let go.
@@ -19,14 +20,13 @@ public interface IPressHandler
     bool OnPressed(string control);
 }
 
-/// <summary>Offers this frame's presses to a scene's handlers, front to back.</summary>
+/// <summary>Offers this frame's presses to the overlay, then to a scene's handlers, front to back.</summary>
 internal static class PressRouter
 {
-    public static void Route(Scene? scene, InputState input)
+    public static void Route(Scene? scene, InputState input, IPressHandler overlay)
     {
-        if (scene is null || input.PressedThisFrame.Count == 0) return;
-        var handlers = FrontToBack(scene);
-        if (handlers.Count == 0) return;
+        if (input.PressedThisFrame.Count == 0) return;
+        List<IPressHandler> handlers = scene is null ? [overlay] : FrontToBack(scene, overlay);
         foreach (var control in input.PressedThisFrame)
             foreach (var handler in handlers)
                 if (Offer(handler, control))
@@ -59,10 +59,10 @@ internal static class PressRouter
 
     static readonly ConditionalWeakTable<Scene, Found> found = new();
 
-    static List<IPressHandler> FrontToBack(Scene scene)
+    static List<IPressHandler> FrontToBack(Scene scene, IPressHandler overlay)
     {
         var all = HandlersIn(scene);
-        var ordered = new List<IPressHandler>(all.Length);
+        var ordered = new List<IPressHandler>(all.Length + 1) { overlay };
         if (all.Length == 0) return ordered;
         var canvases = UiTree.CanvasesInDrawOrder(scene);
         for (var c = canvases.Count - 1; c >= 0; c--)
@@ -70,8 +70,8 @@ internal static class PressRouter
             var drawOrder = UiTree.DrawOrder(canvases[c]);
             for (var i = drawOrder.Count - 1; i >= 0; i--) ordered.AddRange(drawOrder[i].GetComponents<IPressHandler>());
         }
-        var inUi = new HashSet<IPressHandler>(ordered, ReferenceEqualityComparer.Instance);
-        ordered.AddRange(all.Where(h => !inUi.Contains(h)));
+        var inFront = new HashSet<IPressHandler>(ordered, ReferenceEqualityComparer.Instance);
+        ordered.AddRange(all.Where(h => !inFront.Contains(h)));
         return ordered;
     }
 

@@ -9,6 +9,12 @@ public interface IInputSource
     /// <summary>Adds the path of every control held now, such as "&lt;Keyboard&gt;/space" or "&lt;Mouse&gt;/leftButton".</summary>
     void CollectHeld(HashSet<string> into);
 
+    /// <summary>
+    /// Adds every control that went down since the last frame, also one let go again before now: a tap
+    /// shorter than a frame, which <see cref="CollectHeld"/> no longer sees. A device that cannot tell adds none.
+    /// </summary>
+    void CollectPresses(HashSet<string> into) { }
+
     /// <summary>Adds the value of every analog control that is off its rest, such as "&lt;Gamepad&gt;/leftStick/x" (−1 to 1).</summary>
     void CollectAxes(Dictionary<string, float> into);
 
@@ -30,6 +36,9 @@ public interface IInputSource
 /// back to the scene's press handlers (<see cref="IPressHandler"/>), and then the enabled input actions react.
 /// A press one of them took, or that game code took with <see cref="Take"/>, is no press to anyone else,
 /// and input actions ignore its control until it is let go (<see cref="IsHeld"/> still tells the device's state).
+/// A control pressed since the last frame is held in this frame even if it is up again, so a press and release
+/// between two frames is a press, and a release in the next frame: a click. One that was held in the last
+/// frame too was let go in between: this frame shows it up, the next one down again.
 /// </summary>
 public sealed class InputState
 {
@@ -40,6 +49,8 @@ public sealed class InputState
     readonly List<InputAction> actions = [];
     readonly HashSet<string> taken = new(StringComparer.Ordinal);
     readonly List<string> pressed = [];
+    readonly HashSet<string> pressesDue = new(StringComparer.Ordinal);
+    readonly List<string> pressesShown = [];
     Vector2 scriptedPointerMotion;
     Vector2? placedPointer;
     int captureRequests;
@@ -98,7 +109,8 @@ public sealed class InputState
     public bool Release(string path) =>
         scriptedHolds.TryGetValue(path, out var until) && double.IsPositiveInfinity(until) && scriptedHolds.Remove(path);
 
-    internal void BeginFrame(Clock clock, Scene? scene)
+    /// <param name="overlay">What the window draws over every scene (the adverts), offered each press before the scene.</param>
+    internal void BeginFrame(Clock clock, Scene? scene, IPressHandler overlay)
     {
         (previous, held) = (held, previous);
         held.Clear();
@@ -115,12 +127,29 @@ public sealed class InputState
             if (clock.Time < until + Clock.Epsilon) held.Add(path);
             else scriptedHolds.Remove(path);
         }
+        Source?.CollectPresses(pressesDue);
+        if (pressesDue.Count > 0) ShowPresses();
         if (taken.Count > 0) taken.RemoveWhere(path => !held.Contains(path));
         pressed.Clear();
         foreach (var path in held)
             if (!previous.Contains(path)) pressed.Add(path);
-        PressRouter.Route(scene, this);
+        PressRouter.Route(scene, this, overlay);
         foreach (var action in actions.ToArray()) action.Update(this, clock);
+    }
+
+    void ShowPresses()
+    {
+        pressesShown.Clear();
+        foreach (var path in pressesDue)
+        {
+            if (previous.Contains(path)) held.Remove(path);
+            else
+            {
+                held.Add(path);
+                pressesShown.Add(path);
+            }
+        }
+        foreach (var path in pressesShown) pressesDue.Remove(path);
     }
 
     internal void Register(InputAction action) => actions.Add(action);

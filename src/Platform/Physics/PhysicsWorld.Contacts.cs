@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         nextTriggerPairs.Clear();
         foreach (var trigger in triggers)
         {
-            if (trigger.Body is not { } body || trigger.Shapes.Count == 0) continue;
+            if (trigger.Body is not { } body || trigger.Shapes.Count == 0 || !CollidesWithSomething(trigger.Layer)) continue;
             var box = trigger.Shapes[0].WorldBoundingBox;
             for (var i = 1; i < trigger.Shapes.Count; i++) box = JBoundingBox.CreateMerged(box, trigger.Shapes[i].WorldBoundingBox);
             candidates.Clear();

@@ -60,6 +60,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Whether colliders on <paramref name="layer"/> collide with any layer at all.</summary>
     public bool CollidesWithSomething(int layer) => layerCollisions[layer & 31] != 0;
 
+    /// <summary>Colliders on <paramref name="layer"/> collide with no layer, their own included: volumes only queries find.</summary>
+    public void IsolateLayer(int layer)
+    {
+        for (var other = 0; other < 32; other++) SetLayersCollide(layer, other, false);
+    }
+
     public void SetLayersCollide(int a, int b, bool collide)
     {
         if (a is < 0 or > 31 || b is < 0 or > 31)

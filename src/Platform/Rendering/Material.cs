@@ -30,6 +30,15 @@ public sealed class Material
         keywords.UnionWith(source.keywords);
     }
 
+    /// <summary>A material that glows in <paramref name="glow"/> whatever light falls on it: lamps, signs, beacons.</summary>
+    public static Material Glowing(string name, Color glow)
+    {
+        var material = new Material(name, glow);
+        material.EnableKeyword(EmissionKeyword);
+        material.SetColor(EmissionColorProperty, glow);
+        return material;
+    }
+
     public string Name { get; set; }
 
     public Color Color

@@ -71,5 +71,9 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds a box of <paramref name="size"/> centred on <paramref name="center"/>, in <paramref name="color"/>.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color) =>
+        Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);
+
     public Mesh Build(string name) => new(name, [.. positions], [.. normals], [.. colors], [.. indices]);
 }

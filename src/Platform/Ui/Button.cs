@@ -43,6 +43,9 @@ public sealed class Button : Component
 {
     ButtonBinding[] bindings = [];
 
+    // The frame it last came up in; one there from its scene's start is up from the beginning.
+    long upSince = long.MinValue;
+
     public bool Interactable = true;
 
     /// <summary>Engine-side reactions (the advert's close button) that are not scene bindings.</summary>
@@ -62,6 +65,17 @@ public sealed class Button : Component
     /// <summary>Whether a click would reach it now: active, interactable, alive.</summary>
     public bool CanClick => IsAlive && Interactable && SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether a key or pointer press read in frame <paramref name="pressFrame"/> may click it: it can be clicked,
+    /// and it was on screen before the press began. A press read in the frame after the button came up may have
+    /// been on its way down while the button was first drawn (the Enter meant for the intro's skip, the trigger
+    /// still pulled as the fail panel comes up): it was meant for what was there before.
+    /// </summary>
+    public bool TakesPressReadIn(long pressFrame) => CanClick && upSince <= pressFrame - 2;
+
+    /// <summary>The same for a press read in this frame: the keys a press handler is offered.</summary>
+    public bool TakesPressReadNow => TakesPressReadIn(Runtime.Current.Clock.FrameCount);
+
     /// <summary>Runs every binding in order, as a tap on the button does.</summary>
     public void Click()
     {
@@ -70,7 +84,11 @@ public sealed class Button : Component
         foreach (var b in bindings) b.Invoke();
     }
 
-    internal override void OnActivationChanged(bool active) => Track<Button>(active);
+    internal override void OnActivationChanged(bool active)
+    {
+        Track<Button>(active);
+        if (active) upSince = SceneObject.Scene is { FramesRun: > 0 } ? Runtime.Current.Clock.FrameCount : long.MinValue;
+    }
 
     protected internal override void AfterCopy(Func<object?, object?> remap) =>
         bindings = bindings.Select(b => b with { Target = (Behaviour)remap(b.Target)! }).ToArray();

@@ -8,10 +8,14 @@ namespace SixthStreet.Platform.Ui;
 /// The mouse (or a finger) on the UI. A press goes to the top-most element under it: the highest canvas
 /// first, and in a canvas what is drawn last. Images that block the pointer stop it there; a button is
 /// clicked when the press is released over the same button; pressing an input field gives it the keyboard.
+/// A button takes only a press that began after it came up (<see cref="Button.TakesPressReadIn"/>): a finger
+/// already down as a panel appears under it, or as the game lets the pointer go, clicks nothing.
 /// </summary>
 public sealed class UiPointer
 {
     bool wasDown;
+    bool deviceWasDown;
+    long pressBegan;
     Button? held;
 
     public Button? Hovered { get; private set; }
@@ -42,7 +46,10 @@ public sealed class UiPointer
     /// One frame of the pointer: <paramref name="down"/> is whether the button is held now. An overlay
     /// drawn above every canvas (the full-screen advert) can take the pointer away from the UI.
     /// </summary>
-    public void Update(Scene? scene, Vector2 canvasPoint, bool down, bool overlayHasPointer = false)
+    public void Update(Scene? scene, Vector2 canvasPoint, bool down, bool overlayHasPointer = false) =>
+        Update(scene, canvasPoint, down, overlayHasPointer, Runtime.Current.Clock.FrameCount);
+
+    void Update(Scene? scene, Vector2 canvasPoint, bool down, bool overlayHasPointer, long pressFrame)
     {
         if (InputField.TakeFocusRequest() is { } asked) Focus(asked);
         var hit = overlayHasPointer ? null : HitTest(scene, canvasPoint);
@@ -51,7 +58,7 @@ public sealed class UiPointer
 
         if (down && !wasDown)
         {
-            Pressed = Hovered;
+            Pressed = Hovered is { } under && under.TakesPressReadIn(pressFrame) ? under : null;
             var field = hit?.GetComponentInParent<InputField>();
             if (field is not null || Focused is not { KeepsFocus: true }) Focus(field);
         }
@@ -70,12 +77,15 @@ public sealed class UiPointer
 
     /// <summary>
     /// One frame of the mouse as the input state reads it: where it is, whether its left button is held and
-    /// what was typed. A pointer captured for mouse look aims the game, not the buttons under wherever it was.
+    /// what was typed. A pointer captured for mouse look aims the game, not the buttons under wherever it was, and
+    /// a press that began while it was captured (a shot) clicks none of the buttons that came up since it was let go.
     /// </summary>
     public void Follow(Scene? scene, InputState input, bool overlayHasPointer = false)
     {
-        var down = !input.PointerCaptured && input.IsHeld(LeftButton);
-        Update(scene, CanvasSpace.ScreenToCanvas(input.PointerPosition), down, overlayHasPointer);
+        var deviceDown = input.IsHeld(LeftButton);
+        if (deviceDown && !deviceWasDown) pressBegan = Runtime.Current.Clock.FrameCount;
+        deviceWasDown = deviceDown;
+        Update(scene, CanvasSpace.ScreenToCanvas(input.PointerPosition), !input.PointerCaptured && deviceDown, overlayHasPointer, pressBegan);
         Type(input.TypedText);
     }
 

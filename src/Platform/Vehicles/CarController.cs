@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 
@@ -10,8 +11,9 @@ namespace SixthStreet.Platform.Vehicles;
 /// writes every physics step: the player's (<see cref="PlayerCarDriver"/>: keys, gamepad and on-screen
 /// controls) or a computer's (<see cref="AiCarDriver"/>). A car with no driver does only what game code
 /// writes into its input, and stands still when nobody does. Rear-wheel drive up to <see cref="TopSpeed"/>;
-/// the brake pedal brakes while moving forward and reverses once nearly stopped; steering narrows with
-/// speed; the handbrake locks the rear wheels.
+/// the brake pedal brakes while moving forward and reverses once nearly stopped; the wheels turn far and
+/// fast at walking pace and less and slower as the speed grows, so the car is nimble in a car park and calm
+/// on a straight; the handbrake locks the rear wheels.
 /// With the engine off the car rolls and brakes but does not drive.
 /// </summary>
 public sealed class CarController : Behaviour
@@ -40,8 +42,8 @@ public sealed class CarController : Behaviour
     /// <summary>Newton-metres on each driven wheel at full throttle.</summary>
     public float MotorTorque = 950f;
 
-    /// <summary>Newton-metres on each wheel at full brake.</summary>
-    public float BrakeTorque = 2500f;
+    /// <summary>Newton-metres on each wheel at full brake: just under what the tyres hold, so a braking car still steers.</summary>
+    public float BrakeTorque = 1100f;
 
     public float HandbrakeTorque = 4000f;
 
@@ -50,11 +52,17 @@ public sealed class CarController : Behaviour
 
     public float ReverseTopSpeed = 8f;
 
-    /// <summary>Degrees at walking pace; at top speed a third of it.</summary>
+    /// <summary>Degrees at walking pace.</summary>
     public float MaxSteerAngle = 35f;
 
-    /// <summary>How fast the steering follows the input, full lock a second.</summary>
-    public float SteerSpeed = 4f;
+    /// <summary>Metres a second at which the lock has fallen to half, and to a fifth at twice it.</summary>
+    public float SteerFadeSpeed = 10f;
+
+    /// <summary>How fast the steering follows the input at walking pace, full lock a second; it slows to half at <see cref="SteerFadeSpeed"/>.</summary>
+    public float SteerSpeed = 5f;
+
+    /// <summary>How fast the wheels come back toward straight, full lock a second, whatever the speed: letting go straightens the car at once.</summary>
+    public float SteerReturnSpeed = 8f;
 
     /// <summary>Who sits at the wheel; when left empty, a driver on the car's own object takes it.</summary>
     public CarDriver? Driver;
@@ -118,10 +126,13 @@ public sealed class CarController : Behaviour
         else if (input.Throttle > 0f && speed < -ReverseBelowSpeed) brake = input.Throttle;
 
         SmoothedThrottle = pedal;
-        SmoothedSteer = MoveToward(SmoothedSteer, input.Steer, SteerSpeed * dt);
+        var returning = MathF.Abs(input.Steer) < MathF.Abs(SmoothedSteer) || input.Steer * SmoothedSteer < 0f;
+        var rate = returning ? SteerReturnSpeed : SteerSpeed / (1f + MathF.Abs(speed) / SteerFadeSpeed);
+        SmoothedSteer = VectorMath.MoveToward(SmoothedSteer, input.Steer, rate * dt);
 
         var drive = EngineRunning ? pedal * MotorTorque * PullAt(speed, pedal) : 0f;
-        var steer = SmoothedSteer * MaxSteerAngle * SteerFactor(MathF.Abs(speed));
+        // With the handbrake up the rear is meant to slide: the wheels get their whole lock to swing the nose round.
+        var steer = SmoothedSteer * MaxSteerAngle * (input.Handbrake ? 1f : SteerFactor(MathF.Abs(speed)));
         if (FrontLeft is not null) FrontLeft.SteerAngle = steer;
         if (FrontRight is not null) FrontRight.SteerAngle = steer;
         foreach (var w in Wheels()) w.BrakeTorque = brake * BrakeTorque;
@@ -144,10 +155,13 @@ public sealed class CarController : Behaviour
         return Math.Clamp((limit - along) / (0.1f * limit), 0f, 1f);
     }
 
-    float SteerFactor(float speed) => 1f - 2f / 3f * Math.Clamp(speed / TopSpeed, 0f, 1f);
+    /// <summary>
+    /// The share of the lock the wheels may take: all of it at a crawl, half at the fade speed, a fifth at
+    /// twice it; at speed a full turn of the wheel then asks for about what the tyres can give, no more.
+    /// </summary>
+    float SteerFactor(float speed) => 1f / (1f + Square(speed / SteerFadeSpeed));
 
-    static float MoveToward(float current, float target, float step) =>
-        MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+    static float Square(float x) => x * x;
 
     IEnumerable<WheelCollider> Wheels()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 
@@ -11,7 +12,9 @@ namespace SixthStreet.Platform.Vehicles;
 /// as <see cref="CarController.MobileControl"/> says. While its buttons are held it feeds the car's
 /// <see cref="CarController.TouchInput"/>, which the player's driver reads.
 /// The wheel is a rim with a dot that goes round it as the car steers.
-/// It builds its UI under its own object when it wakes.
+/// It builds its UI under its own object when it wakes. The pads and the steering show only for a player
+/// who uses the pointer: a click or a tap brings them up, and driving on with the keys or a gamepad for
+/// <see cref="HideAfter"/> seconds takes them away again, so a keyboard player sees the road.
 /// </summary>
 public sealed class CarControlsCanvas : Behaviour
 {
@@ -39,6 +42,14 @@ public sealed class CarControlsCanvas : Behaviour
     /// <summary>The steering wheel's turn, −1 full left to 1 full right.</summary>
     public float WheelTurn { get; private set; }
 
+    /// <summary>Seconds of driving with the keys or a gamepad, since the pointer was last used, that hide the touch controls.</summary>
+    public float HideAfter = 3f;
+
+    /// <summary>Whether the pads and the steering are up: since a click or a tap, until the keys or a gamepad take over.</summary>
+    public bool TouchShown { get; private set; }
+
+    float drivenByDevices;
+
     protected internal override void Awake()
     {
         if (Pedals is not null) return;
@@ -65,10 +76,11 @@ public sealed class CarControlsCanvas : Behaviour
 
     protected internal override void Update()
     {
+        FollowPointerUse(Runtime.Current.Input);
         var mode = CarController.MobileControl;
-        Arrows?.SetActive(mode == MobileControlMode.TouchButtons);
-        SteeringWheel?.SetActive(mode == MobileControlMode.SteeringWheel);
-        Pedals?.SetActive(true);
+        Arrows?.SetActive(TouchShown && mode == MobileControlMode.TouchButtons);
+        SteeringWheel?.SetActive(TouchShown && mode == MobileControlMode.SteeringWheel);
+        Pedals?.SetActive(TouchShown);
 
         var wheelAim = (Held(WheelRight) ? 1f : 0f) - (Held(WheelLeft) ? 1f : 0f);
         var rate = wheelAim == 0f ? WheelReturnRate : WheelTurnRate;
@@ -83,6 +95,20 @@ public sealed class CarControlsCanvas : Behaviour
         if (Car is not null)
             Car.TouchInput = new CarInput(Held(Accelerator) ? 1f : 0f, Held(Brake) ? 1f : 0f, steer, Held(Handbrake));
         PlaceTurnMarker(Car?.SmoothedSteer ?? WheelTurn);
+    }
+
+    void FollowPointerUse(InputState input)
+    {
+        if (!input.PointerCaptured && input.IsHeld(UiPointer.LeftButton))
+        {
+            TouchShown = true;
+            drivenByDevices = 0f;
+        }
+        else if (TouchShown && CarInput.FromDevices(input) != default)
+        {
+            drivenByDevices += Time.DeltaTime;
+            TouchShown = drivenByDevices < HideAfter;
+        }
     }
 
     /// <summary>

@@ -13,11 +13,11 @@ public abstract class CarDriver : Behaviour
     protected internal abstract CarInput Decide(CarController car, float fixedDeltaTime);
 }
 
-/// <summary>The player at the wheel: keyboard, gamepad and the on-screen controls, whichever asks for more.</summary>
+/// <summary>The player at the wheel: keyboard, gamepad and the on-screen controls, whichever asks for more; nothing while play is held.</summary>
 public sealed class PlayerCarDriver : CarDriver
 {
     protected internal override CarInput Decide(CarController car, float fixedDeltaTime) =>
-        CarInput.FromDevices(Runtime.Current.Input).Combine(car.TouchInput);
+        PlayHold.IsHeld(SceneObject.Scene) ? default : CarInput.FromDevices(Runtime.Current.Input).Combine(car.TouchInput);
 }
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
+using SixthStreet.Game.Tests.Kit;
 using SixthStreet.World.Gameplay;
 using Zarn;
 
@@ -85,5 +87,42 @@ public class GravityPlaygroundTests
 
         var feet = man.Transform.Position;
         Assert.True(MathF.Abs(feet.X - summit.X) < 0.5f && MathF.Abs(feet.Y - summit.Y) < 0.3f, $"the walker got to {feet}, the top is at {summit}");
+    }
+
+    /// <summary>Where the walker starts: on the planet's top, on its side, or on the ground about to walk under it.</summary>
+    public static TheoryData<string, Vector3> Starts => new()
+    {
+        { "over the top", new Vector3(0, GravityPlayground.PlanetHeight + GravityPlayground.PlanetRadius, 0) },
+        { "round the side", new Vector3(-0.3f, GravityPlayground.PlanetHeight, -GravityPlayground.PlanetRadius) },
+        { "under it from the ground", new Vector3(0, 0, -5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void GravityPlayground_WalkerLookingUpAndDown_CameraStaysOutOfThePlanetAndTheWalkerInSight(string walk, Vector3 start)
+    {
+        using var yard = new OnFootYard(y =>
+        {
+            GravityPlayground.Build(Vector3.Zero);
+            y.Man.Transform.Position = start;
+        });
+        var centre = new Vector3(0, GravityPlayground.PlanetHeight, 0);
+        var camera = yard.Camera.mCamera!;
+        // The near plane's corners, not only the camera's centre, must stay out of the ball.
+        var nearReach = camera.NearClipPlane * 1.5f;
+        var looks = yard.Man.GetComponentsInChildren<MeshRenderer>();
+        yard.Frames(5);
+        yard.Hold("<Keyboard>/w", 4f);
+        var hiddenFrames = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            // Half a second looking as far down as the view goes, then as far up.
+            if (frame % 30 == 0) yard.Runtime.Input.MovePointer(new Vector2(0, frame % 60 == 0 ? 1500 : -1500));
+            yard.Frames(1);
+            var gap = Vector3.Distance(yard.CameraPosition, centre) - GravityPlayground.PlanetRadius;
+            Assert.True(gap > nearReach, $"{walk}, frame {frame}: the camera at {yard.CameraPosition} is {gap:F2} m from the planet's surface");
+            if (!looks.Any(l => l.Enabled)) hiddenFrames++;
+        }
+        Assert.True(hiddenFrames == 0, $"{walk}: the walker was hidden for {hiddenFrames} frames");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SixthStreet.Game.Tests.Kit;
 using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Hud;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using Zarn;
@@ -36,12 +37,10 @@ public class OnFootHudTests
         Assert.Equal("[F / Y] TO DRIVE", Read("WarningText").Value);
     }
 
-    static readonly UiRect[] AdvertSlotsAt1280 = [new(0, 0, 320, 50), new(960, 0, 320, 50), new(0, 470, 300, 250)];
-
     static readonly string[] Panels =
     [
         "gameInstructionPanel", "missionStatusPanel", "collectedCodeDisplay1", "terminalPanels0", "terminalPanels3", "bombImg",
-        "ObjectiveChip", "PoliceChip", "characterBtn", "KeyHints",
+        "ObjectiveChip", "PoliceChip", "characterBtn", "KeyHints", "Minimap",
     ];
 
     [Theory]
@@ -58,13 +57,9 @@ public class OnFootHudTests
         using var run = StoryLevel.Playing(1);
         run.Runtime.Screen.Set(width, height);
         var canvas = CanvasSpace.Bounds;
-        // The advert slots hug the window's corners.
-        UiRect[] adverts =
-        [
-            AdvertSlotsAt1280[0], AdvertSlotsAt1280[1] with { X = canvas.Width - 320 }, AdvertSlotsAt1280[2] with { Y = canvas.Height - 250 },
-        ];
+        UiRect[] adverts = [AdSlots.TopLeftBanner, AdSlots.TopRightBanner, AdSlots.Rectangle];
 
-        foreach (var hud in new[] { OnFootHud.HealthBarName, OnFootHud.ItemPanelName })
+        foreach (var hud in new[] { OnFootHud.HealthBarName, OnFootHud.ItemPanelName, "Minimap" })
         {
             var rect = run.Object(hud).GetComponent<RectTransform>()!.CanvasRect();
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Max.X <= canvas.Width && rect.Max.Y <= canvas.Height, $"{hud} {rect} off {canvas}");
@@ -72,7 +67,7 @@ public class OnFootHudTests
             foreach (var panel in Panels)
             {
                 var other = run.Object(panel).GetComponent<RectTransform>()!.CanvasRect();
-                Assert.False(Overlap(rect, other), $"{hud} {rect} covers {panel} {other}");
+                Assert.False(hud != panel && Overlap(rect, other), $"{hud} {rect} covers {panel} {other}");
             }
         }
     }
@@ -103,7 +98,7 @@ public class OnFootHudTests
             Assert.Equal(20f, On(name).X, 3);
             Assert.Equal(top, On(name).Y, 3);
         }
-        foreach (var (name, right, top) in new[] { ("characterBtn", 20f, 62f), ("CarPauseButton", 20f, 62f), ("terminalPanels0", 30f, 200f) })
+        foreach (var (name, right, top) in new[] { ("characterBtn", 20f, 62f), ("CarPauseButton", 20f, 62f), ("terminalPanels0", 30f, 330f), ("Minimap", 20f, 130f) })
         {
             Assert.Equal(right, canvas.Width - On(name).Max.X, 3);
             Assert.Equal(top, On(name).Y, 3);

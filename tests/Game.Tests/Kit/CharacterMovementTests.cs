@@ -177,4 +177,17 @@ public class CharacterMovementTests
         Assert.InRange(yard.Feet.Length(), 0f, 0.001f);
         Assert.InRange(yard.Camera.rotytarget, -0.01f, 0.01f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Character_WhilePlayIsHeld_IgnoresTheKeys(bool held)
+    {
+        using var yard = new OnFootYard(_ => new SceneObject("Pause").AddComponent<PlayHold>().SceneObject.SetActive(held));
+        yard.Frames(2);
+        yard.Hold(W, 1f);
+        yard.Seconds(1.5f);
+
+        Assert.Equal(!held, yard.Feet.Z > 1.5f);
+    }
 }

@@ -182,6 +182,25 @@ public class DamageTests
         health.DoDamage(-500f, Vector3.Zero);
         Assert.Equal(health.MaxHealth, health.Health);
     }
+
+    [Theory]
+    [InlineData(true, 100f)]
+    [InlineData(false, 70f)]
+    public void ZarnHealth_WhilePlayIsHeld_TakesNoDamage(bool held, float left)
+    {
+        ZarnHealth health = null!;
+        using var stage = new KitStage(() =>
+        {
+            health = KitStage.Character(Vector3.Zero).SceneObject.AddComponent<ZarnHealth>();
+            new SceneObject("FailPanel").AddComponent<PlayHold>().SceneObject.SetActive(held);
+        });
+        stage.Frames(1);
+
+        health.DoDamage(30f, Vector3.Zero);
+        stage.Frames(2);
+
+        Assert.Equal(left, health.Health);
+    }
 }
 
 public class SceneControllerTests

@@ -74,6 +74,22 @@ public class EnemyTests
         Assert.Equal(1, f.Officer.ShotsFired);
     }
 
+    [Fact]
+    public void Officer_WhilePlayIsHeld_KeepsAimingButHoldsFireUntilTheHoldGoes()
+    {
+        using var f = Face();
+        var pause = new SceneObject("Pause");
+        pause.AddComponent<PlayHold>();
+        f.Stage.Seconds(3);
+        Assert.Equal(0, f.Officer.ShotsFired);
+        Assert.Equal(ZarnEnemy.Mind.Fighting, f.Officer.State);
+
+        pause.SetActive(false);
+        f.Stage.Seconds(1);
+
+        Assert.True(f.Officer.ShotsFired > 0);
+    }
+
     /// <summary>Walks its object from side to side across the officer's view.</summary>
     sealed class Pacer : Behaviour
     {

@@ -60,6 +60,28 @@ public class CarMissionTests
     }
 
     [Fact]
+    public void CarDrop_InLevelOne_KeepsTheViewOnTheParkedCarAndTheChipOnWhereItStandsDuringTheBombPanel()
+    {
+        using var run = Playing(1);
+        run.Move("characterMan", "carPickFinish1");
+        run.Seconds(1);
+        run.Move("car0", "carDropFinish1");
+        var car = run.Object("car0").Transform.Position;
+
+        for (var i = 0; i < 3; i++)
+        {
+            run.Seconds(1.5);
+            Assert.True(run.Active("instructionUseBomb"));
+            var view = Platform.Rendering.Camera.MainOf(run.Scene)!;
+            var seen = view.WorldToViewportPoint(car);
+            Assert.InRange(Vector3.Distance(view.Transform.Position, car), 3f, 15f);
+            Assert.True(seen is { X: > 0.3f and < 0.7f, Y: > 0.2f and < 0.8f, Z: > 0f }, $"the car at {seen} of the view");
+            // Here, or a few metres off: never the way from the level's start.
+            Assert.Matches(@"^DROP-OFF  (•|\S+  \d m)$", run.Text("ObjectiveChipText"));
+        }
+    }
+
+    [Fact]
     public void Bomb_InLevelOne_PlaysTheThrowThenHandsBackTheCarWithTheDrivingHintAndStartsTheClock()
     {
         using var run = AfterTheBomb();
@@ -82,28 +104,31 @@ public class CarMissionTests
         Assert.True(run.Active("FailPanel"));
         Assert.False(run.Active("carBtns") || run.Active("missionStatusPanel"));
         Assert.Equal(" 00:00", run.Text("timerText"));
+        Assert.Equal(World.Gameplay.MissionTexts.OutOfTime, run.Text("FailNote"));
         Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(requests + 1, run.Ads.InterstitialRequests);
     }
 
     [Fact]
-    public void DistanceDrive_ReachingTheSafehouseThenTheDistance_RunsBothEndingsToLevelTwo()
+    public void DistanceDrive_ReachingTheSafehouseWithSecondsLeft_EndsTheDriveSoNeitherItsClockNorItsDistanceEndsTheJobAgain()
     {
         using var run = AfterTheBomb();
+        run.Seconds(50);
+        var requests = run.Ads.InterstitialRequests;
         run.Move("car0", "Safehouse1");
         Assert.True(run.Active("cutsceneSmile"));
-        Assert.True(run.Active("missionStatusPanel"));
+        Assert.False(run.Active("missionStatusPanel"));
         run.Object("car0").GetComponent<RigidBody>()!.Position = run.Object("carDropFinish1").Transform.Position + new Vector3(0, 0.6f, -260);
         run.Frames(3);
-        Assert.False(run.Active("missionStatusPanel"));
-        Assert.True(run.Active("fireAll"));
-        Assert.True(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(run.Active("fireAll"));
 
         run.Seconds(CARPLAYER.SmileCutsceneSeconds + 0.1);
 
+        Assert.False(run.Active("FailPanel"));
+        Assert.Equal(requests, run.Ads.InterstitialRequests);
         Assert.Equal(2, GAMEMANAGER.level);
         Assert.True(Platform.Diagnostics.Log.Contains("Current Level 1 bomb: 2"));
-        Assert.True(Platform.Diagnostics.Log.Contains("Current Level 1  bomb: 2"));
+        Assert.False(Platform.Diagnostics.Log.Contains("Current Level 1  bomb: 2"));
         Assert.True(run.Active("loadingpanel"));
     }
 
@@ -150,7 +175,7 @@ public class CarMissionTests
     }
 
     [Fact]
-    public void CarDrop_InLevelTwo_PutsThePlayerOnFootAtTheEndPoseAndTakesTheCarAway()
+    public void CarDrop_InLevelTwo_PutsThePlayerOnFootAtTheEndPoseTakesTheCarAwayAndShowsThePoliceComing()
     {
         using var run = Playing(2);
         run.Move("car0", "carDropFinish2");
@@ -159,6 +184,8 @@ public class CarMissionTests
         Assert.True(run.Active("thirdPerson"));
         Assert.False(run.Active("car0") || run.Active("carDropFinish2"));
         run.AssertStandsAt("endCharPos2", "characterMan");
+        Assert.True(run.Active("PoliceChip"));
+        Assert.Matches(@"^POLICE  \d+ m$", run.Text("PoliceChipText"));
     }
 
     [Theory]

@@ -110,12 +110,6 @@ public class EndingsTests
     }
 
     /// <summary>Holds a key for one frame, as a player's press does.</summary>
-    static void Tap(GameRun run, string key)
-    {
-        run.Hold(key, (float)Frame);
-        run.Frames(2);
-    }
-
     [Theory]
     [InlineData(GameplayKeys.Space, 1)]
     [InlineData(GameplayKeys.GamepadConfirm, 3)]
@@ -138,6 +132,21 @@ public class EndingsTests
         Tap(run, key);
         run.Frames(3);
         Assert.True(man.IsJumping, "the next press jumps");
+    }
+
+    [Fact]
+    public void Brief_EnterReadTheFrameAfterItCameUp_StaysUpForTheNextEnter()
+    {
+        using var run = Start(1);
+        run.Seconds(GAMEMANAGER.SkipButtonDelay + GAMEMANAGER.IntroWaits[1] - 0.1);
+        while (!run.Active("mainInstructionPanel")) run.Frames(1);
+
+        run.Hold(GameplayKeys.Enter, (float)Frame);
+        run.Frames(2);
+        Assert.True(run.Active("mainInstructionPanel"));
+        Tap(run, GameplayKeys.Enter);
+
+        Assert.False(run.Active("mainInstructionPanel"));
     }
 
     [Fact]

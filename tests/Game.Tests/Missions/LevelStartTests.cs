@@ -150,6 +150,9 @@ public class LevelStartTests
             if (stored is { } mode) Platform.Core.Settings.SetInt(SettingKeys.MobileControl, mode);
         });
 
+        // The touch controls come up at the first touch of the screen.
+        run.Hold(Platform.Ui.UiPointer.LeftButton, 0.05f);
+        run.Frames(5);
         var controls = run.Object("carBtns").GetComponent<CarControlsCanvas>()!;
         Assert.Equal((arrows, !arrows), (controls.Arrows!.ActiveInHierarchy, controls.SteeringWheel!.ActiveInHierarchy));
         Assert.Equal((arrows, !arrows), (Director.Controls[0].ActiveSelf, Director.Controls[1].ActiveSelf));

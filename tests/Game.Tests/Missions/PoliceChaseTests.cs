@@ -53,6 +53,41 @@ public class PoliceChaseTests
         run.AssertStandsAt("startCharPos2", "characterMan");
     }
 
+    /// <summary>
+    /// The police car parked square to the player's car, behind it (centre to centre along the car) or beside it:
+    /// the cars are 4.2 m long and 1.8 m wide, so nose to tail their bodies touch at 4.2 m, side by side at 1.8 m.
+    /// </summary>
+    [Theory]
+    [InlineData("behind", 4.25f, true)]
+    [InlineData("behind", 4.6f, false)]
+    [InlineData("beside", 1.9f, true)]
+    [InlineData("beside", 2.2f, false)]
+    public void PoliceCar_StandingByThePlayersCar_CountsAHitWhenTheBodiesTouch(string where, float centres, bool hit)
+    {
+        using var run = Chase();
+        var car = run.Object("car0").Transform;
+        var offset = where == "behind" ? -car.Forward * centres : car.Right * centres;
+        run.Object("policeCar").Transform.SetPositionAndRotation(car.Position + offset, car.Rotation);
+
+        run.Frames(2);
+
+        Assert.Equal(hit ? 1 : 0, Director.hitCount);
+    }
+
+    [Fact]
+    public void PoliceCar_CatchingThePlayerWhoStopped_RamsThreeTimesAndThePlayerArrivesOnFootUnhurt()
+    {
+        using var run = Playing(2);
+        run.Hold("<Keyboard>/w", 3f);
+        var health = Director.characterMan.GetComponent<Zarn.ZarnHealth>()!;
+        for (var i = 0; i < 40 * 60 && Director.hitCount < GAMEMANAGER.HitsToCombat; i++) run.Frames(1);
+
+        Assert.Equal(GAMEMANAGER.HitsToCombat, Director.hitCount);
+        run.Seconds(GAMEMANAGER.CombatDelay + 2 * Frame);
+        Assert.True(run.Active("thirdPerson"));
+        Assert.Equal(health.MaxHealth, health.Health);
+    }
+
     [Fact]
     public void PoliceCar_PassingTwiceThenStayingAway_NeverStartsTheFightNorForgetsItsHits()
     {
@@ -85,6 +120,46 @@ public class PoliceChaseTests
 
         Assert.True(run.Active("pasusepanel"));
         Assert.Equal(3, Director.hitCount);
+    }
+
+    [Fact]
+    public void ThirdRam_BehindTheDrivingPause_LeavesThePlayerInTheCarUntilThePauseIsLeft()
+    {
+        using var run = Chase();
+        Director.PAUSE();
+        for (var ram = 0; ram < GAMEMANAGER.HitsToCombat; ram++)
+        {
+            PoliceAt(run, 1.2f);
+            run.Frames(3);
+            PoliceAt(run, 20f);
+            run.Seconds(GAMEMANAGER.HitCooldown + 0.1);
+        }
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.5);
+
+        Assert.Equal(GAMEMANAGER.HitsToCombat, Director.hitCount);
+        Assert.True(run.Active("car0") && run.Active("carCam"));
+        Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
+
+        Director.RESUME();
+        run.Frames(2);
+        Assert.False(run.Active("car0"));
+        run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
+        Assert.True(run.Active("thirdPerson") && run.Active("enemeyobject"));
+    }
+
+    [Fact]
+    public void Hideout_ReachedBehindTheDrivingPause_PutsThePlayerOnFootOnlyOnceThePauseIsLeft()
+    {
+        using var run = Chase();
+        Director.PAUSE();
+        run.Move("car0", "carDropFinish2");
+        run.Seconds(1);
+        Assert.False(run.Active("thirdPerson"));
+
+        Director.RESUME();
+        run.Frames(2);
+
+        Assert.True(run.Active("thirdPerson"));
     }
 
     [Fact]
@@ -223,6 +298,7 @@ public class PoliceChaseTests
         run.Seconds(0.6);
 
         Assert.True(run.Active("FailPanel"));
+        Assert.Equal(MissionTexts.ShotDown, run.Text("FailNote"));
         Assert.False(run.Active("thirdPerson") || run.Active("enemeyobject"));
         run.Press("FailRestart");
         run.Seconds(GAMEMANAGER.SecondsOfLoading + 0.1);

@@ -21,9 +21,21 @@ internal static class StoryLevel
     }
 
     /// <summary>The intro skipped, the instruction confirmed, and the car set up half a second later.</summary>
-    public static GameRun Playing(int level, Action? before = null)
+    public static GameRun Playing(int level, Action? before = null) => Ready(Start(level, before));
+
+    /// <summary>Like <see cref="Playing"/>, for a player who spent <paramref name="seconds"/> of the run elsewhere first.</summary>
+    public static GameRun PlayingAfter(double seconds, int level)
     {
-        var run = Start(level, before);
+        var run = GameRun.OfScene("Elsewhere", () => { });
+        run.Seconds(seconds);
+        GAMEMANAGER.level = level;
+        SceneLoader.Load(SceneNames.Gameplay);
+        run.Frames(2);
+        return Ready(run);
+    }
+
+    static GameRun Ready(GameRun run)
+    {
         Director.skip();
         run.Seconds(GAMEMANAGER.SecondsOfLoading + 2 * Frame);
         run.Press("InstructionOk");
@@ -41,6 +53,14 @@ internal static class StoryLevel
     }
 
     public static GAMEMANAGER Director => GAMEMANAGER.Instance;
+
+    /// <summary>A key tapped once what is up has been on screen a frame (a panel lets go by a key already on its way down), and the frames after it.</summary>
+    public static void Tap(GameRun run, string key)
+    {
+        run.Frames(1);
+        run.Hold(key, (float)Frame);
+        run.Frames(2);
+    }
 
     /// <summary>The player's gun, without scatter, and its camera held still wherever the test puts it.</summary>
     public static (Zarn.CenterShot Shot, Transform View) HeldAim(this GameRun run)

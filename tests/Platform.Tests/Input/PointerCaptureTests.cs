@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Ui;
@@ -60,8 +61,10 @@ public class PointerCaptureTests
         run.Frames(1);
         Assert.True(input.PointerCaptured);
 
+        run.Seconds((float)AdService.SecondsBetweenInterstitials);
         run.Runtime.Ads.ShowInterstitial();
         run.Frames(1);
+        Assert.True(run.Runtime.Ads.InterstitialUp);
         Assert.False(input.PointerCaptured, "the advert's close button must be reachable");
     }
 

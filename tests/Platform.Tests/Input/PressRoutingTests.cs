@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Input;
@@ -74,6 +75,31 @@ public class PressRoutingTests
         Press(run, Escape);
 
         Assert.Equal(["button 2", "button 2", "game: enter", "button 1"], game.Heard);
+    }
+
+    /// <summary>The interstitial is drawn over every canvas: a press on its first frame reaches it and nothing behind.</summary>
+    [Theory]
+    [InlineData(Escape, false)]
+    [InlineData(Enter, false)]
+    [InlineData("<Keyboard>/numpadEnter", false)]
+    [InlineData("<Gamepad>/start", false)]
+    [InlineData("<Keyboard>/space", true)]
+    [InlineData("<Mouse>/leftButton", true)]
+    public void Press_WhileTheInterstitialIsUp_ReachesOnlyTheAdvertWhoseCloseKeysCloseIt(string control, bool stillUp)
+    {
+        Game game = null!;
+        using var run = new TestRun(_ =>
+        {
+            game = new SceneObject("game").AddComponent<Game>();
+            ShortcutButton("resume", Canvas("panel", 5), Vector2.Zero, game, 1, control);
+        });
+        run.Seconds((float)AdService.SecondsBetweenInterstitials);
+        run.Runtime.Ads.ShowInterstitial();
+
+        Press(run, control);
+
+        Assert.Equal(stillUp, run.Runtime.Ads.InterstitialUp);
+        Assert.Empty(game.Heard);
     }
 
     [Fact]
@@ -152,5 +178,28 @@ public class PressRoutingTests
         Assert.False(input.WasPressed(Enter));
         Assert.False(input.Take(Enter));
         Assert.True(input.IsHeld(Enter));
+    }
+
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(1, new[] { "button 1" })]
+    public void Shortcut_KeyReadTheFrameAfterItsPanelCameUp_IsLetGoByAsMeantForWhatWasThereBefore(int framesShown, string[] heard)
+    {
+        Game game = null!;
+        SceneObject panel = null!;
+        using var run = new TestRun(_ =>
+        {
+            game = new SceneObject("game").AddComponent<Game>();
+            panel = Canvas("brief", 0);
+            ShortcutButton("ok", panel, Vector2.Zero, game, 1, Enter);
+            panel.SetActive(false);
+        });
+        run.Frames(2);
+
+        panel.SetActive(true);
+        run.Frames(framesShown);
+        Press(run, Enter);
+
+        Assert.Equal(heard, game.Heard.Where(h => h.StartsWith("button")));
     }
 }

@@ -79,6 +79,40 @@ public class UiPointerTests
         Assert.Equal(clicks, counter.Clicks.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Press_BegunBeforeAPanelCameUpUnderIt_ClicksNothingButTheNextClickDoes(bool capturedForLooking)
+    {
+        Counter counter = null!;
+        SceneObject panel = null!;
+        using var run = new TestRun(_ =>
+        {
+            counter = new SceneObject("counter").AddComponent<Counter>();
+            // Mouse look holds the pointer until a panel's button can be clicked, as the fail panel's retry.
+            new SceneObject("look").AddComponent<PointerCapture>().SceneObject.SetActive(capturedForLooking);
+            panel = Canvas("fail panel", 0);
+            Element("retry", panel, new Vector2(300, 300), new Vector2(120, 60)).AddComponent<Button>().Bind(counter, nameof(Counter.Hit), 0);
+            panel.SetActive(false);
+        });
+        var mouse = new Mouse { At = new Vector2(300, 300), Down = true };
+        run.Runtime.Input.Source = mouse;
+        run.Frames(2);
+
+        panel.SetActive(true);
+        run.Frames(3);
+        Assert.False(run.Runtime.Input.PointerCaptured);
+        mouse.Down = false;
+        run.Frames(2);
+        Assert.Empty(counter.Clicks);
+
+        mouse.Down = true;
+        run.Frames(1);
+        mouse.Down = false;
+        run.Frames(1);
+        Assert.Single(counter.Clicks);
+    }
+
     [Fact]
     public void Click_OnOverlappingButtons_GoesToTheHigherCanvasOnly()
     {

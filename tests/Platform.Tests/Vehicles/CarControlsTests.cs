@@ -17,7 +17,7 @@ public sealed class CarControlsTests
         CarControlsCanvas? controls = null;
         using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
         CarController.MobileControl = mode;
-        run.Frames(1);
+        Click(run);
         Assert.Equal(arrows, controls!.Arrows!.ActiveInHierarchy);
         Assert.Equal(wheel, controls.SteeringWheel!.ActiveInHierarchy);
         Assert.True(controls.Pedals!.ActiveInHierarchy);
@@ -53,6 +53,7 @@ public sealed class CarControlsTests
             controls.Car = car.GetComponent<CarController>();
         });
         CarController.MobileControl = MobileControlMode.SteeringWheel;
+        Click(run);
         controls!.Accelerator!.IsHeld = true;
         controls.WheelRight!.IsHeld = true;
         run.Seconds(1f);
@@ -77,10 +78,42 @@ public sealed class CarControlsTests
         CarControlsCanvas? controls = null;
         using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
         CarController.MobileControl = MobileControlMode.SteeringWheel;
-        run.Frames(1);
+        Click(run);
         var centre = controls!.SteeringWheel!.Find("Wheel")!.GetComponent<RectTransform>()!.CanvasRect().Center;
         var hit = new UiPointer().HitTest(run.Scene, centre + new Vector2(x, y));
         Assert.Equal(expected, hit?.GetComponentInParent<Button>()?.Name);
+    }
+
+    /// <summary>A press and release of the mouse button, as a click or a tap on the screen.</summary>
+    static void Click(TestRun run)
+    {
+        run.Runtime.Input.HoldFor(UiPointer.LeftButton, 0.05f, run.Runtime.Clock);
+        run.Frames(5);
+    }
+
+    [Theory]
+    [InlineData("<Keyboard>/w", 4f, false)]
+    [InlineData("<Keyboard>/leftArrow", 4f, false)]
+    [InlineData("<Gamepad>/rightTrigger", 4f, false)]
+    [InlineData("<Keyboard>/w", 1f, true)]
+    [InlineData("<Keyboard>/escape", 4f, true)]
+    public void TouchControls_DrivenOnAfterAClick_HideOnlyAfterAFewSecondsOfDrivingKeys(string control, float seconds, bool shown)
+    {
+        CarControlsCanvas? controls = null;
+        using var run = new TestRun(_ => controls = new SceneObject("carBtns").AddComponent<CarControlsCanvas>());
+        run.Frames(1);
+        Assert.False(controls!.Pedals!.ActiveInHierarchy, "nothing clicked yet: the road is clear");
+
+        Click(run);
+        Assert.True(controls.Pedals.ActiveInHierarchy && controls.Arrows!.ActiveInHierarchy);
+        run.Runtime.Input.HoldFor(control, seconds, run.Runtime.Clock);
+        run.Seconds(seconds + 0.5f);
+        Assert.Equal(shown, controls.Pedals.ActiveInHierarchy);
+        Assert.Equal(shown, controls.Arrows.ActiveInHierarchy);
+        Assert.True(controls.SceneObject.ActiveInHierarchy, "the canvas itself stays up for its pause button and key hints");
+
+        Click(run);
+        Assert.True(controls.Pedals.ActiveInHierarchy, "a click brings them back");
     }
 
     [Fact]

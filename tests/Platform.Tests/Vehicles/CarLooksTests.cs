@@ -81,4 +81,33 @@ public sealed class CarLooksTests
         Assert.NotSame(a!.GetComponent<CarController>()!.BodyRenderer!.SharedMaterial, b!.GetComponent<CarController>()!.BodyRenderer!.SharedMaterial);
         Assert.Contains(a.GetComponentsInChildren<MeshRenderer>(), r => r.SharedMaterial.Emission.R > 0.5f && r.SharedMaterial.Emission.G < 0.2f);
     }
+
+    [Fact]
+    public void HeadLightBeam_CarBuilt_OneSpotAtTheNoseShiningAheadAndDown()
+    {
+        SceneObject? car = null;
+        using var run = new TestRun(_ => car = CarBuilder.Build("Car", new Vector3(0, 0.6f, 0)));
+
+        var spot = Assert.Single(car!.GetComponentsInChildren<SpotLight>());
+        Assert.True(spot.Transform.LocalPosition.Z > CarBuilder.BodySize.Z / 2 - 0.3f, $"beam from {spot.Transform.LocalPosition}");
+        Assert.True(spot.Direction.Z > 0.9f && spot.Direction.Y < 0, $"beam along {spot.Direction}");
+    }
+
+    [Fact]
+    public void NearestOf_MoreSpotsThanLit_TakesTheNearestFirst()
+    {
+        var at = new[] { 30f, 5f, 50f, 12f };
+        var spots = new SpotLight[at.Length];
+        using var run = new TestRun(_ =>
+        {
+            for (var i = 0; i < at.Length; i++) spots[i] = new SceneObject($"Spot{i}") { Transform = { Position = new Vector3(at[i], 0, 0) } }.AddComponent<SpotLight>();
+            spots[1].Enabled = false;
+        });
+        var lit = new SpotLight?[SpotLight.MaxLit];
+
+        var count = SpotLight.NearestOf(run.Scene, Vector3.Zero, lit);
+
+        Assert.Equal(2, count);
+        Assert.Equal([spots[3], spots[0]], lit);
+    }
 }

@@ -33,13 +33,13 @@ public static class Bullet
         return new Shot(hit.Point, hit.Normal, struck, dealt);
     }
 
-    /// <summary>A bullet flies through trigger volumes (a breakable pane, a mission's zone): each feels a speck where the bullet crossed it.</summary>
+    /// <summary>A bullet flies through trigger volumes (a breakable pane, a mission's zone): each feels a speck where the bullet crossed it; one that feels nothing (a tree's crown) gets none.</summary>
     static void TouchTriggersOnTheWay(Vector3 origin, Vector3 direction, float distance, int layerMask)
     {
         var crossed = crossedOnTheWay.Value ??= [];
         PhysicsWorld.Current.RaycastAll(origin, direction, crossed, distance, layerMask, TriggerQuery.Include);
         foreach (var c in crossed)
-            if (c.Collider.IsTrigger && c.Collider.Tag != BulletTag) BulletSpeck.Place(c.Point);
+            if (c.Collider.IsTrigger && c.Collider.Tag != BulletTag && PhysicsWorld.Current.CollidesWithSomething(c.Collider.Layer)) BulletSpeck.Place(c.Point);
         crossed.Clear();
     }
 

@@ -17,7 +17,6 @@ public static class CityBackdrop
 
     internal static readonly Color[] TowerTones = [Color.FromHex("#2c3552"), Color.FromHex("#3a2e4a"), Color.FromHex("#243a44"), Color.FromHex("#403838")];
     internal static readonly Color Roof = Color.FromHex("#1f2233");
-    internal static readonly Color Headlight = Color.FromHex("#fff4d6");
     internal static readonly Color[] CarPaints = [Color.FromHex("#c0392b"), Color.FromHex("#e8e8f0"), Color.FromHex("#2563c9")];
 
     /// <summary>One material for each of <see cref="CarPaints"/>, named "<paramref name="name"/> 0", "<paramref name="name"/> 1"…</summary>
@@ -44,7 +43,8 @@ public static class CityBackdrop
     public static readonly Action[] MeshMakers =
     [
         () => _ = (MeshShapes.UnitPlane, CityMeshes.Markings, CityMeshes.Pavements),
-        () => _ = (CityMeshes.Park, CityMeshes.LampPosts, MeshShapes.UnitBox, CityMeshes.CarBody, CityMeshes.Headlights, CityMeshes.TailLights),
+        () => _ = (CityMeshes.Park, CityMeshes.LampPosts, MeshShapes.UnitBox, CarBodies.LightPool),
+        () => { foreach (var body in CarBodies.All) body.MakeMeshes(); },
         () => { foreach (var kind in CityGlow.Kinds) kind.Make(); },
     ];
 
@@ -85,8 +85,8 @@ public static class CityBackdrop
     }
 
     /// <summary>
-    /// Parked cars and cars driving round the blocks share one mesh and a few paints, and the moving
-    /// ones share their lamps, so each paint and each kind of lamp is one instanced draw.
+    /// Parked cars are merged with the scenery; cars driving round the blocks share a mesh for each body type,
+    /// a few paints and their lamps, so each body in each paint and each kind of lamp is one instanced draw.
     /// </summary>
     static void Cars(SceneObject city)
     {
@@ -97,17 +97,16 @@ public static class CityBackdrop
             var o = new SceneObject($"ParkedCar{i}", city);
             o.Transform.LocalPosition = car.Position;
             o.Transform.LocalEulerAngles = new Vector3(0, car.Yaw, 0);
-            MeshRenderer.Add(o, CityMeshes.CarBody, paints[car.Paint]);
+            // Merged with the rest of the still scenery, so three bodies in three paints cost no draws of their own.
+            MeshRenderer.Add(o, CarBodies.Of(car).Whole, paints[car.Paint]).IsStatic = true;
         }
-        var front = Glowing("headlight", Headlight);
-        var back = Glowing("tail light", CityGlow.Beacon);
+        var lamps = CarBodies.Lamps.Make();
         for (var i = 0; i < CityPlan.Traffic.Length; i++)
         {
             var drive = CityPlan.Traffic[i];
             var o = new SceneObject($"TrafficCar{i}", city);
-            MeshRenderer.Add(o, CityMeshes.CarBody, paints[drive.Paint]);
-            MeshRenderer.Add(new SceneObject($"TrafficCar{i}Headlights", o), CityMeshes.Headlights, front);
-            MeshRenderer.Add(new SceneObject($"TrafficCar{i}TailLights", o), CityMeshes.TailLights, back);
+            // A body type to each paint: seen from the circling camera, variety of both costs more draws than it shows.
+            CarBodies.Dress(o, CarBodies.All[drive.Paint % CarBodies.All.Length], paints[drive.Paint], lamps);
             var traffic = o.AddComponent<TrafficCar>();
             traffic.Route = drive;
         }
@@ -116,16 +115,8 @@ public static class CityBackdrop
     /// <summary>The glowing material a kind of light is drawn in.</summary>
     internal static Material LightMaterial(CityGlow.Kind kind)
     {
-        var material = Glowing(kind.Name, kind.Glow);
+        var material = Material.Glowing(kind.Name, kind.Glow);
         material.Color = kind.Glow.WithAlpha(kind.Alpha);
-        return material;
-    }
-
-    internal static Material Glowing(string name, Color glow)
-    {
-        var material = new Material(name, glow);
-        material.EnableKeyword(Material.EmissionKeyword);
-        material.SetColor(Material.EmissionColorProperty, glow);
         return material;
     }
 

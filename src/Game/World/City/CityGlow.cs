@@ -67,7 +67,7 @@ public static class CityGlow
         new("NeonCyan", "cyan neon", Cyan, (b, lit) => Neon(b, lit, pink: false)),
         new("RedLights", "red lights", Beacon, RedLights),
         new(HeadsName, "lamp heads", Lamp, LampHeads),
-        new(PoolsName, "lamp pools", Color.FromHex("#b08850"), LampPools, Alpha: 0.2f),
+        new(PoolsName, "lamp pools", Color.FromHex("#c09058"), LampPools, Alpha: 0.4f),
     ];
 
     /// <summary>One outer wall of one tower: which tower and wall (1 to 4, for the hashes that light it), its outward normal, the axis across it, its width and the tower's foot.</summary>
@@ -146,8 +146,10 @@ public static class CityGlow
         foreach (var car in lit.Cars)
         {
             var turn = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180);
-            foreach (var x in new[] { -0.65f, 0.65f })
-                m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(0.4f, 0.14f, 0.06f) * Matrix4x4.CreateTranslation(x, 0.78f, -2.21f) * turn * Matrix4x4.CreateTranslation(car.Position), Color.White);
+            // Just behind the car's own unlit lamps, so the glow covers them.
+            var lamp = CarBodies.Of(car).Shape.Lamp(front: false) - new Vector3(0, 0, 0.01f);
+            foreach (var x in new[] { -lamp.X, lamp.X })
+                m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(0.37f, 0.15f, 0.1f) * Matrix4x4.CreateTranslation(lamp with { X = x }) * turn * Matrix4x4.CreateTranslation(car.Position), Color.White);
         }
     }
 
@@ -157,13 +159,24 @@ public static class CityGlow
             m.Box(light.Foot + new Vector3(0, 5.85f, 0) + light.Arm * 1.7f, new Vector3(0.7f, 0.16f, 0.7f), Color.White);
     }
 
-    /// <summary>Soft squares of light on the road under each lamp.</summary>
+    /// <summary>Round pools of light on the road under each lamp, brightest under it and fading out to the rim.</summary>
     static void LampPools(MeshBuilder b, Lit lit)
     {
+        const int rim = 10;
+        const float radius = 4.5f;
         foreach (var light in lit.Lights)
         {
             var center = light.Foot with { Y = 0.04f } + light.Arm * 1.7f;
-            Quad(b, center, Vector3.UnitX, Vector3.UnitY, 7f, 7f, Color.White, flat: true);
+            var middle = b.AddVertex(center, Vector3.UnitY, Color.White);
+            var first = b.AddVertex(center + new Vector3(radius, 0, 0), Vector3.UnitY, Color.White.WithAlpha(0));
+            var previous = first;
+            for (var i = 1; i <= rim; i++)
+            {
+                var a = MathF.Tau * i / rim;
+                var next = i == rim ? first : b.AddVertex(center + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius, Vector3.UnitY, Color.White.WithAlpha(0));
+                b.AddTriangle(middle, previous, next, Vector3.UnitY);
+                previous = next;
+            }
         }
     }
 

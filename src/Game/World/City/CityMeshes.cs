@@ -5,50 +5,31 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.World.City;
 
 /// <summary>
-/// The city's unlit geometry that is not a tower: road markings, pavements, the park, lamp posts and
-/// the parked car's body. Each is one mesh in vertex colours, made once per run.
+/// The city's unlit geometry that is not a tower: road markings, pavements, the park and lamp posts.
+/// Each is one mesh in vertex colours, made once per run.
 /// </summary>
 public static class CityMeshes
 {
     public static readonly Color Pavement = Color.FromHex("#3a3d4c");
-    public static readonly Color Kerb = Color.FromHex("#565a6e");
+    // Pale stone, so the edge of the road shows at night against the asphalt and the pavement.
+    public static readonly Color Kerb = Color.FromHex("#8d91a3");
     public static readonly Color Marking = Color.FromHex("#c9c2a0");
     public static readonly Color Grass = Color.FromHex("#1d3a2c");
     public static readonly Color Path = Color.FromHex("#4a4a55");
     public static readonly Color Trunk = Color.FromHex("#3b2a1f");
     public static readonly Color Leaves = Color.FromHex("#1f4d34");
-    public static readonly Color Pole = Color.FromHex("#2b2f3d");
+    public static readonly Color Pole = Color.FromHex("#4a505f");
+    public static readonly Color PoleBand = Color.FromHex("#d8d2b0");
 
     static readonly Lazy<Mesh> markings = new(MakeMarkings);
     static readonly Lazy<Mesh> pavements = new(MakePavements);
     static readonly Lazy<Mesh> park = new(MakePark);
     static readonly Lazy<Mesh> lampPosts = new(MakeLampPosts);
-    static readonly Lazy<Mesh> carBody = new(MakeCarBody);
-    static readonly Lazy<Mesh> headlights = new(() => CarLamps(front: true));
-    static readonly Lazy<Mesh> tailLights = new(() => CarLamps(front: false));
 
     public static Mesh Markings => markings.Value;
     public static Mesh Pavements => pavements.Value;
     public static Mesh Park => park.Value;
     public static Mesh LampPosts => lampPosts.Value;
-
-    /// <summary>A car in white paint (the material tints it) with dark glass and tyres; 4.4 m long along +z.</summary>
-    public static Mesh CarBody => carBody.Value;
-
-    /// <summary>The pair of lamps at the front (or the back) of <see cref="CarBody"/>, to glow on a moving car.</summary>
-    public static Mesh Headlights => headlights.Value;
-    public static Mesh TailLights => tailLights.Value;
-
-    static Mesh CarLamps(bool front)
-    {
-        var m = new MeshBuilder();
-        foreach (var x in new[] { -0.62f, 0.62f })
-            m.Box(new Vector3(x, 0.74f, front ? 2.21f : -2.21f), new Vector3(front ? 0.42f : 0.4f, front ? 0.18f : 0.14f, 0.06f), Color.White);
-        return m.Build(front ? "headlights" : "tail lights");
-    }
-
-    internal static MeshBuilder Box(this MeshBuilder m, Vector3 center, Vector3 size, Color color) =>
-        m.Add(MeshShapes.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color);
 
     static bool InCrossing(float along) => CityPlan.StreetLines.Any(line => MathF.Abs(along - line) < CityPlan.StreetWidth / 2 + 1);
 
@@ -117,13 +98,18 @@ public static class CityMeshes
         return m.Build("city lamp posts");
     }
 
-    /// <summary>Paints the posts of <paramref name="lights"/>, their poles round with <paramref name="sides"/> sides.</summary>
+    /// <summary>
+    /// Paints the posts of <paramref name="lights"/>, their poles round with <paramref name="sides"/> sides, each with a
+    /// pale band at a bonnet's height that catches a car's head lamps.
+    /// </summary>
     public static void LampPostsFor(MeshBuilder m, IEnumerable<CityPlan.StreetLight> lights, int sides = 8)
     {
         var pole = MeshShapes.Cylinder(0.12f, 6f, sides);
+        var band = MeshShapes.Cylinder(0.13f, 0.3f, sides);
         foreach (var (foot, toRoad) in lights)
         {
             m.Add(pole, Matrix4x4.CreateTranslation(foot + new Vector3(0, 3f, 0)), Pole);
+            m.Add(band, Matrix4x4.CreateTranslation(foot + new Vector3(0, 1f, 0)), PoleBand);
             m.Box(foot + new Vector3(0, 6f, 0) + toRoad * 0.9f, Vector3.Abs(toRoad) * 1.8f + new Vector3(0.12f, 0.12f, 0.12f), Pole);
         }
     }
@@ -136,21 +122,5 @@ public static class CityMeshes
         return MathF.Abs(nearestX - foot.X) < MathF.Abs(nearestZ - foot.Z)
             ? new Vector3(MathF.Sign(nearestX - foot.X), 0, 0)
             : new Vector3(0, 0, MathF.Sign(nearestZ - foot.Z));
-    }
-
-    static Mesh MakeCarBody()
-    {
-        var glass = Color.FromHex("#0c0f1a");
-        var tyre = Color.FromHex("#0a0a0c");
-        var m = new MeshBuilder();
-        m.Box(new Vector3(0, 0.62f, 0), new Vector3(1.9f, 0.62f, 4.4f), Color.White);
-        m.Box(new Vector3(0, 1.18f, -0.2f), new Vector3(1.7f, 0.52f, 2.3f), glass);
-        m.Box(new Vector3(0, 1.46f, -0.2f), new Vector3(1.6f, 0.06f, 2.0f), Color.White);
-        var wheel = MeshShapes.Cylinder(0.36f, 0.28f, 12);
-        var side = Matrix4x4.CreateRotationZ(MathF.PI / 2);
-        foreach (var x in new[] { -0.9f, 0.9f })
-        foreach (var z in new[] { -1.35f, 1.35f })
-            m.Add(wheel, side * Matrix4x4.CreateTranslation(x, 0.36f, z), tyre);
-        return m.Build("parked car");
     }
 }

@@ -19,6 +19,12 @@ public static class StoryCity
 {
     public const string Name = "city";
 
+    /// <summary>The layer of the trees' crowns (<see cref="Crowns"/>).</summary>
+    public const int FoliageLayer = 9;
+
+    /// <summary>What a camera keeps out of besides the solids.</summary>
+    public const int FoliageMask = 1 << FoliageLayer;
+
     /// <summary>Cells and lights further than this from the camera are not drawn; the haze has hidden them by then.</summary>
     public const float DrawDistance = 300f;
 
@@ -59,6 +65,8 @@ public static class StoryCity
         Ground(city, plain);
         Boundary(city, plain);
         Cells(city, plain);
+        Crowns(city);
+        StoryFurniture.Add(city, plain);
         Lights(city);
         Traffic(city);
         CityBackdrop.Moon(city);
@@ -106,6 +114,23 @@ public static class StoryCity
     }
 
     /// <summary>
+    /// The trees' crowns as balls on a layer of their own (<see cref="City.TreeCrowns"/>), which bullets fly
+    /// through: only the cameras keep out of them, so no view is ever from inside the leaves.
+    /// </summary>
+    static void Crowns(SceneObject city)
+    {
+        var crowns = new SceneObject(nameof(City.TreeCrowns), city) { Layer = FoliageLayer };
+        crowns.AddComponent<TreeCrowns>();
+        foreach (var tree in StoryPlan.Props.Where(p => p.Kind == StoryPlan.PropKind.Tree))
+        {
+            var ball = crowns.AddComponent<SphereCollider>();
+            ball.Center = tree.Position + StoryProps.CrownCentre;
+            ball.Radius = StoryProps.CrownRadius;
+            ball.IsTrigger = true;
+        }
+    }
+
+    /// <summary>
     /// Rings of streets the traffic goes round, each with the share of the ring where its cars start. No two
     /// rings cross at a crossing, so two cars never wait for each other there.
     /// </summary>
@@ -122,16 +147,13 @@ public static class StoryCity
     static void Traffic(SceneObject city)
     {
         var paints = CityBackdrop.PaintMaterials("traffic paint");
-        var front = CityBackdrop.Glowing("headlight", CityBackdrop.Headlight);
-        var back = CityBackdrop.Glowing("tail light", CityGlow.Beacon);
+        var lamps = CarBodies.Lamps.Make();
         var n = 0;
         foreach (var (west, east, south, north, starts) in rings)
             foreach (var start in starts)
             {
                 var o = new SceneObject($"Traffic{n}", city);
-                MeshRenderer.Add(o, CityMeshes.CarBody, paints[n % paints.Length]);
-                MeshRenderer.Add(o, CityMeshes.Headlights, front);
-                MeshRenderer.Add(o, CityMeshes.TailLights, back);
+                CarBodies.Dress(o, CarBodies.All[n / 2 % CarBodies.All.Length], paints[n % paints.Length], lamps);
                 o.AddComponent<RigidBody>().IsKinematic = true;
                 var shell = o.AddComponent<BoxCollider>();
                 shell.Size = StoryProps.CarSolid;

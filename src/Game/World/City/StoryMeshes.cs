@@ -47,10 +47,8 @@ internal static class StoryMeshes
         var cells = new StoryCells();
         StoryStreets.Paint(cells);
         foreach (var t in StoryPlan.Buildings) Building(cells, t);
-        foreach (var prop in StoryPlan.Props) StoryProps.Add(prop, cells);
+        foreach (var prop in StoryPlan.Props.Where(p => !StoryFurniture.Breaks(p.Kind))) StoryProps.Add(prop, cells);
         foreach (var car in StoryPlan.Cars) StoryProps.AddCar(car, cells);
-        foreach (var group in StoryPlan.Lights.GroupBy(l => cells.Near(l.Foot)))
-            CityMeshes.LampPostsFor(group.Key, group, sides: 4);
         return [.. Enumerable.Range(0, StoryCells.Count).Select(i =>
         {
             var slopes = cells.SlopeOf(i).Build($"story cell {i} slopes");
@@ -104,8 +102,10 @@ internal static class StoryMeshes
         for (var k = 0; k < CityGlow.Kinds.Length; k++)
         {
             var kind = CityGlow.Kinds[k];
+            // Each lamp carries its own head, so a knocked-over lamp takes its light down with it.
+            if (kind.Name == CityGlow.HeadsName) continue;
             var pools = kind.Name == CityGlow.PoolsName;
-            var painted = pools ? kind with { Paint = SoftPools } : kind.Name == CityGlow.HeadsName ? kind with { Paint = FlatHeads } : kind;
+            var painted = pools ? kind with { Paint = SoftPools } : kind;
             var size = pools || kind.Name.StartsWith("Windows") ? 2 * StreetGrid.Pitch : StreetGrid.Half;
             var regions = (int)(2 * StreetGrid.Half / size);
             for (var r = 0; r < regions * regions; r++)
@@ -118,17 +118,6 @@ internal static class StoryMeshes
             }
         }
         return [.. pieces];
-    }
-
-    /// <summary>The lamps seen from below and above: the glowing faces of each head without its thin sides.</summary>
-    static void FlatHeads(MeshBuilder b, CityGlow.Lit lit)
-    {
-        foreach (var light in lit.Lights)
-        {
-            var head = light.Foot + new Vector3(0, 5.85f, 0) + light.Arm * 1.7f;
-            foreach (var side in new[] { -1f, 1f })
-                CityGlow.Quad(b, head + new Vector3(0, side * 0.08f, 0), Vector3.UnitX, Vector3.UnitY * side, 0.7f, 0.7f, Color.White, flat: true);
-        }
     }
 
     /// <summary>Seen from the street, square pools of light look painted on: these are round and fade to nothing at the rim.</summary>

@@ -6,14 +6,15 @@ namespace SixthStreet.World.City;
 
 /// <summary>
 /// How each piece of street furniture looks and the simple solid it is to bump into: lamp posts, benches,
-/// bins, hydrants, bollards, trees and parked cars. Both go into their cell's merged meshes. A street holds
-/// hundreds of each, so they are cut from few vertices.
+/// bins, hydrants, bollards, trees and parked cars. What stands firm (trees, the plaza's bollards, parked
+/// cars) goes into its cell's merged meshes; what a car knocks over is an object of its own
+/// (<see cref="StoryFurniture"/>). A street holds hundreds of each, so they are cut from few vertices.
 /// </summary>
 internal static class StoryProps
 {
-    static readonly Color Wood = Color.FromHex("#5a3d2b");
-    static readonly Color BinGreen = Color.FromHex("#2f4a3a");
-    static readonly Color HydrantRed = Color.FromHex("#b3262a");
+    public static readonly Color Wood = Color.FromHex("#5a3d2b");
+    public static readonly Color BinGreen = Color.FromHex("#2f4a3a");
+    public static readonly Color HydrantRed = Color.FromHex("#b3262a");
     static readonly Color Steel = Color.FromHex("#6b7080");
     static readonly Color Reflector = Color.FromHex("#d8d2b0");
 
@@ -22,6 +23,11 @@ internal static class StoryProps
     static readonly Lazy<Mesh> hydrant = new(MakeHydrant);
     static readonly Lazy<Mesh> bollard = new(MakeBollard);
     static readonly Lazy<Mesh> tree = new(MakeTree);
+    static readonly Lazy<Mesh> lamp = new(MakeLamp);
+    static readonly Lazy<Mesh> lampHead = new(MakeLampHead);
+
+    /// <summary>The lamp's glowing head, over the road at the end of its arm, for its own light material.</summary>
+    public static Mesh LampHead => lampHead.Value;
 
     /// <summary>The bump-into size of each kind, standing on the ground, its front along +z.</summary>
     public static Vector3 SolidSize(StoryPlan.PropKind kind) => kind switch
@@ -36,27 +42,33 @@ internal static class StoryProps
 
     public static readonly Vector3 CarSolid = new(1.9f, 1.5f, 4.4f);
 
-    /// <summary>Paints <paramref name="prop"/> into its cell and gives it its solid box. Lamps are painted all together by <see cref="CityMeshes.LampPostsFor"/>.</summary>
+    /// <summary>Where a tree's crown sits over its foot, and the radius of the ball round it.</summary>
+    public static readonly Vector3 CrownCentre = new(0, 3.4f, 0);
+    public const float CrownRadius = 1.9f;
+
+    /// <summary>The look of one <paramref name="kind"/>, standing at the origin with its front along +z.</summary>
+    public static Mesh MeshOf(StoryPlan.PropKind kind) => kind switch
+    {
+        StoryPlan.PropKind.Bench => bench.Value,
+        StoryPlan.PropKind.Bin => bin.Value,
+        StoryPlan.PropKind.Hydrant => hydrant.Value,
+        StoryPlan.PropKind.Bollard => bollard.Value,
+        StoryPlan.PropKind.Tree => tree.Value,
+        _ => lamp.Value,
+    };
+
+    /// <summary>Paints a firm <paramref name="prop"/> into its cell and gives it its solid box.</summary>
     public static void Add(StoryPlan.Prop prop, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(prop.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(prop.Position);
-        var mesh = prop.Kind switch
-        {
-            StoryPlan.PropKind.Bench => bench.Value,
-            StoryPlan.PropKind.Bin => bin.Value,
-            StoryPlan.PropKind.Hydrant => hydrant.Value,
-            StoryPlan.PropKind.Bollard => bollard.Value,
-            StoryPlan.PropKind.Tree => tree.Value,
-            _ => null,
-        };
-        if (mesh is not null) cells.Near(prop.Position).Add(mesh, place, Color.White);
+        cells.Near(prop.Position).Add(MeshOf(prop.Kind), place, Color.White);
         Solid(cells, prop.Position, SolidSize(prop.Kind), prop.Yaw);
     }
 
     public static void AddCar(CityPlan.ParkedCar car, StoryCells cells)
     {
         var place = Matrix4x4.CreateRotationY(car.Yaw * MathF.PI / 180) * Matrix4x4.CreateTranslation(car.Position);
-        cells.Near(car.Position).Add(CityMeshes.CarBody, place, CityBackdrop.CarPaints[car.Paint]);
+        cells.Near(car.Position).Add(CarBodies.Of(car).Whole, place, CityBackdrop.CarPaints[car.Paint]);
         Solid(cells, car.Position, CarSolid, car.Yaw);
     }
 
@@ -103,11 +115,29 @@ internal static class StoryProps
         return m.Build("bollard");
     }
 
+    /// <summary>The pole and its arm reaching along +z, toward the road.</summary>
+    static Mesh MakeLamp()
+    {
+        var m = new MeshBuilder();
+        CityMeshes.LampPostsFor(m, [new CityPlan.StreetLight(Vector3.Zero, Vector3.UnitZ)], sides: 4);
+        return m.Build("lamp post");
+    }
+
+    /// <summary>The glowing faces of the head seen from below and above, without its thin sides.</summary>
+    static Mesh MakeLampHead()
+    {
+        var m = new MeshBuilder();
+        var head = new Vector3(0, 5.85f, 1.7f);
+        foreach (var side in new[] { -1f, 1f })
+            CityGlow.Quad(m, head + new Vector3(0, side * 0.08f, 0), Vector3.UnitX, Vector3.UnitY * side, 0.7f, 0.7f, Color.White, flat: true);
+        return m.Build("lamp head");
+    }
+
     static Mesh MakeTree()
     {
         var m = new MeshBuilder();
         m.Add(MeshShapes.Cylinder(0.15f, 2.6f, 5), Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
-        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(1.9f, 1.6f, 1.9f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), CityMeshes.Leaves);
+        m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(CrownRadius, 1.6f, CrownRadius) * Matrix4x4.CreateTranslation(CrownCentre), CityMeshes.Leaves);
         return m.Build("street tree");
     }
 }

@@ -27,7 +27,7 @@ internal static class GameplayCars
     ];
 
     static readonly HumanoidColors Partner = new(new Color(0.55f, 0.38f, 0.28f), Color.FromHex("#7a1f3d"), Color.FromHex("#222222"), Color.FromHex("#111111"), Color.FromHex("#2a1a10"));
-    static readonly Material Bags = new("money bags", Color.FromHex("#3b5b2e"));
+    static readonly Material Bags = new("money bags", Color.FromHex("#8a7a52"));
     const float DriverScale = 0.68f;
     static readonly Material Rack = new("roof rack", Color.FromHex("#2a2a2e"));
 
@@ -60,8 +60,11 @@ internal static class GameplayCars
         var controller = car.GetComponent<CarController>()!;
         controller.EngineRunning = false;
         controller.Enabled = false;
+        // Some 80 km/h: a block's length takes three seconds, and the brake stops the car within half of it.
+        controller.TopSpeed = 22f;
 
         car.AddComponent<PlayerCarDriver>();
+        car.AddComponent<CarPutBack>();
         var player = car.AddComponent<CARPLAYER>();
         player.player = [car.Transform];
         var paint = car.AddComponent<PlayerColorChanger>();
@@ -81,19 +84,22 @@ internal static class GameplayCars
         return person;
     }
 
+    /// <summary>A roof rack of rails and cross bars with three canvas holdalls strapped on, lying across the car.</summary>
     static SceneObject Cargo(SceneObject car)
     {
         var cargo = new SceneObject("CarCargo", car);
-        cargo.Transform.LocalPosition = new Vector3(0, 1.1f, -0.4f);
-        var rack = new SceneObject("CarCargoRack", cargo);
-        rack.Transform.LocalScale = new Vector3(1.3f, 0.06f, 1.6f);
-        MeshRenderer.Add(rack, MeshShapes.UnitBox, Rack);
+        cargo.Transform.LocalPosition = new Vector3(0, CarLooks.GroundY + CarShape.Saloon.Roof + 0.06f, (CarShape.Saloon.RoofFrontZ + CarShape.Saloon.RoofRearZ) / 2);
+        foreach (var x in new[] { -0.6f, 0.6f })
+            MeshRenderer.AddPart(cargo, "CarCargoRail", new Vector3(x, 0.04f, 0), new Vector3(0.05f, 0.05f, 1.15f), Rack);
+        foreach (var z in new[] { -0.42f, 0.42f })
+            MeshRenderer.AddPart(cargo, "CarCargoBar", new Vector3(0, 0.07f, z), new Vector3(1.3f, 0.04f, 0.05f), Rack);
+        var lying = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         for (var i = 0; i < 3; i++)
         {
-            var bag = new SceneObject($"CarCargoBag{i}", cargo);
-            bag.Transform.LocalPosition = new Vector3(-0.4f + i * 0.4f, 0.2f, (i % 2) * 0.3f - 0.15f);
-            bag.Transform.LocalScale = new Vector3(0.36f, 0.34f, 0.6f);
-            MeshRenderer.Add(bag, MeshShapes.UnitSphere, Bags);
+            var bag = MeshRenderer.AddPart(cargo, $"CarCargoBag{i}", new Vector3(0.05f * (i - 1), 0.22f, -0.34f + i * 0.34f), new Vector3(0.32f, 0.42f, 0.3f), Bags, MeshShapes.UnitCapsule);
+            bag.Transform.LocalRotation = lying;
+            // A dark strap round the middle, standing proud of the canvas.
+            MeshRenderer.AddPart(bag, $"CarCargoBag{i}Strap", Vector3.Zero, new Vector3(1.06f, 0.12f, 1.06f), Rack, MeshShapes.UnitCylinder);
         }
         return cargo;
     }
@@ -105,7 +111,10 @@ internal static class GameplayCars
         var camera = view.AddComponent<Camera>();
         camera.FarClipPlane = 700f;
         camera.BackgroundColor = Palette.Night;
-        view.AddComponent<CarCamera>().Target = car.Transform;
+        var follow = view.AddComponent<CarCamera>();
+        follow.Target = car.Transform;
+        follow.ObstacleLayerMask = ~(1 << ThirdPersonRig.PlayerLayer);
+        follow.FoliageLayerMask = StoryCity.FoliageMask;
         director.carCam = view.Hidden();
 
         var controls = new SceneObject("carBtns");
@@ -113,19 +122,19 @@ internal static class GameplayCars
         controls.AddComponent<CarControlsCanvas>().Car = car.GetComponent<CarController>();
         var pause = UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, $"II  [{GameplayPanels.KeyEsc}]", Palette.Glass, 24, UiAnchor.TopRight);
         pause.Bind(click, nameof(ClickSound.Play)).Bind(director, nameof(GAMEMANAGER.PAUSE));
-        UiFactory.Label("CarKeys", controls, new UiRect(380, 672, 520, 36), "W/S drive · A/D steer · Space handbrake", 22, color: Palette.Muted);
+        UiFactory.Label("CarKeys", controls, new UiRect(300, 672, 680, 36), "W/S drive · A/D steer · Space handbrake · R back on the road", 22, color: Palette.Muted);
         director.carBtns = controls.Hidden();
     }
 
     /// <summary>
-    /// The police car: a car like the player's with a light bar, driven by the computer towards a point
+    /// The police car: a car like the player's in the police livery, driven by the computer towards a point
     /// that runs ahead of it along the streets to the player's car, so it turns corners instead of taking
     /// the buildings in a straight line. It bumps the player's car; the third bump turns the chase into a fight.
     /// </summary>
     public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn)
     {
         var police = CarBuilder.Build("policeCar", spawn, paint: Color.FromHex("#f0f2f8"));
-        LightBar(police);
+        PoliceLivery.Paint(police);
         var route = PoliceRoute.Build(police, playerCar.Transform, director.alllevel[2]);
         var driver = police.AddComponent<AiCarDriver>();
         driver.Target = route;
@@ -149,16 +158,5 @@ internal static class GameplayCars
         director.policeSirenSound = siren;
         director.policeCar = police;
         return police;
-    }
-
-    static void LightBar(SceneObject car)
-    {
-        foreach (var (name, x, color) in new[] { ("PoliceLightRed", -0.3f, new Color(1f, 0.1f, 0.15f)), ("PoliceLightBlue", 0.3f, new Color(0.15f, 0.35f, 1f)) })
-        {
-            var lamp = new SceneObject(name, car);
-            lamp.Transform.LocalPosition = new Vector3(x, 1.12f, -0.3f);
-            lamp.Transform.LocalScale = new Vector3(0.5f, 0.12f, 0.22f);
-            MeshRenderer.Add(lamp, MeshShapes.UnitBox, CityBackdrop.Glowing(name, color));
-        }
     }
 }

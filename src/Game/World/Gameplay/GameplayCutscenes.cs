@@ -1,4 +1,5 @@
 using SixthStreet.Missions;
+using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
@@ -29,6 +30,10 @@ internal static class GameplayCutscenes
         moods.Select((m, i) => Artwork.Skyline($"gameplay cutscene {i}", m.Sky, m.Windows, seed: 11 + i)).ToArray());
 
     const int Fire = 6;
+
+    // The band runs to the top edge, but its caption starts a little below the top banners, which cover its corners.
+    static readonly float CaptionTop = AdSlots.BannerSize.Y + 10;
+    const float CaptionHeight = 80;
 
     public static void Build(GAMEMANAGER director, SceneObject canvas)
     {
@@ -67,8 +72,8 @@ internal static class GameplayCutscenes
         {
             var frame = UiFactory.Element($"{name}Frame{i}", cutscene, new UiRect(0, 0, 1280, 720));
             UiFactory.PictureBox($"{name}Picture{i}", frame, new UiRect(0, 0, 1280, 720), paintings.Value[(mood + i) % moods.Length]);
-            var band = UiFactory.Panel($"{name}Band{i}", frame, new UiRect(0, 0, 1280, 110), Palette.Shade, 0);
-            UiFactory.Label($"{name}Caption{i}", band, new UiRect(60, 0, 1160, 110), captions[i], 38, bold: true);
+            var band = UiFactory.Panel($"{name}Band{i}", frame, new UiRect(0, 0, 1280, CaptionTop + CaptionHeight), Palette.Shade, 0);
+            UiFactory.Label($"{name}Caption{i}", band, new UiRect(60, CaptionTop, 1160, CaptionHeight), captions[i], 38, bold: true);
             player.StoryFrames[i] = i == 0 ? frame : frame.Hidden();
         }
         return cutscene;

@@ -11,6 +11,7 @@ namespace SixthStreet.World.Gameplay;
 /// foot). Enter or Space presses the confirming button of the panel that is up; B plants the bomb.
 /// Each key reaches at most one button a press, the first that can take it, and a press that pressed a button
 /// is taken (<see cref="IPressHandler"/>): the Space that closes a panel does not make the character jump too.
+/// A panel that has just come up lets a key go by (<see cref="Button.TakesPressReadNow"/>): it was meant for the one before.
 /// </summary>
 public sealed class GameplayKeys : Behaviour, IPressHandler
 {
@@ -62,7 +63,7 @@ public sealed class GameplayKeys : Behaviour, IPressHandler
 
     static bool Press(Button? button)
     {
-        if (button is not { CanClick: true }) return false;
+        if (button is not { TakesPressReadNow: true }) return false;
         button.Click();
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SixthStreet.Frontend;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
@@ -74,6 +75,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         var panel = UiFactory.Screen(name, canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
+        panel.AddComponent<PlayHold>();
         card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 360 - height / 2, 600, height), Palette.Card, 32);
         UiFactory.Panel(name + "Stripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
         UiFactory.Label(name + "Title", card, new UiRect(0, 24, 600, 70), "PAUSED", 52, color: Palette.Cyan, bold: true);
@@ -88,10 +90,13 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         var panel = UiFactory.Screen("FailPanel", canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
+        panel.AddComponent<PlayHold>();
         var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 180, 600, 340), Palette.Card, 32);
         UiFactory.Panel("FailStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
         UiFactory.Label("FailTitle", card, new UiRect(0, 30, 600, 70), "JOB FAILED", 52, color: Palette.Stop, bold: true);
-        UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), "Too slow. The block went up with you still on it.", 26, color: Palette.Muted);
+        var reason = panel.AddComponent<FailReason>();
+        reason.Note = UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), MissionTexts.OutOfTime, 26, color: Palette.Muted);
+        reason.Player = director.characterMan.GetComponent<Zarn.ZarnHealth>();
         Button("FailRestart", card, new UiRect(60, 210, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
         Button("FailHome", card, new UiRect(310, 210, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
         return panel.Hidden();
@@ -186,7 +191,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var panels = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
-            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20, UiAnchor.TopRight);
+            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 330 + i * 70, 290, 60), Palette.Card, 20, UiAnchor.TopRight);
             panel.GetComponent<Image>()!.BlocksPointer = false;
             // The rows go in the order letters are found, whichever terminal gave them: a row names no letter's place.
             UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), TerminalRowText, 22, color: Palette.Go);
@@ -216,11 +221,49 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         hud.PoliceDistance = Chip("PoliceChip", 310, Palette.Stop.WithAlpha(0.75f), Palette.Ink);
     }
 
+    /// <summary>Top right, below the pause button and clear of the touch controls further down.</summary>
+    public static readonly UiRect MinimapRect = new(1080, 130, 180, 180);
+
+    /// <summary>The map of the way to the marker, and the pointer to it at the picture's edge while it is out of sight.</summary>
+    public void Guidance(ObjectiveHud hud)
+    {
+        var frame = UiFactory.Panel("Minimap", canvas, MinimapRect, Palette.Card, 14, UiAnchor.TopRight);
+        frame.GetComponent<Image>()!.BlocksPointer = false;
+        var streets = UiFactory.Element("MinimapStreets", frame, new UiRect(4, 4, MinimapRect.Width - 8, MinimapRect.Height - 8));
+        var map = canvas.AddComponent<Minimap>();
+        (map.Hud, map.Frame, map.Map) = (hud, frame.Hidden(), streets.AddComponent<Strokes>());
+
+        var disc = UiFactory.Panel("TargetPointer", canvas, new UiRect(0, 0, 44, 44), Palette.Amber.WithAlpha(0.85f), 22, UiAnchor.TopLeft);
+        disc.GetComponent<Image>()!.BlocksPointer = false;
+        var rect = disc.GetComponent<RectTransform>()!;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var pointer = canvas.AddComponent<OffScreenPointer>();
+        (pointer.Hud, pointer.Disc, pointer.Arrow) = (hud, rect, disc.AddComponent<Strokes>());
+        disc.Hidden();
+    }
+
     Text Chip(string name, float top, Color back, Color ink)
     {
         var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, 300, 50), back, 25, UiAnchor.TopLeft);
         chip.GetComponent<Image>()!.BlocksPointer = false;
         return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, 272, 50), "", 24, TextAlign.Left, ink, bold: true);
+    }
+
+    /// <summary>Each hint line moves on through the steps of <see cref="MissionTexts.HintSteps"/>; call it once the steps' objects are built.</summary>
+    public void HintSteps()
+    {
+        var scene = director.SceneObject.Scene!;
+        for (var hint = 0; hint < MissionTexts.HintSteps.Length; hint++)
+        {
+            var label = director.gameinstructionPanel[hint];
+            var line = label.AddComponent<HintLine>();
+            line.Line = label.GetComponent<Text>();
+            line.Opening = MissionTexts.Hints[hint];
+            line.Steps = [.. MissionTexts.HintSteps[hint].Prepend(MissionTexts.FailedStep)
+                .Select(step => (When: scene.ObjectsNamed(step.When).FirstOrDefault(), step.Text))
+                .Where(step => step.When is not null)
+                .Select(step => new HintLine.Step(step.When!, step.Text))];
+        }
     }
 
     /// <summary>The keys of <see cref="GameplayKeys"/>, wired to the buttons they press.</summary>

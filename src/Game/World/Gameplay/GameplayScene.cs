@@ -4,6 +4,7 @@ using SixthStreet.Fx;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Vehicles;
@@ -60,7 +61,7 @@ public static class GameplayScene
         var canvas = UiFactory.Canvas("GameplayCanvas", sortOrder: 20);
         Panels(director, click, canvas, car.GetComponent<CARPLAYER>()!, hacking, content);
         yield return null;
-        OverviewCamera(plan);
+        OverviewCamera(plan, director);
         // Off the story's roads, for whoever wanders into the park; F3 shows what the engine sees.
         GravityPlayground.Build();
         new SceneObject("DebugView").AddComponent<DebugView>();
@@ -81,7 +82,6 @@ public static class GameplayScene
         director.driveInstruction = ui.Banner("driveInstruction", "DRIVE!", "Get 250 m away from the blast before the minute is up.", Palette.Amber);
         director.instructionUseBomb = ui.Banner("instructionUseBomb", "PLANT THE BOMB", "Walk to the glowing spot at the print works.", Palette.Neon);
         director.scceussfullytranfer = ui.Banner("scceussfullytranfer", "ACCESS GRANTED", "Transfer successful. Every account, emptied.", Palette.Go);
-        HackingHint.Follow(director, hacking, canvas);
         director.goBackCheckpoint = ui.Banner("goBackCheckpoint", "GO BACK", "You are leaving the job behind.", Palette.Stop);
         GameplayCutscenes.Build(director, canvas);
         director.skipbtn = ui.Skip();
@@ -93,6 +93,7 @@ public static class GameplayScene
         director.pasusepanelthirdPerson = ui.OnFootPause();
         director.FailPanel = ui.Fail();
         director.loadingpanel = ui.Loading();
+        ui.HintSteps();
         ui.Keys(hacking);
     }
 
@@ -100,6 +101,7 @@ public static class GameplayScene
     {
         var hud = canvas.AddComponent<ObjectiveHud>();
         ui.Objective(hud);
+        ui.Guidance(hud);
         var goals = new List<ObjectiveHud.Goal>
         {
             new(director.carPickFinish[0], "CAR"), new(director.carPickFinish[1], "CAR"),
@@ -112,12 +114,13 @@ public static class GameplayScene
         hud.Goals = [.. goals];
         hud.Car = player.Transform;
         hud.Character = director.characterMan.Transform;
-        hud.CarCamera = director.carCam;
+        hud.OnFoot = director.thirdPerson;
         hud.Police = director.policeCar;
+        hud.PoliceBody = director.policeCar.GetComponent<RigidBody>();
     }
 
-    /// <summary>A slow look over the level's start, for the moments neither the car's nor the character's camera is up.</summary>
-    static void OverviewCamera(LevelPlan plan)
+    /// <summary>A slow look at the parked car or over the level's start, for the moments neither the car's nor the character's camera is up.</summary>
+    static void OverviewCamera(LevelPlan plan, GAMEMANAGER director)
     {
         var view = new SceneObject("OverviewCamera");
         var camera = view.AddComponent<Camera>();
@@ -125,5 +128,7 @@ public static class GameplayScene
         camera.BackgroundColor = Palette.Night;
         var orbit = view.AddComponent<OverviewOrbit>();
         orbit.Centre = plan.CharacterStart.Position;
+        orbit.Car = director.car[0].Transform;
+        orbit.CarView = director.carCam.Transform;
     }
 }

@@ -76,7 +76,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         var group = director.alllevel[1];
         var fire = new SceneObject("fireAll", group);
         fire.Transform.Position = LevelPlan.Story[1].CharacterGoal!.Value + new Vector3(6f, 0, 0);
-        var flame = CityBackdrop.Glowing("fire", new Color(1f, 0.45f, 0.1f, 0.85f));
+        var flame = Material.Glowing("fire", new Color(1f, 0.45f, 0.1f, 0.85f));
         for (var i = 0; i < 7; i++)
         {
             var tongue = new SceneObject($"FireFlame{i}", fire);
@@ -172,7 +172,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
     {
         var group = director.alllevel[3];
         var hacking = new SceneObject("HackingMissionManager", group).AddComponent<HackingMissionManager>();
-        var screen = CityBackdrop.Glowing("terminal screen", Color.FromHex("#27c97a"));
+        var screen = Material.Glowing("terminal screen", Color.FromHex("#27c97a"));
         var casing = new Material("terminal casing", Color.FromHex("#30364a"));
         for (var i = 0; i < LevelPlan.Terminals.Length; i++)
         {
@@ -194,7 +194,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         var computer = new SceneObject("FinalComputer", group);
         computer.Transform.Position = LevelPlan.FinalComputer;
         Box(computer, "FinalComputerCasing", new Vector3(0, 1f, 0), new Vector3(2.2f, 2f, 1f), casing, solid: true);
-        Box(computer, "FinalComputerScreen", new Vector3(0, 1.5f, -0.51f), new Vector3(1.8f, 0.9f, 0.02f), CityBackdrop.Glowing("final screen", Color.FromHex("#27d3ff")), solid: false);
+        Box(computer, "FinalComputerScreen", new Vector3(0, 1.5f, -0.51f), new Vector3(1.8f, 0.9f, 0.02f), Material.Glowing("final screen", Color.FromHex("#27d3ff")), solid: false);
         var final = MissionMarkers.Volume("finalCheckpointTrigger", computer, LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f), new Vector3(3f, 3f, 2.5f), "Untagged", MissionMarkers.Safe);
         final.AddComponent<CodeTrigger>();
         hacking.finalCheckpointTrigger = final;

@@ -31,6 +31,45 @@ public static class MissionTexts
     public const string TypeCodeHint = "All four found: type the code at the computer";
     public const string AccessGrantedHint = "Access granted: the vault is open";
 
+    /// <summary>
+    /// How each hint moves on: the first step whose object (named as the gameplay scene names it) is up takes
+    /// the place of the hint above, the first step the first. A failed job says so first, whatever the hint.
+    /// </summary>
+    public static readonly (string When, string Text)[][] HintSteps =
+    [
+        [("carDropFinish0", "Drive to the drop-off beam")],
+        [
+            ("carPickFinish1", "Walk to the marker by the car"),
+            ("instructionUseBomb", "Plant the bomb at the print works"),
+            ("carDropFinish1", "Drive to the drop-off beam"),
+            ("characterFinish1", "Walk to the glowing spot at the print works"),
+            ("bombImg", "Press B to plant the bomb"),
+            ("bombthrowcutseen", "Back to the car, quick"),
+            ("driveInstruction", "Back to the car, quick"),
+        ],
+        [
+            ("mobilepanel", "Answer the boss's call"),
+            ("enemeyobject", "Take the officers down"),
+            ("policeOfficers0", "Take the officers down"),
+            ("policeOfficers1", "Take the officers down"),
+            ("thirdPerson", "Police on their way: get ready to fight"),
+        ],
+        [
+            ("scceussfullytranfer", AccessGrantedHint),
+            ("cutsceneFinish4lvl", AccessGrantedHint),
+            ("finalCheckpointTrigger", TypeCodeHint),
+        ],
+        [],
+        [],
+        [],
+    ];
+
+    public static readonly (string When, string Text) FailedStep = ("FailPanel", "Job failed: retry, or go home");
+
+    /// <summary>What the fail panel says, for each way a job fails.</summary>
+    public const string ShotDown = "You were shot down.";
+    public const string OutOfTime = "Too slow. The block went up with you still on it.";
+
     /// <summary>The intro of each level: the frames' captions, and the boss's line in the dialogue box.</summary>
     public static readonly (string[] Frames, string Boss)[] Intros =
     [

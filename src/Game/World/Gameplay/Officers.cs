@@ -29,11 +29,11 @@ public static class EnemyOfficer
 
     public const float Health = 100f;
 
-    static readonly Lazy<Material> MuzzleGlow = new(() => CityBackdrop.Glowing("officer muzzle flash", new Color(1f, 0.8f, 0.35f)));
+    static readonly Lazy<Material> MuzzleGlow = new(() => Material.Glowing("officer muzzle flash", new Color(1f, 0.8f, 0.35f)));
 
     /// <summary>Retro-reflective tape catches whatever light there is: a pale glow, not a lamp.</summary>
-    static readonly Lazy<Material> Tape = new(() => CityBackdrop.Glowing("officer reflective tape", new Color(0.62f, 0.66f, 0.7f)));
-    static readonly Lazy<Material> VestLamp = new(() => CityBackdrop.Glowing("officer vest lamp", new Color(0.75f, 0.9f, 1f)));
+    static readonly Lazy<Material> Tape = new(() => Material.Glowing("officer reflective tape", new Color(0.62f, 0.66f, 0.7f)));
+    static readonly Lazy<Material> VestLamp = new(() => Material.Glowing("officer vest lamp", new Color(0.75f, 0.9f, 1f)));
 
     public static ZarnEnemy Build(string name, SceneObject? parent, Vector3 at, ZarnCharacterBrain? target)
     {

@@ -9,6 +9,7 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
+using SixthStreet.World.City;
 using Zarn;
 using Zarn.CameraSystems;
 using Zarn.FX;
@@ -61,6 +62,7 @@ public static class ThirdPersonRig
         follow.Character = controller;
         follow.CrosshairRaycastLayerMask = ~(1 << PlayerLayer);
         follow.ObstacleLayerMask = ~(1 << PlayerLayer);
+        follow.FoliageLayerMask = StoryCity.FoliageMask;
         controller.MyPivotCamera = follow;
         return rig;
     }

@@ -1,0 +1,154 @@
+using System.Numerics;
+using SixthStreet.Game.Tests.Missions;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Vehicles;
+using SixthStreet.Vehicles;
+using SixthStreet.World.City;
+using Zarn.DestructibleSystem;
+using static SixthStreet.World.City.StreetGrid;
+
+namespace SixthStreet.Game.Tests.Vehicles;
+
+/// <summary>The story's car in level 4 on the real city, driven with held keys: it runs straight, climbs kerbs, knocks light furniture over and is put back on the road.</summary>
+public sealed class StoryCarHandlingTests
+{
+    const float Step = 1f / 60f;
+
+    sealed class Drive : IDisposable
+    {
+        public readonly GameRun Run = StoryLevel.Playing(4);
+        public SceneObject Car => Run.Object("car0");
+        public CarController Controller => Car.GetComponent<CarController>()!;
+        RigidBody Body => Car.GetComponent<RigidBody>()!;
+
+        public void Place(Vector3 at, float yaw, float speed = 0f, bool upsideDown = false)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * VectorMath.Deg2Rad);
+            if (upsideDown) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+            Car.Transform.SetPositionAndRotation(at, rotation);
+            Body.Velocity = Vector3.Transform(Vector3.UnitZ, rotation) * speed;
+            Body.AngularVelocity = Vector3.Zero;
+        }
+
+        /// <summary>W on while slower than <paramref name="speed"/>, as a player feathers it, for <paramref name="seconds"/>.</summary>
+        public void HoldSpeed(float speed, float seconds, Func<bool>? until = null)
+        {
+            for (var t = 0f; t < seconds && until?.Invoke() != true; t += Step)
+            {
+                if (Controller.ForwardSpeed < speed) Run.Hold("<Keyboard>/w", Step * 1.5f);
+                Run.Frames(1);
+            }
+        }
+
+        public void Dispose() => Run.Dispose();
+    }
+
+    static float HeadingDegrees(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a with { Y = 0 }), Vector3.Normalize(b with { Y = 0 })), -1f, 1f)) * VectorMath.Rad2Deg;
+
+    [Fact]
+    public void StoryCar_WAloneForFiveSecondsFromTheStart_KeepsItsHeadingWithinADegree()
+    {
+        using var drive = new Drive();
+        var start = drive.Car.Transform.Forward;
+        drive.Run.Hold("<Keyboard>/w", 5f);
+        drive.Run.Seconds(5);
+        Assert.True(drive.Controller.ForwardSpeed > 15f, $"only {drive.Controller.ForwardSpeed:F1} m/s");
+        Assert.InRange(HeadingDegrees(start, drive.Car.Transform.Forward), 0f, 1f);
+    }
+
+    /// <summary>The middle of a block's −z side with no furniture within 9 m along its kerb.</summary>
+    static Vector3 ClearKerb() => StoryPlan.AllBlocks()
+        .Select(b => StoryPlan.BlockCenter(b.X, b.Z) - Vector3.UnitZ * (StoryPlan.BlockSide / 2))
+        .First(at => StoryPlan.Props.All(p => Vector2.Distance(new(p.Position.X, p.Position.Z), new(at.X, at.Z)) > 9f)) with { Y = 0 };
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    public void StoryCar_AtAKerbAtWalkingPace_ClimbsItWithoutStandingStill(float angle)
+    {
+        using var drive = new Drive();
+        var kerb = ClearKerb();
+        var a = angle * VectorMath.Deg2Rad;
+        var facing = new Vector3(-MathF.Cos(a), 0, MathF.Sin(a));
+        drive.Place(kerb - facing * (3f / MathF.Sin(a) + 2.5f) + Vector3.UnitY * 0.5f, MathF.Atan2(facing.X, facing.Z) * VectorMath.Rad2Deg);
+        var wheels = drive.Car.GetComponentsInChildren<WheelCollider>();
+        bool AllUp() => wheels.All(w => w.IsGrounded && w.Hit.Point.Y > KerbHeight - 0.03f);
+        var still = 0f;
+        for (var t = 0f; t < 15f && !AllUp(); t += Step)
+        {
+            drive.HoldSpeed(1.5f, Step);
+            still = t > 1f && drive.Controller.Speed < 0.2f ? still + Step : 0f;
+            Assert.True(still < 1f, $"wedged at {drive.Car.Transform.Position}");
+        }
+        Assert.True(AllUp(), $"still not up at {drive.Car.Transform.Position}");
+        Assert.True(drive.Car.Transform.Up.Y > 0.95f);
+    }
+
+    [Fact]
+    public void LampPost_StruckAtThirtyKilometresAnHour_IsKnockedOverAndTheCarDrivesOnLosingSomeSpeed()
+    {
+        using var drive = new Drive();
+        // A lamp by the kerb of a park, its open grass behind it.
+        static int Block(float c) => (int)MathF.Floor((c + StreetGrid.Half) / Pitch);
+        var lamp = StoryPlan.Props.First(p => p.Kind == StoryPlan.PropKind.Lamp && p.Yaw == 180f
+            && StoryPlan.UseOf(Block(p.Position.X), Block(p.Position.Z)) == StoryPlan.Use.Park);
+        var post = drive.Run.Scene.FindObjectsOfType<DestructibleObject>().Single(d => Vector3.Distance(d.Transform.Position, lamp.Position) < 0.1f).SceneObject;
+        const float speed = 30f / 3.6f;
+        drive.Place(lamp.Position with { Y = 0.5f } - Vector3.UnitZ * 9f, 0f, speed);
+        var slowest = speed;
+        drive.HoldSpeed(speed, 3f, () =>
+        {
+            slowest = MathF.Min(slowest, drive.Controller.ForwardSpeed);
+            return drive.Car.Transform.Position.Z > lamp.Position.Z + 4f;
+        });
+        Assert.True(drive.Car.Transform.Position.Z > lamp.Position.Z + 4f, $"car held at {drive.Car.Transform.Position}");
+        Assert.True(post.IsDestroyed, "the post still stands");
+        Assert.InRange(slowest, speed * 0.5f, speed * 0.98f);
+        Assert.NotEmpty(drive.Run.Scene.ObjectsNamed("LampPostBroken"));
+    }
+
+    public static TheoryData<string> Troubles => ["R pressed on the pavement", "W held against the wall", "lying on its roof"];
+
+    [Theory]
+    [MemberData(nameof(Troubles))]
+    public void PutBack_CarInTrouble_StandsOnTheNearestLaneFacingAlongIt(string trouble)
+    {
+        using var drive = new Drive();
+        var car = drive.Car.Transform;
+        Vector3 expected;
+        switch (trouble)
+        {
+            case "R pressed on the pavement":
+                drive.Place(new Vector3(Pavement(5, 1), KerbHeight + 0.5f, -100f), 30f);
+                drive.Run.Seconds(1);
+                Assert.Equal(Pavement(5, 1), car.Position.X, 0.5f);
+                drive.Run.Hold(CarPutBack.Key, Step * 2);
+                drive.Run.Frames(2);
+                expected = new Vector3(LaneX(5, 1), 0, -100f);
+                break;
+            case "W held against the wall":
+                drive.Place(new Vector3(-StoryPlan.WallLine + 3f, 0.5f, -270f), -80f);
+                drive.Run.Seconds(CarPutBack.StuckSeconds + 1);
+                Assert.Equal(-StoryPlan.WallLine + 3f, car.Position.X, 0.5f);
+                drive.Run.Hold("<Keyboard>/w", CarPutBack.StuckSeconds + 0.5f);
+                drive.Run.Seconds(CarPutBack.StuckSeconds + 0.5f);
+                expected = new Vector3(LaneX(0, 1), 0, -270f);
+                break;
+            default:
+                drive.Place(new Vector3(LaneX(5, -1) + 1f, 1.5f, -100f), 180f, upsideDown: true);
+                drive.Run.Seconds(CarPutBack.StuckSeconds + 1);
+                expected = new Vector3(LaneX(5, -1), 0, -100f);
+                break;
+        }
+        drive.Run.Seconds(1);
+        Assert.Equal(expected.X, car.Position.X, 0.3f);
+        Assert.Equal(expected.Z, car.Position.Z, 3f);
+        Assert.True(car.Up.Y > 0.99f, $"up {car.Up}");
+        // Every case is nearest a street along z.
+        Assert.True(MathF.Abs(car.Forward.Z) > 0.99f, $"facing {car.Forward}");
+    }
+}
