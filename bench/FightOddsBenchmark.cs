@@ -87,20 +87,24 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
     const int ReactionFrames = 15;
     const float AimErrorDegrees = 2.5f;
     const float OnTarget = 1.2f;
-    const float PeekSeconds = 2f;
-    const float CoverSeconds = 1.2f;
+    const float PeekSeconds = 1.1f;
+    const float CoverSeconds = 1f;
+    const float CoverReach = 12f;
+    const float PeekReach = 3f;
+    const float SideStep = 0.7f;
     const string ReloadKey = "<Keyboard>/r";
 
     readonly Vector3[,] seen = new Vector3[officers.Length, ReactionFrames];
     readonly int[] inSightFor = new int[officers.Length];
+    readonly SeededRandom random = new(seed * 747796405u + 1u);
     int frame;
-    uint random = seed * 747796405u + 1u;
     float errorYaw, errorPitch;
     bool pulled;
     bool peeking;
     float phaseUntil;
     float healthAtPeek;
-    Vector3 goal;
+    Vector3 cover, goal;
+    float stepSide = 1f;
 
     public void Act(AutoplayHand hand, float dt)
     {
@@ -126,8 +130,16 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
     /// <summary>Where the eyes saw officer <paramref name="i"/> a reaction time ago.</summary>
     Vector3 Remembered(int i) => seen[i, frame >= ReactionFrames ? frame % ReactionFrames : 0];
 
-    /// <summary>The nearest officer that has been in sight for a reaction time, or the nearest alive.</summary>
+    /// <summary>The officer it fights while that one stays in sight; then the nearest in sight for a reaction time, or the nearest alive.</summary>
     int Pick(Vector3 from)
+    {
+        if (picked >= 0 && Alive(picked) && inSightFor[picked] > 0) return picked;
+        return picked = Nearest(from);
+    }
+
+    int picked = -1;
+
+    int Nearest(Vector3 from)
     {
         var best = -1;
         var bestScore = float.MaxValue;
@@ -140,68 +152,96 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
         return best;
     }
 
+    /// <summary>
+    /// Steers by what the picture shows, as a person does: the gap between the view's centre (wherever the camera has
+    /// swung to find room) and the remembered officer, closed by the mouse; it fires once the gap is small.
+    /// </summary>
     void Aim(AutoplayHand hand, Transform eye, int target, float dt)
     {
         if (target < 0) { hand.Set(AutoplayHand.LeftButton, false); return; }
         var to = Chest(Remembered(target)) - eye.Position;
-        var yaw = Autopilot.Yaw(to) + errorYaw;
-        var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI + errorPitch;
-        OnFootView.LookToward(hand, who, yaw, dt, pitch);
         var camera = who.MyPivotCamera!;
-        var off = MathF.Abs(Autopilot.Turn(camera.rotytarget, yaw)) + MathF.Abs(pitch - camera.rotxtarget);
-        var fire = inSightFor[target] >= ReactionFrames && off < OnTarget && !pulled;
+        var across = Autopilot.Turn(Autopilot.Yaw(eye.Forward), Autopilot.Yaw(to)) + errorYaw;
+        var down = Pitch(to) - Pitch(eye.Forward) + errorPitch;
+        OnFootView.LookToward(hand, who, camera.rotytarget + across, dt, camera.rotxtarget + down);
+        var fire = inSightFor[target] >= ReactionFrames && MathF.Abs(across) + MathF.Abs(down) < OnTarget && !pulled;
         pulled = fire;
         hand.Set(AutoplayHand.LeftButton, fire && Runtime.Current.Input.PointerCaptured);
         hand.Set(AimAndShootPilot.Trigger, fire && !Runtime.Current.Input.PointerCaptured);
         if (fire)
         {
-            errorYaw = Gauss() * AimErrorDegrees;
-            errorPitch = Gauss() * AimErrorDegrees * 0.6f;
+            errorYaw = random.Gauss() * AimErrorDegrees;
+            errorPitch = random.Gauss() * AimErrorDegrees * 0.6f;
         }
     }
 
-    /// <summary>In cover it reloads and waits; then it steps out to a spot that sees the target, fires, and goes back when hit or after a while.</summary>
+    /// <summary>Degrees below the horizon.</summary>
+    static float Pitch(Vector3 v) => -MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * 180f / MathF.PI;
+
+    /// <summary>
+    /// In cover (a spot no officer sees) it reloads and waits; then it steps to the nearest spot beside the cover that
+    /// sees the target and as few other officers as it can, fires for a moment stepping from side to side, and ducks
+    /// back when hit or after a second. With no cover about, it keeps stepping where it stands.
+    /// </summary>
     void Legs(AutoplayHand hand, float now, int target)
     {
         var health = who.GetComponent<ZarnHealth>()!.Health;
-        if (now >= phaseUntil || (peeking && healthAtPeek - health >= 20f))
+        if (now >= phaseUntil || (peeking && healthAtPeek - health >= 14f))
         {
             peeking = !peeking && target >= 0;
             healthAtPeek = health;
-            phaseUntil = now + (peeking ? PeekSeconds : CoverSeconds) * (0.8f + 0.4f * Next());
-            goal = peeking ? PeekSpot(target) : CoverSpot();
+            phaseUntil = now + (peeking ? PeekSeconds : CoverSeconds) * random.Between(0.8f, 1.2f);
+            if (!peeking) cover = CoverSpot();
+            goal = peeking ? PeekSpot(target) : cover;
+            stepSide = -stepSide;
             hand.Set(ReloadKey, !peeking && who.WeaponInUseRightHand is { } gun && gun.BulletsAmounts < gun.BulletsPerMagazine / 2);
         }
         else hand.Set(ReloadKey, false);
         var way = goal - who.Transform.Position;
         way.Y = 0;
-        OnFootView.Walk(hand, who, way.Length() < 0.4f ? Vector3.Zero : way, run: !peeking);
+        var noCover = Vector3.Distance(cover, who.Transform.Position) < 0.3f && Seers(cover) > 0;
+        if ((peeking || noCover) && way.Length() < 0.4f && target >= 0)
+        {
+            // At the edge it keeps its feet going across the line of fire, so it is never a still mark.
+            var toward = officers[target].Transform.Position - who.Transform.Position;
+            way = Vector3.Normalize(new Vector3(toward.Z, 0, -toward.X)) * stepSide;
+            if ((int)(now / 0.6f) % 2 == 0) way = -way;
+        }
+        OnFootView.Walk(hand, who, way.Length() < 0.3f ? Vector3.Zero : way, run: !peeking);
     }
 
-    /// <summary>The nearest walkable spot within 9 m that no living officer sees at a body's middle.</summary>
-    Vector3 CoverSpot() => Nearest(spot =>
+    /// <summary>The nearest walkable spot within reach where no living officer sees a body's head or middle.</summary>
+    Vector3 CoverSpot() => Nearest(who.Transform.Position, spot => Seers(spot) == 0 ? 0f : float.MaxValue, CoverReach);
+
+    /// <summary>Beside the cover, the spot that sees the target's chest with the fewest other officers seeing it back.</summary>
+    Vector3 PeekSpot(int target) => Nearest(cover, spot =>
+        Clear(spot + new Vector3(0, 1.5f, 0), Chest(officers[target].Transform.Position)) ? Seers(spot) : float.MaxValue, PeekReach);
+
+    int Seers(Vector3 spot)
     {
+        var seers = 0;
         for (var i = 0; i < officers.Length; i++)
-            if (Alive(i) && Clear(Chest(officers[i].Transform.Position), spot + new Vector3(0, 1f, 0))) return false;
-        return true;
-    }, 9f);
+            if (Alive(i) && (Clear(Chest(officers[i].Transform.Position), spot + new Vector3(0, 1f, 0)) ||
+                Clear(Chest(officers[i].Transform.Position), spot + new Vector3(0, 1.6f, 0)))) seers++;
+        return seers;
+    }
 
-    /// <summary>The nearest walkable spot within 4 m that sees the target's chest.</summary>
-    Vector3 PeekSpot(int target) => Nearest(spot => Clear(spot + new Vector3(0, 1.5f, 0), Chest(officers[target].Transform.Position)), 4f);
-
-    Vector3 Nearest(Func<Vector3, bool> fits, float reach)
+    /// <summary>Out from <paramref name="from"/> ring by ring: the first spot of the lowest cost found on the nearest ring that has one.</summary>
+    Vector3 Nearest(Vector3 from, Func<Vector3, float> cost, float reach)
     {
-        var here = who.Transform.Position;
         var grid = NavigationGrid.ForCurrentScene();
-        for (var r = 0.5f; r <= reach; r += 0.5f)
+        var best = who.Transform.Position;
+        var bestCost = float.MaxValue;
+        for (var r = 0.5f; r <= reach && bestCost > 0f; r += 0.5f)
             for (var k = 0; k < 16; k++)
             {
                 var a = k * MathF.Tau / 16f;
-                var spot = here + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * r;
+                var spot = from + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * r;
                 if (grid is not null && !grid.IsWalkable(spot)) continue;
-                if (fits(spot)) return spot;
+                var c = cost(spot);
+                if (c < bestCost) (best, bestCost) = (spot, c);
             }
-        return here;
+        return best;
     }
 
     bool Clear(Vector3 from, Vector3 to)
@@ -210,15 +250,4 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
         var mask = ~(1 << who.SceneObject.Layer) & ~(1 << Zarn.ArmorSystem.DamageableBody.BodyPartLayer);
         return !PhysicsWorld.Current.Raycast(from, along, out var hit, along.Length() - 0.5f, mask) || hit.RigidBody is { IsKinematic: false };
     }
-
-    float Next()
-    {
-        random ^= random << 13;
-        random ^= random >> 17;
-        random ^= random << 5;
-        return (random & 0xFFFFFF) / (float)0x1000000;
-    }
-
-    /// <summary>Roughly normal, mean 0, spread 1.</summary>
-    float Gauss() => (Next() + Next() + Next() + Next() - 2f) * 1.73f;
 }

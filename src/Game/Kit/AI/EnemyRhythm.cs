@@ -7,7 +7,7 @@ namespace Zarn.AI;
 /// </summary>
 public sealed class EnemyRhythm
 {
-    uint state = 1u;
+    readonly SeededRandom random = new(1u);
     int shotsLeftInBurst;
 
     /// <summary>A stable seed from a name (not the runtime's string hash, which changes from run to run).</summary>
@@ -20,10 +20,8 @@ public sealed class EnemyRhythm
 
     public void Reseed(uint seed)
     {
-        state = seed == 0u ? 0x9E3779B9u : seed;
+        random.Reseed(seed);
         shotsLeftInBurst = 0;
-        // The first draws of a xorshift follow its seed's bits closely: stir them before use.
-        for (var i = 0; i < 8; i++) Next();
     }
 
     /// <summary>Seconds from this shot to the next: close to <paramref name="interval"/> within a burst of two to four shots, and a longer breath after it.</summary>
@@ -38,14 +36,8 @@ public sealed class EnemyRhythm
         return interval * Between(1.3f, 2f);
     }
 
-    public float Between(float low, float high) => low + (high - low) * Next();
+    public float Between(float low, float high) => random.Between(low, high);
 
     /// <summary>A number in [0, 1).</summary>
-    public float Next()
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFFFF) / (float)0x1000000;
-    }
+    public float Next() => random.Next();
 }
