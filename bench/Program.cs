@@ -36,6 +36,7 @@ public static class Program
         "window-shots" => ScreenshotSet.Run(args.Length > 1 ? args[1] : "shots"),
         "loading" => LoadingBenchmark.Run(),
         "enemy-fight" => EnemyFightBenchmark.Run(args.Contains("--alloc")),
+        "fight-odds" => FightOddsBenchmark.Run(args.Length > 1 ? int.Parse(args[1]) : 20),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),
         _ => RunBenchmarkDotNet(args),
     };

@@ -67,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         var look = scene.RenderSettings;
         var eye = camera.Transform.Position;
         var lit = SpotLight.NearestOf(scene, eye, spots);
-        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), look, eye);
+        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), PointLight.Brightest(scene, eye), look, eye);
         // Between the opaque and the see-through groups: the sky shades only what the first left uncovered, and the second blends over it.
         var skyPending = look.Fog;
         foreach (var key in queue.DrawOrder())

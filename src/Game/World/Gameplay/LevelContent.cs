@@ -8,6 +8,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.World.City;
 using Zarn;
+using Zarn.AI;
 
 namespace SixthStreet.World.Gameplay;
 
@@ -108,9 +109,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
         var enemies = new SceneObject("enemeyobject", group).Hidden();
         director.enemeyobject = enemies;
         director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
+        var fighters = new EnemySquad();
         for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
         {
-            var officer = Officer($"policeEnemies{i}", enemies, LevelPlan.FightOfficers[i]);
+            var officer = Officer($"policeEnemies{i}", enemies, LevelPlan.FightOfficers[i], fighters);
             // An officer falls once, so the director counts each once.
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() =>
             {
@@ -122,9 +124,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
 
         var mission = new SceneObject("Level3Mission", group).AddComponent<Level3Mission>();
         mission.policeOfficers = new SceneObject[LevelPlan.EscapeOfficers.Length];
+        var escapeSquad = new EnemySquad();
         for (var i = 0; i < LevelPlan.EscapeOfficers.Length; i++)
         {
-            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i]);
+            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i], escapeSquad);
             var report = officer.AddComponent<OfficerHealth>();
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
             mission.policeOfficers[i] = officer.Hidden();
@@ -139,11 +142,12 @@ internal sealed class LevelContent(GAMEMANAGER director)
         start.AddComponent<PlayerEnters>().Entered = mission.StartEscapeDrive;
     }
 
-    /// <summary>An officer sent after the player: they come knowing where the player is.</summary>
-    SceneObject Officer(string name, SceneObject parent, Vector3 at)
+    /// <summary>An officer sent after the player, beside the others of its squad: they come knowing where the player was.</summary>
+    SceneObject Officer(string name, SceneObject parent, Vector3 at, EnemySquad squad)
     {
         var officer = EnemyOfficer.Build(name, parent, at, director.characterMan.GetComponent<ZarnCharacterBrain>());
         officer.Hunting = true;
+        officer.JoinSquad(squad);
         return officer.SceneObject;
     }
 
