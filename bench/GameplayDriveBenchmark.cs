@@ -22,19 +22,31 @@ internal static class GameplayDriveBenchmark
     const int WarmupFrames = 240;
     const int MeasuredFrames = 1000;
 
+    /// <summary>
+    /// The same drive three times in fresh runs: the first as a launch meets it, the last once the JIT has
+    /// compiled the hot code again with its optimising tier (which it does in the background after a method
+    /// has run a while, so the runs are spaced out), the steady state a player is in after the first seconds.
+    /// </summary>
     public static int Headless()
     {
         SixthStreet.Platform.Diagnostics.Log.EchoToConsole = false;
-        using var host = new HeadlessHost(new Runtime(new SettingsStore()));
-        var frames = FrameTimes.Of(Drive(host, host.Runtime, () => { }));
         Console.WriteLine($"gameplay scene, level {Level}, headless: {MeasuredFrames} frames of driving after {WarmupFrames} warm-up frames");
-        Console.WriteLine($"  median {frames.Median:F3} ms, 99th percentile {frames.P99:F3} ms, worst {frames.Worst:F3} ms");
+        string[] runs = ["first run (JIT still tiering)", "second run", "third run (steady state)"];
+        foreach (var name in runs)
+        {
+            using (var host = new HeadlessHost(new Runtime(new SettingsStore())))
+            {
+                var frames = FrameTimes.Of(Drive(host, host.Runtime, () => { }));
+                Console.WriteLine($"  {name,-32} median {frames.Median:F3} ms, 99th percentile {frames.P99:F3} ms, worst {frames.Worst:F3} ms");
+            }
+            Thread.Sleep(500);
+        }
         return 0;
     }
 
-    public static int Window()
+    public static int Window((int Width, int Height) size)
     {
-        if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
+        if (BenchWindow.Open(new WindowOptions { Width = size.Width, Height = size.Height, NoAds = true }) is not { } host) return 2;
         using (host)
         {
             var calls = 0;

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run), "startup" the wait
+/// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run; "--width W --height H"
+/// sizes it, as for "window-gameplay" and "window-levels", which plays the menu and every level beside the boxes), "startup" the wait
 /// from starting the game to the main menu's first frame, "window-demo DIR"
 /// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
 /// "window-city DIR" drives a car up a street of the story's city and saves pictures of the city, "window-walk DIR" walks the
@@ -18,14 +19,15 @@ public static class Program
 {
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
-        "window-boxes" => WindowBoxesBenchmark.Run(args.Length > 1 ? args[1] : null),
-        "window-menu" => WindowMenuBenchmark.Run(),
+        "window-boxes" => WindowBoxesBenchmark.Run(args.Length > 1 && !args[1].StartsWith("--") ? args[1] : null, WindowSize.From(args)),
+        "window-menu" => WindowMenuBenchmark.Run(WindowSize.From(args)),
+        "window-levels" => WindowLevelsBenchmark.Run(args),
         "startup" => StartupBenchmark.Run(args[1..]),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),
         "gameplay-frames" => GameplayDriveBenchmark.Headless(),
         "car-handling" => CarHandlingBenchmark.Run(),
-        "window-gameplay" => GameplayDriveBenchmark.Window(),
+        "window-gameplay" => GameplayDriveBenchmark.Window(WindowSize.From(args)),
         "window-city" => WindowCityBenchmark.Run(args.Length > 1 ? args[1] : "city-shots"),
         "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),
         "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
@@ -34,6 +36,7 @@ public static class Program
         "window-shots" => ScreenshotSet.Run(args.Length > 1 ? args[1] : "shots"),
         "loading" => LoadingBenchmark.Run(),
         "enemy-fight" => EnemyFightBenchmark.Run(args.Contains("--alloc")),
+        "fight-odds" => FightOddsBenchmark.Run(args.Length > 1 ? int.Parse(args[1]) : 20),
         "damaged-settings" => DamagedSettings.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 1),
         _ => RunBenchmarkDotNet(args),
     };

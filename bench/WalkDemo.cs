@@ -103,6 +103,18 @@ internal static class WalkDemo
             Save("8-aiming.png");
             Frames(10);
             var hits = SceneLoader.FindObjectOfType<HitCounter>()!.Hits;
+            Hold("<Mouse>/rightButton", 1f);
+            Frames(50);
+            Save("9-aim-view.png");
+            Frames(20);
+
+            // A shot from the right of the view strikes the character: the chevron points there.
+            var right = view.mCamera!.Transform.Right;
+            var from = Feet + right * 8f + Vector3.UnitY * 1.4f;
+            Zarn.WeaponSystem.Bullet.Cast(from, Feet + Vector3.UnitY * 1.2f - from, 20f, ~0, 1f, "Enemy");
+            Frames(6);
+            Save("10-hit-from-the-right.png");
+            Weapons();
 
             Console.WriteLine($"walk {walk:F2} m/s, run {run:F2} m/s; on the pavement at height {kerbHeight:F3} m (kerb {DriveTown.KerbHeight} m)");
             Console.WriteLine($"stopped at x {stoppedAt:F2} against the building face at x {DriveTown.RoadHalfWidth + DriveTown.PavementWidth + 1f}, up {man.Transform.Up.Y:F4}");
@@ -110,6 +122,31 @@ internal static class WalkDemo
             Console.WriteLine($"shot at the man on the road: {hits} hit(s)");
             Console.WriteLine($"window {Screen.Width}x{Screen.Height}: {FramesPerSecond:F1} fps over {FramesRun} frames");
             Console.WriteLine($"  {Phases}");
+        }
+
+        /// <summary>Each item in hand standing, aiming and at a run, seen from the side and from behind.</summary>
+        void Weapons()
+        {
+            for (var slot = 1; slot <= 3; slot++)
+            {
+                Hold($"<Keyboard>/{slot}", 0.05f);
+                Frames(30);
+                Look(90f / view.MouseSensitivity, 0, 20);
+                Frames(20);
+                Save($"w{slot}-idle-side.png");
+                Look(-90f / view.MouseSensitivity, 0, 20);
+                Frames(10);
+                Save($"w{slot}-idle.png");
+                Hold("<Mouse>/rightButton", 1f);
+                Frames(45);
+                Save($"w{slot}-aim.png");
+                Frames(30);
+                Hold("<Keyboard>/w", 1.2f);
+                Hold("<Keyboard>/leftShift", 1.2f);
+                Frames(50);
+                Save($"w{slot}-run.png");
+                Frames(40);
+            }
         }
 
         /// <summary>Turns the mouse just far enough to put the crosshair on <paramref name="point"/>.</summary>

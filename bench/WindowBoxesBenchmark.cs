@@ -21,9 +21,9 @@ internal static class WindowBoxesBenchmark
     const int MeasuredFrames = 300;
 
     /// <summary>Measures; with <paramref name="shotDirectory"/> also saves a picture of each way of drawing there.</summary>
-    public static int Run(string? shotDirectory)
+    public static int Run(string? shotDirectory, (int Width, int Height) size)
     {
-        if (BenchWindow.Open(new WindowOptions { NoAds = true }) is not { } host) return 2;
+        if (BenchWindow.Open(new WindowOptions { Width = size.Width, Height = size.Height, NoAds = true }) is not { } host) return 2;
         var runtime = host.Runtime;
         using (host)
         {

@@ -15,9 +15,9 @@ internal static class WindowMenuBenchmark
     const int WarmupFrames = 120;
     const int MeasuredFrames = 600;
 
-    public static int Run()
+    public static int Run((int Width, int Height) size)
     {
-        if (BenchWindow.Open(new WindowOptions()) is not { } host) return 2;
+        if (BenchWindow.Open(new WindowOptions { Width = size.Width, Height = size.Height }) is not { } host) return 2;
         var runtime = host.Runtime;
         using (host)
         {

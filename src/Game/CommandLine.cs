@@ -16,6 +16,7 @@ public sealed record CommandLine
     public bool Fullscreen { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
+    public float? RenderScale { get; init; }
     public bool NoAds { get; init; }
     public bool Autoplay { get; init; }
     public bool Help { get; init; }
@@ -30,6 +31,8 @@ public sealed record CommandLine
           --screenshot FILE --at S   windowed: save a PNG after S seconds of game time, then quit
           --fullscreen               start in fullscreen
           --width W --height H       window size (default 1280x720)
+          --render-scale S           draw the 3D picture at S (0.5 to 1) of the window's resolution, the UI at full;
+                                     default: 0.75 on a software renderer, 1 on graphics hardware, or the settings' choice
           --no-ads                   show no adverts
           --autoplay                 the game plays the story by itself with the keys and the mouse, from the menu's story
                                      play back to the menu (with --scene GAMEPLAY --level N: that one level); exit 0 when
@@ -56,6 +59,7 @@ public sealed record CommandLine
                 "--fullscreen" => options with { Fullscreen = true },
                 "--width" => options with { Width = reader.Integer(320, 7680) },
                 "--height" => options with { Height = reader.Integer(240, 4320) },
+                "--render-scale" => options with { RenderScale = reader.Scale() },
                 "--no-ads" => options with { NoAds = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--help" or "-h" => options with { Help = true },
@@ -101,6 +105,14 @@ public sealed record CommandLine
                 : Fail<int?>(null, $"{flag} needs a whole number from {min} to {max}, not \"{ScriptParser.Echo(text)}\"");
         }
 
+        public float? Scale()
+        {
+            if (Text() is not { } text) return null;
+            return Platform.Rendering.RenderScale.TryParse(text, out var scale, out var problem)
+                ? scale
+                : Fail<float?>(null, $"{flag} {problem}, not \"{ScriptParser.Echo(text)}\"");
+        }
+
         public double? Seconds()
         {
             if (Text() is not { } text) return null;
@@ -116,6 +128,7 @@ public sealed record CommandLine
         if (ScreenshotAt is not null && ScreenshotPath is null) return "--at needs --screenshot FILE";
         if (ScreenshotPath is not null && Headless) return "--screenshot needs a window; leave out --headless";
         if (ScreenshotPath is not null && ScriptPath is not null) return "--screenshot and --script do not go together; use the script's screenshot command";
+        if (RenderScale is not null && Headless) return "--render-scale needs a window; leave out --headless";
         if (Autoplay && ScriptPath is not null) return "--autoplay and --script do not go together: the script and the autoplay would both play";
         return null;
     }

@@ -111,6 +111,7 @@ public static class Program
         }
         var runtime = host.Runtime;
         if (options.Level is { } level) GAMEMANAGER.level = level;
+        if (options.RenderScale is { } scale) runtime.RenderScale.SetForRun(scale);
         // Ctrl+C in a terminal and a desktop's request to end (logout, shutdown) quit like closing the window:
         // the frame loop ends and the settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(runtime));

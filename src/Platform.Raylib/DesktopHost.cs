@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Raylib_cs;
 using SixthStreet.Desktop.Ads;
 using SixthStreet.Desktop.Audio;
@@ -24,6 +23,7 @@ public sealed class DesktopHost : IHost
 {
     readonly WindowOptions options;
     readonly SceneRenderer scene;
+    readonly ScaledTarget scaled = new();
     readonly UiRenderer ui;
     readonly AdOverlay ads;
     readonly TextDrawer text;
@@ -64,6 +64,9 @@ public sealed class DesktopHost : IHost
         runtime.AudioOutput = audio;
         runtime.Input.Source = input;
         runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var renderer = GlDriver.RendererName;
+        runtime.RenderScale.Automatic = GlDriver.IsSoftware(renderer) ? RenderScale.SoftwareDefault : RenderScale.Max;
+        Log.Info($"Drawing with {renderer}; the 3D picture at {runtime.RenderScale.Automatic:0.##} of the window's resolution unless the settings or --render-scale say otherwise");
     }
 
     /// <summary>Opens the window; false with the reason when there is no display to open it on.</summary>
@@ -98,6 +101,11 @@ public sealed class DesktopHost : IHost
 
     /// <summary>The last frame's draw calls for the 3D picture.</summary>
     public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>When set, each frame times its drawing pass by pass into <see cref="Passes"/>.</summary>
+    public bool MeasurePasses { get; set; }
+
+    public PassTimes Passes { get; } = new();
 
     public void RunFrame()
     {
@@ -219,36 +227,45 @@ public sealed class DesktopHost : IHost
     void Draw(Action? beforePresent)
     {
         Raylib.BeginDrawing();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var current = Runtime.Scenes.Current;
         var camera = Camera.MainOf(current);
-        DrawBackground(camera, current?.RenderSettings, Runtime.Screen);
-        if (current is not null && camera is not null) scene.Draw(current, camera);
         var debug = DebugDraw.For(Runtime);
+        Draw3D(current, camera, debug);
         debug.SceneDrawCalls = scene.DrawCalls;
-        if (camera is not null) DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
+        if (MeasurePasses) Passes.Scene = FinishedSince(started);
+        var flat = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
         DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
+        if (MeasurePasses) Passes.Flat = FinishedSince(flat);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
 
-    /// <summary>The camera's sky colour, melting into the fog colour toward the horizon when there is fog.</summary>
-    static void DrawBackground(Camera? camera, RenderSettings? look, ScreenSize screen)
+    /// <summary>The sky and the scene, below the window's resolution when the render scale says so, stretched over it.</summary>
+    void Draw3D(Scene? current, Camera? camera, DebugDraw debug)
     {
+        var screen = Runtime.Screen;
         var sky = (camera?.BackgroundColor ?? Platform.Maths.Color.Black).ToRaylib();
+        if (current is null || camera is null)
+        {
+            Raylib.ClearBackground(sky);
+            return;
+        }
+        scaled.Begin(Runtime.RenderScale.Value, screen.Width, screen.Height);
         Raylib.ClearBackground(sky);
-        if (camera is null || look is not { Fog: true }) return;
-        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + Flat(camera.Transform.Forward) * camera.FarClipPlane);
-        var y = Math.Clamp(screen.Height - horizon.Y, 0, screen.Height);
-        Raylib.DrawRectangleGradientV(0, 0, screen.Width, (int)y, sky, look.FogColor.ToRaylib());
-        Raylib.DrawRectangle(0, (int)y, screen.Width, screen.Height - (int)y, look.FogColor.ToRaylib());
+        scene.Draw(current, camera);
+        DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
+        scaled.EndAndPresent(screen.Width, screen.Height);
     }
 
-    static Vector3 Flat(Vector3 v)
+    /// <summary>Waits for the driver to draw what was sent, then the milliseconds since <paramref name="started"/>.</summary>
+    static double FinishedSince(long started)
     {
-        var flat = new Vector3(v.X, 0, v.Z);
-        return flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        Rlgl.DrawRenderBatchActive();
+        GlDriver.Finish();
+        return System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Ends the run (the last scene ends, settings are saved), then closes sound and window.</summary>
@@ -262,6 +279,7 @@ public sealed class DesktopHost : IHost
         if (Runtime.AudioOutput == audio) Runtime.AudioOutput = null;
         audio?.Dispose();
         ui.Dispose();
+        scaled.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
     }

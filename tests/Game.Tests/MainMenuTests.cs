@@ -3,6 +3,7 @@ using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.State;
 using SixthStreet.Platform.Vehicles;
 
@@ -83,6 +84,29 @@ public class MainMenuTests
         Assert.Equal(stored, Settings.GetInt(SettingKeys.MobileControl, defaultValue: -1));
         Assert.Equal(carMode, CarController.MobileControl);
         Assert.Equal(shown, ControlsShown(run));
+    }
+
+    [Fact]
+    public void RenderScaleButton_SteppedAndRelaunched_KeepsTheChoiceAndComesBackToAuto()
+    {
+        var run = StartedMenu(r => r.Runtime.RenderScale.Automatic = RenderScale.SoftwareDefault);
+        run.Press("SettingsButton");
+        Assert.Equal("AUTO 75%", run.Text("renderScaleText"));
+
+        run.Press("RenderScaleButton");
+        run.Press("RenderScaleButton");
+        Assert.Equal("60%", run.Text("renderScaleText"));
+        run = run.Relaunch(SceneNames.MainMenu);
+        using (run)
+        {
+            run.Frames(1);
+            Assert.Equal(0.6f, run.Runtime.RenderScale.Value);
+            run.Press("SettingsButton");
+            Assert.Equal("60%", run.Text("renderScaleText"));
+            for (var i = 0; i < RenderScale.Choices.Length - 2; i++) run.Press("RenderScaleButton");
+            Assert.Equal("AUTO 100%", run.Text("renderScaleText"));
+            Assert.Equal(0, run.Runtime.Settings.GetInt(RenderScale.SettingKey, defaultValue: -1));
+        }
     }
 
     [Fact]

@@ -29,13 +29,19 @@ public sealed class WindowScenarioTests : IDisposable
     /// <summary>Straight into a story level, without adverts.</summary>
     static string[] StoryLevel(int level) => ["--no-ads", "--scene", "GAMEPLAY", "--level", level.ToString(CultureInfo.InvariantCulture)];
 
+    /// <summary>
+    /// A quarter of the pixels, the 3D picture at half of those: the scripts point in canvas units and look in
+    /// window pixels the same at any size, and a software renderer spends most of each frame on pixels.
+    /// </summary>
+    static readonly string[] SmallWindow = ["--width", "640", "--height", "360", "--render-scale", "0.5"];
+
     /// <summary>Runs a script of WindowScenarios/ through the real program (its SHOTS standing for the screenshot folder) and checks that it held and took <paramref name="picture"/>.</summary>
     void Holds(string name, string picture, params string[] flags)
     {
         var script = Path.Combine(dir, name);
         File.WriteAllText(script, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "WindowScenarios", name)).Replace("SHOTS", Shots));
 
-        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, .. flags, "--script", script]);
+        var (code, output) = ProgramLaunch.Launch(["--data-dir", dir, .. SmallWindow, .. flags, "--script", script]);
 
         Assert.True(code == 0, output);
         Assert.True(File.Exists(Path.Combine(Shots, picture)), output);

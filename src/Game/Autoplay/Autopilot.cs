@@ -20,6 +20,4 @@ public abstract class Autopilot
 
     /// <summary>How far to turn from <paramref name="from"/> to <paramref name="to"/>, −180 to 180 degrees (+ is to the right).</summary>
     public static float Turn(float from, float to) => VectorMath.SignedAngle(to - from);
-
-    public static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

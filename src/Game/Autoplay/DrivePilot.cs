@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.World.City;
 
 namespace SixthStreet.Autoplay;
 
@@ -23,14 +24,11 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
     /// <summary>How far the wheels may be from where they should be before a key is pressed.</summary>
     const float SteerSlack = 0.04f;
 
-    const float OffRoute = 14f;
     const float Arrived = 2.5f;
     const float StuckSeconds = 2f;
     const float BackOutSeconds = 1.4f;
 
-    List<Vector3> route = [];
-    Vector3 routeStart;
-    int leg;
+    readonly FollowedRoute route = new();
     float slowFor;
     float backOut;
     float backOutSteer;
@@ -41,8 +39,7 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
     {
         var at = car.Transform.Position;
         var facing = car.Transform.Forward with { Y = 0 };
-        if (route.Count == 0 || DistanceToLeg(at) > OffRoute) Replan(at, facing);
-        AdvanceLegs(at);
+        route.Follow(at, facing, target, driving: true);
 
         var speed = car.ForwardSpeed;
         if (backOut > 0)
@@ -54,7 +51,7 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
         var error = Turn(Yaw(facing), Yaw(aim - at));
         Steer(hand, error / FullLock);
 
-        if (leg == route.Count - 1 && FlatDistance(at, route[^1]) < Arrived)
+        if (route.IsLastLeg && StreetGrid.FlatDistance(at, target) < Arrived)
         {
             // There: stop and wait for the game to take the car.
             hand.Release(Keys.Forward);
@@ -69,49 +66,19 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
         WatchForStuck(speed, deltaTime, error);
     }
 
-    void Replan(Vector3 at, Vector3 facing)
-    {
-        route = StreetRoute.Plan(at, facing, target);
-        routeStart = at;
-        leg = 0;
-    }
-
-    Vector3 LegStart => leg == 0 ? routeStart : route[leg - 1];
-
-    void AdvanceLegs(Vector3 at)
-    {
-        while (leg < route.Count - 1 && (FlatDistance(at, route[leg]) < 4f || Along(at, LegStart, route[leg]) > 1f)) leg++;
-    }
-
-    /// <summary>How far along the leg from <paramref name="a"/> to <paramref name="b"/> the point lies, 0 at a and 1 at b.</summary>
-    static float Along(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = (b - a) with { Y = 0 };
-        var length = ab.LengthSquared();
-        return length < 1e-4f ? 1f : Vector3.Dot((p - a) with { Y = 0 }, ab) / length;
-    }
-
-    float DistanceToLeg(Vector3 at)
-    {
-        if (route.Count == 0) return float.MaxValue;
-        var a = LegStart;
-        var t = Math.Clamp(Along(at, a, route[leg]), 0f, 1f);
-        return FlatDistance(at, Vector3.Lerp(a, route[leg], t));
-    }
-
     /// <summary>The point <paramref name="reach"/> metres on along the route from the car's place on its leg.</summary>
     Vector3 LookAhead(Vector3 at, float reach)
     {
-        var a = LegStart;
-        var point = Vector3.Lerp(a, route[leg], Math.Clamp(Along(at, a, route[leg]), 0f, 1f));
-        for (var i = leg; i < route.Count; i++)
+        var point = route.OnLeg(at);
+        var corners = route.Points;
+        for (var i = route.Leg; i < corners.Count; i++)
         {
-            var step = FlatDistance(point, route[i]);
-            if (step >= reach) return point + (route[i] - point) * (reach / step);
+            var step = StreetGrid.FlatDistance(point, corners[i]);
+            if (step >= reach) return point + (corners[i] - point) * (reach / step);
             reach -= step;
-            point = route[i];
+            point = corners[i];
         }
-        return route[^1];
+        return corners[^1];
     }
 
     /// <summary>
@@ -128,8 +95,8 @@ public sealed class DrivePilot(CarController car, string goal, Vector3 target) :
     /// <summary>As fast as still lets it slow to the corner ahead, and to a roll at the goal.</summary>
     float WantedSpeed(Vector3 at)
     {
-        var toCorner = FlatDistance(at, route[leg]);
-        var corner = leg == route.Count - 1 ? ArrivalSpeed : CornerSpeed;
+        var toCorner = StreetGrid.FlatDistance(at, route.LegEnd);
+        var corner = route.IsLastLeg ? ArrivalSpeed : CornerSpeed;
         return MathF.Min(TopSpeed, MathF.Sqrt(corner * corner + 2f * Braking * MathF.Max(0f, toCorner - 4f)));
     }
 

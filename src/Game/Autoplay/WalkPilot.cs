@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.World.City;
 using Zarn;
 
 namespace SixthStreet.Autoplay;
@@ -24,7 +25,7 @@ public sealed class WalkPilot(ZarnCharacterController who, string goal, IReadOnl
     public override void Act(AutoplayHand hand, float deltaTime)
     {
         var at = who.Transform.Position;
-        while (next < points.Count - 1 && FlatDistance(at, points[next]) < Reached) Advance();
+        while (next < points.Count - 1 && StreetGrid.FlatDistance(at, points[next]) < Reached) Advance();
         var to = points[next] - at;
         to.Y = 0;
         var distance = to.Length();

@@ -2,6 +2,7 @@ using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
 using SixthStreet.Platform.Vehicles;
@@ -46,6 +47,7 @@ public sealed partial class MAINMANU : Behaviour
     public SceneObject soundon = null!;
     public SceneObject soundoff = null!;
     public SceneObject city = null!;
+    public Text renderScaleText = null!;
     public SceneObject maincutseen = null!;
 
     /// <summary>A second menu in the same scene removes itself before it does anything.</summary>
@@ -69,6 +71,7 @@ public sealed partial class MAINMANU : Behaviour
         ShowMusicFace();
         ShowSoundFace();
         SteeringModes.Show(Controls, Settings.GetInt(SettingKeys.MobileControl));
+        ShowRenderScale();
 
         Settings.SetInt(SettingKeys.Coins, Settings.GetInt(SettingKeys.Coins));
         foreach (var cash in TotalCash) cash.Value = Settings.GetInt(SettingKeys.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -139,6 +142,21 @@ public sealed partial class MAINMANU : Behaviour
     public void SteeringControls() => SteeringModes.Choose(SteeringModes.Wheel, Controls);
 
     public void Arrowcontrols() => SteeringModes.Choose(SteeringModes.Buttons, Controls);
+
+    /// <summary>The next of the 3D resolution's choices, after the last one automatic again.</summary>
+    public void RenderScaleStep()
+    {
+        var choices = RenderScale.Choices;
+        App.RenderScale.ChosenPercent = choices[(Array.IndexOf(choices, App.RenderScale.ChosenPercent) + 1) % choices.Length];
+        ShowRenderScale();
+    }
+
+    /// <summary>The percentage drawn, with "AUTO" before it while the game chooses.</summary>
+    void ShowRenderScale()
+    {
+        var percent = (int)MathF.Round(App.RenderScale.Value * 100);
+        renderScaleText.Value = App.RenderScale.ChosenPercent == 0 ? $"AUTO {percent}%" : $"{percent}%";
+    }
 
     public void open_URLMAINMANUUTM() => App.OpenLink(GamePages.Project);
     public void open_URLMODEUTM() => App.OpenLink(GamePages.Project);

@@ -3,7 +3,7 @@ using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Hud;
 
-/// <summary>White silhouettes for the item panel, painted the first time they show: the bare hand, the two guns and the bat.</summary>
+/// <summary>White silhouettes for the item panel, painted the first time they show: the bare hand, the two guns and the bat; and the hit marker's cross.</summary>
 public static class HudIcons
 {
     public static readonly Picture Hand = Paint("hand icon", (u, v) =>
@@ -23,6 +23,15 @@ public static class HudIcons
     public static readonly Picture Bat = Paint("bat icon", (u, v) =>
         In(u, v, 0.08f, 0.47f, 0.34f, 0.55f) || In(u, v, 0.04f, 0.43f, 0.08f, 0.59f)
         || In(u, v, 0.34f, 0.44f, 0.62f, 0.58f) || In(u, v, 0.62f, 0.40f, 0.94f, 0.62f));
+
+    /// <summary>The hit marker: four thin ticks on the diagonals, the middle left open so the target shows through.</summary>
+    public static readonly Picture HitCross = Picture.Paint("hit cross", 64, 64, (u, v) =>
+    {
+        var (x, y) = (u - 0.5f, v - 0.5f);
+        var off = MathF.Abs(MathF.Abs(x) - MathF.Abs(y));
+        var reach = MathF.Abs(x) + MathF.Abs(y);
+        return off < 0.045f && reach > 0.32f && reach < 0.9f ? Color.White : new Color(1, 1, 1, 0);
+    });
 
     static bool In(float u, float v, float u0, float v0, float u1, float v1) => u >= u0 && u <= u1 && v >= v0 && v <= v1;
 

@@ -21,8 +21,8 @@ public static class OnFootHud
     public const string PromptName = "PickUpMessage";
 
     /// <summary>Keys named in the prompts: E picks up, F (or the gamepad's top face button, Y) gets in.</summary>
-    public const string PickUpLabel = "[E] TO PICK UP ";
-    public const string DriveLabel = "[F / Y] TO DRIVE";
+    public const string PickUpLabel = "[E] Pick up ";
+    public const string DriveLabel = "[F / Y] Drive";
 
     /// <summary>Below the top-left banner (320×50), above the objective chips.</summary>
     public static readonly UiRect HealthBarRect = new(20, 62, 300, 40);

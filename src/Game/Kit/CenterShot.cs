@@ -1,27 +1,25 @@
 using System.Numerics;
-using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using Zarn.WeaponSystem;
 
 namespace Zarn;
 
 /// <summary>
-/// The player's trigger finger: the left mouse button or the right trigger fires the gun in hand at the middle
-/// of the screen, from the camera through the crosshair (a semi-automatic gun once a press, an automatic one
-/// while held). The gun's bullet does the damage; this shows a muzzle flash, a tracer and a spark where it
-/// struck, kicks the view up by the gun's recoil and plays the gunshot (with a thud on a target).
+/// The player's trigger finger: the left mouse button or the right trigger fires the gun in hand (a semi-automatic
+/// gun once a press, an automatic one while held). The bullet leaves the muzzle toward the camera's crosshair point,
+/// so cover between the gun and the target stops it even where the camera sees over it. The gun's bullet does the
+/// damage; this shows a muzzle flash, a tracer and a spark where it struck, kicks the view up by the gun's recoil and
+/// plays the gunshot (with a thud on a target).
 /// </summary>
 public sealed class CenterShot : Behaviour
 {
     public ZarnCharacterController? Character;
 
-    /// <summary>How far the crosshair's point is looked for, in metres.</summary>
-    public float Range = 150f;
-
-    /// <summary>The layers the crosshair's ray meets; the character's own layer never is.</summary>
+    /// <summary>The layers a shot meets; the character's own layer never is.</summary>
     public int ShotLayerMask = Layers.All;
 
     public SceneObject? MuzzleFlash;
@@ -62,36 +60,28 @@ public sealed class CenterShot : Behaviour
             Tracer?.SetActive(false);
             Impact?.SetActive(false);
         }
-        if (Character is { FiringMode: true }) Character.LookAtPosition = CrosshairPoint();
         if (Character is not { AcceptsInput: true, IsDead: false, IsDriving: false, WeaponInUseRightHand: { } gun }) return;
         if (gun.Automatic ? ZarnInput.IsFireHeld : ZarnInput.IsFirePressed) Fire();
-    }
-
-    /// <summary>What the crosshair is on: the first thing the shot would strike, or the end of its reach.</summary>
-    Vector3 CrosshairPoint()
-    {
-        if (Character?.MyPivotCamera?.mCamera?.Transform is not { } view) return Vector3.Zero;
-        var mask = ShotLayerMask & Character.GroundLayerMask;
-        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, Range, mask) ? hit.Point : view.Position + view.Forward * Range;
     }
 
     /// <summary>Fires the gun in hand once, when it is ready; true when the shot reached a <see cref="ShotTarget"/>.</summary>
     public bool Fire()
     {
-        var view = Character?.MyPivotCamera?.mCamera?.Transform;
-        if (Character?.WeaponInUseRightHand is not { } gun || view is null) return false;
+        if (Character is not { WeaponInUseRightHand: { } gun, MyPivotCamera: { mCamera: { } camera } aim }) return false;
         gun.ShotLayerMask = ShotLayerMask & Character.GroundLayerMask;
-        var direction = view.Forward;
-        if (gun.Fire(view.Position, direction, Character.Tag) is not { } shot) return false;
-
+        var view = camera.Transform.Forward;
         var armRaised = Character.FiringMode;
+        var muzzle = Muzzle(gun, view, armRaised);
+        aim.CrosshairPoint(gun.Range, out var point);
+        var direction = TowardCrosshair(muzzle, point, view);
+        if (gun.Fire(muzzle, direction, Character.Tag) is not { } shot) return false;
+
         Character.EnterFireMode();
         Character.Anim?.SetTrigger("Shoot");
-        Character.MyPivotCamera!.rotxtarget -= gun.Recoil;
+        aim.rotxtarget -= gun.Recoil;
         LastShotEnd = shot.End;
         LastTarget = shot.Struck?.GetComponentInParent<ShotTarget>();
-        Character.LookAtPosition = LastShotEnd;
-        Show(Muzzle(direction, armRaised), LastShotEnd, shot.Normal);
+        Show(muzzle, LastShotEnd, shot.Normal);
         if (GunSound is { } sound)
         {
             sound.PlayOneShot(SoundBank.Gunshot);
@@ -100,10 +90,22 @@ public sealed class CenterShot : Behaviour
         return LastTarget is not null;
     }
 
-    /// <summary>The aiming hand, or, before the arm has come up, where it will be: right of the chest, an arm's length ahead.</summary>
-    Vector3 Muzzle(Vector3 aim, bool armRaised)
+    /// <summary>
+    /// From the muzzle to the crosshair point; a point not ahead of the muzzle (something between the camera and the
+    /// character, which the camera keeps clear of but may graze) is no target, and the shot flies along the view.
+    /// </summary>
+    static Vector3 TowardCrosshair(Vector3 muzzle, Vector3 point, Vector3 view)
     {
-        if (armRaised && Character?.Anim?.GetBone(HumanBone.RightHand) is { } hand) return hand.Position + aim * 0.12f;
+        var along = point - muzzle;
+        return Vector3.Dot(along, view) > MinimumAhead ? along : view;
+    }
+
+    const float MinimumAhead = 0.2f;
+
+    /// <summary>The raised gun's barrel end, or, before the arm has come up, where it will be: right of the chest, an arm's length ahead.</summary>
+    Vector3 Muzzle(Weapon gun, Vector3 aim, bool armRaised)
+    {
+        if (armRaised) return gun.MuzzlePosition;
         var forward = VectorMath.Normalize(new Vector3(aim.X, 0, aim.Z));
         if (forward == Vector3.Zero) forward = Transform.Forward;
         var right = new Vector3(forward.Z, 0, -forward.X);

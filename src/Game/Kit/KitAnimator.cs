@@ -10,6 +10,9 @@ namespace Zarn;
 /// </summary>
 public static class KitAnimator
 {
+    /// <summary>The trigger of a hit's flinch, played over the arms.</summary>
+    public const string Flinch = "Flinch";
+
     public static AnimatorController Create()
     {
         var names = new ZarnAnimatorParameters();
@@ -33,6 +36,9 @@ public static class KitAnimator
         arm.AddState("Swing", KitClips.Swing).To("Empty", 0.1f, 1f);
         arm.FromAny("Punch", 0.05f, When(names.Punch), Unless(names.ItemEquiped));
         arm.FromAny("Swing", 0.05f, When(names.Punch), When(names.ItemEquiped));
+        var jolt = controller.Layers[names._SwitchWeaponLayerIndex];
+        jolt.AddState(Flinch, KitClips.Flinch).To("Empty", 0.1f, 1f);
+        jolt.FromAny(Flinch, 0.03f, When(Flinch), Unless(names.Dying));
         return controller;
     }
 }

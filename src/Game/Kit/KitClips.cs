@@ -45,6 +45,14 @@ public static class KitClips
         pose.Turn(RightUpperArm, -150 * raise - 70 * sweep * (1f - raise), 40 * sweep, 30 * raise).Turn(RightLowerArm, -60 * raise - 10);
     });
 
+    /// <summary>Struck by a bullet: both arms jerk in toward the chest and come back.</summary>
+    public static readonly ProceduralClip Flinch = new("Flinch", 0.4f, false, (p, pose) =>
+    {
+        var jolt = p < 0.2f ? Smooth(p / 0.2f) : 1f - Smooth((p - 0.2f) / 0.8f);
+        pose.Turn(LeftUpperArm, -30 * jolt, 0, 25 * jolt).Turn(RightUpperArm, -30 * jolt, 0, -25 * jolt)
+            .Turn(LeftLowerArm, -70 * jolt).Turn(RightLowerArm, -70 * jolt);
+    });
+
     /// <summary>Walking bent at the knees: short, quick steps low to the ground.</summary>
     public static readonly ProceduralClip CrouchWalk = new("CrouchWalk", 0.9f, true, (p, pose) =>
     {

@@ -68,10 +68,14 @@ public class ZarnCameraController : Behaviour
     public float TeleportDistance = 3f;
     public float TeleportTurn = 90f;
 
-    /// <summary>While aiming: the narrower field of view (degrees), the closer distance and the wider shoulder offset (metres).</summary>
+    /// <summary>
+    /// While aiming: the narrower field of view (degrees), the closer distance, the wider shoulder offset and the
+    /// higher pivot (metres): the character moves down and out to the lower left, and the target area stays clear.
+    /// </summary>
     public float AimFieldOfView = 45f;
-    public float AimDistance = 2.1f;
-    public float AimShoulderOffset = 0.6f;
+    public float AimDistance = 2.2f;
+    public float AimShoulderOffset = 0.72f;
+    public float AimPivotHeight = 1.78f;
 
     /// <summary>How quickly the view zooms in and out as aiming starts and ends (share of the way a second, higher is quicker).</summary>
     public float AimRate = 12f;
@@ -131,7 +135,7 @@ public class ZarnCameraController : Behaviour
         pitch += (rotxtarget - pitch) * ease;
         yaw += VectorMath.SignedAngle(rotytarget - yaw) * ease;
         Zoom(dt);
-        var head = Character.Transform.Position + FrameUp * PivotHeight;
+        var head = Character.Transform.Position + FrameUp * VectorMath.Lerp(PivotHeight, AimPivotHeight, AimAmount);
         var right = Vector3.Transform(Vector3.UnitX, frame * VectorMath.FromEuler(0, yaw, 0));
         var pivot = head + right * Clear(head, right, VectorMath.Lerp(ShoulderOffset, AimShoulderOffset, AimAmount));
         var length = VectorMath.Lerp(Distance, AimDistance, AimAmount);
@@ -215,11 +219,29 @@ public class ZarnCameraController : Behaviour
     ViewObstacles Obstacles => new(ObstacleLayerMask & Character!.GroundLayerMask, FoliageLayerMask, WallMargin);
 
     /// <summary>The scene object first hit by a ray along the camera's view, at most <paramref name="MaxCameraDistance"/> long, or none.</summary>
-    public SceneObject? GetObjectOnCameraCenter(float MaxCameraDistance, int Layer)
+    public SceneObject? GetObjectOnCameraCenter(float MaxCameraDistance, int Layer) =>
+        CentreRay(MaxCameraDistance, Layer, out var hit) ? hit.SceneObject : null;
+
+    /// <summary>
+    /// What the crosshair is on: where the centre ray first meets the <see cref="CrosshairRaycastLayerMask"/>
+    /// layers (true), or the end of <paramref name="range"/> over open ground or sky (false). Shots fly from the gun toward it.
+    /// </summary>
+    public bool CrosshairPoint(float range, out Vector3 point)
     {
-        if (mCamera is null) return null;
+        point = Vector3.Zero;
+        if (mCamera is null) return false;
         var view = mCamera.Transform;
-        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out var hit, MaxCameraDistance, Layer) ? hit.SceneObject : null;
+        var struck = CentreRay(range, CrosshairRaycastLayerMask, out var hit);
+        point = struck ? hit.Point : view.Position + view.Forward * range;
+        return struck;
+    }
+
+    bool CentreRay(float length, int layers, out RaycastHit hit)
+    {
+        hit = default;
+        if (mCamera is null) return false;
+        var view = mCamera.Transform;
+        return PhysicsWorld.Current.Raycast(view.Position, view.Forward, out hit, length, layers);
     }
 
     static float Ease(float rate, float dt) => 1f - MathF.Exp(-rate * dt);

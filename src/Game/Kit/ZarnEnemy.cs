@@ -1,27 +1,29 @@
 using System.Numerics;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Maths;
-using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Fx;
+using SixthStreet.Platform.Rendering;
+using Zarn.AI;
 using Zarn.WeaponSystem;
 
 namespace Zarn;
 
 /// <summary>
-/// A computer-driven gunman. It holds its post or walks its patrol until it sees its target (inside a view
-/// cone, with a clear ray from its eyes) or hears the target's gun within <see cref="HearingRadius"/>. Then,
-/// after <see cref="ReactionTime"/>, it fights: in range and in sight it strafes from side to side, or, once
-/// badly hurt, runs to cover behind the nearest obstacle; out of sight it chases the last place it saw the
-/// target, along the navigation grid. Its aim trails a moving target and scatters by <see cref="AimSpread"/>,
-/// so a player who keeps moving is missed often and one who stands still is not. It dies when its
-/// <see cref="ZarnHealth"/> runs out: it falls, its colliders go off, and after <see cref="BodyStaysSeconds"/>
-/// <see cref="Killed"/> reports the death, once. While play is held (<see cref="PlayHold"/>) it moves and aims on but holds its fire.
+/// A computer-driven gunman who fights like a person. It holds its post or walks its patrol until its
+/// <see cref="Senses"/> get a fix on the target (seen, heard, or shot by it); after its own
+/// <see cref="ReactionTime"/> it fights, one behaviour at a time (see <see cref="EnemyState"/>): it holds and fires in
+/// bursts of its own <see cref="Rhythm"/>, takes cover when under fire, flanks while a squad mate holds, chases a
+/// target out of sight, searches the last known place once the track is lost and goes back to its post. A hit makes it
+/// flinch; at arm's length it strikes; it reloads from its reserve and, dry, fetches a fallen mate's rounds. Its aim
+/// trails a moving target and scatters by <see cref="AimSpread"/>, so a player who keeps moving is missed often. It dies
+/// when its <see cref="ZarnHealth"/> runs out: it falls, its colliders go off, and after <see cref="BodyStaysSeconds"/>
+/// <see cref="Killed"/> reports the death, once. While play is held (<see cref="PlayHold"/>) it moves and aims on but
+/// holds its fire and its fists.
 /// </summary>
 public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 {
-    public enum Mind { Calm, Reacting, Fighting, TakingCover, Chasing, Dead }
+    public enum Mind { Calm, Reacting, Fighting, Flanking, TakingCover, Chasing, Searching, Returning, Resupplying, Dead }
 
     /// <summary>Who it fights: the character it looks for, and what that character's hits land on.</summary>
     public ZarnCharacterBrain? Target;
@@ -30,14 +32,11 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>The path walked while calm (a <see cref="WaypointMover"/> on its own object, found as it wakes); none holds the post. Alerted, it leaves the path for good.</summary>
     public WaypointMover? Patrol;
 
-    /// <summary>Sent after the target: it always knows where the target is, seen or not.</summary>
+    /// <summary>Sent after the target: it comes knowing where the target was when it was sent, and reacts at once.</summary>
     public bool Hunting;
 
-    public float ViewDistance = 30f;
-
-    /// <summary>The full width of the view cone, in degrees.</summary>
-    public float ViewAngle = 120f;
-    public float HearingRadius = 25f;
+    /// <summary>Who it fights beside, or none (see <see cref="JoinSquad"/>).</summary>
+    public EnemySquad? Squad { get; private set; }
 
     /// <summary>Seconds between first noticing the target and the first shot.</summary>
     public float ReactionTime = 0.6f;
@@ -47,50 +46,86 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     /// <summary>The widest a shot strays from the aim, in degrees.</summary>
     public float AimSpread = 3.5f;
-    public float ShotDamage = 10f;
+    public float ShotDamage = 14f;
+
+    /// <summary>Seconds between shots within a burst (the rhythm varies it shot by shot).</summary>
     public float FireInterval = 0.8f;
     public float AttackRange = 16f;
 
-    /// <summary>Below this share of its health it looks for cover.</summary>
+    /// <summary>Metres to the target from which it strikes instead of shooting.</summary>
+    public float MeleeReach = 1.4f;
+
+    /// <summary>Below this share of its health it takes cover whenever it can, and stays there longer.</summary>
     public float CoverBelowHealth = 0.5f;
+
+    /// <summary>Seconds a hit stops it: no step, no shot, and its aim knocked off.</summary>
+    public float FlinchSeconds = 0.35f;
 
     public float BodyStaysSeconds = 1.5f;
 
     /// <summary>The layers its eyes and shots meet (its own body parts never are).</summary>
     public int SightLayerMask = Layers.All;
 
-    /// <summary>What the player sees and hears of each shot: a flash at the muzzle and the gunshot.</summary>
+    /// <summary>What the player sees and hears of each shot: a flash at the muzzle that lights what is near, and the gunshot.</summary>
     public SceneObject? MuzzleFlash;
     public AudioSource? GunSound;
 
     /// <summary>Called once, <see cref="BodyStaysSeconds"/> after it died.</summary>
     public CallbackList Killed = new();
 
-    public Mind State { get; private set; }
+    public Mind State => reactUntil > 0f ? Mind.Reacting : dead ? Mind.Dead : current.Mind;
     public int ShotsFired { get; private set; }
     public int ShotsHit { get; private set; }
+    public int Flinches { get; private set; }
+    public bool IsFlinching => Time.Now < flinchUntil;
 
-    const float EyeHeight = 1.6f;
+    public EnemySenses Senses { get; }
+    public EnemyRhythm Rhythm { get; } = new();
+    public EnemyPath Path { get; } = new();
+    public EnemyStates States { get; } = new();
+
+    /// <summary>Where it came from, and goes back to when a search finds nothing.</summary>
+    public Vector3 Post { get; private set; }
+
+    /// <summary>Where it aims: trailing the target's chest, or where the target was last known.</summary>
+    public Vector3 AimPoint { get; private set; }
+
+    /// <summary>Whether it has worked round the target's flank in this engagement.</summary>
+    public bool Flanked { get; set; }
+
+    /// <summary>Before this time it does not seek cover again.</summary>
+    public float CoverReadyAt { get; set; }
+
     const float ChestHeight = 1.3f;
-    const float StrafeSeconds = 1.4f;
-    const float RepathSeconds = 0.6f;
     const float FlashSeconds = 0.06f;
+    const float UnderFireSeconds = 0.6f;
 
     ZarnHealth? health;
-    readonly List<Vector3> path = [];
-    int pathCorner;
-    float repathIn;
-    Vector3 lastSeen;
-    Vector3 aimPoint;
-    Vector3 coverSpot;
+    MeleeAttack? melee;
+    EnemyState current;
+    bool dead;
+    bool sentOff;
     float reactUntil;
     float nextShot;
     float flashUntil;
-    float strafeSide = 1f;
-    float strafeFor;
-    float heardShot = float.NegativeInfinity;
+    float flinchUntil;
+    float hurtAt = float.NegativeInfinity;
+    float handledFix = float.NegativeInfinity;
     float healthBefore = float.NaN;
-    float strafeTurn;
+
+    public ZarnEnemy()
+    {
+        Senses = new EnemySenses(this);
+        current = States.Calm;
+    }
+
+    /// <summary>Draws its reaction time, pace of fire and bursts from <paramref name="seed"/>.</summary>
+    public void Reseed(uint seed)
+    {
+        Rhythm.Reseed(seed);
+        ReactionTime = Rhythm.Between(0.45f, 0.95f);
+        FireInterval = Rhythm.Between(0.45f, 0.8f);
+    }
 
     protected override void Awake()
     {
@@ -99,28 +134,29 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         health?.OnDeath.AddListener(Die);
         Patrol ??= GetComponent<WaypointMover>();
         if (WeaponInUseRightHand is null) WeaponInUseRightHand = GetComponentInChildren<Weapon>(includeInactive: true);
+        Post = Transform.Position;
     }
 
-    /// <summary>Whether its eyes reach <paramref name="point"/>: near enough, inside the cone, and nothing solid between.</summary>
-    public bool CanSee(Vector3 point)
+    public void JoinSquad(EnemySquad squad)
     {
-        var eye = Transform.Position + UpDirection * EyeHeight;
-        var to = point - eye;
-        var distance = to.Length();
-        if (distance > ViewDistance || distance < 0.01f) return false;
-        var flat = new Vector3(to.X, 0, to.Z);
-        if (flat.LengthSquared() > 1e-4f && VectorMath.Angle(Transform.Forward, flat) > ViewAngle / 2f) return false;
-        return ClearLine(eye, point);
+        Squad = squad;
+        squad.Join(this);
     }
 
-    /// <summary>A ray from just outside its own body to <paramref name="point"/> meets nothing but the target.</summary>
-    bool ClearLine(Vector3 from, Vector3 point)
+
+    public bool TargetDown => Target is null || Target.IsDead || TargetHealth is { IsDead: true };
+    public float DistanceToTarget => Target is null ? float.MaxValue : Vector3.Distance(Transform.Position, Target.Transform.Position);
+    public bool IsHolder => Squad?.Holder is not { } holder || holder == this;
+    public bool ShouldFlank => !IsHolder && !Flanked;
+    public bool BadlyHurt => health is { } h && h.Health < h.MaxHealth * CoverBelowHealth;
+    public bool IsDry => WeaponInUseRightHand is { } gun && gun.BulletsAmounts + gun.TotalBullets <= 0 && !gun.IsReloading;
+
+    /// <summary>Under fire, hit, reloading or badly hurt, and not just out of cover.</summary>
+    public bool WantsCover(float now)
     {
-        var direction = Vector3.Normalize(point - from);
-        var start = from + direction * 0.4f;
-        var reach = Vector3.Distance(start, point);
-        if (!PhysicsWorld.Current.Raycast(start, direction, out var hit, reach, SightLayerMask)) return true;
-        return Target is not null && hit.SceneObject.Transform.IsChildOf(Target.Transform);
+        if (now < CoverReadyAt) return false;
+        var underFire = now - Senses.UnderFireAt < UnderFireSeconds || now - hurtAt < UnderFireSeconds;
+        return underFire || BadlyHurt || WeaponInUseRightHand is { IsReloading: true };
     }
 
     protected override void Update()
@@ -131,46 +167,51 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
             flashUntil = 0f;
             MuzzleFlash?.SetActive(false);
         }
-        if (State == Mind.Dead || Target is null) return;
-        var dt = Time.DeltaTime;
-        var chest = Target.Transform.Position + UpDirection * ChestHeight;
-        var targetDown = Target.IsDead || TargetHealth is { IsDead: true };
-        var seen = !targetDown && Target.SceneObject.ActiveInHierarchy && CanSee(chest);
-        var hurt = Hurt();
-        if (seen) lastSeen = Target.Transform.Position;
-        else if (!targetDown && (Hunting || hurt || HeardTheTarget())) lastSeen = Target.Transform.Position;
-        else if (State == Mind.Calm) return;
-
-        if (State == Mind.Calm)
+        if (dead || Target is null) return;
+        var now = Time.Now;
+        if (Hunting && !sentOff)
         {
-            if (Patrol is not null) Patrol.Enabled = false;
-            State = Mind.Reacting;
-            reactUntil = Time.Now + ReactionTime;
-            aimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
+            sentOff = true;
+            Senses.Tell(Target.Transform.Position, now);
         }
-        aimPoint = Vector3.Lerp(aimPoint, chest, 1f - MathF.Exp(-AimTracking * dt));
-        LookAtPosition = aimPoint;
-        if (State == Mind.Reacting)
+        if (!TargetDown && Senses.Sense(Target, now)) Squad?.Report(this, Senses.LastKnown, now);
+        if (Hurt()) Flinch(now);
+        var fresh = Senses.LastFixAt > handledFix;
+        handledFix = Senses.LastFixAt;
+        if (fresh && reactUntil == 0f && current is CalmState or SearchState or ReturnState) Alert(now);
+        if (Senses.HasFix)
         {
-            if (Time.Now < reactUntil) return;
-            State = Mind.Fighting;
+            var toward = (Senses.Sees ? Target.Transform.Position : Senses.LastKnown) + UpDirection * ChestHeight;
+            AimPoint = Vector3.Lerp(AimPoint, toward, 1f - MathF.Exp(-AimTracking * Time.DeltaTime));
+            LookAtPosition = AimPoint;
         }
-        if (targetDown) { State = Mind.Fighting; return; }
-
-        if (seen && Vector3.Distance(Transform.Position, Target.Transform.Position) <= AttackRange)
+        if (reactUntil > 0f)
         {
-            if (State == Mind.Chasing) State = Mind.Fighting;
-            if (State == Mind.Fighting && health is { } h && h.Health < h.MaxHealth * CoverBelowHealth && FindCover(out coverSpot))
-            {
-                State = Mind.TakingCover;
-                PlanPath(coverSpot);
-            }
-            Shoot();
+            if (now < reactUntil) return;
+            reactUntil = 0f;
+            Enter(States.Hold, now);
         }
-        else if (State != Mind.TakingCover) State = Mind.Chasing;
+        if (IsFlinching) return;
+        var next = current.Think(this, now);
+        if (next != current) Enter(next, now);
     }
 
-    /// <summary>It was hit since it last looked (a blow from behind): it knows who did it.</summary>
+    /// <summary>Noticed the target: it turns its aim that way and, after its reaction time (none when sent after it), fights.</summary>
+    void Alert(float now)
+    {
+        if (Patrol is not null) Patrol.Enabled = false;
+        if (current is CalmState) AimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
+        Flanked = false;
+        reactUntil = now + (Hunting && current is CalmState ? 0.01f : ReactionTime);
+    }
+
+    void Enter(EnemyState next, float now)
+    {
+        current = next;
+        next.Enter(this, now);
+    }
+
+    /// <summary>It was hit since it last looked: it knows who did it.</summary>
     bool Hurt()
     {
         var now = health?.Health ?? 0f;
@@ -179,118 +220,76 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         return hurt;
     }
 
-    /// <summary>The target's gun went off within earshot since it last listened.</summary>
-    bool HeardTheTarget()
+    void Flinch(float now)
     {
-        if (Target?.WeaponInUseRightHand is not { } gun || gun.LastShotTime <= heardShot) return false;
-        heardShot = gun.LastShotTime;
-        return Vector3.Distance(Transform.Position, Target.Transform.Position) <= HearingRadius;
+        hurtAt = now;
+        Flinches++;
+        flinchUntil = now + FlinchSeconds;
+        nextShot = MathF.Max(nextShot, flinchUntil + 0.1f);
+        if (Target is not null) Senses.Tell(Target.Transform.Position, now);
+        // The jolt throws the aim up and aside: it has to find the target again.
+        AimPoint += UpDirection * 0.9f + Transform.Right * (Rhythm.Next() < 0.5f ? -0.7f : 0.7f);
+        Anim?.SetTrigger(KitAnimator.Flinch);
     }
 
-    void Shoot()
+    /// <summary>Fires at <see cref="AimPoint"/> when its rhythm allows.</summary>
+    public void TryShoot(float now)
     {
-        if (Time.Now < nextShot || WeaponInUseRightHand is not { } gun || PlayHold.IsHeld(SceneObject.Scene)) return;
-        nextShot = Time.Now + FireInterval;
+        if (now < nextShot || WeaponInUseRightHand is not { } gun || TargetDown || PlayHold.IsHeld(SceneObject.Scene)) return;
         EnterFireMode();
-        Anim?.SetTrigger("Shoot");
+        if (gun.IsReloading) return;
+        if (gun.BulletsAmounts <= 0)
+        {
+            ReloadGun();
+            return;
+        }
+        nextShot = now + Rhythm.GapAfterShot(FireInterval);
         var muzzle = Transform.Position + UpDirection * 1.4f + Transform.Forward * 0.5f;
         gun.Damage = ShotDamage;
         gun.Spread = AimSpread;
         gun.ShotLayerMask = SightLayerMask;
-        if (gun.BulletsAmounts <= 0 && !gun.IsReloading) gun.Reload();
-        if (gun.Fire(muzzle, aimPoint - muzzle, Tag) is not { } shot) return;
+        if (gun.Fire(muzzle, AimPoint - muzzle, Tag) is not { } shot) return;
+        Anim?.SetTrigger("Shoot");
         ShotsFired++;
         GunSound?.PlayOneShot(SoundBank.Gunshot);
         if (MuzzleFlash is { } flash)
         {
             flash.Transform.Position = muzzle;
             flash.SetActive(true);
-            flashUntil = Time.Now + FlashSeconds;
+            flashUntil = now + FlashSeconds;
         }
+        if (gun.IsReloading) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
         if (Target is null || shot.Struck is not { } struck || !struck.Transform.IsChildOf(Target.Transform)) return;
         ShotsHit++;
         TargetHealth?.DoDamage(ShotDamage, Vector3.Zero);
     }
 
-    protected override (Vector3 Direction, bool Run) ChooseMovement()
+    /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
+    public void ReloadGun()
     {
-        var dt = Time.FixedDeltaTime;
-        switch (State)
-        {
-            case Mind.Calm:
-                return Patrol is { Enabled: true } path ? (path.Heading, path.Hurries) : (Vector3.Zero, false);
-            case Mind.Fighting:
-                strafeFor -= dt;
-                if (strafeFor <= 0f)
-                {
-                    // Steps of the golden ratio: lengths that vary without a pattern a player could time.
-                    strafeTurn = (strafeTurn + 0.618034f) % 1f;
-                    strafeFor = StrafeSeconds * (0.6f + 0.8f * strafeTurn);
-                    strafeSide = -strafeSide;
-                }
-                var toTarget = Flat(aimPoint - Transform.Position);
-                var side = VectorMath.Normalize(new Vector3(toTarget.Z, 0, -toTarget.X));
-                return (side * strafeSide * 0.7f, false);
-            case Mind.TakingCover:
-                var cover = FollowPath(coverSpot, dt, replan: false);
-                if (cover == Vector3.Zero) State = Mind.Fighting;
-                return (cover, true);
-            case Mind.Chasing:
-                return (FollowPath(lastSeen, dt, replan: true), true);
-            default:
-                return (Vector3.Zero, false);
-        }
+        if (WeaponInUseRightHand?.Reload() == true) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
     }
 
-    protected override Vector3 AimFacing() => State is Mind.Fighting or Mind.Reacting ? aimPoint - Transform.Position : Vector3.Zero;
-
-    /// <summary>The way along the planned path toward <paramref name="goal"/>; zero once there.</summary>
-    Vector3 FollowPath(Vector3 goal, float dt, bool replan)
+    /// <summary>A blow at the target in front, when the last one is done and play is not held.</summary>
+    public void Strike()
     {
-        repathIn -= dt;
-        if (replan && repathIn <= 0f) PlanPath(goal);
-        while (pathCorner < path.Count && Flat(path[pathCorner] - Transform.Position).Length() < 0.5f) pathCorner++;
-        if (pathCorner < path.Count) return Flat(path[pathCorner] - Transform.Position);
-        var direct = Flat(goal - Transform.Position);
-        return direct.Length() < 0.5f ? Vector3.Zero : direct;
+        if (!PlayHold.IsHeld(SceneObject.Scene)) (melee ??= GetComponent<MeleeAttack>())?.Swing();
     }
 
-    void PlanPath(Vector3 goal)
-    {
-        repathIn = RepathSeconds;
-        path.Clear();
-        pathCorner = 0;
-        if (NavigationGrid.ForCurrentScene() is { } grid) grid.PathFinder.FindPath(Transform.Position, goal, path);
-    }
+    protected override (Vector3 Direction, bool Run) ChooseMovement() =>
+        dead || reactUntil > 0f || IsFlinching || Target is null ? (Vector3.Zero, false) : current.Move(this, Time.FixedDeltaTime);
 
-    /// <summary>A spot behind the nearest obstacle around it, seen from the target: where the obstacle hides it.</summary>
-    bool FindCover(out Vector3 spot)
-    {
-        spot = default;
-        if (Target is null) return false;
-        var from = Transform.Position + UpDirection;
-        var best = float.MaxValue;
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.Tau / 8f;
-            var direction = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
-            if (!PhysicsWorld.Current.Raycast(from + direction * 0.4f, direction, out var hit, 10f, SightLayerMask)) continue;
-            if (Target is not null && hit.SceneObject.Transform.IsChildOf(Target.Transform)) continue;
-            if (hit.Distance >= best) continue;
-            var away = VectorMath.Normalize(Flat(hit.Point - Target!.Transform.Position));
-            best = hit.Distance;
-            spot = Flat(hit.Point) + away * 1.2f + Vector3.UnitY * Transform.Position.Y;
-        }
-        return best < float.MaxValue;
-    }
+    protected override Vector3 AimFacing() => reactUntil > 0f ? AimPoint - Transform.Position : current.Facing(this);
 
     /// <summary>Falls where it stands: the legs stop, the colliders go off, and the death is reported once the body has lain a moment.</summary>
     void Die()
     {
-        if (State == Mind.Dead) return;
-        State = Mind.Dead;
+        if (dead) return;
+        dead = true;
+        reactUntil = 0f;
         IsDead = true;
         FiringMode = FiringModeIK = false;
+        Squad?.Fell(this);
         if (Body is not null) Body.Velocity = Vector3.Zero;
         foreach (var collider in GetComponentsInChildren<Collider>()) collider.Enabled = false;
         if (Body is not null) Body.IsKinematic = true;
@@ -298,5 +297,4 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     }
 
     public void ReportDeath() => Killed.Invoke();
-
 }

@@ -37,6 +37,16 @@ public sealed class ZarnHealth : Behaviour
         if (BloodScreenEffect is { } blood) blood.Color = blood.Color.WithAlpha(0f);
     }
 
+    /// <summary>Where the last bullet to strike it was fired from, and when (game seconds): the HUD shows the player which way a shot came.</summary>
+    public Vector3 LastShotFrom { get; private set; }
+    public float LastShotTime { get; private set; } = float.NegativeInfinity;
+
+    public void StruckByShotFrom(Vector3 origin)
+    {
+        LastShotFrom = origin;
+        LastShotTime = Time.Now;
+    }
+
     /// <summary>Takes <paramref name="damage"/>; a <paramref name="hitPosition"/> other than the origin marks where it landed.</summary>
     public void DoDamage(float damage, Vector3 hitPosition)
     {

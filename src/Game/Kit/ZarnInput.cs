@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
+using SixthStreet.Platform.Rendering;
 
 namespace Zarn;
 
@@ -31,8 +32,23 @@ public static class ZarnInput
         _ => 0f,
     };
 
-    /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
-    public static Vector2 GetMousePosition() => Controls.PointerPosition;
+    /// <summary>
+    /// The pointer in screen pixels, origin at the bottom left. While the game holds it for mouse look it sits
+    /// under the crosshair in the middle of the screen, so what the pointer is on is what the crosshair is on.
+    /// </summary>
+    public static Vector2 GetMousePosition() =>
+        Controls.PointerCaptured ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : Controls.PointerPosition;
+
+    /// <summary>The mouse aimed this frame: it moved, or a button went down, while the pointer is held for aiming.</summary>
+    public static bool IsMouseAiming =>
+        Controls.PointerCaptured && (Controls.PointerDelta != Vector2.Zero || Controls.IsHeld("<Mouse>/leftButton") || Controls.IsHeld("<Mouse>/rightButton"));
+
+    /// <summary>The gamepad aimed this frame: the right stick off its rest, or a trigger pulled.</summary>
+    public static bool IsGamepadAiming =>
+        MathF.Abs(GetAxis(Axis.RotateHorizontal)) > StickRest || MathF.Abs(GetAxis(Axis.RotateVertical)) > StickRest
+        || Controls.ReadValue("<Gamepad>/leftTrigger") > StickRest || Controls.ReadValue("<Gamepad>/rightTrigger") > StickRest;
+
+    const float StickRest = 0.1f;
 
     /// <summary>The mouse's motion this frame in pixels, +y up; nothing while the pointer is free to click panels.</summary>
     public static Vector2 GetMouseMotion() => Controls.PointerCaptured ? Controls.PointerDelta : Vector2.Zero;

@@ -9,7 +9,8 @@ namespace Zarn;
 /// What a character carries, and which of it is in the hand. Items lying within <see cref="PickUpReach"/> are
 /// offered (<see cref="ItemToPickUp"/>) and taken with E; 1, 2 and 3 or the mouse wheel (or the shoulder buttons)
 /// choose the held item, R reloads the held gun and G drops the item in hand in front of the character, where
-/// it lies loose, with its rounds, until it is picked up again. Only the player's inventory listens to the keys.
+/// it lies loose, with its rounds, until it is picked up again. A dropped item leaves its slot empty, so the other
+/// items keep their keys, and picked up again it goes back there. Only the player's inventory listens to the keys.
 /// </summary>
 public sealed class ZarnInventory : Behaviour
 {
@@ -18,8 +19,8 @@ public sealed class ZarnInventory : Behaviour
 
     public float PickUpReach = 1.6f;
 
-    /// <summary>Items carried in the hand slots, in slot order.</summary>
-    public List<HoldableItem> Slots = [];
+    /// <summary>Items carried in the hand slots, in slot order; an empty slot (its item dropped) holds none.</summary>
+    public List<HoldableItem?> Slots = [];
 
     /// <summary>The slot in the hand, or −1 with empty hands.</summary>
     public int CurrentSlot = -1;
@@ -45,8 +46,7 @@ public sealed class ZarnInventory : Behaviour
         if (ZarnInput.WasDropPressed) Drop();
         for (var slot = 0; slot < SlotKeys.Length; slot++)
             if (ZarnInput.WasPressed(SlotKeys[slot])) Equip(slot);
-        var step = ZarnInput.SwitchStep();
-        if (step != 0 && Slots.Count > 0) Equip(((CurrentSlot < 0 ? 0 : CurrentSlot) + step + Slots.Count) % Slots.Count);
+        if (ZarnInput.SwitchStep() is var step and not 0) Equip(NextFilled(step));
         if (ZarnInput.WasPressed("<Keyboard>/r") || ZarnInput.WasPressed("<Gamepad>/buttonWest")) Character.WeaponInUseRightHand?.Reload();
     }
 
@@ -57,7 +57,7 @@ public sealed class ZarnInventory : Behaviour
         if (item is HoldableItem holdable)
         {
             Take(holdable);
-            Equip(Slots.Count - 1);
+            Equip(holdable.Slot);
             return;
         }
         item.Owner = this;
@@ -68,7 +68,14 @@ public sealed class ZarnInventory : Behaviour
     void Take(HoldableItem item)
     {
         item.Owner = this;
-        Slots.Add(item);
+        var slot = item.Slot >= 0 && item.Slot < Slots.Count && Slots[item.Slot] is null ? item.Slot : Slots.IndexOf(null);
+        if (slot < 0)
+        {
+            slot = Slots.Count;
+            Slots.Add(null);
+        }
+        Slots[slot] = item;
+        item.Slot = slot;
         foreach (var c in item.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
         // A dropped item lay loose as a body of its own; in the hand it rides with the character.
         if (item.GetComponent<RigidBody>() is { } loose)
@@ -85,10 +92,9 @@ public sealed class ZarnInventory : Behaviour
     /// <summary>Puts the item of <paramref name="slot"/> in the hand; a slot with nothing in it leaves the hand as it is.</summary>
     public void Equip(int slot)
     {
-        if (slot < 0 || slot >= Slots.Count || Character is null) return;
-        if (CurrentSlot >= 0 && CurrentSlot < Slots.Count) Slots[CurrentSlot].SceneObject.SetActive(false);
+        if (slot < 0 || slot >= Slots.Count || Slots[slot] is not { } item || Character is null) return;
+        if (CurrentSlot >= 0 && CurrentSlot < Slots.Count) Slots[CurrentSlot]?.SceneObject.SetActive(false);
         CurrentSlot = slot;
-        var item = Slots[slot];
         item.SceneObject.SetActive(true);
         Character.HoldableItemInUseRightHand = item;
         Character.WeaponInUseRightHand = item as Weapon;
@@ -134,7 +140,7 @@ public sealed class ZarnInventory : Behaviour
         if (item is not HoldableItem holdable) return;
         var index = Slots.IndexOf(holdable);
         if (index < 0) return;
-        Slots.RemoveAt(index);
+        Slots[index] = null;
         if (Character is not null && Character.HoldableItemInUseRightHand == holdable)
         {
             Character.HoldableItemInUseRightHand = null;
@@ -142,7 +148,18 @@ public sealed class ZarnInventory : Behaviour
             Character.IsItemEquiped = false;
             CurrentSlot = -1;
         }
-        else if (index < CurrentSlot) CurrentSlot--;
+    }
+
+    /// <summary>The next filled slot <paramref name="step"/> (+1 or −1) on from the one in hand, going round; −1 with nothing carried.</summary>
+    int NextFilled(int step)
+    {
+        var from = CurrentSlot < 0 ? (step > 0 ? -1 : 0) : CurrentSlot;
+        for (var i = 1; i <= Slots.Count; i++)
+        {
+            var slot = ((from + step * i) % Slots.Count + Slots.Count) % Slots.Count;
+            if (Slots[slot] is not null) return slot;
+        }
+        return -1;
     }
 
     /// <summary>Where a held item sits: in the right hand, or at the aim centre of a character without hands.</summary>

@@ -61,23 +61,30 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
 
     /// <summary>
     /// Music and sound each have two faces in one place: "ON" shows while on and switches off. The
-    /// steering options mark the chosen one: Controls 1 and 2 for the wheel, 0 and 3 for the arrows.
+    /// steering options mark the chosen one: Controls 1 and 2 for the wheel, 0 and 3 for the arrows. The
+    /// 3D resolution steps through its choices on each click, automatic first.
     /// </summary>
     public SceneObject SettingsPanel(out Text cash)
     {
         var panel = UiFactory.Element("gamesetting", canvas, full);
         cash = Header("Settings", panel, "SETTINGS", 3);
-        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 120, 800, 480), Palette.Card, 32);
+        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 105, 800, 510), Palette.Card, 32);
         UiFactory.Panel("SettingsStripe", card, new UiRect(40, 0, 720, 6), Palette.Cyan, 3);
-        UiFactory.Panel("SettingsDivider", card, new UiRect(60, 215, 680, 2), Palette.GlassEdge, 0);
-        (menu.musicon, menu.musicoff) = Toggle(card, "Music", 40, "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));
-        (menu.soundon, menu.soundoff) = Toggle(card, "Sound", 130, "soundon", nameof(MAINMANU.soundON), "soundoff", nameof(MAINMANU.soundOFF));
+        UiFactory.Panel("SettingsDivider", card, new UiRect(60, 190, 680, 2), Palette.GlassEdge, 0);
+        (menu.musicon, menu.musicoff) = Toggle(card, "Music", 30, "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));
+        (menu.soundon, menu.soundoff) = Toggle(card, "Sound", 110, "soundon", nameof(MAINMANU.soundON), "soundoff", nameof(MAINMANU.soundOFF));
 
-        UiFactory.Label("SteeringLabel", card, new UiRect(60, 230, 300, 60), "Steering", 32, TextAlign.Left);
-        var wheel = Button("SteeringButton", card, new UiRect(60, 300, 320, 80), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls));
-        var arrows = Button("ArrowsButton", card, new UiRect(420, 300, 320, 80), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols));
-        menu.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 66, 280, 8), new UiRect(60, 395, 680, 36), 24,
+        UiFactory.Label("SteeringLabel", card, new UiRect(60, 200, 300, 60), "Steering", 32, TextAlign.Left);
+        var wheel = Button("SteeringButton", card, new UiRect(60, 265, 320, 80), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls));
+        var arrows = Button("ArrowsButton", card, new UiRect(420, 265, 320, 80), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols));
+        menu.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 66, 280, 8), new UiRect(60, 355, 680, 36), 24,
             "A steering wheel and pedals on screen", "Arrow buttons and pedals on screen");
+
+        UiFactory.Panel("SettingsDivider2", card, new UiRect(60, 405, 680, 2), Palette.GlassEdge, 0);
+        UiFactory.Label("RenderScaleLabel", card, new UiRect(60, 420, 460, 70), "3D resolution", 32, TextAlign.Left);
+        var scale = Button("RenderScaleButton", card, new UiRect(540, 420, 200, 70), "", Palette.PanelRaised, nameof(MAINMANU.RenderScaleStep), 26);
+        menu.renderScaleText = scale.GetComponentInChildren<Text>(includeInactive: true)!;
+        menu.renderScaleText.SceneObject.Name = nameof(MAINMANU.renderScaleText);
 
         EscapeKey.On(Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback)));
         return panel;

@@ -8,8 +8,9 @@ namespace SixthStreet.Desktop.Rendering;
 
 /// <summary>
 /// The one lighting model of the game: vertex colour × main colour, lit by the sun's diffuse term over
-/// an ambient floor and by the nearest spot lights, plus the material's emission, faded into the fog with
-/// distance. Two variants share the fragment stage: one for single draws, one reading a per-instance transform.
+/// an ambient floor, by the nearest spot lights and by the frame's brightest point light (a muzzle flash) near it,
+/// plus the material's emission, faded into the fog with distance. Two variants share the fragment stage: one for
+/// single draws, one reading a per-instance transform.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -71,6 +72,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 spotDir[2];
         uniform vec4 spotColor[2];
         uniform vec2 spotCone[2];
+        uniform vec4 pointLight;
+        uniform vec3 pointColor;
         out vec4 finalColor;
         void main()
         {
@@ -89,6 +92,15 @@ internal sealed class LitShader : IDisposable
                 float fade = 1.0 - d / spotColor[i].a;
                 // The square root lifts the grazing light on the road, which a headlight's low beam mostly is.
                 light += spotColor[i].rgb * (cone * fade * fade * sqrt(max(dot(normal, l), 0.0)));
+            }
+            vec3 toPoint = pointLight.xyz - fragPosition;
+            float pointReach = dot(toPoint, toPoint);
+            // A flash lights a few metres: everything farther skips the square root, as the spots do.
+            if (pointReach < pointLight.w * pointLight.w)
+            {
+                float d = sqrt(pointReach);
+                float near = 1.0 - d / pointLight.w;
+                light += pointColor * (max(dot(normal, toPoint) / max(d, 0.001), 0.0) * near * near);
             }
             vec3 lit = base.rgb * light + emission.rgb;
             float dist = length(fragPosition - viewPos);
@@ -119,8 +131,8 @@ internal sealed class LitShader : IDisposable
     readonly Vector4[] spotColors = new Vector4[SpotLight.MaxLit];
     readonly Vector2[] spotCones = new Vector2[SpotLight.MaxLit];
 
-    /// <summary>Light, ambient, fog, spots and eye position for this frame, on both variants.</summary>
-    public void SetFrame(Light? light, ReadOnlySpan<SpotLight?> spots, RenderSettings look, Vector3 viewPosition)
+    /// <summary>Sun, spots, the brightest point light, ambient, fog and eye position for this frame, on both variants.</summary>
+    public void SetFrame(Light? light, ReadOnlySpan<SpotLight?> spots, PointLight? flash, RenderSettings look, Vector3 viewPosition)
     {
         for (var i = 0; i < spots.Length; i++)
         {
@@ -131,6 +143,8 @@ internal sealed class LitShader : IDisposable
             spotColors[i] = new Vector4(ToVector3(spot.Color) * spot.Intensity, MathF.Max(spot.Range, 0.01f));
             spotCones[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
         }
+        var point = flash is { } f ? new Vector4(f.Transform.Position, MathF.Max(f.Range, 0.001f)) : Vector4.Zero;
+        var pointColor = flash is { } g ? ToVector3(g.Color) * g.Intensity : Vector3.Zero;
         var direction = light is { } l ? l.Direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var color = light is { } sun ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
         var fog = new Vector3(look.FogStart, look.FogEnd, look.Fog ? 1f : 0f);
@@ -143,6 +157,8 @@ internal sealed class LitShader : IDisposable
             v.Set(v.FogColor, ToVector3(look.FogColor));
             v.Set(v.FogRange, fog);
             v.SetSpots(spots.Length, spotPositions, spotDirections, spotColors, spotCones);
+            v.Set(v.PointLight, point);
+            v.Set(v.PointColor, pointColor);
         }
     }
 
@@ -172,6 +188,8 @@ internal sealed class LitShader : IDisposable
             spotDir = Raylib.GetShaderLocation(shader, "spotDir");
             spotColor = Raylib.GetShaderLocation(shader, "spotColor");
             spotCone = Raylib.GetShaderLocation(shader, "spotCone");
+            PointLight = Raylib.GetShaderLocation(shader, "pointLight");
+            PointColor = Raylib.GetShaderLocation(shader, "pointColor");
         }
 
         readonly int spotCount, spotPos, spotDir, spotColor, spotCone;
@@ -184,6 +202,8 @@ internal sealed class LitShader : IDisposable
         public int ViewPos { get; }
         public int FogColor { get; }
         public int FogRange { get; }
+        public int PointLight { get; }
+        public int PointColor { get; }
 
         public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);

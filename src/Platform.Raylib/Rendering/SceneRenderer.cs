@@ -10,7 +10,8 @@ namespace SixthStreet.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's mesh renderers from the main camera. Software GL pays per draw call, so renderers
 /// that share a mesh and a material go out as one instanced call, and what the camera cannot see (behind
-/// it, outside the picture, past the far plane or the renderer's own cull distance) is skipped.
+/// it, outside the picture, past the far plane or the renderer's own cull distance) is skipped. Opaque
+/// groups go nearest first and the foggy sky after them, so hidden pixels are not shaded.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -63,12 +64,22 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         queue.Collect(scene, camera, Platform.Rendering.Screen.Aspect);
         BeginCamera(camera);
+        var look = scene.RenderSettings;
         var eye = camera.Transform.Position;
         var lit = SpotLight.NearestOf(scene, eye, spots);
-        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), scene.RenderSettings, eye);
-        foreach (var transparent in new[] { false, true })
-            foreach (var ((mesh, mat), matrices) in queue.Groups)
-                if (mat.IsTransparent == transparent) DrawGroup(mesh, mat, matrices);
+        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), PointLight.Brightest(scene, eye), look, eye);
+        // Between the opaque and the see-through groups: the sky shades only what the first left uncovered, and the second blends over it.
+        var skyPending = look.Fog;
+        foreach (var key in queue.DrawOrder())
+        {
+            if (skyPending && key.Material.IsTransparent)
+            {
+                SkyBackdrop.Draw(camera, look);
+                skyPending = false;
+            }
+            DrawGroup(key.Mesh, key.Material, queue.Groups[key]);
+        }
+        if (skyPending) SkyBackdrop.Draw(camera, look);
         EndCamera();
         queue.Clear();
         meshes.EndFrame();

@@ -7,8 +7,8 @@ using PImage = SixthStreet.Platform.Ui.Image;
 namespace SixthStreet.Desktop.Ui;
 
 /// <summary>
-/// Draws the scene's canvases over the 3D picture, lowest sort order first, each object's image and then
-/// its text, parents before children. Buttons light up under the pointer and darken while pressed.
+/// Draws the scene's canvases over the 3D picture, lowest sort order first, each object's image, its strokes and
+/// then its text, parents before children. Buttons light up under the pointer and darken while pressed.
 /// </summary>
 internal sealed class UiRenderer(TextDrawer text, ImageDrawer images) : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class UiRenderer(TextDrawer text, ImageDrawer images) : IDisposa
                 if (o.GetComponent<RectTransform>() is not { } rt) continue;
                 var box = CanvasSpace.CanvasToWindow(rt.CanvasRect());
                 if (o.GetComponent<PImage>() is { } image) images.Draw(image, box, Tint(image, o.GetComponent<Button>(), pointer), scale);
+                if (o.GetComponent<Strokes>() is { } strokes) StrokeDrawer.Draw(strokes, box, scale);
                 if (o.GetComponent<Text>() is { } label && label.Value.Length > 0 && label.Color.A > 0)
                     text.Draw(label.Value, box, label.FontSize * scale, label.Color.ToRaylib(), label.Align, label.Bold);
                 if (o.GetComponent<InputField>() is { IsFocused: true } field) DrawCaret(field, box, scale, unscaledTime);

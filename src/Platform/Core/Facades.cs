@@ -1,4 +1,5 @@
 using SixthStreet.Platform.Application;
+using SixthStreet.Platform.Rendering;
 
 namespace SixthStreet.Platform.Core;
 
@@ -51,4 +52,6 @@ public static class App
     public static bool KeepScreenAwake { get => Runtime.Current.KeepScreenAwake; set => Runtime.Current.KeepScreenAwake = value; }
 
     public static QualitySettings Quality { get => Runtime.Current.Quality; set => Runtime.Current.Quality = value; }
+
+    public static RenderScale RenderScale => Runtime.Current.RenderScale;
 }

@@ -29,6 +29,7 @@ public sealed class Runtime
         Settings = settings;
         Services = services ?? new HeadlessAppServices();
         Scenes = new SceneManager(this);
+        RenderScale = new RenderScale(settings);
         Sequences = new SequenceRunner(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         LogRecord = Log.TakeLooseRecord();
@@ -66,6 +67,9 @@ public sealed class Runtime
     public LogRecord LogRecord { get; }
 
     public QualitySettings Quality { get; set; } = QualitySettings.Default;
+
+    /// <summary>The resolution the window draws the 3D picture at, against its own.</summary>
+    public RenderScale RenderScale { get; }
 
     /// <summary>How long the phases of the last frame took.</summary>
     public FrameTimings Timings { get; } = new();

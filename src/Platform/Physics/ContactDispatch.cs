@@ -33,8 +33,10 @@ internal static class ContactDispatch
 
     static bool ObjectListens(SceneObject o)
     {
-        foreach (var component in o.Components)
-            if (component is Behaviour b && TypeListens(b.GetType())) return true;
+        // By index: a foreach over the read-only list would box its enumerator on every contact.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && TypeListens(b.GetType())) return true;
         return false;
     }
 

@@ -13,6 +13,11 @@ public sealed class RenderQueue
 {
     readonly Dictionary<(Mesh Mesh, Material Material), List<Matrix4x4>> groups = [];
     readonly List<List<Matrix4x4>> spareLists = [];
+    readonly Dictionary<(Mesh Mesh, Material Material), float> nearest = [];
+    readonly List<(Mesh Mesh, Material Material)> drawOrder = [];
+    readonly Comparison<(Mesh Mesh, Material Material)> byDistance;
+
+    public RenderQueue() => byDistance = CompareForDrawing;
 
     /// <summary>Renderers collected since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
@@ -38,8 +43,30 @@ public sealed class RenderQueue
             var key = (mesh, r.SharedMaterials[0]);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = TakeList();
             list.Add(world);
+            var distance = MathF.Max(0, Vector3.Distance(center, eye) - radius);
+            nearest[key] = nearest.TryGetValue(key, out var known) ? MathF.Min(known, distance) : distance;
             Count++;
         }
+    }
+
+    /// <summary>
+    /// The groups as they should be drawn: the opaque ones nearest first (by the nearest point of any of
+    /// their renderers' bounds), so the depth test drops what they hide before it is shaded, then the
+    /// transparent ones farthest first, so each blends over what lies behind it.
+    /// </summary>
+    public IReadOnlyList<(Mesh Mesh, Material Material)> DrawOrder()
+    {
+        drawOrder.Clear();
+        drawOrder.AddRange(groups.Keys);
+        drawOrder.Sort(byDistance);
+        return drawOrder;
+    }
+
+    int CompareForDrawing((Mesh Mesh, Material Material) a, (Mesh Mesh, Material Material) b)
+    {
+        if (a.Material.IsTransparent != b.Material.IsTransparent) return a.Material.IsTransparent ? 1 : -1;
+        var order = nearest[a].CompareTo(nearest[b]);
+        return a.Material.IsTransparent ? -order : order;
     }
 
     /// <summary>Empties the queue, keeping its lists for the next frame.</summary>
@@ -51,6 +78,8 @@ public sealed class RenderQueue
             spareLists.Add(list);
         }
         groups.Clear();
+        nearest.Clear();
+        drawOrder.Clear();
         Count = 0;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SixthStreet.Autoplay;
 using SixthStreet.World.City;
 using SixthStreet.World.Gameplay;
 
@@ -29,7 +28,7 @@ public sealed class StreetRouteTests
     {
         var facing = Vector3.Transform(Vector3.UnitZ, new Pose(from, yaw).Rotation);
 
-        var route = StreetRoute.Plan(from, facing, to);
+        var route = StreetRoute.Drive(from, facing, to);
 
         Assert.Equal(to, route[^1]);
         Assert.True(Vector3.Dot(route[0] - from, facing) > 0, $"{drive}: the first leg goes back");

@@ -40,6 +40,31 @@ public class AimTests
         Assert.Equal(pitch, camera.rotxtarget, 0.01f);
     }
 
+    /// <summary>An officer-sized box tagged "Enemy" 12 m ahead, its middle a few degrees right of the crosshair, which lies on its left edge.</summary>
+    static void EnemyRightOfTheCrosshair() =>
+        KitStage.Box("Enemy", new Vector3(1.3f, 1.6f, 12f), new Vector3(2f, 3f, 0.6f), tag: "Enemy");
+
+    [Theory]
+    [InlineData(new[] { "<Gamepad>/leftTrigger" }, true)]
+    [InlineData(new[] { "<Mouse>/rightButton" }, false)]
+    [InlineData(new[] { "<Gamepad>/leftTrigger", "<Mouse>/rightButton" }, false)]
+    public void AimAssist_OnFootAimingAtAnEnemy_EasesTheViewOntoItForTheGamepadOnly(string[] aimedWith, bool assisted)
+    {
+        using var yard = new OnFootYard(_ => EnemyRightOfTheCrosshair());
+        yard.Camera.rotxtarget = 0f;
+        yard.Seconds(0.3f);
+        // The last control named is the one that aimed last, and is held on.
+        foreach (var control in aimedWith[..^1]) yard.Press(control);
+        var before = yard.Camera.rotytarget;
+        yard.Hold(aimedWith[^1], 1.2f);
+        yard.Seconds(1f);
+
+        var view = yard.Camera.mCamera!.Transform;
+        var bearing = MathF.Atan2(1.3f - view.Position.X, 12f - view.Position.Z) * 180f / MathF.PI;
+        if (assisted) Assert.InRange(yard.Camera.rotytarget, bearing - 0.5f, bearing + 0.5f);
+        else Assert.Equal(before, yard.Camera.rotytarget, 0.001f);
+    }
+
     [Theory]
     [InlineData(350f, 10f, 0.5f, 360f)]
     [InlineData(10f, 350f, 0.5f, 0f)]

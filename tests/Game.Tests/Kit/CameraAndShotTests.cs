@@ -101,6 +101,27 @@ public class CameraAndShotTests
         Assert.True(yard.Controller.FiringMode);
     }
 
+    [Fact]
+    public void Shot_LowCoverBeforeTheGunWhileTheCameraSeesTheTarget_StopsAtTheCover()
+    {
+        DamageLog log = null!;
+        using var yard = new OnFootYard(_ =>
+        {
+            log = Target(10f);
+            // Chest-high: under the camera's line at head height, over the gun's.
+            OnFootYard.Block("Cover", new Vector3(0, 0.75f, 1.2f), new Vector3(4, 1.5f, 0.4f));
+        });
+        yard.Camera.rotxtarget = 0f;
+        yard.Seconds(0.5f);
+        Assert.Equal("Chest", yard.Camera.GetObjectOnCameraCenter(50f, yard.Camera.CrosshairRaycastLayerMask)?.Name);
+
+        yard.Hold("<Mouse>/leftButton", 0.1f);
+        yard.Seconds(0.2f);
+
+        Assert.Equal(0, log.Hits);
+        Assert.InRange(yard.Shot.LastShotEnd.Z, 0.9f, 1.1f);
+    }
+
     [Theory]
     [InlineData(-30f, 1)]
     [InlineData(30f, -1)]

@@ -132,6 +132,35 @@ public class MeleeAndDropTests
     }
 
     [Fact]
+    public void Slots_RifleDroppedThenPickedUp_EveryItemKeepsItsKey()
+    {
+        using var yard = new OnFootYard();
+        yard.Frames(5);
+        string? Held() => yard.Controller.HoldableItemInUseRightHand?.ItemName;
+        yard.Press("<Keyboard>/2");
+        var rifle = yard.Controller.WeaponInUseRightHand!;
+        yard.Press("<Keyboard>/g");
+        yard.Seconds(1f);
+
+        // The rifle's key finds its slot empty; the bat keeps 3, and the next item after the pistol skips the gap.
+        yard.Press("<Keyboard>/2");
+        Assert.Null(Held());
+        yard.Press("<Keyboard>/3");
+        Assert.Equal(MeleeWeapon.BatName, Held());
+        yard.Press("<Keyboard>/1");
+        yard.Press("<Gamepad>/rightShoulder");
+        Assert.Equal(MeleeWeapon.BatName, Held());
+
+        Assert.Same(rifle, yard.Controller.Inventory!.ItemToPickUp);
+        yard.Press("<Keyboard>/e");
+        Assert.Same(rifle, yard.Controller.WeaponInUseRightHand);
+        yard.Press("<Keyboard>/3");
+        yard.Press("<Keyboard>/2");
+        Assert.Same(rifle, yard.Controller.WeaponInUseRightHand);
+        Assert.Equal(3, yard.Controller.Inventory.Slots.Count);
+    }
+
+    [Fact]
     public void Drop_FacingAWallCloseInFront_TheGunLandsOnThisSideWithinReach()
     {
         const float face = 0.45f;

@@ -85,7 +85,7 @@ public class WeaponTests
 
         yard.Press("<Keyboard>/2");
         Assert.Equal(Firearms.RifleName, man.WeaponInUseRightHand!.ItemName);
-        Assert.True(man.Inventory!.Slots[0].SceneObject.ActiveSelf == false && man.WeaponInUseRightHand.SceneObject.ActiveSelf);
+        Assert.True(man.Inventory!.Slots[0]!.SceneObject.ActiveSelf == false && man.WeaponInUseRightHand.SceneObject.ActiveSelf);
 
         man.WeaponInUseRightHand.BulletsAmounts = 5;
         yard.Press("<Keyboard>/r");

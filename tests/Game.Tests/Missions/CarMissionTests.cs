@@ -76,7 +76,8 @@ public class CarMissionTests
             var seen = view.WorldToViewportPoint(car);
             Assert.InRange(Vector3.Distance(view.Transform.Position, car), 3f, 15f);
             Assert.True(seen is { X: > 0.3f and < 0.7f, Y: > 0.2f and < 0.8f, Z: > 0f }, $"the car at {seen} of the view");
-            Assert.Matches(@"^DROP-OFF  \S+  \d m$", run.Text("ObjectiveChipText"));
+            // Here, or a few metres off: never the way from the level's start.
+            Assert.Matches(@"^DROP-OFF  (•|\S+  \d m)$", run.Text("ObjectiveChipText"));
         }
     }
 

@@ -78,15 +78,14 @@ public class EscapeMissionTests
         Assert.All(officers, o => Assert.False(o.Patrol!.Enabled));
         run.Seconds(2);
 
-        var (shot, view) = run.HeldAim();
+        var aim = run.HeldAim();
         foreach (var name in new[] { "policeOfficers0", "policeOfficers1" })
         {
             var officer = run.Object(name).GetComponent<ZarnEnemy>()!;
             Assert.NotEqual(ZarnEnemy.Mind.Calm, officer.State);
             var head = officer.Anim!.GetBone(Platform.Animation.HumanBone.Head)!.Position + new System.Numerics.Vector3(0, 0.1f, 0);
-            view.Position = head + System.Numerics.Vector3.Normalize(shot.Transform.Position - head) * 3f;
-            view.LookAt(head);
-            shot.Fire();
+            aim.AimFrom(head + System.Numerics.Vector3.Normalize(aim.Shot.Transform.Position - head) * 3f, head);
+            aim.Shot.Fire();
             run.Seconds(0.3);
             Assert.True(officer.IsDead, name);
         }

@@ -223,16 +223,15 @@ public class PoliceChaseTests
         Assert.False(run.Active("bombthrowcutseen") || run.Active("driveInstruction"));
     }
 
-    /// <summary>The fight begun, and the player's view held still 4 m in front of a bone of officer 0 (a little above it), the gun without scatter.</summary>
+    /// <summary>The fight begun, and the player's view and gun held still 4 m in front of a bone of officer 0 (a little above it), the gun without scatter.</summary>
     static Zarn.CenterShot FightAimedAt(GameRun run, Platform.Animation.HumanBone bone, float above)
     {
         Director.EnableCombatPhase();
         run.Seconds(GAMEMANAGER.CombatDelay + 0.1);
-        var (shot, view) = run.HeldAim();
+        var aim = run.HeldAim();
         var point = run.Object("policeEnemies0").GetComponent<Platform.Animation.Animator>()!.GetBone(bone)!.Position + new Vector3(0, above, 0);
-        view.Position = point + new Vector3(0, 0, -4f);
-        view.LookAt(point);
-        return shot;
+        aim.AimFrom(point + new Vector3(0, 0, -4f), point);
+        return aim.Shot;
     }
 
     [Fact]

@@ -81,6 +81,18 @@ internal static class StoryLevel
         return (shot, view);
     }
 
+    /// <summary>The held view at <paramref name="eye"/> looking at <paramref name="point"/>, and the raised gun's muzzle there too, so the shot flies along the view.</summary>
+    public static void AimFrom(this (Zarn.CenterShot Shot, Transform View) aim, System.Numerics.Vector3 eye, System.Numerics.Vector3 point)
+    {
+        aim.View.Position = eye;
+        aim.View.LookAt(point);
+        var character = aim.Shot.Character!;
+        character.FiringMode = true;
+        var gun = character.WeaponInUseRightHand!;
+        gun.Transform.Rotation = aim.View.Rotation;
+        gun.Transform.Position += eye - gun.MuzzlePosition;
+    }
+
     /// <summary>Whether the audio source on the named object is sounding now.</summary>
     public static bool Sounding(this GameRun run, string source) => run.Object(source).GetComponent<Platform.Audio.AudioSource>()!.IsPlaying;
 

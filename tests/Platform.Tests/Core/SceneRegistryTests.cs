@@ -145,6 +145,30 @@ public class SceneRegistryTests
         Assert.Equal([new Vector3(0, 0, 30), new Vector3(0, 0, 12)], Assert.Single(queue.Groups).Value.Select(m => m.Translation));
     }
 
+    [Fact]
+    public void RenderQueue_DrawOrder_OpaqueNearestFirstThenSeeThroughFarthestFirst()
+    {
+        Camera camera = null!;
+        Material far = new("far", Color.Gray), near = new("near", Color.Gray), middle = new("middle", Color.Gray);
+        Material glassFar = new("glass far", Color.Gray.WithAlpha(0.5f)), glassNear = new("glass near", Color.Gray.WithAlpha(0.5f));
+        using var run = new TestRun(_ =>
+        {
+            camera = new SceneObject("eye").AddComponent<Camera>();
+            Box("glass near", null, new Vector3(0, 0, 5), glassNear);
+            Box("far", null, new Vector3(0, 0, 40), far);
+            Box("glass far", null, new Vector3(0, 0, 30), glassFar);
+            Box("middle", null, new Vector3(1, 0, 20), middle);
+            // One renderer of a group close by brings the whole group forward.
+            Box("middle, near end", null, new Vector3(-1, 0, 8), middle);
+            Box("near", null, new Vector3(0, 0, 10), near);
+        });
+        var queue = new RenderQueue();
+
+        queue.Collect(run.Scene, camera, 16f / 9f);
+
+        Assert.Equal([middle, near, far, glassFar, glassNear], queue.DrawOrder().Select(k => k.Material));
+    }
+
     static MeshRenderer Box(string name, SceneObject? parent, Vector3 localPosition, Material material)
     {
         var o = new SceneObject(name, parent);

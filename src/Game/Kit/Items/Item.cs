@@ -44,6 +44,9 @@ public class HoldableItem : Item
     /// <summary>Holding it forbids firing mode (a phone, a bag).</summary>
     public bool BlockFireMode;
 
+    /// <summary>The hand slot it was first carried in, or −1 before that: picked up again, it goes back there.</summary>
+    public int Slot = -1;
+
     /// <summary>The box it lies in once dropped (its size, and its centre on the item), so it rests on the ground and E finds it.</summary>
     public Vector3 LooseSize = new(0.1f, 0.15f, 0.3f);
     public Vector3 LooseCenter;

@@ -8,7 +8,8 @@ namespace Zarn.WeaponSystem;
 
 /// <summary>
 /// A bullet: a ray from the muzzle that stops at the first collider. The body part it strikes takes the damage
-/// (multiplied by the part), a shot target above it hears the hit, and the hit marker is told who shot what.
+/// (multiplied by the part), a shot target above it hears the hit, the health above it where the shot came from,
+/// and the hit marker is told who shot what.
 /// Where it strikes, and where it crosses a trigger volume, a <see cref="BulletSpeck"/> tagged "Bullet" stays
 /// for a moment, so breakable props feel the bullet touch them.
 /// </summary>
@@ -28,6 +29,7 @@ public static class Bullet
         var struck = hit.SceneObject;
         var dealt = struck.GetComponent<DamageableBodyPart>() is { } part ? part.DoDamage(damage) : damage;
         struck.GetComponentInParent<ShotTarget>()?.Hit((int)dealt);
+        struck.GetComponentInParent<ZarnHealth>()?.StruckByShotFrom(origin);
         HitMarkerEffect.HitCheck(struck.Tag, ownerTag, hit.Point, dealt);
         BulletSpeck.Place(hit.Point);
         return new Shot(hit.Point, hit.Normal, struck, dealt);

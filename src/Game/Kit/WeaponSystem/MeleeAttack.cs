@@ -10,7 +10,7 @@ namespace Zarn.WeaponSystem;
 /// Close blows: a punch with empty hands, a swing with a <see cref="MeleeWeapon"/> in hand. For the player the
 /// left button (or the right trigger) strikes whenever no gun is in hand. The blow lands a moment into the swing,
 /// on the characters in reach in front of the chest: each is struck once a swing, on its body part nearest the
-/// fist, through the same body-part damage and hit-marker report as a bullet; never through a wall.
+/// fist (a character without damage zones on its body), through the same body-part damage and hit-marker report as a bullet; never through a wall.
 /// </summary>
 public sealed class MeleeAttack : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class MeleeAttack : Behaviour
     public float PunchReach = 0.95f;
     public float PunchSeconds = 0.45f;
     public float PunchHitDelay = 0.14f;
+
+    /// <summary>Whether a gun in hand strikes as a fist does, with its grip (an officer at arm's length); else only empty hands punch.</summary>
+    public bool StrikesWithGunInHand;
 
     /// <summary>The layers a blow can land on: the characters' body parts.</summary>
     public int TargetLayerMask = 1 << DamageableBody.BodyPartLayer;
@@ -35,7 +38,7 @@ public sealed class MeleeAttack : Behaviour
     float landsAt = -1f;
     MeleeWeapon? swungWith;
     readonly List<Collider> inReach = [];
-    readonly Dictionary<ZarnHealth, (DamageableBodyPart Part, float Distance)> nearest = [];
+    readonly Dictionary<ZarnHealth, (DamageableBodyPart? Part, Vector3 At, float Distance)> nearest = [];
 
     protected override void Awake() => Character ??= GetComponent<ZarnCharacterBrain>();
 
@@ -54,7 +57,7 @@ public sealed class MeleeAttack : Behaviour
     {
         if (Character is not { IsDead: false, IsDriving: false } striker || Time.Now < nextSwing) return false;
         var held = striker.HoldableItemInUseRightHand;
-        if (held is not null and not MeleeWeapon) return false;
+        if (held is not null and not MeleeWeapon && !(held is Weapon && StrikesWithGunInHand)) return false;
         swungWith = held as MeleeWeapon;
         nextSwing = Time.Now + (swungWith?.SwingSeconds ?? PunchSeconds);
         landsAt = Time.Now + (swungWith?.HitDelay ?? PunchHitDelay);
@@ -77,21 +80,31 @@ public sealed class MeleeAttack : Behaviour
         var own = striker.GetComponent<ZarnHealth>();
         foreach (var collider in inReach)
         {
-            if (collider.GetComponent<DamageableBodyPart>() is not { Health: { IsDead: false } health } part || health == own) continue;
-            if (Vector3.Dot(collider.Transform.Position - chest, forward) < 0f) continue;
-            var distance = Vector3.Distance(collider.Transform.Position, fist);
-            if (!nearest.TryGetValue(health, out var best) || distance < best.Distance) nearest[health] = (part, distance);
+            var part = collider.GetComponent<DamageableBodyPart>();
+            // A character without damage zones takes the blow on its body's own health.
+            var health = part?.Health ?? (collider.GetComponent<ZarnCharacterBrain>() is not null ? collider.GetComponent<ZarnHealth>() : null);
+            if (health is not { IsDead: false } || health == own || collider.Tag == striker.Tag) continue;
+            var at = part?.Transform.Position ?? collider.Transform.Position + striker.BodyUp * ChestHeight;
+            if (Vector3.Dot(at - chest, forward) < 0f) continue;
+            var distance = Vector3.Distance(at, fist);
+            if (!nearest.TryGetValue(health, out var best) || distance < best.Distance) nearest[health] = (part, at, distance);
         }
         var landed = 0;
-        foreach (var (part, _) in nearest.Values)
+        foreach (var (health, (part, at, _)) in nearest)
         {
-            if (Walled(chest, part.Transform.Position, striker)) continue;
-            var dealt = part.DoDamage(damage);
-            HitMarkerEffect.HitCheck(part.Tag, striker.Tag, part.Transform.Position, dealt);
+            if (Walled(chest, at, striker)) continue;
+            var dealt = part?.DoDamage(damage) ?? Deal(health, damage);
+            HitMarkerEffect.HitCheck(part?.Tag ?? health.SceneObject.Tag, striker.Tag, at, dealt);
             Struck++;
             landed++;
         }
         if (landed > 0) swungWith?.Wear();
+    }
+
+    static float Deal(ZarnHealth health, float damage)
+    {
+        health.DoDamage(damage, Vector3.Zero);
+        return damage;
     }
 
     /// <summary>Whether something solid stands between the striker's chest and <paramref name="target"/>: no blow lands through a wall.</summary>

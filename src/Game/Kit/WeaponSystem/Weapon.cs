@@ -32,6 +32,12 @@ public class Weapon : HoldableItem
 
     public float ReloadSeconds = 1.3f;
 
+    /// <summary>Where the barrel ends, from the grip in the hand.</summary>
+    public Vector3 MuzzleOffset = new(0, 0, 0.2f);
+
+    /// <summary>The barrel's end in the world.</summary>
+    public Vector3 MuzzlePosition => Transform.Position + Vector3.Transform(MuzzleOffset, Transform.Rotation);
+
     /// <summary>The layers a shot can hit.</summary>
     public int ShotLayerMask = Layers.All;
 
@@ -41,7 +47,8 @@ public class Weapon : HoldableItem
     public float LastShotTime { get; private set; } = float.NegativeInfinity;
 
     float nextShot;
-    uint scatter = 2463534242u;
+    // Its own generator, so a replayed fight scatters its shots the same way.
+    readonly SeededRandom scatter = new(2463534242u);
 
     /// <summary>Fires once along <paramref name="direction"/> from <paramref name="origin"/> when it can; returns the shot, or none.</summary>
     public Bullet.Shot? Fire(Vector3 origin, Vector3 direction, string ownerTag)
@@ -103,17 +110,8 @@ public class Weapon : HoldableItem
         var side = VectorMath.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         if (side == Vector3.Zero) side = Vector3.UnitX;
         var up = Vector3.Cross(forward, side);
-        var angle = Next() * MathF.Tau;
-        var stray = MathF.Tan(Spread * VectorMath.Deg2Rad) * MathF.Sqrt(Next());
+        var angle = scatter.Next() * MathF.Tau;
+        var stray = MathF.Tan(Spread * VectorMath.Deg2Rad) * MathF.Sqrt(scatter.Next());
         return VectorMath.Normalize(forward + (side * MathF.Cos(angle) + up * MathF.Sin(angle)) * stray);
-    }
-
-    /// <summary>A small generator of its own, so a replayed fight scatters its shots the same way.</summary>
-    float Next()
-    {
-        scatter ^= scatter << 13;
-        scatter ^= scatter >> 17;
-        scatter ^= scatter << 5;
-        return (scatter & 0xFFFFFF) / (float)0x1000000;
     }
 }

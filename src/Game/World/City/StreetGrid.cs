@@ -37,6 +37,9 @@ public static class StreetGrid
     /// <summary>Middle of the right-hand lane, seen by a driver heading along +x (+1) or −x (−1) on street line <paramref name="iz"/>.</summary>
     public static float LaneZ(int iz, int heading) => Line(iz) - heading * RoadWidth / 4;
 
+    /// <summary>How far apart two points are over the ground, heights left out: the city is flat.</summary>
+    public static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
     /// <summary>Middle of the pavement on the +1 or −1 side of street line <paramref name="index"/>.</summary>
     public static float Pavement(int index, int side) => Line(index) + side * (RoadWidth / 2 + PavementWidth / 2);
 }

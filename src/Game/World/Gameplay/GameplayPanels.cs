@@ -1,3 +1,4 @@
+using System.Numerics;
 using SixthStreet.Frontend;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
@@ -200,7 +201,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var panels = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
-            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 200 + i * 70, 290, 60), Palette.Card, 20, UiAnchor.TopRight);
+            var panel = UiFactory.Panel($"terminalPanels{i}", canvas, new UiRect(960, 330 + i * 70, 290, 60), Palette.Card, 20, UiAnchor.TopRight);
             panel.GetComponent<Image>()!.BlocksPointer = false;
             // The rows go in the order letters are found, whichever terminal gave them: a row names no letter's place.
             UiFactory.Label($"TerminalPanelText{i}", panel, new UiRect(12, 0, 266, 60), TerminalRowText, 22, color: Palette.Go);
@@ -228,6 +229,27 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         hud.Objective = Chip("ObjectiveChip", 250, Palette.Glass, Palette.Amber);
         hud.PoliceDistance = Chip("PoliceChip", 310, Palette.Stop.WithAlpha(0.75f), Palette.Ink);
+    }
+
+    /// <summary>Top right, below the pause button and clear of the touch controls further down.</summary>
+    public static readonly UiRect MinimapRect = new(1080, 130, 180, 180);
+
+    /// <summary>The map of the way to the marker, and the pointer to it at the picture's edge while it is out of sight.</summary>
+    public void Guidance(ObjectiveHud hud)
+    {
+        var frame = UiFactory.Panel("Minimap", canvas, MinimapRect, Palette.Card, 14, UiAnchor.TopRight);
+        frame.GetComponent<Image>()!.BlocksPointer = false;
+        var streets = UiFactory.Element("MinimapStreets", frame, new UiRect(4, 4, MinimapRect.Width - 8, MinimapRect.Height - 8));
+        var map = canvas.AddComponent<Minimap>();
+        (map.Hud, map.Frame, map.Map) = (hud, frame.Hidden(), streets.AddComponent<Strokes>());
+
+        var disc = UiFactory.Panel("TargetPointer", canvas, new UiRect(0, 0, 44, 44), Palette.Amber.WithAlpha(0.85f), 22, UiAnchor.TopLeft);
+        disc.GetComponent<Image>()!.BlocksPointer = false;
+        var rect = disc.GetComponent<RectTransform>()!;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var pointer = canvas.AddComponent<OffScreenPointer>();
+        (pointer.Hud, pointer.Disc, pointer.Arrow) = (hud, rect, disc.AddComponent<Strokes>());
+        disc.Hidden();
     }
 
     Text Chip(string name, float top, Color back, Color ink)

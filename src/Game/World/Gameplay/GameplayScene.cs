@@ -120,6 +120,7 @@ public static class GameplayScene
     {
         var hud = canvas.AddComponent<ObjectiveHud>();
         ui.Objective(hud);
+        ui.Guidance(hud);
         var goals = new List<ObjectiveHud.Goal>
         {
             new(director.carPickFinish[0], "CAR"), new(director.carPickFinish[1], "CAR"),

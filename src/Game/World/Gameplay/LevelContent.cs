@@ -9,6 +9,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.World.City;
 using Zarn;
+using Zarn.AI;
 
 namespace SixthStreet.World.Gameplay;
 
@@ -118,9 +119,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
 
         var mission = new SceneObject("Level3Mission", group).AddComponent<Level3Mission>();
         mission.policeOfficers = new SceneObject[LevelPlan.EscapeOfficers.Length];
+        var escapeSquad = new EnemySquad();
         for (var i = 0; i < LevelPlan.EscapeOfficers.Length; i++)
         {
-            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i], hunting: false);
+            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i], escapeSquad, hunting: false);
             Patrol(officer, group, i);
             var report = officer.AddComponent<OfficerHealth>();
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
@@ -144,9 +146,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
     {
         foreach (var earlier in director.policeEnemies) SceneObject.Destroy(earlier);
         director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
+        var fighters = new EnemySquad();
         for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
         {
-            var officer = Officer($"policeEnemies{i}", director.enemeyobject, LevelPlan.FightOfficers[i]);
+            var officer = Officer($"policeEnemies{i}", director.enemeyobject, LevelPlan.FightOfficers[i], fighters);
             // An officer falls once, so the director counts each once.
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() =>
             {
@@ -157,11 +160,12 @@ internal sealed class LevelContent(GAMEMANAGER director)
         }
     }
 
-    /// <summary>An officer after the player: a hunting one comes knowing where the player is, the others find them first.</summary>
-    SceneObject Officer(string name, SceneObject parent, Vector3 at, bool hunting = true)
+    /// <summary>An officer beside the others of its squad: a hunting one comes knowing where the player was, the others find them first.</summary>
+    SceneObject Officer(string name, SceneObject parent, Vector3 at, EnemySquad squad, bool hunting = true)
     {
         var officer = EnemyOfficer.Build(name, parent, at, director.characterMan.GetComponent<ZarnCharacterBrain>());
         officer.Hunting = hunting;
+        officer.JoinSquad(squad);
         return officer.SceneObject;
     }
 

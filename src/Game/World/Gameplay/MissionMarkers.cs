@@ -9,12 +9,13 @@ using SixthStreet.Platform.Rendering;
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// The mission volumes: a trigger box on the ground under a tall beam of light and a ring that flashes every
-/// two seconds, so a player sees where to go from streets away. The box carries the tag the missions react to.
+/// The mission volumes: a trigger box on the ground under a beam of light taller than the tallest tower and a
+/// ring that flashes every two seconds, so a player sees where to go from anywhere in the city. The box carries
+/// the tag the missions react to.
 /// </summary>
 public static class MissionMarkers
 {
-    public const float BeamHeight = 90f;
+    public const float BeamHeight = 400f;
 
     public static readonly Color PickUp = Color.FromHex("#27c97a");
     public static readonly Color DropOff = Color.FromHex("#ffb627");
@@ -32,7 +33,7 @@ public static class MissionMarkers
         var radius = MathF.Min(size.X, size.Z) / 2;
         var light = new SceneObject(name + "Beam", marker);
         light.Transform.LocalPosition = new Vector3(0, BeamHeight / 2, 0);
-        light.Transform.LocalScale = new Vector3(radius * 0.5f, BeamHeight / 2, radius * 0.5f);
+        light.Transform.LocalScale = new Vector3(radius * 0.8f, BeamHeight / 2, radius * 0.8f);
         MeshRenderer.Add(light, MeshShapes.UnitCylinder, beam);
         var disc = new SceneObject(name + "Ring", marker);
         disc.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
@@ -64,11 +65,14 @@ public static class MissionMarkers
         return blink;
     }
 
+    /// <summary>The colour a marker made by <see cref="Volume"/> glows in.</summary>
+    public static Color ColorOf(SceneObject marker) => marker.GetComponentInChildren<GlowBlink>(includeInactive: true)?.EmissiveColor ?? DropOff;
+
     static (Material, Material) Looks(Color color) => looks.GetOrAdd(color, MakeLooks);
 
     static (Material, Material) MakeLooks(Color color)
     {
-        var beam = new Material($"marker beam {color}", color.WithAlpha(0.28f));
+        var beam = new Material($"marker beam {color}", color.WithAlpha(0.5f));
         beam.EnableKeyword(Material.EmissionKeyword);
         beam.SetColor(Material.EmissionColorProperty, color);
         var ring = new Material($"marker ring {color}", color.WithAlpha(0.6f));
@@ -78,9 +82,20 @@ public static class MissionMarkers
     }
 }
 
-/// <summary>The marker's beam breathes a little, so the eye finds it among the city's lights.</summary>
+/// <summary>
+/// The marker's beam breathes a little, so the eye finds it among the city's lights. From far off it is drawn
+/// nearer along the same line of sight and smaller by as much, so it looks the same, but where the haze has not
+/// swallowed it and short of the far plane: a beacon seen over the roofs in between. It keeps a few pixels' width
+/// however far it is.
+/// </summary>
 public sealed class MarkerPulse : Behaviour
 {
+    /// <summary>From the camera, where a farther beam is drawn.</summary>
+    public const float DrawnWithin = 150f;
+
+    /// <summary>The least width per metre from the camera: some eight pixels across on a 720-pixel picture.</summary>
+    const float LeastWidthPerMetre = 0.013f;
+
     public Transform? Beam;
     Vector3 rest;
 
@@ -89,7 +104,17 @@ public sealed class MarkerPulse : Behaviour
     protected override void Update()
     {
         if (Beam is null) return;
-        var k = 1f + 0.18f * MathF.Sin(Time.Now * 3f);
-        Beam.LocalScale = new Vector3(rest.X * k, rest.Y, rest.Z * k);
+        var ground = Transform.Position;
+        var width = rest.X * (1f + 0.18f * MathF.Sin(Time.Now * 3f));
+        var (camera, nearer) = (Camera.Main?.Transform.Position, 1f);
+        if (camera is { } eye)
+        {
+            var distance = Vector3.Distance(eye, ground);
+            width = MathF.Max(width, distance * LeastWidthPerMetre);
+            nearer = MathF.Min(1f, DrawnWithin / MathF.Max(distance, 1e-3f));
+        }
+        var centre = ground + new Vector3(0, rest.Y, 0);
+        Beam.Position = camera is { } at ? at + (centre - at) * nearer : centre;
+        Beam.LocalScale = new Vector3(width, rest.Y, width) * nearer;
     }
 }

@@ -5,16 +5,21 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
+using SixthStreet.World.City;
 
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// Where to go next: the nearest marker that is up, its direction from where the player looks and how
-/// far it is; and while the police chase, how close they are. Beams mark the places; this finds them in a city.
+/// Where to go next: the nearest marker that is up, the way there along the streets and what it asks of the
+/// player now (the next turn and how far it is, or straight on to the marker); and while the police chase, how
+/// close they are. Beams mark the places; this finds the way to them through a city.
 /// </summary>
 public sealed class ObjectiveHud : Behaviour
 {
-    public sealed record Goal(SceneObject Marker, string Name);
+    public sealed record Goal(SceneObject Marker, string Name)
+    {
+        public Color Color { get; } = MissionMarkers.ColorOf(Marker);
+    }
 
     public Goal[] Goals = [];
 
@@ -27,15 +32,29 @@ public sealed class ObjectiveHud : Behaviour
     public Text? Objective;
     public Text? PoliceDistance;
 
+    /// <summary>The way to <see cref="Target"/> from <see cref="From"/>, kept while the player follows it.</summary>
+    public FollowedRoute Route { get; } = new();
+
+    /// <summary>The marker the way leads to, null while none is up.</summary>
+    public Goal? Target { get; private set; }
+
+    public Vector3 From { get; private set; }
+
+    /// <summary>Where the player faces along the ground: the car's nose while driving, else the camera's view.</summary>
+    public Vector3 Facing { get; private set; } = Vector3.UnitZ;
+
     // What the chips last said, so their texts are made again only when a whole metre or the arrow changes.
-    (Goal? Goal, string Arrow, float Metres) objectiveShown = (null, "", -1f);
+    (Goal? Goal, NextTurn Turn) objectiveShown = (null, default);
     float policeMetresShown = -1f;
 
     protected override void LateUpdate()
     {
         if (Car is null || Character is null) return;
-        var from = OnFoot is { ActiveInHierarchy: true } || !Car.SceneObject.ActiveInHierarchy ? Character.Position : Car.Position;
-        ShowObjective(from);
+        var driving = !(OnFoot is { ActiveInHierarchy: true } || !Car.SceneObject.ActiveInHierarchy);
+        From = driving ? Car.Position : Character.Position;
+        var view = driving ? Car.Forward : Camera.Main?.Transform.Forward ?? Character.Forward;
+        if (Flat(view).LengthSquared() > 1e-6f) Facing = Vector3.Normalize(Flat(view));
+        ShowObjective(driving);
         // The police stop for good (held kinematic) once the chase turns into the fight; until then, in the car
         // or waiting at the hideout, the player sees them come.
         var chased = Police is { ActiveInHierarchy: true } && PoliceBody is not { IsKinematic: true };
@@ -44,23 +63,28 @@ public sealed class ObjectiveHud : Behaviour
             Show(PoliceDistance, null);
             return;
         }
-        var metres = WholeMetres(Flat(Police!.Transform.Position - from).Length());
+        var metres = WholeMetres(Flat(Police!.Transform.Position - From).Length());
         Show(PoliceDistance, metres == policeMetresShown ? PoliceDistance?.Value : "POLICE  " + Metres(metres));
         policeMetresShown = metres;
     }
 
-    void ShowObjective(Vector3 from)
+    void ShowObjective(bool driving)
     {
-        if (Nearest(from) is not { } goal)
+        Target = Nearest(From);
+        if (Target is not { } goal)
         {
             Show(Objective, null);
             return;
         }
-        var to = Flat(goal.Marker.Transform.Position - from);
-        var shown = (goal, Arrow(to), WholeMetres(to.Length()));
-        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.Name}  {shown.Item2}  {Metres(shown.Item3)}");
+        Route.Follow(From, Facing, goal.Marker.Transform.Position, driving);
+        var turn = NextTurn.Along(Route, From, Facing);
+        var shown = (goal, turn with { Metres = WholeMetres(turn.Metres) });
+        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.Name}  {Say(shown.Item2)}");
         objectiveShown = shown;
     }
+
+    static string Say(NextTurn turn) =>
+        turn.Arrow == NextTurn.Here ? turn.Arrow : turn.IsTurn ? $"{turn.Arrow} in {Metres(turn.Metres)}" : $"{turn.Arrow} {Metres(turn.Metres)}";
 
     Goal? Nearest(Vector3 from)
     {
@@ -73,16 +97,6 @@ public sealed class ObjectiveHud : Behaviour
             if (d < bestDistance) (best, bestDistance) = (goal, d);
         }
         return best;
-    }
-
-    /// <summary>Ahead, behind or to one side, as the picture shows it.</summary>
-    static string Arrow(Vector3 to)
-    {
-        if (Camera.Main is not { } camera || to.LengthSquared() < 1f) return "•";
-        var forward = Flat(camera.Transform.Forward);
-        var angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * VectorMath.Rad2Deg;
-        // A positive turn about +y goes from +z towards +x: to the right in the picture.
-        return MathF.Abs(angle) <= 35f ? "↑" : MathF.Abs(angle) >= 145f ? "↓" : angle > 0 ? "→" : "←";
     }
 
     /// <summary>The distance as the chips print it: to the whole metre, halves away from zero.</summary>

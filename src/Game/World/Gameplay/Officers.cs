@@ -9,15 +9,18 @@ using SixthStreet.Platform.Audio;
 using SixthStreet.World.City;
 using SixthStreet.Frontend;
 using Zarn;
+using Zarn.AI;
 using Zarn.ArmorSystem;
 using Zarn.WeaponSystem;
 
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// A police officer on foot: a humanoid in hi-vis with a pistol, health and a body whose bones take the
+/// A police officer on foot: a humanoid in hi-vis with a pistol, fists, health and a body whose bones take the
 /// player's bullets (the head most). It moves on the characters' layer, which the player's shots pass, so
-/// they land on the bones; its own eyes and shots skip the bones and meet walls and the player.
+/// they land on the bones; its own eyes and shots skip the bones and meet walls and the player. At night it
+/// reads from afar: reflective bands round its jacket and arms, a lamp on its vest, and a muzzle flash that
+/// lights its face. Its rhythm is drawn from its name, so every officer keeps its own from run to run.
 /// </summary>
 public static class EnemyOfficer
 {
@@ -27,6 +30,10 @@ public static class EnemyOfficer
     public const float Health = 100f;
 
     static readonly Lazy<Material> MuzzleGlow = new(() => Material.Glowing("officer muzzle flash", new Color(1f, 0.8f, 0.35f)));
+
+    /// <summary>Retro-reflective tape catches whatever light there is: a pale glow, not a lamp.</summary>
+    static readonly Lazy<Material> Tape = new(() => Material.Glowing("officer reflective tape", new Color(0.62f, 0.66f, 0.7f)));
+    static readonly Lazy<Material> VestLamp = new(() => Material.Glowing("officer vest lamp", new Color(0.75f, 0.9f, 1f)));
 
     public static ZarnEnemy Build(string name, SceneObject? parent, Vector3 at, ZarnCharacterBrain? target)
     {
@@ -56,6 +63,7 @@ public static class EnemyOfficer
         animator.Controller = KitAnimator.Create();
         enemy.Anim = animator;
         officer.AddComponent<DamageableBody>();
+        Markings(animator);
 
         var health = officer.AddComponent<ZarnHealth>();
         health.Health = health.MaxHealth = Health;
@@ -65,9 +73,16 @@ public static class EnemyOfficer
         enemy.Inventory = inventory;
         enemy.WeaponInUseRightHand = Firearms.Pistol(officer);
         enemy.SightLayerMask = ~(1 << DamageableBody.BodyPartLayer);
+        var fists = officer.AddComponent<MeleeAttack>();
+        fists.TargetLayerMask = (1 << DamageableBody.BodyPartLayer) | (1 << ThirdPersonRig.PlayerLayer);
+        fists.StrikesWithGunInHand = true;
+        enemy.Reseed(EnemyRhythm.SeedOf(name));
         var flash = new SceneObject("MuzzleFlash", officer);
         flash.Transform.LocalScale = new Vector3(0.14f);
         MeshRenderer.Add(flash, MeshShapes.UnitSphere, MuzzleGlow.Value);
+        var glow = flash.AddComponent<PointLight>();
+        glow.Intensity = 2.2f;
+        glow.Range = 3.5f;
         enemy.MuzzleFlash = flash.Hidden();
         var gunSound = new SceneObject("GunSound", officer);
         enemy.GunSound = gunSound.AddComponent<AudioSource>();
@@ -76,6 +91,21 @@ public static class EnemyOfficer
         enemy.Target = target;
         enemy.TargetHealth = target?.GetComponent<ZarnHealth>();
         return enemy;
+    }
+
+    /// <summary>Bands round the jacket's chest and waist and each upper arm, and a lamp on the left of the vest.</summary>
+    static void Markings(Animator animator)
+    {
+        void Band(HumanBone bone, Vector3 centre, Vector3 size)
+        {
+            if (animator.GetBone(bone) is { } t) MeshRenderer.AddPart(t.SceneObject, "Tape", centre, size, Tape.Value);
+        }
+        Band(HumanBone.UpperChest, new Vector3(0, 0.09f, 0), new Vector3(0.41f, 0.04f, 0.22f));
+        Band(HumanBone.Spine, new Vector3(0, 0.06f, 0), new Vector3(0.31f, 0.04f, 0.19f));
+        Band(HumanBone.LeftUpperArm, new Vector3(0, -0.12f, 0), new Vector3(0.115f, 0.035f, 0.115f));
+        Band(HumanBone.RightUpperArm, new Vector3(0, -0.12f, 0), new Vector3(0.115f, 0.035f, 0.115f));
+        if (animator.GetBone(HumanBone.UpperChest) is { } chest)
+            MeshRenderer.AddPart(chest.SceneObject, "VestLamp", new Vector3(-0.1f, 0.03f, 0.11f), new Vector3(0.06f, 0.05f, 0.03f), VestLamp.Value);
     }
 }
 

@@ -11,6 +11,7 @@ using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.World.City;
 using Zarn;
+using Zarn.ActionScripts;
 using Zarn.CameraSystems;
 using Zarn.FX;
 using Zarn.VehicleSystem;
@@ -20,7 +21,7 @@ namespace SixthStreet.World.Gameplay;
 
 /// <summary>
 /// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
-/// crosshair with its hit marker and damage number, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
+/// crosshair with its hit marker, damage number and hit direction, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
 /// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol,
 /// a rifle and a bat, its fists and its fall when it dies, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
@@ -64,6 +65,14 @@ public static class ThirdPersonRig
         follow.ObstacleLayerMask = ~(1 << PlayerLayer);
         follow.FoliageLayerMask = StoryCity.FoliageMask;
         controller.MyPivotCamera = follow;
+        var assistant = view.AddComponent<CameraAimAssistent>();
+        assistant.TargetLayer = ~(1 << PlayerLayer);
+        // Officers are struck on their bones: the crosshair is drawn to the bone it is on, not above it.
+        assistant.TargetsTagsAndOffsets = [new CameraAimAssistent.TargetTagOffset("Enemy", 0f)];
+        characterMan.GetComponent<AimControls>()!.Assistant = assistant;
+        var hitDirection = controls.GetComponentInChildren<HitDirectionMarker>()!;
+        hitDirection.Health = characterMan.GetComponent<ZarnHealth>();
+        hitDirection.View = view.Transform;
         return rig;
     }
 
@@ -111,6 +120,15 @@ public static class ThirdPersonRig
         Firearms.Rifle(man).ItemIcon = HudIcons.Rifle;
         MeleeWeapon.Bat(man).ItemIcon = HudIcons.Bat;
 
+        // The switch goes first, so the helpers it turns on or off this frame already run or rest; the pointer's aim
+        // after the stick's, so its point is the one the arm reaches for.
+        var aim = man.AddComponent<AimControls>();
+        aim.Character = controller;
+        aim.Stick = man.AddComponent<AimOnRightJoystickDirection>();
+        aim.Pointer = man.AddComponent<AimOnMousePosition>();
+        // Over the sky the arm keeps to the last thing it was on rather than swinging to the world's origin.
+        aim.Pointer.PreventResetingAimPosition = true;
+
         var shot = man.AddComponent<CenterShot>();
         shot.Character = controller;
         shot.ShotLayerMask = ~(1 << PlayerLayer);
@@ -138,6 +156,7 @@ public static class ThirdPersonRig
         BloodScreen(canvasObject);
         var crosshair = Crosshair(canvasObject);
         HitMarker(canvasObject);
+        HitDirection(canvasObject);
         var onFoot = HintRows(canvasObject, KeyHintsName, Hints);
         var riding = HintRows(canvasObject, RideHintsName, RideHints);
         foreach (var row in riding) row.SetActive(false);
@@ -161,14 +180,14 @@ public static class ThirdPersonRig
         image.BlocksPointer = false;
     }
 
-    /// <summary>Four ticks round the crosshair that flash on a hit, and the damage number that floats over the point struck.</summary>
+    /// <summary>A thin cross round the crosshair that flashes on a hit, and the damage number that floats over the point struck.</summary>
     static void HitMarker(SceneObject canvas)
     {
         var marker = new SceneObject(HitMarkerName, canvas);
-        marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
         var image = marker.AddComponent<Image>();
         image.Color = new Color(1, 1, 1, 0);
-        image.CornerRadius = 17;
+        image.Picture = HudIcons.HitCross;
         image.BlocksPointer = false;
         marker.AddComponent<AudioSource>().Volume = 0.7f;
         var number = new SceneObject(DamageNumberName, canvas);
@@ -179,9 +198,22 @@ public static class ThirdPersonRig
         var effect = marker.AddComponent<HitMarkerEffect>();
         effect.HitTags = ["Enemy"];
         effect.HitAudioClip = SoundBank.Hit;
-        effect.HitColor = new Color(1, 1, 1, 0.55f);
+        effect.HitColor = new Color(1, 1, 1, 0.95f);
         effect.ShowDamage = true;
         effect.DamageText = text;
+    }
+
+    public const string HitDirectionName = "HitDirection";
+
+    /// <summary>The chevron round the crosshair that points toward whoever last shot the player.</summary>
+    static void HitDirection(SceneObject canvas)
+    {
+        var o = new SceneObject(HitDirectionName, canvas);
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
+        var image = o.AddComponent<Image>();
+        image.Color = new Color(1f, 0.18f, 0.12f, 0f);
+        image.BlocksPointer = false;
+        o.AddComponent<HitDirectionMarker>();
     }
 
     static SceneObject Crosshair(SceneObject canvas)

@@ -1,0 +1,44 @@
+using System.Numerics;
+using SixthStreet.Platform.Maths;
+using SixthStreet.World.City;
+
+namespace SixthStreet.World.Gameplay;
+
+/// <summary>
+/// What the way ahead asks of the player now, seen from where they face: the next turn and how far it is
+/// (<see cref="IsTurn"/>), or which way to go and how far: straight on to the target, or round when they face
+/// away from the way. Gentle bends are no turn; a walker's way may bend a little where it leaves a pavement.
+/// </summary>
+public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
+{
+    /// <summary>Bends of fewer degrees than this are straight on.</summary>
+    const float Bend = 35f;
+
+    public const string Here = "•";
+
+    public static NextTurn Along(FollowedRoute route, Vector3 at, Vector3 facing)
+    {
+        var points = route.Points;
+        var metres = StreetGrid.FlatDistance(at, route.LegEnd);
+        if (route.IsLastLeg && metres < 1f) return new NextTurn(Here, metres, false);
+        var toward = metres < 1f ? route.LegEnd - route.LegStart : route.LegEnd - at;
+        var off = Angle(facing, toward);
+        if (MathF.Abs(off) > 180f - Bend || MathF.Abs(off) > 2 * Bend && !route.Driving) return new NextTurn(ArrowFor(off), metres, false);
+        for (var i = route.Leg; i < points.Count - 1; i++)
+        {
+            var into = i == route.Leg ? toward : points[i] - points[i - 1];
+            var turn = Angle(into, points[i + 1] - points[i]);
+            if (MathF.Abs(turn) >= Bend) return new NextTurn(ArrowFor(turn), metres, true);
+            metres += StreetGrid.FlatDistance(points[i], points[i + 1]);
+        }
+        return new NextTurn(ArrowFor(0f), metres, false);
+    }
+
+    /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/> about the vertical, −180 to 180, + to the right.</summary>
+    static float Angle(Vector3 a, Vector3 b) =>
+        // A positive turn about +y goes from +z towards +x: to the right in the picture.
+        MathF.Atan2(Vector3.Cross(a, b).Y, a.X * b.X + a.Z * b.Z) * VectorMath.Rad2Deg;
+
+    /// <summary>Ahead, behind or to one side.</summary>
+    static string ArrowFor(float angle) => MathF.Abs(angle) <= Bend ? "↑" : MathF.Abs(angle) >= 180f - Bend ? "↓" : angle > 0 ? "→" : "←";
+}
