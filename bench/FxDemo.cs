@@ -119,7 +119,8 @@ internal static class FxDemo
         walker.AddComponent<NavigationAgent>().Speed = 0.5f;
 
         PatrolPath();
-        new SceneObject("Debug").AddComponent<DebugView>();
+        var debug = new SceneObject("Debug").AddComponent<DebugView>();
+        GameActions.Build((GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
     }
 
     /// <summary>Four path points round the playground, each with its own colour and icon, and a box that follows them.</summary>

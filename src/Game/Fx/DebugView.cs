@@ -13,7 +13,8 @@ namespace SixthStreet.Fx;
 /// The developer's view of the running scene, toggled with F3: the frame time with the time of each of its
 /// phases, draw calls and physics bodies in the corner; in the world the colliders as wires (trigger volumes
 /// in their own colour), the paths navigation agents follow, and the markers objects draw of themselves
-/// (path points, gravity fields). Put one in a scene to have it there.
+/// (path points, gravity fields). Put one in a scene to have it there, with <see cref="ToggleKey"/> (or another
+/// control) bound to <see cref="Toggle"/>.
 /// </summary>
 public class DebugView : Behaviour
 {
@@ -36,13 +37,10 @@ public class DebugView : Behaviour
     long lastTick;
     float frameMilliseconds;
 
-    /// <summary>Whether the view is drawn; F3 flips it.</summary>
+    /// <summary>Whether the view is drawn; <see cref="Toggle"/> flips it.</summary>
     public bool Visible;
 
-    protected override void Update()
-    {
-        if (Runtime.Current.Input.Take(ToggleKey)) Visible = !Visible;
-    }
+    public void Toggle() => Visible = !Visible;
 
     protected override void LateUpdate()
     {

@@ -5,7 +5,7 @@ namespace Zarn;
 
 /// <summary>
 /// The animator controller of the kit's characters: the stock humanoid one, with a roll, walking crouched, a
-/// punch and a swing, and a limp body in place of the stock death (the fall itself is <see cref="DeathFall"/>'s).
+/// punch and a swing (the roll moving the body by its root motion, <see cref="ForceRootMotion"/>), and a limp body in place of the stock death (the fall itself is <see cref="DeathFall"/>'s).
 /// Driven by the parameter names and layers of <see cref="ZarnAnimatorParameters"/>.
 /// </summary>
 public static class KitAnimator
@@ -19,11 +19,13 @@ public static class KitAnimator
         var controller = HumanoidController.Create();
 
         var body = controller.Layers[names._BaseLayerIndex];
-        body.Find("Die")!.Clip = KitClips.Limp;
+        // A character brought back to life (a retry of the fight) stands up out of the limp body.
+        body.Find("Die")!.To("Idle", 0.2f, null, Unless(names.Dying)).Clip = KitClips.Limp;
         body.AddState("CrouchWalk", KitClips.CrouchWalk)
             .To("Crouch", Unless(names.Moving)).To("Idle", Unless(names.Crouch));
         body.Find("Crouch")!.To("CrouchWalk", When(names.Moving));
-        body.AddState("Roll", KitClips.Roll).To("Idle", 0.1f, 1f);
+        // The roll's own motion carries the body, so the distance covered matches the tumble seen.
+        body.AddState("Roll", KitClips.Roll).To("Idle", 0.1f, 1f).AddBehaviour<ForceRootMotion>();
         Condition[] standing = [Unless(names.Dying), Unless(names.Driving)];
         body.FromAny("Roll", 0.05f, [When(names.Roll), .. standing]);
         body.FromAny("Crouch", 0.15f, [When(names.Crouch), Unless(names.Moving), .. standing]);

@@ -14,9 +14,13 @@ public static class KitClips
     static float Smooth(float t) => t * t * (3f - 2f * t);
     static float Wave(float phase) => MathF.Sin(phase * 2f * MathF.PI);
 
-    /// <summary>A forward roll: tuck, a full turn over the hips close to the ground, and up again.</summary>
+    /// <summary>Metres a second a roll carries the body forward, by root motion.</summary>
+    public const float RollSpeed = 5.6f;
+
+    /// <summary>A forward roll: tuck, a full turn over the hips close to the ground, and up again, carrying the body along.</summary>
     public static readonly ProceduralClip Roll = new("Roll", 0.65f, false, (p, pose) =>
     {
+        pose.RootVelocity = new Vector3(0, 0, RollSpeed);
         var tuck = MathF.Sin(MathF.PI * p);
         pose.HipsOffset = new Vector3(0, -0.5f * tuck, 0);
         pose.Turn(Hips, 360f * Smooth(p))

@@ -6,7 +6,8 @@ namespace Zarn;
 /// <summary>
 /// What follows the player's death: after <see cref="SecondsToRespawnOrReloadLevel"/> the level is loaded again
 /// ("ResetLevel"), or, with <see cref="JustRespawnPlayer"/>, the player stands up again where the scene began
-/// ("RespawnPlayer") with full health.
+/// ("RespawnPlayer") with full health. A scene whose "Player" tag is on more than the character (the player's car
+/// carries it too) names its player in <see cref="pl"/>, which starting keeps.
 /// </summary>
 public sealed class SceneController : Behaviour
 {
@@ -18,7 +19,7 @@ public sealed class SceneController : Behaviour
 
     protected override void Start()
     {
-        pl = SceneLoader.FindWithTag("Player")?.GetComponent<ZarnCharacterController>();
+        pl ??= SceneLoader.FindWithTag("Player")?.GetComponent<ZarnCharacterController>();
         SpawnPlayerPostion = pl?.Transform.Position ?? Vector3.Zero;
     }
 

@@ -22,8 +22,8 @@ public partial class ZarnCharacterBrain
     /// <summary>The top of the capsule above the feet while crouched or rolling.</summary>
     public float CrouchHeight = 1.15f;
 
-    /// <summary>A roll's speed, how long it lasts and how quickly it gets going.</summary>
-    public float RollSpeed = 5.6f;
+    /// <summary>A roll's speed, how long it lasts and how quickly it gets going, for a body without the kit's animator (whose roll moves the body itself).</summary>
+    public float RollSpeed = KitClips.RollSpeed;
     public float RollSeconds = 0.65f;
     public float RollAcceleration = 40f;
 
@@ -118,6 +118,8 @@ public partial class ZarnCharacterBrain
         var along = VectorMath.Normalize(direction != Vector3.Zero ? direction : AlongGround(Transform.Forward));
         if (along == Vector3.Zero) return;
         rollDirection = along;
+        // A forward roll goes where the body faces: it turns into the roll at once, and the animation's motion carries it along.
+        if (Body is not null) Body.Rotation = VectorMath.LookRotation(along, BodyUp);
         rollLeft = RollSeconds;
         IsRolling = true;
         Anim?.SetTrigger(AnimatorParameters.Roll);

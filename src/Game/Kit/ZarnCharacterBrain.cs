@@ -34,6 +34,10 @@ public partial class ZarnCharacterBrain : Behaviour
     /// <summary>The world point the character aims and looks at.</summary>
     public Vector3 LookAtPosition;
 
+    /// <summary>
+    /// Moved (and turned) by the animation's root motion instead of by the character's own pace while set: an
+    /// animator state that carries <see cref="ForceRootMotion"/> sets them, the roll among the kit's own.
+    /// </summary>
     public bool RootMotion;
     public bool RootMotionRotation;
     public ZarnAnimatorParameters AnimatorParameters = new();
@@ -170,12 +174,15 @@ public partial class ZarnCharacterBrain : Behaviour
         var rising = Vector3.Dot(velocity, up);
         var along = velocity - up * rising;
         GroundSpeed = along.Length();
-        var wanted = direction * PaceFor(run);
-        along = VectorMath.MoveToward(along, wanted, (IsRolling ? RollAcceleration : IsGrounded ? Acceleration : AirAcceleration) * dt);
+        var byAnimation = RootMotion && Anim is not null;
+        along = byAnimation
+            ? AlongGround(Anim!.Velocity)
+            : VectorMath.MoveToward(along, direction * PaceFor(run), (IsRolling ? RollAcceleration : IsGrounded ? Acceleration : AirAcceleration) * dt);
 
         rising = KeepToGround(TakeOff(rising), up, dt);
         Body.Velocity = along + up * rising;
-        Turn(direction, up, dt);
+        if (RootMotionRotation && Anim is not null) TurnByAnimation(up, dt);
+        else Turn(direction, up, dt);
         CountDownFireMode(dt);
     }
 
@@ -217,6 +224,12 @@ public partial class ZarnCharacterBrain : Behaviour
         var upright = VectorMath.LookRotation(along, standingUp);
         if (Quaternion.Dot(upright, Body.Rotation) < 0.999999f) Body.Rotation = upright;
         return standingUp;
+    }
+
+    void TurnByAnimation(Vector3 up, float dt)
+    {
+        if (Body is null || Anim!.AngularSpeed == 0f) return;
+        Body.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(up, Anim.AngularSpeed * dt * VectorMath.Deg2Rad) * Body.Rotation);
     }
 
     void Turn(Vector3 direction, Vector3 up, float dt)

@@ -2,6 +2,7 @@ using System.Numerics;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Fx;
 using SixthStreet.Platform.Rendering;
 using Zarn.AI;
 using Zarn.WeaponSystem;
@@ -28,8 +29,8 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     public ZarnCharacterBrain? Target;
     public ZarnHealth? TargetHealth;
 
-    /// <summary>Points walked in turn while calm; none holds the post.</summary>
-    public Vector3[] PatrolPoints = [];
+    /// <summary>The path walked while calm (a <see cref="WaypointMover"/> on its own object, found as it wakes); none holds the post. Alerted, it leaves the path for good.</summary>
+    public WaypointMover? Patrol;
 
     /// <summary>Sent after the target: it comes knowing where the target was when it was sent, and reacts at once.</summary>
     public bool Hunting;
@@ -131,6 +132,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         base.Awake();
         health = GetComponent<ZarnHealth>();
         health?.OnDeath.AddListener(Die);
+        Patrol ??= GetComponent<WaypointMover>();
         if (WeaponInUseRightHand is null) WeaponInUseRightHand = GetComponentInChildren<Weapon>(includeInactive: true);
         Post = Transform.Position;
     }
@@ -197,6 +199,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Noticed the target: it turns its aim that way and, after its reaction time (none when sent after it), fights.</summary>
     void Alert(float now)
     {
+        if (Patrol is not null) Patrol.Enabled = false;
         if (current is CalmState) AimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
         Flanked = false;
         reactUntil = now + (Hunting && current is CalmState ? 0.01f : ReactionTime);

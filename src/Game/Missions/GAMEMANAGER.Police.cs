@@ -25,6 +25,9 @@ public sealed partial class GAMEMANAGER
     public const float BombThrowSeconds = 1.5f;
     public const float DriveInstructionSeconds = 2f;
 
+    /// <summary>Called as level 2's fight begins, with the player on foot and the officers out.</summary>
+    public Zarn.CallbackList FightBegan { get; } = new();
+
     public void TriggerPoliceChase()
     {
         policeCar.SetActive(true);
@@ -76,6 +79,7 @@ public sealed partial class GAMEMANAGER
         enemeyobject.SetActive(true);
         SpawnPoliceEnemies();
         if (policeSirenSound.IsPlaying) policeSirenSound.Stop();
+        FightBegan.Invoke();
     }
 
     public void SpawnPoliceEnemies()

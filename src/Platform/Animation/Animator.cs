@@ -49,6 +49,14 @@ public sealed partial class Animator : Behaviour
     public Vector3 DeltaPosition { get; private set; }
     public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
 
+    /// <summary>
+    /// The root motion of the last frame as rates, whether applied or not: metres a second in world space, and
+    /// degrees a second about the object's up. A body moved in the fixed step by its own code (a character that
+    /// hands its moving over to the animation) reads these, since frames and physics steps do not line up.
+    /// </summary>
+    public Vector3 Velocity { get; private set; }
+    public float AngularSpeed { get; private set; }
+
     public AnimatorController? Controller
     {
         get => controller;
@@ -315,6 +323,8 @@ public sealed partial class Animator : Behaviour
     {
         DeltaPosition = Transform.TransformDirection(final.RootVelocity) * dt;
         DeltaRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, final.RootTurnSpeed * dt * VectorMath.Deg2Rad);
+        Velocity = Transform.TransformDirection(final.RootVelocity);
+        AngularSpeed = final.RootTurnSpeed;
         if (!ApplyRootMotion || dt <= 0f) return;
         if (GetComponent<RigidBody>() is { IsKinematic: false } rb)
         {

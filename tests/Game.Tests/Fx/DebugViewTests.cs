@@ -4,6 +4,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.World.Gameplay;
 using Zarn.GravitySwitchSystem;
 
 namespace SixthStreet.Game.Tests.Fx;
@@ -49,7 +50,8 @@ public class DebugViewTests
             walker.Transform.Position = new Vector3(-10, 0, 10);
             agent = walker.AddComponent<NavigationAgent>();
 
-            new SceneObject("debug").AddComponent<DebugView>();
+            var debug = new SceneObject("debug").AddComponent<DebugView>();
+            GameActions.Build((GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
         });
         scene.Frames(2);
         agent.SetDestination(new Vector3(10, 0, -10));

@@ -16,14 +16,14 @@ public class AmmoBoxTests
     }
 
     [Theory]
-    [InlineData("AnyWeapon", 32, 32, -1)]
-    [InlineData("AnyWeapon", 32, 16, 16)]
-    [InlineData("AnyWeapon", 33, 16, 16)]
-    [InlineData("Pistol", 32, 16, 0)]
-    [InlineData("Rifle", 32, 0, 16)]
-    [InlineData("Shotgun", 32, 0, 0)]
-    [InlineData("AnyWeapon-named", 32, 32, 0)]
-    public void Pickup_WeaponsInHand_ShareTheRoundsByHandsAndName(string boxFor, int count, int right, int left)
+    [InlineData("AnyWeapon", 32, 32, -1, true)]
+    [InlineData("AnyWeapon", 32, 16, 16, true)]
+    [InlineData("AnyWeapon", 33, 16, 16, true)]
+    [InlineData("Pistol", 32, 16, 0, true)]
+    [InlineData("Rifle", 32, 0, 16, true)]
+    [InlineData("Shotgun", 32, 0, 0, false)]
+    [InlineData("AnyWeapon-named", 32, 32, 0, true)]
+    public void Pickup_WeaponsInHand_ShareTheRoundsByHandsAndNameAndKeepABoxForAGunNotHeld(string boxFor, int count, int right, int left, bool taken)
     {
         Weapon pistol = null!;
         Weapon? rifle = null;
@@ -46,9 +46,55 @@ public class AmmoBoxTests
 
         Assert.Equal(right, pistol.TotalBullets);
         if (rifle is not null) Assert.Equal(left, rifle.TotalBullets);
-        Assert.Equal(1, stage.Count("Sparkle"));
+        Assert.Equal(taken ? 1 : 0, stage.Count("Sparkle"));
         stage.Seconds(0.2);
+        Assert.Equal(taken ? 0 : 1, stage.Count("AmmoBox"));
+    }
+
+    [Fact]
+    public void Pickup_SeveralOfThePlayersCollidersInTheBoxAtOnce_PaysOutOnce()
+    {
+        Weapon pistol = null!;
+        using var stage = new KitStage(() =>
+        {
+            var player = KitStage.Character(Vector3.Zero);
+            // A second collider of the player's own, as a body's limbs would be: each one entering is a contact.
+            player.SceneObject.AddComponent<SixthStreet.Platform.Physics.SphereCollider>().Radius = 0.4f;
+            pistol = Gun(player.SceneObject, "Pistol");
+            player.WeaponInUseRightHand = pistol;
+            player.IsItemEquiped = true;
+            KitStage.Box("AmmoBox", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true).AddComponent<AmmoBox>().WeaponName = "Pistol";
+        });
+        stage.Seconds(0.5);
+        Assert.Equal(32, pistol.TotalBullets);
         Assert.Equal(0, stage.Count("AmmoBox"));
+    }
+
+    [Fact]
+    public void Pickup_OnFootWithTheWrongGunThenSwitchingInTheBox_KeepsTheBoxThenPaysOnceForTheRightGun()
+    {
+        AmmoBox box = null!;
+        using var yard = new OnFootYard(_ =>
+        {
+            box = SixthStreet.World.Gameplay.AmmoBoxes.Build("RifleAmmo", new SceneObject("Supplies"),
+                new SixthStreet.World.Gameplay.AmmoSupply(new Vector3(0, 0, 1.5f), Firearms.RifleName, 60), SceneObject.Template("Flash"));
+        });
+        yard.Frames(5);
+        var rifle = yard.Man.GetComponent<ZarnInventory>()!.Slots.OfType<Weapon>().Single(w => w.ItemName == Firearms.RifleName);
+        var reserve = rifle.TotalBullets;
+        Assert.Equal(Firearms.PistolName, yard.Controller.WeaponInUseRightHand!.ItemName);
+
+        yard.Hold("<Keyboard>/w", 0.8f);
+        yard.Seconds(1.2f);
+        Assert.InRange(yard.Feet.Z, 0.9f, 2.1f);
+        Assert.False(box.IsUsed);
+        Assert.Equal(1, yard.Count("RifleAmmo"));
+
+        yard.Press("<Keyboard>/2");
+        yard.Seconds(0.5f);
+        Assert.Same(rifle, yard.Controller.WeaponInUseRightHand);
+        Assert.Equal(reserve + 60, rifle.TotalBullets);
+        Assert.Equal(0, yard.Count("RifleAmmo"));
     }
 
     [Fact]

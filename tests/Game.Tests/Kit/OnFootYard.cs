@@ -55,6 +55,9 @@ internal sealed class OnFootYard : IDisposable
 
     public void Frames(int n) => run.Frames(n);
 
+    /// <summary>How many objects of that name are in the yard, not counting those on their way out.</summary>
+    public int Count(string name) => run.Scene.ObjectsNamed(name).Count(o => !o.IsDestroyed);
+
     public void Seconds(float seconds) => run.Seconds(seconds);
 
     public void Dispose() => run.Dispose();

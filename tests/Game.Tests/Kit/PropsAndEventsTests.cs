@@ -34,7 +34,7 @@ public class PropsAndEventsTests
     }
 
     [Fact]
-    public void DestructibleObject_TwoBulletsTouchIt_BreaksOnceAfterTheDelayAndSlowsTimeForAWhile()
+    public void DestructibleObject_BulletsKeepTouchingIt_BreaksOnceAfterTheDelayWithOneSlowMotionOfTwoRealSeconds()
     {
         using var stage = new KitStage(() =>
         {
@@ -46,19 +46,27 @@ public class PropsAndEventsTests
         stage.Frames(2);
         Assert.Equal(0.1f, Time.TimeScale);
         Assert.Equal(0.001f, Time.FixedDeltaTime, 1e-6f);
-        Assert.Equal(2, stage.Count("Splinters"));
+        Assert.Equal(1, stage.Count("Splinters"));
 
-        // 2 s of slowed game time: 20 s of frames.
-        stage.Seconds(1.9 / 0.1);
+        // Another bullet a real second in neither restarts the slow motion nor sets a second break going.
+        stage.Seconds(1);
+        Bullet(new Vector3(-0.2f, 1, 0));
+        stage.Seconds(0.85);
+        Assert.Equal(0.1f, Time.TimeScale);
+        Assert.Equal(1, stage.Count("Splinters"));
+        // 5 × 0.4 s of real time, not of slowed time.
+        stage.Seconds(0.25);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 1e-6f);
+
+        // The 2 s to the break are game time: 0.2 s of it went by slowed, the rest at full speed.
+        stage.Seconds(1.5);
         Assert.Equal(0, stage.Count("CrateBroken"));
-        stage.Seconds(0.2 / 0.1);
+        stage.Seconds(0.4);
         var broken = Assert.Single(stage.Scene.ObjectsNamed("CrateBroken"));
         Assert.Equal(new Vector3(0, 2, 0), broken.Transform.Position);
         Assert.Equal(0, stage.Count("Crate"));
         Assert.Equal(0, stage.Count("Splinters"));
-        // Normal time returned after 5 × 0.4 s of slowed time.
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(0.02f, Time.FixedDeltaTime, 1e-6f);
 
         stage.Seconds(15.1);
         Assert.Equal(0, stage.Count("CrateBroken"));
@@ -155,6 +163,30 @@ public class PropsAndEventsTests
         state.DisableOnEndTransition = true;
         state.OnStateExit(anim, default, 0);
         Assert.Equal((false, false), (man.RootMotion, man.RootMotionRotation));
+    }
+
+    [Fact]
+    public void ForceRootMotion_OnTheRollState_TheAnimationCarriesTheBodyThroughTheRollAndHandsBackAfter()
+    {
+        using var yard = new OnFootYard();
+        // Its own pace for a roll at nothing: whatever carries the body through the roll is the animation's motion.
+        yard.Controller.RollSpeed = 0f;
+        yard.Frames(5);
+        yard.Hold("<Keyboard>/w", 3f);
+        yard.Hold("<Keyboard>/leftShift", 3f);
+        yard.Seconds(1f);
+        var before = yard.Feet.Z;
+        yard.Press("<Keyboard>/c");
+        Assert.True(yard.Controller.IsRolling);
+        Assert.True(yard.Controller.RootMotion);
+        Assert.False(yard.Controller.RootMotionRotation);
+        yard.Seconds(0.55f);
+        var rolled = yard.Feet.Z - before;
+        yard.Seconds(0.4f);
+
+        Assert.True(rolled > 3f, $"rolled only {rolled} m");
+        Assert.False(yard.Controller.RootMotion);
+        Assert.InRange(yard.Feet.Y, -0.05f, 0.05f);
     }
 
     [Fact]

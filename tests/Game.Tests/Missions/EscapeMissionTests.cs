@@ -62,7 +62,7 @@ public class EscapeMissionTests
     }
 
     [Fact]
-    public void Escape_OfficersComeForThePlayerAtTheHideout_FallToTheKitsPistolAndHandOverToLevelThree()
+    public void Escape_OfficersOnTheirBeatSeeThePlayerAtTheHideout_FallToTheKitsPistolAndHandOverToLevelThree()
     {
         using var run = Playing(2);
         // The police car stays behind, so no fight starts at the hideout: the escape's own officers come.
@@ -70,6 +70,12 @@ public class EscapeMissionTests
         run.Object("policeCar").GetComponent<Platform.Physics.RigidBody>()!.IsKinematic = true;
         run.Move("car0", "carDropFinish2");
         Assert.True(run.Host.RunUntil(() => run.Active("policeOfficers1"), 60 * 310));
+        var officers = new[] { "policeOfficers0", "policeOfficers1" }.Select(name => run.Object(name).GetComponent<ZarnEnemy>()!).ToArray();
+
+        // They come on their beat up the street toward the hideout; the player there in sight, they leave it for good.
+        Assert.All(officers, o => Assert.NotNull(o.Patrol));
+        Assert.True(run.Host.RunUntil(() => officers.All(o => o.State != ZarnEnemy.Mind.Calm), 60 * 20));
+        Assert.All(officers, o => Assert.False(o.Patrol!.Enabled));
         run.Seconds(2);
 
         var aim = run.HeldAim();

@@ -10,14 +10,6 @@ namespace SixthStreet.Game.Tests.Missions;
 public class PoliceChaseTests
 {
     /// <summary>Level 2 in play with the police car held where the test puts it, its driver off.</summary>
-    static GameRun Chase()
-    {
-        var run = Playing(2);
-        run.Object("policeCar").GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
-        run.Object("policeCar").GetComponent<RigidBody>()!.IsKinematic = true;
-        return run;
-    }
-
     static void PoliceAt(GameRun run, float metresFromCar)
     {
         var car = run.Object("car0").Transform.Position;

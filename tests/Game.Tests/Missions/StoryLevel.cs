@@ -34,6 +34,15 @@ internal static class StoryLevel
         return Ready(run);
     }
 
+    /// <summary>Level 2 played with the police car held where it waits, so the test says when the fight comes.</summary>
+    public static GameRun Chase()
+    {
+        var run = Playing(2);
+        run.Object("policeCar").GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
+        run.Object("policeCar").GetComponent<Platform.Physics.RigidBody>()!.IsKinematic = true;
+        return run;
+    }
+
     static GameRun Ready(GameRun run)
     {
         Director.skip();

@@ -12,7 +12,8 @@ namespace Zarn.DestructibleSystem;
 /// <summary>
 /// A breakable prop: a bullet touching it, or a body striking it faster than 5 m/s, breaks it after
 /// <see cref="TimeToFracture"/>: a broken copy of loose pieces takes its place and is cleared away after
-/// <see cref="TimeToDestroy"/>. It may spawn an effect and slow the game down as it goes.
+/// <see cref="TimeToDestroy"/>. It may spawn an effect and slow the game down as it goes. The first hit sets the
+/// break going; the hits that land while it waits to break add nothing (no second effect, no second slow motion).
 /// </summary>
 public sealed class DestructibleObject : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class DestructibleObject : Behaviour
     public Vector3 PositionOffset;
     public float TimeToDestroy = 15f;
     bool IsFractured;
+    bool breakScheduled;
     public bool DoSlowmotionWhenDestroy;
     public bool DoSlowmotionWhenPlayerIsJumping;
     public float TimeToFracture;
@@ -48,10 +50,11 @@ public sealed class DestructibleObject : Behaviour
 
     IEnumerator _DestroyObject()
     {
-        if (!IsFractured)
+        if (!IsFractured && !breakScheduled)
         {
             if (FracturedObject is not null)
             {
+                breakScheduled = true;
                 CallLater(nameof(FractureThisObject), TimeToFracture);
                 if (DestructionFX is { } fx)
                 {

@@ -5,7 +5,10 @@ namespace Zarn.FX;
 
 /// <summary>
 /// The scene's slow motion: <see cref="DoSlowMotion"/> slows the game's clock and its physics step together,
-/// and a while later (counted in slowed time) the clock runs at the speed it had before.
+/// and <see cref="SlowDownLenght"/> × 0.4 seconds of real time later the clock runs at the speed it had before.
+/// The wait is counted on the unscaled clock: counted in slowed time, a slow motion to a tenth would last ten
+/// times as long as it says. One slow motion runs at a time; asking again while it runs changes nothing, so a
+/// burst of bullets into a prop does not keep the world slowed.
 /// </summary>
 public sealed class ZarnSlowmotion : Behaviour
 {
@@ -25,9 +28,15 @@ public sealed class ZarnSlowmotion : Behaviour
     /// <summary>The fixed step in real time before slowing down: each step covers time scale × 0.01 s of game time meanwhile.</summary>
     const float SlowStepPerScale = 0.01f;
 
+    /// <summary>The share of the asked-for duration that the slow motion lasts.</summary>
+    const float LengthShare = 0.4f;
+
     float normalTimeScale = 1f;
     float normalFixedStep = 0.02f;
-    bool slowed;
+    double endsAt;
+
+    /// <summary>Whether a slow motion runs now.</summary>
+    public bool IsSlowed { get; private set; }
 
     protected override void Awake() => Instance = this;
 
@@ -37,7 +46,7 @@ public sealed class ZarnSlowmotion : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Slows the game to <paramref name="timescale"/>; normal time returns after <paramref name="duration"/> × 0.4 seconds of slowed game time.</summary>
+    /// <summary>Slows the game to <paramref name="timescale"/> for <paramref name="duration"/> × 0.4 seconds of real time, unless a slow motion runs already.</summary>
     public static void DoSlowMotion(float timescale, float duration)
     {
         if (Instance is not { } s) return;
@@ -46,26 +55,29 @@ public sealed class ZarnSlowmotion : Behaviour
             Log.Warning("Called Slow Motion effect but it is not enabled");
             return;
         }
-        if (!s.slowed)
-        {
-            s.normalTimeScale = Time.TimeScale;
-            s.normalFixedStep = Time.FixedDeltaTime;
-            s.slowed = true;
-        }
+        if (s.IsSlowed) return;
+        s.normalTimeScale = Time.TimeScale;
+        s.normalFixedStep = Time.FixedDeltaTime;
+        s.IsSlowed = true;
         s.SlowDownFactor = timescale;
         s.SlowDownLenght = duration;
+        s.endsAt = Time.UnscaledNow + duration * LengthShare;
         Time.TimeScale = timescale;
         Time.FixedDeltaTime = Time.TimeScale * SlowStepPerScale;
-        s.CallLater(nameof(DisableSlowmotion), duration * 0.4f);
     }
 
-    /// <summary>Back to the clock and physics step of before; a later call of a slow motion still pending does nothing more.</summary>
+    protected override void Update()
+    {
+        if (IsSlowed && Time.UnscaledNow >= endsAt) DisableSlowmotion();
+    }
+
+    /// <summary>Back to the clock and physics step of before.</summary>
     public void DisableSlowmotion() => Restore();
 
     void Restore()
     {
-        if (!slowed) return;
-        slowed = false;
+        if (!IsSlowed) return;
+        IsSlowed = false;
         Time.TimeScale = normalTimeScale;
         Time.FixedDeltaTime = normalFixedStep;
     }

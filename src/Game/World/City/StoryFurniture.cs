@@ -8,7 +8,8 @@ using Zarn.DestructibleSystem;
 namespace SixthStreet.World.City;
 
 /// <summary>
-/// The light street furniture of the story's city (lamp posts, bins, benches, hydrants) as breakable props:
+/// The light street furniture of the story's city (lamp posts, bins, benches, hydrants) as breakable props, and
+/// the crates and barriers a level sets out where it fights (<see cref="Breakables"/>):
 /// each stands as a body of its own, heavy enough that a walker hardly shifts it and held upright, so a car
 /// striking it pushes it a little and loses some speed instead of stopping dead as on a wall; the strike
 /// breaks it (<see cref="DestructibleObject"/>) into a few loose pieces that tumble away and are cleared
@@ -24,9 +25,8 @@ internal static class StoryFurniture
 
     const float PieceMass = 20f;
 
-    /// <summary>Lamps, bins, benches and hydrants break; trees and the plaza's bollards stand firm.</summary>
-    public static bool Breaks(StoryPlan.PropKind kind) =>
-        kind is StoryPlan.PropKind.Lamp or StoryPlan.PropKind.Bin or StoryPlan.PropKind.Bench or StoryPlan.PropKind.Hydrant;
+    /// <summary>Lamps, bins, benches, hydrants, crates and barriers break; trees and the plaza's bollards stand firm.</summary>
+    public static bool Breaks(StoryPlan.PropKind kind) => kind is not (StoryPlan.PropKind.Tree or StoryPlan.PropKind.Bollard);
 
     static string NameOf(StoryPlan.PropKind kind) => kind == StoryPlan.PropKind.Lamp ? "LampPost" : kind.ToString();
 
@@ -35,6 +35,7 @@ internal static class StoryFurniture
         StoryPlan.PropKind.Lamp => 250f,
         StoryPlan.PropKind.Hydrant => 150f,
         StoryPlan.PropKind.Bench => 120f,
+        StoryPlan.PropKind.Barrier => 40f,
         _ => 60f,
     };
 
@@ -55,6 +56,20 @@ internal static class StoryFurniture
             (new(-0.75f, 0.4f, -0.02f), new(0.07f, 0.8f, 0.45f), CityMeshes.Pole),
             (new(0.75f, 0.4f, -0.02f), new(0.07f, 0.8f, 0.45f), CityMeshes.Pole),
         ],
+        StoryPlan.PropKind.Crate =>
+        [
+            (new(-0.22f, 0.22f, 0), new(0.44f, 0.44f, 0.86f), StoryProps.CrateWood),
+            (new(0.22f, 0.22f, 0), new(0.44f, 0.44f, 0.86f), StoryProps.CrateWood),
+            (new(0, 0.67f, -0.22f), new(0.86f, 0.44f, 0.44f), StoryProps.CrateWood),
+            (new(0, 0.67f, 0.22f), new(0.86f, 0.44f, 0.44f), StoryProps.Wood),
+        ],
+        StoryPlan.PropKind.Barrier =>
+        [
+            (new(-0.5f, 0.72f, 0), new(1f, 0.55f, 0.05f), StoryProps.BarrierRed),
+            (new(0.5f, 0.72f, 0), new(1f, 0.55f, 0.05f), StoryProps.BarrierWhite),
+            (new(-0.85f, 0.5f, 0), new(0.12f, 1f, 0.4f), CityMeshes.Pole),
+            (new(0.85f, 0.5f, 0), new(0.12f, 1f, 0.4f), CityMeshes.Pole),
+        ],
         StoryPlan.PropKind.Hydrant =>
         [
             (new(0, 0.28f, 0), new(0.28f, 0.55f, 0.28f), StoryProps.HydrantRed),
@@ -72,36 +87,42 @@ internal static class StoryFurniture
     {
         var root = new SceneObject("Furniture", city);
         var head = CityBackdrop.LightMaterial(CityGlow.Kinds.Single(k => k.Name == CityGlow.HeadsName));
-        var broken = new Dictionary<StoryPlan.PropKind, SceneObject>();
+        var breakables = new Breakables(plain);
         var counts = new Dictionary<StoryPlan.PropKind, int>();
         foreach (var prop in StoryPlan.Props.Where(p => Breaks(p.Kind)))
         {
-            if (!broken.TryGetValue(prop.Kind, out var pieces)) broken[prop.Kind] = pieces = Broken(prop.Kind);
             // Numbered as they are built: every object of a scene has a name of its own.
             var n = counts[prop.Kind] = counts.GetValueOrDefault(prop.Kind) + 1;
-            var o = Standing(root, prop, $"{NameOf(prop.Kind)}{n}", plain, pieces);
+            var o = breakables.Place(root, prop, $"{NameOf(prop.Kind)}{n}").SceneObject;
             if (prop.Kind == StoryPlan.PropKind.Lamp)
                 MeshRenderer.Add(new SceneObject($"LampHead{n}", o), StoryProps.LampHead, head).CullDistance = StoryCity.GlowDistance;
         }
     }
 
-    static SceneObject Standing(SceneObject root, StoryPlan.Prop prop, string name, Material plain, SceneObject pieces)
+    /// <summary>Places breakable props of a scene; the props of one kind share one template of the broken copy.</summary>
+    internal sealed class Breakables(Material plain)
     {
-        var o = new SceneObject(name, root);
-        o.Transform.SetPositionAndRotation(prop.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180));
-        MeshRenderer.Add(o, StoryProps.MeshOf(prop.Kind), plain).CullDistance = StoryCity.NearDistance;
-        var body = o.AddComponent<RigidBody>();
-        body.Mass = MassOf(prop.Kind);
-        body.FreezeRotation = true;
-        body.Drag = StandingDrag;
-        var size = StoryProps.SolidSize(prop.Kind);
-        var solid = o.AddComponent<BoxCollider>();
-        solid.Size = size;
-        solid.Center = new Vector3(0, size.Y / 2, 0);
-        var breaks = o.AddComponent<DestructibleObject>();
-        breaks.FracturedObject = pieces;
-        breaks.TimeToDestroy = PiecesLast;
-        return o;
+        readonly Dictionary<StoryPlan.PropKind, SceneObject> broken = [];
+
+        public DestructibleObject Place(SceneObject parent, StoryPlan.Prop prop, string name)
+        {
+            if (!broken.TryGetValue(prop.Kind, out var pieces)) broken[prop.Kind] = pieces = Broken(prop.Kind);
+            var o = new SceneObject(name, parent);
+            o.Transform.SetPositionAndRotation(prop.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180));
+            MeshRenderer.Add(o, StoryProps.MeshOf(prop.Kind), plain).CullDistance = StoryCity.NearDistance;
+            var body = o.AddComponent<RigidBody>();
+            body.Mass = MassOf(prop.Kind);
+            body.FreezeRotation = true;
+            body.Drag = StandingDrag;
+            var size = StoryProps.SolidSize(prop.Kind);
+            var solid = o.AddComponent<BoxCollider>();
+            solid.Size = size;
+            solid.Center = new Vector3(0, size.Y / 2, 0);
+            var breaks = o.AddComponent<DestructibleObject>();
+            breaks.FracturedObject = pieces;
+            breaks.TimeToDestroy = PiecesLast;
+            return breaks;
+        }
     }
 
     /// <summary>The template of a kind's broken copy: its pieces as small free bodies.</summary>

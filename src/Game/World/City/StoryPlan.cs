@@ -35,7 +35,8 @@ public static class StoryPlan
 
     public enum Use { Buildings, Plaza, CarPark, Park }
 
-    public enum PropKind { Lamp, Bench, Bin, Hydrant, Bollard, Tree }
+    /// <summary>What a prop is. Crates and barriers stand only where a level puts them (see <c>LevelPlan.Breakables</c>), never along the streets.</summary>
+    public enum PropKind { Lamp, Bench, Bin, Hydrant, Bollard, Tree, Crate, Barrier }
 
     /// <summary>A piece of street furniture standing at <paramref name="Position"/>, its front turned <paramref name="Yaw"/> degrees from +z.</summary>
     public readonly record struct Prop(PropKind Kind, Vector3 Position, float Yaw);

@@ -15,6 +15,9 @@ internal static class StoryProps
     public static readonly Color Wood = Color.FromHex("#5a3d2b");
     public static readonly Color BinGreen = Color.FromHex("#2f4a3a");
     public static readonly Color HydrantRed = Color.FromHex("#b3262a");
+    public static readonly Color CrateWood = Color.FromHex("#8a6a3e");
+    public static readonly Color BarrierRed = Color.FromHex("#c8322c");
+    public static readonly Color BarrierWhite = Color.FromHex("#e8e4da");
     static readonly Color Steel = Color.FromHex("#6b7080");
     static readonly Color Reflector = Color.FromHex("#d8d2b0");
 
@@ -25,6 +28,8 @@ internal static class StoryProps
     static readonly Lazy<Mesh> tree = new(MakeTree);
     static readonly Lazy<Mesh> lamp = new(MakeLamp);
     static readonly Lazy<Mesh> lampHead = new(MakeLampHead);
+    static readonly Lazy<Mesh> crate = new(MakeCrate);
+    static readonly Lazy<Mesh> barrier = new(MakeBarrier);
 
     /// <summary>The lamp's glowing head, over the road at the end of its arm, for its own light material.</summary>
     public static Mesh LampHead => lampHead.Value;
@@ -37,6 +42,8 @@ internal static class StoryProps
         StoryPlan.PropKind.Bin => new Vector3(0.56f, 0.95f, 0.56f),
         StoryPlan.PropKind.Hydrant => new Vector3(0.4f, 0.75f, 0.4f),
         StoryPlan.PropKind.Bollard => new Vector3(0.22f, 0.95f, 0.22f),
+        StoryPlan.PropKind.Crate => new Vector3(0.9f, 0.9f, 0.9f),
+        StoryPlan.PropKind.Barrier => new Vector3(2f, 1.05f, 0.4f),
         _ => new Vector3(0.45f, 2.6f, 0.45f),
     };
 
@@ -54,6 +61,8 @@ internal static class StoryProps
         StoryPlan.PropKind.Hydrant => hydrant.Value,
         StoryPlan.PropKind.Bollard => bollard.Value,
         StoryPlan.PropKind.Tree => tree.Value,
+        StoryPlan.PropKind.Crate => crate.Value,
+        StoryPlan.PropKind.Barrier => barrier.Value,
         _ => lamp.Value,
     };
 
@@ -139,5 +148,34 @@ internal static class StoryProps
         m.Add(MeshShapes.Cylinder(0.15f, 2.6f, 5), Matrix4x4.CreateTranslation(0, 1.3f, 0), CityMeshes.Trunk);
         m.Add(MeshShapes.Sphere(1, 7, 4), Matrix4x4.CreateScale(CrownRadius, 1.6f, CrownRadius) * Matrix4x4.CreateTranslation(CrownCentre), CityMeshes.Leaves);
         return m.Build("street tree");
+    }
+
+    /// <summary>A slatted wooden crate: light planks round a darker frame, so it reads as wood at night.</summary>
+    static Mesh MakeCrate()
+    {
+        var m = new MeshBuilder();
+        m.Box(new Vector3(0, 0.45f, 0), new Vector3(0.86f, 0.86f, 0.86f), CrateWood);
+        foreach (var y in new[] { 0.06f, 0.84f })
+        foreach (var (at, size) in new[] { (new Vector3(0, y, 0.44f), new Vector3(0.9f, 0.1f, 0.04f)), (new Vector3(0, y, -0.44f), new Vector3(0.9f, 0.1f, 0.04f)),
+                     (new Vector3(0.44f, y, 0), new Vector3(0.04f, 0.1f, 0.9f)), (new Vector3(-0.44f, y, 0), new Vector3(0.04f, 0.1f, 0.9f)) })
+            m.Box(at, size, Wood);
+        m.Box(new Vector3(0, 0.45f, 0.44f), new Vector3(0.1f, 0.8f, 0.04f), Wood);
+        m.Box(new Vector3(0, 0.45f, -0.44f), new Vector3(0.1f, 0.8f, 0.04f), Wood);
+        return m.Build("crate");
+    }
+
+    /// <summary>A road barrier: two red and white boards across a pair of steel feet.</summary>
+    static Mesh MakeBarrier()
+    {
+        var m = new MeshBuilder();
+        foreach (var x in new[] { -0.85f, 0.85f })
+        {
+            m.Box(new Vector3(x, 0.5f, 0), new Vector3(0.08f, 1f, 0.08f), Steel);
+            m.Box(new Vector3(x, 0.03f, 0), new Vector3(0.12f, 0.06f, 0.4f), Steel);
+        }
+        foreach (var y in new[] { 0.55f, 0.9f })
+            for (var i = 0; i < 5; i++)
+                m.Box(new Vector3(-0.8f + i * 0.4f, y, 0), new Vector3(0.4f, 0.22f, 0.05f), i % 2 == 0 ? BarrierRed : BarrierWhite);
+        return m.Build("barrier");
     }
 }

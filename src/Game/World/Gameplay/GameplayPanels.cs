@@ -20,6 +20,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     public const string KeyEnter = "ENTER";
     public const string KeyEsc = "ESC";
     public const string KeyBomb = "B";
+    public const string KeyRetryFight = "R";
 
     /// <summary>One row a letter still to find.</summary>
     public const string TerminalRowText = "A LETTER · still out there";
@@ -86,20 +87,29 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return panel.Hidden();
     }
 
-    public SceneObject Fail()
+    /// <summary>
+    /// Job failed: why, RETRY (the level from its start) and HOME, and below them, after a death in level 2's fight,
+    /// a retry of just the fight (<see cref="FightRetry"/>).
+    /// </summary>
+    public FightRetry Fail()
     {
         var panel = UiFactory.Screen("FailPanel", canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
         panel.AddComponent<PlayHold>();
-        var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 180, 600, 340), Palette.Card, 32);
+        var card = UiFactory.Panel("FailCard", panel, new UiRect(340, 160, 600, 400), Palette.Card, 32);
         UiFactory.Panel("FailStripe", card, new UiRect(40, 0, 520, 6), Palette.Stop, 3);
         UiFactory.Label("FailTitle", card, new UiRect(0, 30, 600, 70), "JOB FAILED", 52, color: Palette.Stop, bold: true);
         var reason = panel.AddComponent<FailReason>();
         reason.Note = UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), MissionTexts.OutOfTime, 26, color: Palette.Muted);
         reason.Player = director.characterMan.GetComponent<Zarn.ZarnHealth>();
-        Button("FailRestart", card, new UiRect(60, 210, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
-        Button("FailHome", card, new UiRect(310, 210, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
-        return panel.Hidden();
+        Button("FailRestart", card, new UiRect(60, 200, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
+        Button("FailHome", card, new UiRect(310, 200, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
+        var retry = panel.AddComponent<FightRetry>();
+        retry.Director = director;
+        retry.Button = UiFactory.Button("FailRetryFight", card, new UiRect(60, 296, 480, 76), $"RETRY THE FIGHT  [{KeyRetryFight}]", Palette.Cyan, 26)
+            .Bind(click, nameof(ClickSound.Play)).Bind(retry, nameof(FightRetry.RetryTheFight)).SceneObject.Hidden();
+        director.FailPanel = panel.Hidden();
+        return retry;
     }
 
     /// <summary>Nothing shows it in the story; it carries the buttons that leave for the level scenes.</summary>
@@ -267,7 +277,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     }
 
     /// <summary>The keys of <see cref="GameplayKeys"/>, wired to the buttons they press.</summary>
-    public void Keys(HackingMissionManager hacking)
+    public GameplayKeys Keys(HackingMissionManager hacking)
     {
         var keys = director.SceneObject.AddComponent<GameplayKeys>();
         Button? On(string name) => director.SceneObject.Scene!.ObjectsNamed(name).FirstOrDefault()?.GetComponent<Button>();
@@ -275,6 +285,8 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         keys.ConfirmButtons = [.. new[] { "FailRestart", "PhoneAccept", "InstructionOk", "skipbtn" }.Select(On).OfType<Button>()];
         keys.TypingConfirm = On("CodeConfirm");
         keys.BombButton = director.bombImg.GetComponent<Button>();
+        keys.RetryFightButton = On("FailRetryFight");
+        return keys;
     }
 
     Button Button(string name, SceneObject parent, UiRect rect, string caption, Color color, string method, float fontSize = 30, int? argument = null,

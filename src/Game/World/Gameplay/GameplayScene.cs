@@ -51,6 +51,7 @@ public static class GameplayScene
         GameplayCars.DriverView(director, car, click);
         yield return null;
         content.Officers();
+        foreach (var each in LevelPlan.Story) content.Setting(each);
         GameplayCars.PoliceCar(director, car, LevelPlan.PoliceSpawn);
         var spawn = new SceneObject("policeSpawnPos", director.alllevel[2]);
         spawn.Transform.SetPositionAndRotation(LevelPlan.PoliceSpawn, Quaternion.Identity);
@@ -59,16 +60,18 @@ public static class GameplayScene
         yield return null;
 
         var canvas = UiFactory.Canvas("GameplayCanvas", sortOrder: 20);
-        Panels(director, click, canvas, car.GetComponent<CARPLAYER>()!, hacking, content);
+        var keys = Panels(director, click, canvas, car.GetComponent<CARPLAYER>()!, hacking, content);
         yield return null;
         OverviewCamera(plan, director);
         // Off the story's roads, for whoever wanders into the park; F3 shows what the engine sees.
         GravityPlayground.Build();
-        new SceneObject("DebugView").AddComponent<DebugView>();
+        new SceneObject("SlowMotion").AddComponent<Zarn.FX.ZarnSlowmotion>();
+        var debug = new SceneObject("DebugView").AddComponent<DebugView>();
+        GameActions.Build((GameActions.BombName, GameplayKeys.Bomb, keys.PlantBomb), (GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
         UniqueNames.Qualify(SceneLoader.Current!);
     }
 
-    static void Panels(GAMEMANAGER director, ClickSound click, SceneObject canvas, CARPLAYER player, HackingMissionManager hacking, LevelContent content)
+    static GameplayKeys Panels(GAMEMANAGER director, ClickSound click, SceneObject canvas, CARPLAYER player, HackingMissionManager hacking, LevelContent content)
     {
         var ui = new GameplayPanels(director, click, canvas);
         director.gameInstructionPanel = ui.Hints();
@@ -91,10 +94,26 @@ public static class GameplayScene
         director.completePanel = ui.Complete();
         director.pasusepanel = ui.DrivingPause();
         director.pasusepanelthirdPerson = ui.OnFootPause();
-        director.FailPanel = ui.Fail();
+        FightRetry(director, ui.Fail(), content);
         director.loadingpanel = ui.Loading();
         ui.HintSteps();
-        ui.Keys(hacking);
+        return ui.Keys(hacking);
+    }
+
+    /// <summary>The scene controller that puts the player back at the fight's start, for the fail panel's retry of the fight.</summary>
+    static void FightRetry(GAMEMANAGER director, FightRetry retry, LevelContent content)
+    {
+        var controller = new SceneObject("SceneController").AddComponent<Zarn.SceneController>();
+        controller.pl = director.characterMan.GetComponent<Zarn.ZarnCharacterController>();
+        // Death in the fight offers its retry on the fail panel; no reload or respawn happens by itself.
+        controller.ReloadLevelWhenDie = false;
+        retry.Controller = controller;
+        retry.Rebuild = () =>
+        {
+            content.Setting(LevelPlan.Story[2]);
+            content.FightOfficers();
+        };
+        director.FightBegan.AddListener(retry.Began);
     }
 
     static void Objective(GAMEMANAGER director, GameplayPanels ui, SceneObject canvas, CARPLAYER player, HackingMissionManager hacking, LevelContent content)

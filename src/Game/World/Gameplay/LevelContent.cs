@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Fx;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
@@ -22,6 +23,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
     static readonly Vector3 CarVolume = new(10f, 4f, 10f);
     static readonly Vector3 FootVolume = new(4f, 3f, 4f);
 
+    /// <summary>Seconds a patrolling officer stands at each point, and the degrees they turn there to look round.</summary>
+    const float PatrolPause = 2f;
+    const float PatrolLook = 60f;
+
     /// <summary>Dark at rest, so the letter card's flash stands out.</summary>
     static readonly Material LetterCardLook = new("letter card", Color.FromHex("#5a1a33"));
 
@@ -30,6 +35,9 @@ internal sealed class LevelContent(GAMEMANAGER director)
 
     /// <summary>Level 3's letter pickups, one per terminal, made by <see cref="Terminals"/>.</summary>
     public SceneObject[] LetterPickups { get; } = new SceneObject[LevelPlan.Terminals.Length];
+
+    SceneObject? pickupFlash;
+    StoryFurniture.Breakables? breakables;
 
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {
@@ -106,28 +114,16 @@ internal sealed class LevelContent(GAMEMANAGER director)
     public void Officers()
     {
         var group = director.alllevel[2];
-        var enemies = new SceneObject("enemeyobject", group).Hidden();
-        director.enemeyobject = enemies;
-        director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
-        var fighters = new EnemySquad();
-        for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
-        {
-            var officer = Officer($"policeEnemies{i}", enemies, LevelPlan.FightOfficers[i], fighters);
-            // An officer falls once, so the director counts each once.
-            officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() =>
-            {
-                GAMEMANAGER.Instance.OnEnemyKilled();
-                SceneObject.Destroy(officer);
-            });
-            director.policeEnemies[i] = officer;
-        }
+        director.enemeyobject = new SceneObject("enemeyobject", group).Hidden();
+        FightOfficers();
 
         var mission = new SceneObject("Level3Mission", group).AddComponent<Level3Mission>();
         mission.policeOfficers = new SceneObject[LevelPlan.EscapeOfficers.Length];
         var escapeSquad = new EnemySquad();
         for (var i = 0; i < LevelPlan.EscapeOfficers.Length; i++)
         {
-            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i], escapeSquad);
+            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i], escapeSquad, hunting: false);
+            Patrol(officer, group, i);
             var report = officer.AddComponent<OfficerHealth>();
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
             mission.policeOfficers[i] = officer.Hidden();
@@ -142,13 +138,72 @@ internal sealed class LevelContent(GAMEMANAGER director)
         start.AddComponent<PlayerEnters>().Entered = mission.StartEscapeDrive;
     }
 
-    /// <summary>An officer sent after the player, beside the others of its squad: they come knowing where the player was.</summary>
-    SceneObject Officer(string name, SceneObject parent, Vector3 at, EnemySquad squad)
+    /// <summary>
+    /// The fight's officers at their places, fresh, in the fight's group (hidden until the fight). Those of an
+    /// earlier try go first: a retry of the fight meets them as the fight began.
+    /// </summary>
+    public void FightOfficers()
+    {
+        foreach (var earlier in director.policeEnemies) SceneObject.Destroy(earlier);
+        director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
+        var fighters = new EnemySquad();
+        for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
+        {
+            var officer = Officer($"policeEnemies{i}", director.enemeyobject, LevelPlan.FightOfficers[i], fighters);
+            // An officer falls once, so the director counts each once.
+            officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() =>
+            {
+                GAMEMANAGER.Instance.OnEnemyKilled();
+                SceneObject.Destroy(officer);
+            });
+            director.policeEnemies[i] = officer;
+        }
+    }
+
+    /// <summary>An officer beside the others of its squad: a hunting one comes knowing where the player was, the others find them first.</summary>
+    SceneObject Officer(string name, SceneObject parent, Vector3 at, EnemySquad squad, bool hunting = true)
     {
         var officer = EnemyOfficer.Build(name, parent, at, director.characterMan.GetComponent<ZarnCharacterBrain>());
-        officer.Hunting = true;
+        officer.Hunting = hunting;
         officer.JoinSquad(squad);
         return officer.SceneObject;
+    }
+
+    /// <summary>Escape officer <paramref name="index"/>'s beat (<see cref="LevelPlan.EscapePatrols"/>): its points, a pause at each to look round.</summary>
+    static void Patrol(SceneObject officer, SceneObject group, int index)
+    {
+        var beat = LevelPlan.EscapePatrols[index];
+        var points = new Waypoints[beat.Length];
+        for (var i = 0; i < beat.Length; i++)
+        {
+            var point = new SceneObject($"patrol{index}_{i}", group);
+            point.Transform.Position = beat[i];
+            points[i] = point.AddComponent<Waypoints>();
+            points[i].color = MissionMarkers.Safe;
+            points[i].delay = PatrolPause;
+            points[i].angle = i % 2 == 0 ? PatrolLook : -PatrolLook;
+        }
+        var mover = officer.AddComponent<WaypointMover>();
+        mover.Points = points;
+        officer.GetComponent<ZarnEnemy>()!.Patrol = mover;
+    }
+
+    /// <summary>
+    /// A level's boxes of rounds and breakable props (<see cref="LevelPlan.AmmoBoxes"/>, <see cref="LevelPlan.Breakables"/>),
+    /// under one object in the level's group; those of an earlier try go first, so a retry of the fight finds them as they were.
+    /// A prop that breaks slows the fight down for a moment.
+    /// </summary>
+    public void Setting(LevelPlan plan)
+    {
+        var name = $"setting{plan.Level}";
+        foreach (var earlier in director.alllevel[plan.Level].Scene!.ObjectsNamed(name)) SceneObject.Destroy(earlier);
+        if (plan.AmmoBoxes.Length == 0 && plan.Breakables.Length == 0) return;
+        pickupFlash ??= AmmoBoxes.PickupFlash();
+        breakables ??= new StoryFurniture.Breakables(new Material("level props", Color.White));
+        var setting = new SceneObject(name, director.alllevel[plan.Level]);
+        foreach (var supply in plan.AmmoBoxes) AmmoBoxes.Build($"{supply.Weapon}Ammo{plan.Level}", setting, supply, pickupFlash);
+        for (var i = 0; i < plan.Breakables.Length; i++)
+            breakables.Place(setting, plan.Breakables[i], $"{plan.Breakables[i].Kind}{plan.Level}_{i}").DoSlowmotionWhenDestroy = true;
     }
 
     /// <summary>The escape's police van, a template copied to its spawn point when the police arrive.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SixthStreet.World.City;
+using Zarn.WeaponSystem;
 using static SixthStreet.World.City.StreetGrid;
 
 namespace SixthStreet.World.Gameplay;
@@ -9,6 +10,9 @@ public readonly record struct Pose(Vector3 Position, float Yaw)
 {
     public Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
 }
+
+/// <summary>A box of <paramref name="Rounds"/> rounds for the gun named <paramref name="Weapon"/>, lying at <paramref name="Position"/>.</summary>
+public readonly record struct AmmoSupply(Vector3 Position, string Weapon, int Rounds);
 
 /// <summary>
 /// Where one story level happens, on the streets of <see cref="StreetGrid"/>: the start poses, the marker
@@ -35,6 +39,16 @@ public sealed record LevelPlan(
     /// is done on foot: the level still switches that volume on, but a beam and a chip there would lead nowhere.
     /// </summary>
     public bool LeadsToDropOff { get; init; } = true;
+
+    /// <summary>Boxes of rounds for the guns, where the level has fighting to do or a long walk.</summary>
+    public AmmoSupply[] AmmoBoxes { get; init; } = [];
+
+    /// <summary>
+    /// Crates, barriers and bins that a bullet or a car breaks, round where the level fights (the street's own
+    /// furniture breaks everywhere). They stand clear of the lines from the officers to either place the fight can
+    /// find the player: where the level began (<see cref="CharacterStart"/>) or, rammed at the hideout, its end pose.
+    /// </summary>
+    public StoryPlan.Prop[] Breakables { get; init; } = [];
 
     /// <summary>Feet on a pavement.</summary>
     public const float WalkHeight = KerbHeight + 0.05f;
@@ -67,11 +81,31 @@ public sealed record LevelPlan(
         new(2,
             new Pose(Walk(-45, Pavement(8, -1)), -90), new Pose(Drive(LaneX(1, 1), -250), 0),
             new Pose(Walk(-70, Pavement(8, -1)), 90), null,
-            Ground(-60, LaneZ(8, 1)), null),
+            Ground(-60, LaneZ(8, 1)), null)
+        {
+            AmmoBoxes =
+            [
+                new(Kerbside(-64.5f, Pavement(8, -1) - 0.7f), Firearms.PistolName, 24),
+                new(Kerbside(-50f, Pavement(8, 1) + 0.7f), Firearms.RifleName, 60),
+            ],
+            Breakables =
+            [
+                new(StoryPlan.PropKind.Crate, Kerbside(-61.6f, Pavement(8, -1) - 1.05f), 0),
+                new(StoryPlan.PropKind.Crate, Kerbside(-60.6f, Pavement(8, -1) - 1.05f), 10),
+                new(StoryPlan.PropKind.Crate, Kerbside(-61.1f, Pavement(8, -1) - 1.05f) + new Vector3(0, 0.9f, 0), 35),
+                new(StoryPlan.PropKind.Barrier, Ground(-52f, LaneZ(8, -1) + 2.2f), 0),
+                new(StoryPlan.PropKind.Barrier, Ground(-66f, LaneZ(8, -1) + 2.2f), 0),
+                new(StoryPlan.PropKind.Bin, Kerbside(-53f, Pavement(8, -1) - 1.1f), 0),
+            ],
+        },
         new(3,
             new Pose(Walk(Pavement(5, 1), 12), 45), new Pose(Drive(LaneX(5, 1), 22), 0),
             new Pose(Walk(Pavement(5, 1), 12), 45), null,
-            Ground(LaneX(5, 1), 22), null) { Bike = new Pose(Kerbside(Pavement(5, 1) + 0.9f, 8), 0), LeadsToDropOff = false },
+            Ground(LaneX(5, 1), 22), null)
+        {
+            Bike = new Pose(Kerbside(Pavement(5, 1) + 0.9f, 8), 0), LeadsToDropOff = false,
+            AmmoBoxes = [new(Ground(24f, 19f), Firearms.PistolName, 24), new(Ground(36f, 41f), Firearms.RifleName, 60)],
+        },
         new(4,
             new Pose(Walk(-250, Pavement(1, -1)), 90), new Pose(Drive(-250, LaneZ(1, 1)), 90),
             new Pose(Walk(Pavement(8, 1), 60), 0), null,
@@ -97,6 +131,16 @@ public sealed record LevelPlan(
     /// <summary>Level 2's escape: the officers who come for the player once the escape clock runs out, and where their van pulls up.</summary>
     public static readonly Vector3[] EscapeOfficers = [Ground(-95, LaneZ(8, 1)), Ground(-100, LaneZ(8, -1))];
     public static readonly Pose EscapeVan = new(Drive(-112, LaneZ(8, 1)), 90);
+
+    /// <summary>
+    /// The beat each escape officer walks from the van until they see or hear the player: up the street toward the
+    /// hideout, a look round at the far end, and back. The far ends come within sight of the hideout's door.
+    /// </summary>
+    public static readonly Vector3[][] EscapePatrols =
+    [
+        [Ground(-80, LaneZ(8, 1)), Ground(-80, Pavement(8, -1)), Ground(-95, LaneZ(8, 1))],
+        [Ground(-84, LaneZ(8, -1)), Ground(-84, Pavement(8, 1)), Ground(-100, LaneZ(8, -1))],
+    ];
 
     /// <summary>Level 3's terminals round the plaza, with the letter each one gives, and its final computer in the middle.</summary>
     public static readonly (Vector3 Position, string Letter)[] Terminals =
