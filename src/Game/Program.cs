@@ -1,6 +1,7 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
 using SixthStreet.Autoplay;
+using SixthStreet.Desktop.Input;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
@@ -47,7 +48,7 @@ public static class Program
         {
             try
             {
-                script = ScriptParser.ParseFile(options.ScriptPath);
+                script = ScriptParser.ParseFile(options.ScriptPath, WindowControls.Holdable);
             }
             catch (ScriptError e)
             {

@@ -26,7 +26,7 @@ public sealed class SmallDisk : IDisposable
     static SmallDisk? TryMount(out string? why)
     {
         var root = Directory.CreateTempSubdirectory("sixth-street-small-disk-").FullName;
-        why = Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", root);
+        why = Commands.Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", root);
         if (why is null) return new SmallDisk(root);
         Directory.Delete(root);
         return null;
@@ -48,12 +48,16 @@ public sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        Run("umount", "-l", Root);
+        Commands.Run("umount", "-l", Root);
         Directory.Delete(Root, recursive: true);
     }
+}
 
+/// <summary>Commands of the machine that tests use to set the scene (mount, chattr, kill).</summary>
+public static class Commands
+{
     /// <summary>Runs a command; returns null when it succeeded, or what it said.</summary>
-    internal static string? Run(string command, params string[] args)
+    public static string? Run(string command, params string[] args)
     {
         try
         {
@@ -85,8 +89,8 @@ public sealed class ImmutableFileFactAttribute : FactAttribute
     {
         var probe = Path.Combine(Path.GetTempPath(), $"sixth-street-immutable-{Guid.NewGuid():N}");
         File.WriteAllText(probe, "");
-        var why = SmallDisk.Run("chattr", "+i", probe);
-        SmallDisk.Run("chattr", "-i", probe);
+        var why = Commands.Run("chattr", "+i", probe);
+        Commands.Run("chattr", "-i", probe);
         File.Delete(probe);
         return why;
     });

@@ -207,7 +207,7 @@ public sealed class DamagedSettingsTests : IDisposable
         var temp = FilePath + ".tmp";
         Directory.CreateDirectory(temp);
         File.WriteAllText(Path.Combine(temp, "keep.txt"), "mine");
-        SmallDisk.Run("chattr", "+i", temp);
+        Commands.Run("chattr", "+i", temp);
         try
         {
             var store = SettingsStore.Open(dir);
@@ -216,7 +216,7 @@ public sealed class DamagedSettingsTests : IDisposable
         }
         finally
         {
-            SmallDisk.Run("chattr", "-i", temp);
+            Commands.Run("chattr", "-i", temp);
         }
         Assert.Equal("mine", File.ReadAllText(Path.Combine(temp, "keep.txt")));
     }

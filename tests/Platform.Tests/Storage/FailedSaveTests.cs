@@ -55,11 +55,11 @@ public sealed class FailedSaveTests : IDisposable
         var file = Path.Combine(dir, SettingsStore.FileName);
         try
         {
-            FailThenMend(dir, () => SmallDisk.Run("chattr", "+i", file), () => SmallDisk.Run("chattr", "-i", file));
+            FailThenMend(dir, () => Commands.Run("chattr", "+i", file), () => Commands.Run("chattr", "-i", file));
         }
         finally
         {
-            SmallDisk.Run("chattr", "-i", file);
+            Commands.Run("chattr", "-i", file);
             Directory.Delete(dir, recursive: true);
         }
     }
