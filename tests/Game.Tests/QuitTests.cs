@@ -11,8 +11,26 @@ namespace SixthStreet.Game.Tests;
 public sealed class QuitTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("sixth-street-quit-").FullName;
+    readonly List<Process> started = [];
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    /// <summary>A test that failed half-way leaves no game and no X server running behind it.</summary>
+    public void Dispose()
+    {
+        foreach (var process in started)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            process.Dispose();
+        }
+        Directory.Delete(dir, recursive: true);
+    }
+
+    Process Started(ProcessStartInfo start)
+    {
+        var process = Process.Start(start)!;
+        started.Add(process);
+        return process;
+    }
 
     /// <summary>The game playing level 3 on its own in <see cref="dir"/>, once its log says it has started.</summary>
     Process StartLevelThree(params (string Name, string Value)[] environment)
@@ -25,7 +43,7 @@ public sealed class QuitTests : IDisposable
         };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         if (environment.Length == 0) start.ArgumentList.Add("--headless");
-        var process = Process.Start(start)!;
+        var process = Started(start);
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -60,7 +78,7 @@ public sealed class QuitTests : IDisposable
     [InlineData("TERM")]
     public void Signal_DuringALevel_QuitsCleanlyAndKeepsTheLevel(string signal)
     {
-        using var game = StartLevelThree();
+        var game = StartLevelThree();
 
         Assert.Null(Commands.Run("kill", $"-{signal}", $"{game.Id}"));
 
@@ -71,16 +89,16 @@ public sealed class QuitTests : IDisposable
     [Fact]
     public void DisplayGoneDuringALevel_KeepsTheLevel()
     {
-        using var display = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
+        var display = Started(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        })!;
+        });
         display.ErrorDataReceived += (_, _) => { };
         display.BeginErrorReadLine();
         var number = display.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrEmpty(number), "Xvfb gave no display number");
-        using var game = StartLevelThree(("DISPLAY", $":{number}"));
+        var game = StartLevelThree(("DISPLAY", $":{number}"));
 
         display.Kill();
 
@@ -92,7 +110,7 @@ public sealed class QuitTests : IDisposable
     [Fact]
     public void SecondCopyOnTheSameDataDirectory_RunsWithTheNoticeAndLeavesTheFirstOnesFilesAlone()
     {
-        using var first = StartLevelThree();
+        var first = StartLevelThree();
         var logBefore = File.ReadAllText(Path.Combine(dir, "sixth-street.log"));
         var settings = Path.Combine(dir, SettingsStore.FileName);
         string? SettingsNow() => File.Exists(settings) ? File.ReadAllText(settings) : null;
