@@ -1,6 +1,7 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
 using SixthStreet.Autoplay;
+using SixthStreet.Desktop.Input;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
@@ -47,7 +48,7 @@ public static class Program
         {
             try
             {
-                script = ScriptParser.ParseFile(options.ScriptPath);
+                script = ScriptParser.ParseFile(options.ScriptPath, WindowControls.Holdable);
             }
             catch (ScriptError e)
             {
@@ -59,14 +60,21 @@ public static class Program
         // A data directory that cannot be made or written does not stop the game: the settings store says
         // so once, and every scene shows it, so the player knows nothing will be kept.
         var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
-        Log.OpenFile(Path.Combine(dataDir, "sixth-street.log"));
-        // The methods a run compiles are noted beside the settings, and the next launch compiles them ahead
-        // on spare cores while the window opens, rather than one at a time when each is first called.
-        ProfileOptimization.SetProfileRoot(dataDir);
-        ProfileOptimization.StartProfile(StartupProfileFile);
+        // A second copy on the same directory plays on but leaves the first one's files alone: no saves, no
+        // log file, no start-up profile. The notice tells the player so.
+        using var dataLock = DataDirectoryLock.Take(dataDir);
+        var savingOff = dataLock.HeldByAnotherCopy ? $"another copy of the game is using {dataDir}" : null;
+        if (savingOff is null)
+        {
+            Log.OpenFile(Path.Combine(dataDir, "sixth-street.log"));
+            // The methods a run compiles are noted beside the settings, and the next launch compiles them ahead
+            // on spare cores while the window opens, rather than one at a time when each is first called.
+            ProfileOptimization.SetProfileRoot(dataDir);
+            ProfileOptimization.StartProfile(StartupProfileFile);
+        }
         try
         {
-            return RunGame(options, dataDir, script, output, errors);
+            return RunGame(options, dataDir, savingOff, script, output, errors);
         }
         finally
         {
@@ -80,7 +88,7 @@ public static class Program
         runtime.RequestQuit();
     };
 
-    static int RunGame(CommandLine options, string dataDir, List<ScriptCommand>? script, TextWriter output, TextWriter errors)
+    static int RunGame(CommandLine options, string dataDir, string? savingOff, List<ScriptCommand>? script, TextWriter output, TextWriter errors)
     {
         var first = options.Scene ?? GameScenes.BootScene;
         if (!GameScenes.Names.Contains(first))
@@ -94,9 +102,10 @@ public static class Program
         var desktop = !options.Headless && script is null ? new DesktopAppServices() : null;
         Runtime MakeRuntime()
         {
-            var made = new Runtime(SettingsStore.Open(dataDir), desktop);
+            var made = new Runtime(SettingsStore.Open(dataDir, savingOff), desktop);
             GameScenes.RegisterAll(made.Scenes);
             SaveProblemNotice.ShowInEveryScene(made);
+            ResumeOnQuit.KeepIn(made);
             return made;
         }
         // A window takes a fifth of a second to open on this thread; the settings are read meanwhile on a worker.
@@ -112,10 +121,12 @@ public static class Program
         var runtime = host.Runtime;
         if (options.Level is { } level) GAMEMANAGER.level = level;
         if (options.RenderScale is { } scale) runtime.RenderScale.SetForRun(scale);
-        // Ctrl+C in a terminal and a desktop's request to end (logout, shutdown) quit like closing the window:
-        // the frame loop ends and the settings are saved.
+        // Ctrl+C or Ctrl+\ in a terminal, the terminal closed, and a desktop's request to end (logout, shutdown)
+        // quit like closing the window: the frame loop ends and the settings are saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(runtime));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn(runtime));
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOn(runtime));
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, QuitOn(runtime));
         Log.Info($"Sixth Street starting in scene \"{first}\" (data in {dataDir})");
         runtime.Boot(first);
 

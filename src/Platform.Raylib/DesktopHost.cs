@@ -53,6 +53,7 @@ public sealed class DesktopHost : IHost
         // thread uses it, and what the window logs next belongs to it.
         var runtime = Runtime = preparing.Result;
         runtime.MakeCurrent();
+        DisplayLoss.EndRunOnLoss(runtime);
 
         scene = new SceneRenderer();
         var files = fonts.Result.Reported();

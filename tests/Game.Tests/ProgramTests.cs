@@ -1,3 +1,6 @@
+using SixthStreet.Platform.Storage;
+using SixthStreet.Testing;
+
 namespace SixthStreet.Game.Tests;
 
 public sealed class ProgramTests : IDisposable
@@ -92,5 +95,139 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(Platform.Diagnostics.Log.Lines, l => l.Level == Platform.Diagnostics.LogLevel.Error);
         if (kind == "a file") Assert.Equal("not a directory", File.ReadAllText(dataDir));
         else Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(dataDir, "settings.json")));
+    }
+
+    const string CouldNotSave = "Settings could not be saved";
+
+    /// <summary>A save in the profile scene, then one at the scene change to the menu: both fail, and the notice is up in each scene.</summary>
+    const string SavesInTwoScenes = """
+        set-setting coins 5
+        call PROFILE.Creats
+        expect-active SaveProblemNotice true
+        call PROFILE.Menu
+        until-scene MAINMANU 10
+        expect-active SaveProblemNotice true
+        expect-log "Settings could not be saved"
+        """;
+
+    [ImmutableFileFact]
+    public void ImmutableSettingsFile_ShowsTheNoticeFromTheFailedSaveOnAndLeavesNoTemporaryFile()
+    {
+        var file = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllText(file, "{\"username\": \"Zoë\"}");
+        Commands.Run("chattr", "+i", file);
+        try
+        {
+            var (exit, output) = ProgramLaunch.Launch(["--headless", "--scene", "PROFILE", "--data-dir", dir, "--script", Script(SavesInTwoScenes)], CouldNotSave);
+            Assert.True(exit == 0, output);
+            Assert.Single(Platform.Diagnostics.Log.Lines, l => l.Level == Platform.Diagnostics.LogLevel.Error);
+        }
+        finally
+        {
+            Commands.Run("chattr", "-i", file);
+        }
+        Assert.Equal("{\"username\": \"Zoë\"}", File.ReadAllText(file));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(dir), f => f.EndsWith(".tmp"));
+    }
+
+    [SmallDiskFact]
+    public void FullDisk_TheGamePlaysOnWithTheNoticeAndKeepsTheFileItHad()
+    {
+        using var disk = SmallDisk.Mount();
+        var file = Path.Combine(disk.Root, SettingsStore.FileName);
+        File.WriteAllText(file, "{\"username\": \"Zoë\"}");
+        // A log that ends on a block's end: its next line needs a block of its own.
+        File.WriteAllText(Path.Combine(disk.Root, "sixth-street.log"), new string('.', 4095) + "\n");
+        disk.Fill();
+
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--scene", "PROFILE", "--data-dir", disk.Root, "--script", Script(SavesInTwoScenes)], CouldNotSave);
+
+        Assert.True(exit == 0, output);
+        Assert.Single(Platform.Diagnostics.Log.Lines, l => l.Text.StartsWith("Log file", StringComparison.Ordinal));
+        Assert.Equal("{\"username\": \"Zoë\"}", File.ReadAllText(file));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(disk.Root), f => f.EndsWith(".tmp"));
+    }
+
+    [Fact]
+    public void DamagedSettingsFile_ItsGoodKeysAreTakenAndEveryScenesNoticeNamesTheCopy()
+    {
+        File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{\"level\": 3.0, \"username\": \"Zoë\"}");
+
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--scene", "PROFILE", "--data-dir", dir, "--script", Script("""
+            expect-setting username "Zoë"
+            expect-active DamagedSettingsNotice true
+            call PROFILE.Menu
+            until-scene MAINMANU 10
+            expect-active DamagedSettingsNotice true
+            """)]);
+
+        Assert.True(exit == 0, output);
+        var copy = Assert.Single(Directory.GetFiles(dir, "settings.json.damaged-*"));
+        Assert.Equal("{\"level\": 3.0, \"username\": \"Zoë\"}", File.ReadAllText(copy));
+        Assert.Equal("Zoë", SettingsStore.Open(dir).GetString("username"));
+    }
+
+    [Fact]
+    public void DamagedSettingsNotice_NamesTheCopy()
+    {
+        File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{\"level\": 3.0}");
+        var runtime = new Platform.Core.Runtime(SettingsStore.Open(dir));
+        runtime.Scenes.Register("S", _ => { });
+        World.SaveProblemNotice.ShowInEveryScene(runtime);
+
+        runtime.Boot("S");
+
+        var text = runtime.Scenes.Current!.Find("DamagedSettingsText")!.GetComponent<Platform.Ui.Text>()!.Value;
+        Assert.Equal($"Some settings were damaged; a copy is kept as {runtime.Settings.DamagedCopy}", text);
+        Assert.Null(runtime.Scenes.Current.Find(World.SaveProblemNotice.ObjectName));
+    }
+
+    [Theory]
+    [InlineData("GAMEPLAY", 3, 3, 0)]
+    [InlineData("GAMEPLAY", 5, 0, 1)]
+    [InlineData("MAINMANU", 3, null, null)]
+    public void Quit_FromTheGameplayScene_StoresTheResumePointAsHomeDoes(string scene, int level, int? storedLevel, int? storedCutscene)
+    {
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--scene", scene, "--level", $"{level}", "--data-dir", dir, "--script", Script("frames 2")]);
+
+        Assert.True(exit == 0, output);
+        var store = SettingsStore.Open(dir);
+        Assert.Equal(storedLevel, store.TryGetInt("level", out var l) ? l : null);
+        Assert.Equal(storedCutscene, store.TryGetInt("ShowModeCutscene", out var c) ? c : null);
+    }
+
+    [Theory]
+    [InlineData("wait 86401", "script.txt:1: wait: argument 1 must be a number of seconds from 0 to 86400")]
+    [InlineData("wait 1e308", "script.txt:1: wait: argument 1 must be a number of seconds from 0 to 86400")]
+    [InlineData("frames 9\nframes 2147483647", "script.txt:2: frames: argument 1 must be a whole number of frames from 0 to 5184000")]
+    [InlineData("look 1 1 1e300", "script.txt:1: look: argument 3 must be a number of seconds")]
+    [InlineData("frames 1\nhold <Keyboard>/nosuchkey 0.5", "script.txt:2: hold: argument 1 is not a control the game reads: <Keyboard>/nosuchkey")]
+    [InlineData("release <Mouse>/thirdButton", "script.txt:1: release: argument 1 is not a control the game reads")]
+    public void Script_BoundlessWaitOrUnknownControl_IsRefusedNamingTheLine(string text, string message)
+    {
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--data-dir", dir, "--script", Script(text)]);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, output);
+    }
+
+    [Theory]
+    [InlineData("3.4e38")]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    public void Script_HugeLook_TurnsTheCameraAsFarAsAMouseCanInAFrame(string dx)
+    {
+        var (exit, output) = ProgramLaunch.Launch(["--headless", "--scene", "GAMEPLAY", "--level", "0", "--data-dir", dir, "--script", Script($"""
+            until-active skipbtn 3.2
+            press skipbtn
+            until-active instructionPanel0 5.2
+            press InstructionOk
+            until-active carPickFinish0 0.6
+            wait 1
+            look {dx} 0
+            look {dx} 1e39 0.5
+            frames 2
+            expect-distance ThirdPersonCamera characterMan < 10
+            """)]);
+        Assert.True(exit == 0, output);
     }
 }

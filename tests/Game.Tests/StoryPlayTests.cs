@@ -39,6 +39,8 @@ public class StoryPlayTests
     [InlineData(0, 0, 0, false)]
     [InlineData(6, 1, 0, true)]
     [InlineData(9, 0, 0, false)]
+    [InlineData(-1, 0, 0, false)]
+    [InlineData(int.MinValue, 1, 0, true)]
     public void PlayStory_StoredPosition_PicksTheLevelAndWhetherTheCutscenePlays(int? storedLevel, int? storedCutscene, int level, bool cutscene)
     {
         using var run = MenuAtModePanel(storedLevel, storedCutscene);
@@ -46,6 +48,7 @@ public class StoryPlayTests
         run.Press("StoryButton");
 
         Assert.Equal(level, GAMEMANAGER.level);
+        Assert.Equal(storedLevel is < 0 or > 5, Log.Contains($"The stored level {storedLevel} is not a story level"));
         Assert.False(run.Active("modepanel"));
         Assert.Equal(cutscene, run.Active("maincutseen"));
         Assert.Equal(!cutscene, run.Active("Loadingpnal"));

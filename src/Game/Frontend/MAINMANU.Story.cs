@@ -13,14 +13,13 @@ public sealed partial class MAINMANU
     public const float CutsceneSeconds = 49f;
     public const float SecondsOfLoading = 5f;
 
-    /// <summary>Stored levels from here on were never written by the game and start the story afresh.</summary>
-    const int FirstInvalidStoredLevel = 6;
-
     public void PlayStory()
     {
         var storedLevel = Settings.GetInt(SettingKeys.Level);
         var showCutscene = Settings.GetInt(SettingKeys.ShowModeCutscene, SettingKeys.ShowModeCutsceneDefault);
-        GAMEMANAGER.level = storedLevel < FirstInvalidStoredLevel ? storedLevel : 0;
+        // A level the game never stores (hand-edited, or from another version) starts the story afresh.
+        if (!GAMEMANAGER.IsStoryLevel(storedLevel)) Log.Warning($"The stored level {storedLevel} is not a story level (0 to 5); the story starts at level 0");
+        GAMEMANAGER.level = GAMEMANAGER.IsStoryLevel(storedLevel) ? storedLevel : 0;
         if (showCutscene == 1 && GAMEMANAGER.level == 0) story();
         else StartSequence(LoadingSequence());
     }

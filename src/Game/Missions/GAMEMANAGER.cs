@@ -4,6 +4,7 @@ using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Sequences;
 using SixthStreet.Platform.Vehicles;
@@ -106,6 +107,10 @@ public sealed partial class GAMEMANAGER : Behaviour
     /// <summary>How long each level's intro runs once the skip button shows.</summary>
     public static readonly float[] IntroWaits = [19f, 12f, 61f, 5.5f, 10f, 26f];
 
+    public const int StoryLevels = 6;
+
+    public static bool IsStoryLevel(int l) => l is >= 0 and < StoryLevels;
+
     /// <summary>Levels driven from the start; the others begin on foot with the car parked.</summary>
     static bool DrivesFromStart(int l) => l is 2 or 4 or 5;
 
@@ -115,6 +120,11 @@ public sealed partial class GAMEMANAGER : Behaviour
         App.Quality = QualitySettings.Game;
         Instance = this;
         App.KeepScreenAwake = true;
+        if (!IsStoryLevel(level))
+        {
+            Log.Warning($"Level {level} is not a story level (0 to 5); level 0 is played");
+            level = 0;
+        }
         alllevel[level].SetActive(true);
         policeCar.SetActive(false);
         thirdPerson.SetActive(false);

@@ -79,6 +79,12 @@ public sealed class Runtime
     /// <summary>True once <see cref="Shutdown"/> has run; lines logged after it also wait for the next run.</summary>
     public bool HasEnded { get; private set; }
 
+    /// <summary>
+    /// Raised once as the run ends, before the last scene ends and the settings are saved: what the game
+    /// keeps of a quit goes into the store here.
+    /// </summary>
+    public event Action? Quitting;
+
     /// <summary>Raised when a scene ends, so systems holding per-scene state (physics bodies) can let it go.</summary>
     public event Action? SceneEnding;
 
@@ -148,7 +154,13 @@ public sealed class Runtime
     public void Shutdown()
     {
         MakeCurrent();
-        if (Scenes.Current is { } scene) scene.Lifecycle.EndAll();
+        if (HasEnded) return;
+        Quitting?.Invoke();
+        if (Scenes.Current is { } scene)
+        {
+            scene.Lifecycle.EndAll();
+            scene.IsRunning = false;
+        }
         Settings.SaveIfDirty();
         HasEnded = true;
     }

@@ -14,7 +14,8 @@ public readonly record struct LogLine(LogLevel Level, string Text)
 /// in-memory record of the current run (<see cref="Runtime.LogRecord"/>) that scenario scripts and tests
 /// read back. Lines written before a run exists, or after the last one ended, wait in a record of their own
 /// that the next run of the same flow takes over, so a damaged settings file reported while a run starts
-/// shows in that run.
+/// shows in that run. Logging never ends the game: a file that cannot be written any more (a full disk)
+/// is dropped with one line saying so, and the game plays on with the console and the record.
 /// </summary>
 public static class Log
 {
@@ -22,7 +23,9 @@ public static class Log
     static readonly Lock fileGate = new();
 
     /// <summary>The file of this flow's run: two runs in one process (tests) each write their own.</summary>
-    static readonly AsyncLocal<TextWriter?> file = new();
+    static readonly AsyncLocal<LogFile?> file = new();
+
+    sealed record LogFile(string Path, TextWriter Writer);
 
     /// <summary>Whether lines are echoed to standard error; tests turn it off to keep their output readable.</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -40,8 +43,39 @@ public static class Log
         var run = Runtime.Current;
         run?.LogRecord.Add(line);
         if (run is null || run.HasEnded) (loose.Value ??= new LogRecord()).Add(line);
-        if (EchoToConsole) Console.Error.WriteLine(line.ToString());
-        lock (fileGate) file.Value?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        if (EchoToConsole) ToConsole(line.ToString());
+        string? lost;
+        lock (fileGate) lost = WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        // Said once: the file is gone by now, so this line cannot fail the same way again.
+        if (lost is not null) Warning(lost);
+    }
+
+    /// <summary>Standard error closed or on a full disk is no reason to stop the game either.</summary>
+    static void ToConsole(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Appends to the open file; when that fails, drops the file and returns what to say about it.</summary>
+    static string? WriteToFile(string text)
+    {
+        if (file.Value is not { } open) return null;
+        try
+        {
+            open.Writer.WriteLine(text);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DropFile();
+            return $"Log file {open.Path} cannot be written ({e.Message}); logging to the console only";
+        }
     }
 
     public static bool Contains(string fragment) => Lines.Contains(fragment);
@@ -69,7 +103,7 @@ public static class Log
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
             var writer = new StreamWriter(path, append: true) { AutoFlush = true };
-            lock (fileGate) file.Value = writer;
+            lock (fileGate) file.Value = new LogFile(path, writer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -79,10 +113,20 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (fileGate)
+        lock (fileGate) DropFile();
+    }
+
+    /// <summary>Closing flushes what the writer still holds, which fails on a full disk: the file is let go all the same.</summary>
+    static void DropFile()
+    {
+        var open = file.Value;
+        file.Value = null;
+        try
         {
-            file.Value?.Dispose();
-            file.Value = null;
+            open?.Writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

@@ -77,6 +77,16 @@ public sealed class InputState
     /// <summary>Moves the pointer by <paramref name="pixels"/> (+y up) in the next frame, as a hand on the mouse would.</summary>
     public void MovePointer(Vector2 pixels) => scriptedPointerMotion += pixels;
 
+    /// <summary>
+    /// The most a frame's motion counts along each axis: what one report of a mouse can hold (a 16-bit count).
+    /// More (a scripted move of 1e39 pixels) would turn the camera's sums into infinities and its distance into NaN.
+    /// </summary>
+    public const float MaxPointerMotion = short.MaxValue;
+
+    static Vector2 Bounded(Vector2 motion) => new(Bounded(motion.X), Bounded(motion.Y));
+
+    static float Bounded(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, -MaxPointerMotion, MaxPointerMotion);
+
     public float ScrollDelta => Source?.ScrollDelta ?? 0f;
     public string TypedText => Source?.TypedText ?? "";
 
@@ -118,9 +128,10 @@ public sealed class InputState
         Source?.CollectHeld(held);
         Source?.CollectAxes(axes);
         var deviceMotion = Source?.PointerDelta ?? Vector2.Zero;
+        var scripted = Bounded(scriptedPointerMotion);
         if (deviceMotion != Vector2.Zero) placedPointer = null;
-        if (scriptedPointerMotion != Vector2.Zero) placedPointer = PointerPosition + scriptedPointerMotion;
-        PointerDelta = deviceMotion + scriptedPointerMotion;
+        if (scripted != Vector2.Zero) placedPointer = PointerPosition + scripted;
+        PointerDelta = Bounded(deviceMotion + scripted);
         scriptedPointerMotion = Vector2.Zero;
         foreach (var (path, until) in scriptedHolds.ToArray())
         {

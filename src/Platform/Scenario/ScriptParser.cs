@@ -11,21 +11,31 @@ namespace SixthStreet.Platform.Scenario;
 /// </summary>
 public static partial class ScriptParser
 {
-    /// <summary>Argument shapes: N a name or word, T a text (quoted or not), F a number ≥ 0, S a number of either sign, I a count ≥ 0, V an integer or a quoted text, B true/false, C a comparison (&lt; or &gt;), ? marks the rest optional.</summary>
+    /// <summary>The longest a line may run the game: past a day of game time a script has lost its way, and would never end.</summary>
+    public const double MaxSeconds = 24 * 60 * 60;
+
+    /// <summary>A day of frames.</summary>
+    public const int MaxFrames = (int)(MaxSeconds * 60);
+
+    /// <summary>
+    /// Argument shapes: N a name or word, T a text (quoted or not), F a number ≥ 0, D seconds from 0 to
+    /// <see cref="MaxSeconds"/>, S a number of either sign, I a frame count from 0 to <see cref="MaxFrames"/>,
+    /// P a control path, V an integer or a quoted text, B true/false, C a comparison (&lt; or &gt;), ? marks the rest optional.
+    /// </summary>
     static readonly Dictionary<string, string> shapes = new(StringComparer.Ordinal)
     {
-        ["wait"] = "F",
+        ["wait"] = "D",
         ["frames"] = "I",
-        ["until-scene"] = "N?F",
-        ["until-active"] = "N?F",
+        ["until-scene"] = "N?D",
+        ["until-active"] = "N?D",
         ["call"] = "N?V",
         ["press"] = "N",
         ["type"] = "NT",
         ["move"] = "NN",
-        ["hold"] = "N?F",
-        ["release"] = "N",
+        ["hold"] = "P?D",
+        ["release"] = "P",
         ["point"] = "FF",
-        ["look"] = "SS?F",
+        ["look"] = "SS?D",
         ["set-setting"] = "TV",
         ["expect-setting"] = "TV",
         ["expect-scene"] = "N",
@@ -40,7 +50,8 @@ public static partial class ScriptParser
 
     public static IReadOnlyCollection<string> Commands => shapes.Keys;
 
-    public static List<ScriptCommand> ParseFile(string path)
+    /// <param name="controls">the control paths the game reads; a hold of any other fails the parse. Null takes any name.</param>
+    public static List<ScriptCommand> ParseFile(string path, IReadOnlySet<string>? controls = null)
     {
         string text;
         try
@@ -51,10 +62,10 @@ public static partial class ScriptParser
         {
             throw new ScriptError(path, 0, $"cannot be read: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(text, path, controls);
     }
 
-    public static List<ScriptCommand> Parse(string text, string file = "script")
+    public static List<ScriptCommand> Parse(string text, string file = "script", IReadOnlySet<string>? controls = null)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Split('\n');
@@ -67,13 +78,13 @@ public static partial class ScriptParser
             if (tokens[0].Quoted || !shapes.TryGetValue(name, out var shape))
                 throw new ScriptError(file, line, $"unknown command \"{Echo(name)}\" (known: {string.Join(", ", shapes.Keys)})");
             var args = tokens.Skip(1).ToList();
-            Check(shape, args, file, line, name);
+            Check(shape, args, file, line, name, controls);
             commands.Add(new ScriptCommand(line, name, args));
         }
         return commands;
     }
 
-    static void Check(string shape, List<Token> args, string file, int line, string command)
+    static void Check(string shape, List<Token> args, string file, int line, string command, IReadOnlySet<string>? controls)
     {
         var required = shape.IndexOf('?') is var q and >= 0 ? q : shape.Length;
         var kinds = shape.Replace("?", "");
@@ -84,17 +95,21 @@ public static partial class ScriptParser
         }
         for (var i = 0; i < args.Count; i++)
         {
-            var problem = Problem(kinds[i], args[i]);
+            var problem = Problem(kinds[i], args[i], controls);
             if (problem is not null) throw new ScriptError(file, line, $"{command}: argument {i + 1} {problem}");
         }
     }
 
-    static string? Problem(char kind, Token t) => kind switch
+    static string? Problem(char kind, Token t, IReadOnlySet<string>? controls) => kind switch
     {
-        'N' when t.Value.Length == 0 => "is empty",
+        'N' or 'P' when t.Value.Length == 0 => "is empty",
+        'P' when controls is not null && !controls.Contains(t.Value) =>
+            $"is not a control the game reads: {t} (controls are named like <Keyboard>/w, <Mouse>/leftButton, <Gamepad>/buttonSouth)",
         'F' when !TryNumber(t, out var f) || f < 0 => $"must be a number of at least 0, not {t}",
+        'D' when !TryNumber(t, out var d) || d is < 0 or > MaxSeconds => $"must be a number of seconds from 0 to {MaxSeconds:0} (a day of game time), not {t}",
         'S' when !TryNumber(t, out _) => $"must be a number, not {t}",
-        'I' when t.Quoted || !IsCount(t.Value) => $"must be a whole number of at least 0, not {t}",
+        'I' when t.Quoted || !IsCount(t.Value) || int.Parse(t.Value, CultureInfo.InvariantCulture) > MaxFrames =>
+            $"must be a whole number of frames from 0 to {MaxFrames} (a day of game time), not {t}",
         'V' when !t.Quoted && !IsInteger(t.Value) => $"must be an integer or a quoted text, not {t}",
         'B' when t.Quoted || t.Value is not ("true" or "false") => $"must be true or false, not {t}",
         'C' when t.Quoted || t.Value is not ("<" or ">") => $"must be < or >, not {t}",

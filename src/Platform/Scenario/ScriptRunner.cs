@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
+using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Platform.Scenario;
@@ -157,7 +158,9 @@ public sealed class ScriptRunner(IHost host, IReadOnlyList<System.Reflection.Ass
     void Look(double dx, double dy, double seconds)
     {
         var frames = Math.Max(1, (int)Math.Round(seconds / IHost.FrameSeconds));
-        var total = new Vector2((float)dx, -(float)dy);
+        // Bounded before the shares are cut, so a move past what a float holds never splits into infinities.
+        var most = (double)InputState.MaxPointerMotion * frames;
+        var total = new Vector2((float)Math.Clamp(dx, -most, most), -(float)Math.Clamp(dy, -most, most));
         var moved = Vector2.Zero;
         for (var i = 1; i <= frames && !host.IsClosing; i++)
         {

@@ -7,8 +7,9 @@ namespace SixthStreet.Platform.Storage;
 /// <summary>
 /// Integers and texts by case-sensitive key, kept in one JSON object on disk: numbers are integers,
 /// strings are texts. Writes go to memory; <see cref="Save"/> writes the file atomically.
-/// Nothing the player keeps is lost: a file that is not exactly this format is moved aside whole,
-/// and a file or directory that cannot be read or written is never written over.
+/// Nothing the player keeps is lost: a file that is not exactly this format is moved aside whole (its good
+/// keys are still taken), a file or directory that cannot be read or written is never written over, and a
+/// save that fails is tried again at the next one.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -23,9 +24,19 @@ public sealed class SettingsStore
     public bool IsDirty { get; private set; }
 
     /// <summary>
-    /// Why nothing this run changes can reach the disk (the player is told once), or null when saving works.
+    /// Why nothing this run changes can reach the disk, or why the last save did not (until one works
+    /// again): the player is told. Null while saving works.
     /// </summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem => saveOff ?? lastSaveFailure;
+
+    /// <summary>Raised when <see cref="SaveProblem"/> changes, on the thread that saved.</summary>
+    public event Action? SaveProblemChanged;
+
+    /// <summary>Where the damaged file found at open was kept whole, or null when it was not damaged.</summary>
+    public string? DamagedCopy { get; private set; }
+
+    string? saveOff;
+    string? lastSaveFailure;
 
     /// <summary>A store that lives in memory only (tests).</summary>
     public SettingsStore() { }
@@ -36,12 +47,14 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Opens the store in <paramref name="directory"/>. A damaged file is moved aside with a warning and the
-    /// store starts empty; a directory or file that cannot be used is reported once and left as it is.
+    /// store starts with its good keys; a directory or file that cannot be used is reported once and left as
+    /// it is. With <paramref name="savingOffBecause"/> the store reads the file and never writes.
     /// </summary>
-    public static SettingsStore Open(string directory)
+    public static SettingsStore Open(string directory, string? savingOffBecause = null)
     {
         var store = new SettingsStore(Path.Combine(directory, FileName));
-        store.CheckWritable(directory);
+        if (savingOffBecause is not null) store.CannotSave(savingOffBecause);
+        else store.CheckWritable(directory);
         store.Load();
         return store;
     }
@@ -72,13 +85,14 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Writes the store to disk now: a temporary file, flushed, then renamed over the old one. A store with
-    /// a <see cref="SaveProblem"/> writes nothing: it has already said so.
+    /// Writes the store to disk now: a temporary file, flushed, then renamed over the old one. A store whose
+    /// saving is off writes nothing: it has already said so. A save that fails leaves no temporary file and
+    /// the store dirty, so the next save tries again.
     /// </summary>
     public void Save()
     {
         if (path is null) { IsDirty = false; return; }
-        if (SaveProblem is not null) return;
+        if (saveOff is not null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -89,11 +103,37 @@ public sealed class SettingsStore
             }
             File.Move(Temp, path, overwrite: true);
             IsDirty = false;
+            if (lastSaveFailure is null) return;
+            Log.Info($"Settings saved to {path} again");
+            SetLastSaveFailure(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be saved to {path}: {e.Message}");
+            IsDirty = true;
+            RemoveTemp();
+            var failure = $"Settings could not be saved ({e.Message}); the game tries again at its next save";
+            if (failure != lastSaveFailure) Log.Error($"{failure}: {path}");
+            SetLastSaveFailure(failure);
         }
+    }
+
+    void RemoveTemp()
+    {
+        try
+        {
+            File.Delete(Temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary settings file {Temp} could not be removed ({e.Message})");
+        }
+    }
+
+    void SetLastSaveFailure(string? failure)
+    {
+        if (failure == lastSaveFailure) return;
+        lastSaveFailure = failure;
+        SaveProblemChanged?.Invoke();
     }
 
     /// <summary>Saves only when something changed since the last save.</summary>
@@ -116,8 +156,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Makes the directory, clears a temporary file a killed run left behind, and tries a file of its own,
-    /// so a directory that can hold no settings is found now and not at the first save.
+    /// Makes the directory, clears what a killed run (or anyone) left where the temporary file goes, and
+    /// tries a file of its own, so a directory that can hold no settings is found now and not at the first save.
     /// </summary>
     void CheckWritable(string directory)
     {
@@ -125,7 +165,19 @@ public sealed class SettingsStore
         {
             Directory.CreateDirectory(directory);
             if (Directory.Exists(path)) throw new IOException($"{path} is a directory, not a settings file");
-            if (File.Exists(Temp)) File.Delete(Temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave($"the data directory {directory} cannot hold them ({e.Message})");
+            return;
+        }
+        if (ClearTempPath() is { } inTheWay)
+        {
+            CannotSave(inTheWay);
+            return;
+        }
+        try
+        {
             using (new FileStream(Temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -134,10 +186,36 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// A file or link there is the game's own leftover and goes; an empty directory goes too, and one that
+    /// holds something is kept aside whole. Returns what stays in the way, or null.
+    /// </summary>
+    string? ClearTempPath()
+    {
+        var isDirectory = new FileInfo(Temp).LinkTarget is null && Directory.Exists(Temp);
+        try
+        {
+            if (!isDirectory) File.Delete(Temp);
+            else if (!Directory.EnumerateFileSystemEntries(Temp).Any()) Directory.Delete(Temp);
+            else
+            {
+                var aside = FreeAsideName(Temp, "kept");
+                Directory.Move(Temp, aside);
+                Log.Warning($"A directory stood at {Temp}, where settings are written before they replace {FileName}; kept it as {aside}");
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var what = isDirectory ? "a directory" : "a file";
+            return $"{Temp} is {what} in the way of saving that could not be moved or removed ({e.Message})";
+        }
+    }
+
     void CannotSave(string why)
     {
-        SaveProblem = $"Settings will not be saved in this run: {why}";
-        Log.Error(SaveProblem);
+        saveOff = $"Settings will not be saved in this run: {why}";
+        Log.Error(saveOff);
     }
 
     void Load()
@@ -151,28 +229,30 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var why = $"{path} could not be read ({e.Message}); the game starts with defaults and keeps the file as it is";
-            if (SaveProblem is null) CannotSave(why);
+            if (saveOff is null) CannotSave(why);
             else Log.Warning($"Settings file {why}");
             return;
         }
         var problem = SettingsFormat.Read(content, ints, texts);
         if (problem is null) return;
-        ints.Clear();
-        texts.Clear();
+        // The good keys now live only in memory: the next save writes them back.
+        IsDirty = ints.Count + texts.Count > 0;
         MoveAside(problem);
     }
 
     /// <summary>Keeps the damaged file whole under a name no other copy has; when it cannot move, nothing writes over it.</summary>
     void MoveAside(string problem)
     {
-        var reason = "the data directory cannot be written";
-        if (SaveProblem is null)
+        var reason = "saving is off in this run";
+        var kept = ints.Count + texts.Count;
+        if (saveOff is null)
         {
-            var aside = FreeAsideName();
+            var aside = FreeAsideName(path!);
             try
             {
                 File.Move(path!, aside, overwrite: false);
-                Log.Warning($"Settings file {path} is damaged: {problem}. Kept it as {aside} and started with defaults");
+                DamagedCopy = aside;
+                Log.Warning($"Settings file {path} is damaged: {problem}. Kept it as {aside} and took {kept} good setting(s) from it");
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -180,14 +260,14 @@ public sealed class SettingsStore
                 reason = e.Message;
             }
         }
-        Log.Warning($"Settings file {path} is damaged: {problem}. It could not be moved aside ({reason}); using defaults");
-        if (SaveProblem is null) CannotSave($"the damaged {path} could not be moved aside, and it is kept as it is");
+        Log.Warning($"Settings file {path} is damaged: {problem}. It could not be moved aside ({reason}); took {kept} good setting(s) from it");
+        if (saveOff is null) CannotSave($"the damaged {path} could not be moved aside, and it is kept as it is");
     }
 
     /// <summary>The time to the second names the copy; a second copy in the same second gets "-2", and so on.</summary>
-    string FreeAsideName()
+    static string FreeAsideName(string original, string kind = "damaged")
     {
-        var stamp = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var stamp = $"{original}.{kind}-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var name = stamp;
         for (var copy = 2; File.Exists(name) || Directory.Exists(name); copy++) name = $"{stamp}-{copy}";
         return name;

@@ -36,6 +36,22 @@ public class LevelStartTests
         Assert.False(run.Active($"cutscene{level}") || run.Active("skipbtn"));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(6)]
+    [InlineData(int.MaxValue)]
+    public void Start_LevelOutsideTheStory_PlaysLevelZeroWithAWarning(int level)
+    {
+        using var run = Start(level);
+
+        Assert.Equal(0, GAMEMANAGER.level);
+        Assert.True(run.Active("cutscene0"));
+        Assert.True(Platform.Diagnostics.Log.Contains($"Level {level} is not a story level"));
+        run.Seconds(22.1);
+        Assert.True(run.Active("instructionPanel0"));
+    }
+
     [Fact]
     public void Skip_AtFourSeconds_ShowsLoadingForFiveSecondsThenTheInstructionAndTheIntroNeverComesBack()
     {

@@ -1,4 +1,5 @@
 using SixthStreet.Platform.Diagnostics;
+using SixthStreet.Testing;
 
 namespace SixthStreet.Platform.Tests.Logging;
 
@@ -35,6 +36,44 @@ public sealed class LogTests : IDisposable
         Assert.Contains("second run", File.ReadAllText(path + ".1"));
         Assert.DoesNotContain("second run", File.ReadAllText(path));
         Assert.Contains("fresh", File.ReadAllText(path));
+    }
+
+    [SmallDiskFact]
+    public void FileOnAFullDisk_IsDroppedWithOneLineAndLoggingGoesOn()
+    {
+        Log.EchoToConsole = false;
+        Log.Clear();
+        using var disk = SmallDisk.Mount();
+        var path = Path.Combine(disk.Root, "game.log");
+        Log.OpenFile(path);
+        Log.Info("before the disk filled");
+        disk.Fill();
+
+        for (var i = 0; i < 3; i++) Log.Error(new string('x', 8192));
+        Log.Info("after");
+        Log.CloseFile();
+
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"Log file {path} cannot be written"));
+        Assert.Contains("after", Log.Lines[^1].Text);
+        Assert.Contains("before the disk filled", File.ReadAllText(path));
+        Log.Clear();
+    }
+
+    [SmallDiskFact]
+    public void OpenFile_OnAFullDisk_LeavesLoggingToTheConsole()
+    {
+        Log.EchoToConsole = false;
+        Log.Clear();
+        using var disk = SmallDisk.Mount();
+        disk.Fill();
+
+        Log.OpenFile(Path.Combine(disk.Root, "game.log"));
+        Log.Warning("first line");
+        Log.CloseFile();
+
+        Assert.Contains(Log.Lines, l => l.Text == "first line");
+        Assert.Single(Log.Lines, l => l.Text.StartsWith("Log file", StringComparison.Ordinal));
+        Log.Clear();
     }
 
     [Fact]

@@ -30,54 +30,87 @@ public sealed class DamagedSettingsTests : IDisposable
 
     static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
-    /// <summary>Files whose bytes the store reads but does not take: they are moved aside whole.</summary>
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    /// <summary>
+    /// Files the store does not take as they are: moved aside whole, with the keys that are whole and of a
+    /// stored type taken from them ("coins" holds 12 in each file that has it whole; "-" where none is good).
+    /// </summary>
+    public static TheoryData<string, byte[], string> DamagedFiles => new()
     {
-        { "truncated", Utf8("{\n  \"coins\": 12,\n  \"username\": \"Zo") },
-        { "a flipped byte", Utf8("{\"coins\"; 12}") },
-        { "invalid UTF-8 in a text", [.. Utf8("{\"username\": \"Zo"), 0xC3, 0x28, .. Utf8("\"}")] },
-        { "a UTF-8 encoded surrogate", [.. Utf8("{\"username\": \""), 0xED, 0xA0, 0x80, .. Utf8("\"}")] },
-        { "a lone surrogate escape in a text", Utf8("{\"PlayerName\": \"\\ud800\"}") },
-        { "a lone surrogate escape in a key", Utf8("{\"\\udc00x\": 1}") },
-        { "a boolean", Utf8("{\"coins\": true}") },
-        { "a fraction", Utf8("{\"coins\": 1.5}") },
-        { "null", Utf8("{\"username\": null}") },
-        { "a nested object", Utf8("{\"coins\": {\"a\": 1}}") },
-        { "a number past 32 bits", Utf8("{\"coins\": 2147483648}") },
-        { "a number far past 32 bits", Utf8("{\"coins\": 99999999999}") },
-        { "deep nesting", Utf8("{\"coins\": " + new string('[', 5000) + new string(']', 5000) + "}") },
-        { "a byte order mark", [0xEF, 0xBB, 0xBF, .. Utf8("{\"coins\": 12}")] },
-        { "a duplicate key", Utf8("{\"coins\": 12, \"coins\": 13}") },
-        { "a key once a number, once a text", Utf8("{\"coins\": 12, \"coins\": \"12\"}") },
-        { "a top-level array", Utf8("[1, 2, 3]") },
-        { "a top-level text", Utf8("\"coins\"") },
-        { "an empty file", [] },
-        { "only blanks", Utf8("   \n") },
-        { "a second object after the first", Utf8("{\"coins\": 12} {\"coins\": 13}") },
-        { "a comment", Utf8("{\"coins\": 12 /* cheat */}") },
-        { "not JSON at all", Utf8("{ not json") },
-        { "NUL bytes", [0, 0, 0, 0] },
+        { "truncated", Utf8("{\n  \"coins\": 12,\n  \"username\": \"Zo"), "coins=12" },
+        { "a flipped byte", Utf8("{\"coins\"; 12}"), "-" },
+        { "invalid UTF-8 in a text", [.. Utf8("{\"username\": \"Zo"), 0xC3, 0x28, .. Utf8("\", \"coins\": 12}")], "coins=12" },
+        { "a UTF-8 encoded surrogate", [.. Utf8("{\"username\": \""), 0xED, 0xA0, 0x80, .. Utf8("\"}")], "-" },
+        { "a lone surrogate escape in a text", Utf8("{\"PlayerName\": \"\\ud800\", \"username\": \"Zoë\"}"), "username=Zoë" },
+        { "a lone surrogate escape in a key", Utf8("{\"\\udc00x\": 1, \"coins\": 12}"), "coins=12" },
+        { "a boolean", Utf8("{\"coins\": true, \"username\": \"Zoë\"}"), "username=Zoë" },
+        { "a fraction", Utf8("{\"level\": 3.0, \"coins\": 12}"), "coins=12" },
+        { "null", Utf8("{\"username\": null}"), "-" },
+        { "a nested object", Utf8("{\"PlayerName\": {\"a\": [1, {\"coins\": 5}]}, \"coins\": 12}"), "coins=12" },
+        { "a number past 32 bits", Utf8("{\"coins\": 2147483648}"), "-" },
+        { "a number far past 32 bits", Utf8("{\"coins\": 99999999999}"), "-" },
+        { "deep nesting", Utf8("{\"coins\": 12, \"username\": " + new string('[', 5000) + new string(']', 5000) + "}"), "coins=12" },
+        { "a duplicate key", Utf8("{\"coins\": 12, \"coins\": 13, \"username\": \"Zoë\"}"), "username=Zoë" },
+        { "a key thrice", Utf8("{\"coins\": 12, \"coins\": 13, \"coins\": 14}"), "-" },
+        { "a key once a number, once a text", Utf8("{\"coins\": 12, \"coins\": \"12\"}"), "-" },
+        { "a top-level array", Utf8("[1, 2, 3]"), "-" },
+        { "a top-level text", Utf8("\"coins\""), "-" },
+        { "an empty file", [], "-" },
+        { "only blanks", Utf8("   \n"), "-" },
+        { "a second object after the first", Utf8("{\"coins\": 12} {\"coins\": 13}"), "coins=12" },
+        { "a comment", Utf8("{\"coins\": 12 /* cheat */}"), "coins=12" },
+        { "not JSON at all", Utf8("{ not json"), "-" },
+        { "NUL bytes", [0, 0, 0, 0], "-" },
+        { "a UTF-16 mark on bytes that are not UTF-16", [0xFF, 0xFE, 0x00, 0xD8, 0x41], "-" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFile_IsKeptWholeAsideWithAWarningAndTheGameStartsFromDefaults(string kind, byte[] content)
+    public void DamagedFile_IsKeptWholeAsideWithAWarningAndItsGoodKeysTaken(string kind, byte[] content, string kept)
     {
         File.WriteAllBytes(FilePath, content);
 
         var store = SettingsStore.Open(dir);
 
-        Assert.Equal(7, store.GetInt("coins", 7));
-        Assert.Equal("", store.GetString("username"));
+        Assert.Equal(kept.StartsWith("coins=") ? 12 : 7, store.GetInt("coins", 7));
+        Assert.Equal(kept == "username=Zoë" ? "Zoë" : "", store.GetString("username"));
         Assert.Equal("", store.GetString("PlayerName"));
+        Assert.False(store.TryGetInt("level", out _));
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("is damaged"));
         var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(aside, store.DamagedCopy);
         Assert.True(content.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), kind);
 
+        // What was taken reaches the new file even when nothing else changes.
+        store.SaveIfDirty();
+        Assert.Equal(kept.StartsWith("coins=") ? 12 : 7, SettingsStore.Open(dir).GetInt("coins", 7));
         store.SetInt("coins", 3);
         store.Save();
         Assert.Equal(3, SettingsStore.Open(dir).GetInt("coins"));
         Assert.True(content.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), kind);
+    }
+
+    /// <summary>Byte order marks some editors write: the file is read as if it had none, and nothing is kept aside.</summary>
+    public static TheoryData<string, byte[]> MarkedFiles => new()
+    {
+        { "UTF-8", [0xEF, 0xBB, 0xBF, .. Utf8("{\"coins\": 12, \"username\": \"Zoë\"}")] },
+        { "UTF-16 little-endian", [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes("{\"coins\": 12, \"username\": \"Zoë\"}")] },
+        { "UTF-16 big-endian", [.. Encoding.BigEndianUnicode.GetPreamble(), .. Encoding.BigEndianUnicode.GetBytes("{\"coins\": 12, \"username\": \"Zoë\"}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkedFiles))]
+    public void FileWithAByteOrderMark_IsReadAsIfItHadNone(string kind, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        var store = SettingsStore.Open(dir);
+
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.Equal("Zoë", store.GetString("username"));
+        Assert.Null(store.DamagedCopy);
+        Assert.Empty(Log.Lines);
+        Assert.Equal([SettingsStore.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.False(store.IsDirty, kind);
     }
 
     /// <summary>What stands where the file should be but cannot be read: it is left exactly as it is, and never written over.</summary>
@@ -135,6 +168,57 @@ public sealed class DamagedSettingsTests : IDisposable
         Assert.Equal(12, SettingsStore.Open(dir).GetInt("coins"));
         Assert.Equal([SettingsStore.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
         Assert.Empty(Log.Lines);
+    }
+
+    /// <summary>What can stand where the temporary file goes: none of it turns saving off, and nothing that holds anything is lost.</summary>
+    public static TheoryData<string> TempPathLeftovers => ["an empty directory", "a directory holding a file", "a link to a directory"];
+
+    [Theory]
+    [MemberData(nameof(TempPathLeftovers))]
+    public void LeftoverAtTheTemporaryPath_IsClearedOrKeptAsideAndSavingWorks(string kind)
+    {
+        var temp = FilePath + ".tmp";
+        var elsewhere = Path.Combine(dir, "elsewhere");
+        Directory.CreateDirectory(kind == "a link to a directory" ? elsewhere : temp);
+        if (kind != "an empty directory") File.WriteAllText(Path.Combine(kind == "a link to a directory" ? elsewhere : temp, "keep.txt"), "mine");
+        if (kind == "a link to a directory") Directory.CreateSymbolicLink(temp, elsewhere);
+
+        var store = SettingsStore.Open(dir);
+        store.SetInt("coins", 3);
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(3, SettingsStore.Open(dir).GetInt("coins"));
+        Assert.False(Path.Exists(temp));
+        var keptAt = kind switch
+        {
+            "a directory holding a file" => Assert.Single(Directory.GetDirectories(dir, SettingsStore.FileName + ".tmp.kept-*")),
+            "a link to a directory" => elsewhere,
+            _ => null,
+        };
+        if (keptAt is not null) Assert.Equal("mine", File.ReadAllText(Path.Combine(keptAt, "keep.txt")));
+        Assert.Equal(kind == "a directory holding a file" ? 1 : 0, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("kept it as")));
+    }
+
+    [ImmutableFileFact]
+    public void DirectoryAtTheTemporaryPathThatCannotMove_NamesItselfAsTheReason()
+    {
+        expectedErrors.Add(NotSaved);
+        var temp = FilePath + ".tmp";
+        Directory.CreateDirectory(temp);
+        File.WriteAllText(Path.Combine(temp, "keep.txt"), "mine");
+        Commands.Run("chattr", "+i", temp);
+        try
+        {
+            var store = SettingsStore.Open(dir);
+            Assert.Contains($"{temp} is a directory in the way of saving", store.SaveProblem);
+            Assert.DoesNotContain("already exists", store.SaveProblem);
+        }
+        finally
+        {
+            Commands.Run("chattr", "-i", temp);
+        }
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(temp, "keep.txt")));
     }
 
     [Fact]

@@ -63,23 +63,25 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"coins\": 1.5}")]
-    [InlineData("{\"coins\": true}")]
-    [InlineData("{\"coins\": 99999999999}")]
-    [InlineData("{\"coins\": 7, \"level\": null}")]
-    public void DamagedFile_IsKeptAsideWithAWarningAndDefaultsUsed(string content)
+    [InlineData("{ not json", 0)]
+    [InlineData("[1, 2, 3]", 0)]
+    [InlineData("{\"coins\": 1.5}", 0)]
+    [InlineData("{\"coins\": true}", 0)]
+    [InlineData("{\"coins\": 99999999999}", 0)]
+    [InlineData("{\"coins\": 7, \"level\": null}", 7)]
+    public void DamagedFile_IsKeptAsideWithAWarningAndItsGoodKeysTaken(string content, int coins)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(FilePath, content);
 
         var store = SettingsStore.Open(dir);
 
-        Assert.Equal(0, store.GetInt("coins"));
+        Assert.Equal(coins, store.GetInt("coins"));
+        Assert.False(store.TryGetInt("level", out _));
         Assert.False(File.Exists(FilePath));
         var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(aside, store.DamagedCopy);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("is damaged"));
     }
 
