@@ -9,8 +9,8 @@ namespace SixthStreet.Vehicles;
 
 /// <summary>
 /// Gets the player's car out of trouble: R, or <see cref="StuckSeconds"/> of asking the car to move (or of
-/// lying on its side or roof) without it getting a metre anywhere, puts it on the nearest lane of the
-/// nearest street, at rest, facing along the lane the way closest to where it pointed. Only while the
+/// lying on its side or roof) without it getting a metre anywhere, puts it on the nearest lane, at rest,
+/// facing the way along it closest to where it pointed and into the city. Only while the
 /// player drives it: a parked car or one the story has taken stays where it is.
 /// </summary>
 public sealed class CarPutBack : Behaviour
@@ -70,22 +70,35 @@ public sealed class CarPutBack : Behaviour
         stuckFor = 0f;
     }
 
-    /// <summary>The lane of the street line nearest <paramref name="at"/>, facing the way along it closest to <paramref name="facing"/>.</summary>
+    /// <summary>
+    /// Of the lanes on the street lines nearest <paramref name="at"/> along x and along z (the farther one only
+    /// when the car stands on it, at a crossing), the one whose way is closest to <paramref name="facing"/>;
+    /// never one that leads straight out of the city, past its last crossing, while another is there.
+    /// </summary>
     public static Pose NearestLane(Vector3 at, Vector3 facing)
     {
         var (ix, offX) = NearestLine(at.X);
         var (iz, offZ) = NearestLine(at.Z);
         var inside = StreetGrid.Half;
-        if (offX <= offZ)
+        var (x, z) = (Math.Clamp(at.X, -inside, inside), Math.Clamp(at.Z, -inside, inside));
+        var lanes = new List<(Pose Pose, float Along, bool Out)>();
+        foreach (var heading in (int[])[1, -1])
         {
-            var heading = facing.Z >= 0f ? 1 : -1;
-            var z = Math.Clamp(at.Z, -inside, inside);
-            return new Pose(new Vector3(StreetGrid.LaneX(ix, heading), LevelPlan.CarHeight, z), heading > 0 ? 0f : 180f);
+            if (offX <= offZ || offX <= OnStreet)
+                lanes.Add((new Pose(new Vector3(StreetGrid.LaneX(ix, heading), LevelPlan.CarHeight, z), heading > 0 ? 0f : 180f), facing.Z * heading, LeadsOut(z, heading)));
+            if (offZ < offX || offZ <= OnStreet)
+                lanes.Add((new Pose(new Vector3(x, LevelPlan.CarHeight, StreetGrid.LaneZ(iz, heading)), heading > 0 ? 90f : -90f), facing.X * heading, LeadsOut(x, heading)));
         }
-        var along = facing.X >= 0f ? 1 : -1;
-        var x = Math.Clamp(at.X, -inside, inside);
-        return new Pose(new Vector3(x, LevelPlan.CarHeight, StreetGrid.LaneZ(iz, along)), along > 0 ? 90f : -90f);
+        return lanes.OrderBy(l => l.Out).ThenByDescending(l => l.Along).First().Pose;
     }
+
+    /// <summary>Standing on a street's centre line or its pavements: at a crossing, on both streets.</summary>
+    const float OnStreet = StreetGrid.RoadWidth / 2 + StreetGrid.PavementWidth;
+
+    /// <summary>Whether going <paramref name="heading"/> from <paramref name="along"/> meets no crossing more than a car's length on.</summary>
+    static bool LeadsOut(float along, int heading) => heading * along > StreetGrid.Half - CarLength;
+
+    const float CarLength = 5f;
 
     static (int Index, float Off) NearestLine(float c)
     {

@@ -55,8 +55,8 @@ public sealed class CarController : Behaviour
     /// <summary>Degrees at walking pace.</summary>
     public float MaxSteerAngle = 35f;
 
-    /// <summary>Metres a second at which the lock has fallen to half, and to a fifth at twice it.</summary>
-    public float SteerFadeSpeed = 10f;
+    /// <summary>Metres a second at which the lock has fallen to half, and to a ninth at twice it.</summary>
+    public float SteerFadeSpeed = 12f;
 
     /// <summary>How fast the steering follows the input at walking pace, full lock a second; it slows to half at <see cref="SteerFadeSpeed"/>.</summary>
     public float SteerSpeed = 5f;
@@ -156,12 +156,13 @@ public sealed class CarController : Behaviour
     }
 
     /// <summary>
-    /// The share of the lock the wheels may take: all of it at a crawl, half at the fade speed, a fifth at
-    /// twice it; at speed a full turn of the wheel then asks for about what the tyres can give, no more.
+    /// The share of the lock the wheels may take: nearly all of it at town speeds, so a street corner is made
+    /// in the crossing, half at the fade speed, a ninth at twice it; at speed a full turn of the wheel then
+    /// asks for about what the tyres can give, no more.
     /// </summary>
-    float SteerFactor(float speed) => 1f / (1f + Square(speed / SteerFadeSpeed));
+    float SteerFactor(float speed) => 1f / (1f + Cube(speed / SteerFadeSpeed));
 
-    static float Square(float x) => x * x;
+    static float Cube(float x) => x * x * x;
 
     IEnumerable<WheelCollider> Wheels()
     {

@@ -59,6 +59,32 @@ public sealed class StoryCarHandlingTests
         Assert.InRange(HeadingDegrees(start, drive.Car.Transform.Forward), 0f, 1f);
     }
 
+    /// <summary>
+    /// D held from straight at a steady <paramref name="kmh"/> as the car reaches a quiet crossing, until it has
+    /// come round 90°: a town corner is made within the crossing, as quick as the tyres let it be.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 1.75f)]
+    [InlineData(30f, 1.7f)]
+    [InlineData(50f, 2.2f)]
+    public void StoryCar_FullLockHeld_TurnsNinetyDegreesInTime(float kmh, float seconds)
+    {
+        using var drive = new Drive();
+        var speed = kmh / 3.6f;
+        var crossing = Crossing(5, 3);
+        drive.Place(new Vector3(LaneX(5, 1), 0.5f, crossing.Z - 12f - speed), 0f, speed);
+        drive.HoldSpeed(speed, 1f);
+        var (start, took, travelled) = (drive.Car.Transform.Forward, 0f, 0f);
+        for (; took < 4f && HeadingDegrees(start, drive.Car.Transform.Forward) < 90f; took += Step)
+        {
+            var at = drive.Car.Transform.Position;
+            drive.Run.Hold("<Keyboard>/d", Step * 1.5f);
+            drive.HoldSpeed(speed, Step);
+            travelled += FlatDistance(at, drive.Car.Transform.Position);
+        }
+        Assert.True(took <= seconds, $"90° at {kmh} km/h took {took:F2} s over {travelled:F1} m");
+    }
+
     /// <summary>The middle of a block's −z side with no furniture within 9 m along its kerb.</summary>
     static Vector3 ClearKerb() => StoryPlan.AllBlocks()
         .Select(b => StoryPlan.BlockCenter(b.X, b.Z) - Vector3.UnitZ * (StoryPlan.BlockSide / 2))

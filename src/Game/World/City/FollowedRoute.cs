@@ -5,13 +5,14 @@ namespace SixthStreet.World.City;
 /// <summary>
 /// A street route kept while someone follows it: the leg they are on, moved on as they pass its corner, and the
 /// way planned again when they stray from it by more than a street's width, turn the car round, or when the
-/// target or the way of getting about (in a car or on foot) changes.
+/// target or the way of getting about (in a car or on foot) changes. A car that faces off its leg away from the
+/// leg's corners (turned round, or put back across the street) gets a new way from where it faces.
 /// </summary>
 public sealed class FollowedRoute
 {
     public const float OffRoute = 14f;
 
-    /// <summary>This close to a corner, it counts as passed.</summary>
+    /// <summary>This close to a corner along the leg, it counts as passed.</summary>
     const float Passed = 4f;
 
     List<Vector3> points = [];
@@ -34,12 +35,27 @@ public sealed class FollowedRoute
             points = driving ? StreetRoute.Drive(at, facing, to) : StreetRoute.Walk(at, to);
             (start, target, Driving, Leg) = (at, to, driving, 0);
         }
-        while (!IsLastLeg && (StreetGrid.FlatDistance(at, LegEnd) < Passed || Along(at, LegStart, LegEnd) > 1f)) Leg++;
+        while (!IsLastLeg && ToGo(at) < Passed) Leg++;
+    }
+
+    /// <summary>Metres along the leg still to its end, less than nothing past it: a car round the corner wide of it has passed it too.</summary>
+    float ToGo(Vector3 at)
+    {
+        var leg = (LegEnd - LegStart) with { Y = 0 };
+        var length = leg.Length();
+        return length < 1e-2f ? 0f : Vector3.Dot((LegEnd - at) with { Y = 0 }, leg) / length;
     }
 
     bool NeedsPlan(Vector3 at, Vector3 facing, Vector3 to, bool driving) =>
         points.Count == 0 || StreetGrid.FlatDistance(to, target) > 0.5f || driving != Driving || DistanceToLeg(at) > OffRoute
-        || driving && Vector3.Dot(Level(facing), Level(LegEnd - LegStart)) < -0.5f;
+        || driving && FacesOffLeg(at, facing);
+
+    /// <summary>Round a corner the car faces across the leg for a while; anywhere else, more than 60° off is leaving it.</summary>
+    bool FacesOffLeg(Vector3 at, Vector3 facing)
+    {
+        var atCorner = StreetGrid.FlatDistance(at, LegStart) < StreetGrid.RoadWidth || StreetGrid.FlatDistance(at, LegEnd) < StreetGrid.RoadWidth;
+        return Vector3.Dot(Level(facing), Level(LegEnd - LegStart)) < (atCorner ? -0.5f : 0.5f);
+    }
 
     /// <summary>The point of the leg nearest <paramref name="at"/>.</summary>
     public Vector3 OnLeg(Vector3 at) => Vector3.Lerp(LegStart, LegEnd, Math.Clamp(Along(at, LegStart, LegEnd), 0f, 1f));

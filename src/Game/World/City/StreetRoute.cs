@@ -35,23 +35,45 @@ public static class StreetRoute
         public (int X, int Z) End(int which) => AlongZ ? (Line, Low + which) : (Low + which, Line);
     }
 
-    /// <summary>A car's way; one facing out of the city, past the last crossing, has to turn round first.</summary>
+    /// <summary>
+    /// A car's way, from the street it is on: straight on, or round onto the other street at a crossing or a
+    /// car sitting across its street, each at the cost of the turn from where it faces. One facing out of the
+    /// city, past the last crossing, has to turn round first; one off every street sets off along the nearest.
+    /// </summary>
     public static List<Vector3> Drive(Vector3 from, Vector3 facing, Vector3 to)
     {
         if (FlatDistance(from, to) < Arrived) return [to];
-        var alongZ = MathF.Abs(facing.Z) >= MathF.Abs(facing.X);
-        var heading = alongZ ? (0, Math.Sign(facing.Z) is 0 ? 1 : Math.Sign(facing.Z)) : (Math.Sign(facing.X), 0);
-        var startLine = Nearest(alongZ ? from.X : from.Z);
-        var ahead = FirstLineAhead(alongZ ? from.Z : from.X, alongZ ? heading.Item2 : heading.Item1);
-        if (ahead is not { } aheadLine)
-            return FirstLineAhead(alongZ ? from.Z : from.X, alongZ ? -heading.Item2 : -heading.Item1) is null ? [to] : Drive(from, new Vector3(-heading.Item1, 0, -heading.Item2), to);
-        (int X, int Z) first = alongZ ? (startLine, aheadLine) : (aheadLine, startLine);
-        if (OnSameStretchAhead(from, heading, to, alongZ, startLine)) return [to];
-
-        var start = new Node(first, Array.IndexOf(Directions, heading));
-        var crossings = Search([(start, FlatDistance(from, Crossing(first.X, first.Z)))], StretchOf(to), to);
+        var flat = facing with { Y = 0 };
+        facing = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        var starts = Departures(from, facing, OnStreet, turningRound: false);
+        if (starts.Count == 0) starts = Departures(from, facing, OnStreet, turningRound: true);
+        if (starts.Count == 0) starts = Departures(from, facing, float.MaxValue, turningRound: true);
+        if (starts.Any(s => OnSameStretchAhead(from, Directions[s.Node.Heading], to))) return [to];
+        var crossings = Search(starts.Select(s => (s.Node, s.Cost)), StretchOf(to), to);
         if (crossings.Count == 0) return [to];
         return Corners([from, .. crossings.Select(c => Crossing(c.X, c.Z)), to], LaneOffset);
+    }
+
+    /// <summary>
+    /// The first crossing each way along the streets within <paramref name="reach"/> of <paramref name="from"/>,
+    /// and what getting there costs; ways back behind the car only when <paramref name="turningRound"/>.
+    /// </summary>
+    static List<(Node Node, float Cost)> Departures(Vector3 from, Vector3 facing, float reach, bool turningRound)
+    {
+        var starts = new List<(Node, float)>();
+        for (var d = 0; d < Directions.Length; d++)
+        {
+            var (dx, dz) = Directions[d];
+            var along = Vector3.Dot(facing, new Vector3(dx, 0, dz));
+            if (along < -0.5f && !turningRound) continue;
+            var alongZ = dx == 0;
+            var line = Nearest(alongZ ? from.X : from.Z);
+            if (MathF.Abs((alongZ ? from.X : from.Z) - Line(line)) > reach) continue;
+            if (FirstLineAhead(alongZ ? from.Z : from.X, alongZ ? dz : dx) is not { } ahead) continue;
+            (int X, int Z) first = alongZ ? (line, ahead) : (ahead, line);
+            starts.Add((new Node(first, d), FlatDistance(from, Crossing(first.X, first.Z)) + TurnCost * (1f - along)));
+        }
+        return starts;
     }
 
     public static List<Vector3> Walk(Vector3 from, Vector3 to)
@@ -104,10 +126,12 @@ public static class StreetRoute
         return null;
     }
 
-    static bool OnSameStretchAhead(Vector3 from, (int X, int Z) heading, Vector3 to, bool alongZ, int line)
+    /// <summary>Whether <paramref name="to"/> lies on the street the car is on, less than a block ahead along <paramref name="heading"/>.</summary>
+    static bool OnSameStretchAhead(Vector3 from, (int X, int Z) heading, Vector3 to)
     {
-        var across = alongZ ? to.X : to.Z;
-        if (MathF.Abs(across - Line(line)) > OnStreet) return false;
+        var alongZ = heading.X == 0;
+        var line = Line(Nearest(alongZ ? from.X : from.Z));
+        if (MathF.Abs((alongZ ? from.X : from.Z) - line) > OnStreet || MathF.Abs((alongZ ? to.X : to.Z) - line) > OnStreet) return false;
         var gain = alongZ ? (to.Z - from.Z) * heading.Z : (to.X - from.X) * heading.X;
         return gain > 0 && gain < Pitch;
     }

@@ -6,8 +6,9 @@ namespace SixthStreet.World.Gameplay;
 
 /// <summary>
 /// What the way ahead asks of the player now, seen from where they face: the next turn and how far it is
-/// (<see cref="IsTurn"/>), or which way to go and how far: straight on to the target, or round when they face
-/// away from the way. Gentle bends are no turn; a walker's way may bend a little where it leaves a pavement.
+/// (<see cref="IsTurn"/>), or which way to go and how far: straight on to the target, or round onto the way when
+/// they face off it (a car mid-turn or across its street first turns that way). Gentle bends are no turn; a
+/// walker's way may bend a little where it leaves a pavement.
 /// </summary>
 public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
 {
@@ -22,8 +23,9 @@ public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
         var metres = StreetGrid.FlatDistance(at, route.LegEnd);
         if (route.IsLastLeg && metres < 1f) return new NextTurn(Here, metres, false);
         var toward = metres < 1f ? route.LegEnd - route.LegStart : route.LegEnd - at;
-        var off = Angle(facing, toward);
-        if (MathF.Abs(off) > 180f - Bend || MathF.Abs(off) > 2 * Bend && !route.Driving) return new NextTurn(ArrowFor(off), metres, false);
+        // A car is steered along its leg's street, wherever it sits across the lanes; a walker heads for the leg's end.
+        var off = Angle(facing, route.Driving ? route.LegEnd - route.LegStart : toward);
+        if (MathF.Abs(off) > (route.Driving ? Bend : 2 * Bend)) return new NextTurn(ArrowFor(off), metres, false);
         for (var i = route.Leg; i < points.Count - 1; i++)
         {
             var into = i == route.Leg ? toward : points[i] - points[i - 1];
