@@ -39,6 +39,8 @@ internal static class CarHandlingBenchmark
         runtime.Input.HoldFor("<Keyboard>/escape", 2 * Step, runtime.Clock);
         var ok = runtime.Scenes.Current!.ObjectsNamed("InstructionOk").Single().GetComponent<Button>()!;
         host.RunUntil(() => ok.CanClick, 60 * 60);
+        // A panel lets go by a key read in its first frames, as one already on its way down when it came up.
+        host.RunFrames(3);
         runtime.Input.HoldFor("<Keyboard>/enter", 2 * Step, runtime.Clock);
         host.RunFrames((int)((GAMEMANAGER.CarSetupDelay + 0.1f) / Step));
         var drive = new Drive(host, GAMEMANAGER.Instance.car[0].GetComponent<CarController>()!);
