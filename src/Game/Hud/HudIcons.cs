@@ -3,7 +3,7 @@ using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Hud;
 
-/// <summary>White silhouettes for the item panel, painted the first time they show: the bare hand, the two guns and the bat; the hit marker's cross and the reload's ring.</summary>
+/// <summary>White silhouettes for the item panel, painted the first time they show: the bare hand, the two guns and the bat; and the hit marker's cross.</summary>
 public static class HudIcons
 {
     public static readonly Picture Hand = Paint("hand icon", (u, v) =>
@@ -31,13 +31,6 @@ public static class HudIcons
         var off = MathF.Abs(MathF.Abs(x) - MathF.Abs(y));
         var reach = MathF.Abs(x) + MathF.Abs(y);
         return off < 0.045f && reach > 0.32f && reach < 0.9f ? Color.White : new Color(1, 1, 1, 0);
-    });
-
-    /// <summary>A thin ring, for a cue that fills round the crosshair.</summary>
-    public static readonly Picture Ring = Picture.Paint("ring", 64, 64, (u, v) =>
-    {
-        var r = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));
-        return r > 0.42f && r < 0.49f ? Color.White : new Color(1, 1, 1, 0);
     });
 
     static bool In(float u, float v, float u0, float v0, float u1, float v1) => u >= u0 && u <= u1 && v >= v0 && v <= v1;

@@ -6,28 +6,30 @@ using Zarn;
 namespace SixthStreet.Hud;
 
 /// <summary>
-/// Round the crosshair while the player's gun reloads: a ring that fills as the magazine goes in and "RELOADING"
-/// under it, both gone once the gun is ready again, so the player knows why the trigger does nothing.
+/// Under the crosshair while the player's gun reloads: a bar that fills as the magazine goes in and "RELOADING"
+/// under it, both gone once the gun is ready again, so the player knows why the trigger does nothing. Clear of the
+/// crosshair itself, so the aim stays readable.
 /// </summary>
 public sealed class ReloadCue : Behaviour
 {
     public const string CueName = "ReloadCue";
     public const string Caption = "RELOADING";
 
-    /// <summary>The ring and the caption, shown together.</summary>
+    /// <summary>The bar and the caption, shown together.</summary>
     public SceneObject? Shown;
-    public Image? Ring;
+    public Image? Fill;
 
     /// <summary>The cue on <paramref name="crosshair"/> (a 40×40 element), hidden until a reload begins.</summary>
     public static ReloadCue Build(SceneObject crosshair)
     {
         var cue = crosshair.AddComponent<ReloadCue>();
         cue.Shown = UiFactory.Element(CueName, crosshair, new UiRect(0, 0, 40, 40));
-        cue.Ring = UiFactory.PictureBox("ReloadRing", cue.Shown, new UiRect(-10, -10, 60, 60), HudIcons.Ring);
-        cue.Ring.Color = Palette.Amber;
-        cue.Ring.FillMethod = FillMethod.Radial;
-        cue.Ring.BlocksPointer = false;
-        UiFactory.Label("ReloadCaption", cue.Shown, new UiRect(-60, 52, 160, 24), Caption, 17, color: Palette.Amber, bold: true);
+        var track = UiFactory.Panel("ReloadTrack", cue.Shown, new UiRect(-8, 34, 56, 6), Palette.Night.WithAlpha(0.7f), 3).GetComponent<Image>()!;
+        track.BlocksPointer = false;
+        cue.Fill = UiFactory.Panel("ReloadFill", cue.Shown, new UiRect(-8, 34, 56, 6), Palette.Amber, 3).GetComponent<Image>()!;
+        cue.Fill.FillMethod = FillMethod.Horizontal;
+        cue.Fill.BlocksPointer = false;
+        UiFactory.Label("ReloadCaption", cue.Shown, new UiRect(-60, 44, 160, 24), Caption, 17, color: Palette.Amber, bold: true);
         cue.Shown.SetActive(false);
         return cue;
     }
@@ -37,6 +39,6 @@ public sealed class ReloadCue : Behaviour
         var gun = ZarnGameManager.InstancedPlayer is { IsDead: false } player ? player.WeaponInUseRightHand : null;
         var reloading = gun is { IsReloading: true };
         if (Shown is not null && Shown.ActiveSelf != reloading) Shown.SetActive(reloading);
-        if (reloading && Ring is not null) Ring.FillAmount = gun!.ReloadProgress;
+        if (reloading && Fill is not null) Fill.FillAmount = gun!.ReloadProgress;
     }
 }

@@ -23,7 +23,7 @@ public class ReloadCueTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Cue_WhileTheGunInHandReloads_ShowsAFillingRingAndGoesWhenItEnds(int slot)
+    public void Cue_WhileTheGunInHandReloads_ShowsAFillingBarAndGoesWhenItEnds(int slot)
     {
         using var yard = new OnFootYard();
         var (cue, gun) = Hold(yard, slot, spent: 5);
@@ -32,10 +32,10 @@ public class ReloadCueTests
         yard.Press(R);
         Assert.True(gun.IsReloading);
         Assert.True(cue.Shown.ActiveSelf);
-        var early = cue.Ring!.FillAmount;
+        var early = cue.Fill!.FillAmount;
         yard.Seconds(gun.ReloadSeconds / 2);
         Assert.True(cue.Shown.ActiveSelf);
-        Assert.InRange(cue.Ring.FillAmount, early + 0.3f, 0.7f);
+        Assert.InRange(cue.Fill.FillAmount, early + 0.3f, 0.7f);
         Assert.Equal(ReloadCue.Caption, cue.Shown.GetComponentInChildren<Text>()!.Value);
 
         yard.Seconds(gun.ReloadSeconds / 2 + 0.1f);
