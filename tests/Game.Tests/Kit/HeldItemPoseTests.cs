@@ -81,54 +81,40 @@ public class HeldItemPoseTests
         return item;
     }
 
+    /// <summary>For each pose the controls held through it, the frames let run before looking, and the frames looked at.</summary>
+    static readonly Dictionary<string, (string[] Held, int LeadIn, int Looked)> Moves = new()
+    {
+        ["walk"] = ([W], 30, 70),
+        ["run"] = ([W, Shift], 40, 50),
+        ["crouch"] = ([], 30, 60),
+        ["crouch-walk"] = ([W], 30, 60),
+        ["aim"] = ([Aim], 30, 60),
+        ["roll"] = ([W, Shift], 30, 45),
+        ["aim-reload"] = ([Aim], 30, 0),
+    };
+
     /// <summary>Puts the character into <paramref name="pose"/>; returns how many frames of it to look at.</summary>
     static int Start(OnFootYard yard, HoldableItem item, string pose)
     {
+        if (pose.StartsWith("crouch", StringComparison.Ordinal)) yard.Press(C);
+        var (held, leadIn, looked) = Moves.GetValueOrDefault(pose, ([], 0, 60));
+        foreach (var control in held) yard.Hold(control, 4f);
+        yard.Frames(leadIn);
         switch (pose)
         {
-            case "walk":
-                yard.Hold(W, 3f);
-                yard.Frames(30);
-                return 70;
-            case "run":
-                yard.Hold(W, 3f);
-                yard.Hold(Shift, 3f);
-                yard.Frames(40);
-                return 50;
-            case "crouch":
-                yard.Press(C);
-                yard.Frames(30);
-                return 60;
-            case "crouch-walk":
-                yard.Press(C);
-                yard.Hold(W, 3f);
-                yard.Frames(30);
-                return 60;
-            case "aim":
-                yard.Hold(Aim, 3f);
-                yard.Frames(30);
-                return 60;
             case "roll":
-                yard.Hold(W, 2f);
-                yard.Hold(Shift, 2f);
-                yard.Frames(30);
                 yard.Hold(C, 0.02f);
-                return 45;
+                break;
             case "death":
                 yard.Controller.GetComponent<ZarnHealth>()!.DoDamage(1000f, yard.Feet + Vector3.UnitY);
                 return 100;
-            case "reload":
-                return Reload(yard, item);
-            case "aim-reload":
-                yard.Hold(Aim, 4f);
-                yard.Frames(30);
+            case "reload" or "aim-reload":
                 return Reload(yard, item);
             case "swing":
                 yard.Hold("<Mouse>/leftButton", 0.05f);
                 return 40;
-            default:
-                return 60;
         }
+        return looked;
     }
 
     static int Reload(OnFootYard yard, HoldableItem item)
