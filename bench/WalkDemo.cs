@@ -43,6 +43,26 @@ internal static class WalkDemo
         return 0;
     }
 
+    /// <summary>
+    /// For one frame puts the camera 3 m off the subject's right, level with its chest, after the game's camera has
+    /// placed it: the aim of that frame was already taken from the game's view, so the pose pictured is the one played.
+    /// </summary>
+    sealed class SideView : Behaviour
+    {
+        public Transform? View;
+        public Transform? Subject;
+        public bool Once;
+
+        protected override void LateUpdate()
+        {
+            if (!Once || View is null || Subject is null) return;
+            Once = false;
+            var chest = Subject.Position + Subject.Up * 1.2f;
+            View.Position = chest + Subject.Right * 3f + Subject.Forward * 0.4f;
+            View.Rotation = VectorMath.LookRotation(chest - View.Position, Vector3.UnitY);
+        }
+    }
+
     sealed class HitCounter : Behaviour
     {
         public int Hits;
@@ -124,29 +144,41 @@ internal static class WalkDemo
             Console.WriteLine($"  {Phases}");
         }
 
-        /// <summary>Each item in hand standing, aiming and at a run, seen from the side and from behind.</summary>
+        /// <summary>Each item in hand standing, aiming, at a run and (a gun) reloading, seen from behind and side-on.</summary>
         void Weapons()
         {
+            var side = new SceneObject("SideView").AddComponent<SideView>();
+            (side.View, side.Subject) = (view.mCamera!.Transform, man.Transform);
             for (var slot = 1; slot <= 3; slot++)
             {
                 Hold($"<Keyboard>/{slot}", 0.05f);
                 Frames(30);
-                Look(90f / view.MouseSensitivity, 0, 20);
-                Frames(20);
-                Save($"w{slot}-idle-side.png");
-                Look(-90f / view.MouseSensitivity, 0, 20);
-                Frames(10);
-                Save($"w{slot}-idle.png");
+                Both(side, $"w{slot}-idle");
                 Hold("<Mouse>/rightButton", 1f);
                 Frames(45);
-                Save($"w{slot}-aim.png");
+                Both(side, $"w{slot}-aim");
                 Frames(30);
                 Hold("<Keyboard>/w", 1.2f);
                 Hold("<Keyboard>/leftShift", 1.2f);
                 Frames(50);
-                Save($"w{slot}-run.png");
+                Both(side, $"w{slot}-run");
                 Frames(40);
+                if (man.WeaponInUseRightHand is not { } gun) continue;
+                gun.BulletsAmounts -= 5;
+                Hold("<Keyboard>/r", 0.05f);
+                Frames((int)(gun.ReloadSeconds * 60f * 0.4f));
+                Both(side, $"w{slot}-reload");
+                Frames((int)(gun.ReloadSeconds * 60f));
             }
+        }
+
+        /// <summary>A picture from the game's camera, then one from the character's right side the next frame.</summary>
+        void Both(SideView side, string name)
+        {
+            Save(name + ".png");
+            side.Once = true;
+            Frame();
+            Save(name + "-side.png");
         }
 
         /// <summary>Turns the mouse just far enough to put the crosshair on <paramref name="point"/>.</summary>

@@ -288,17 +288,41 @@ public partial class ZarnCharacterBrain : Behaviour
     }
 
     /// <summary>
-    /// In firing mode the right hand reaches from the shoulder toward <see cref="LookAtPosition"/> and the head
-    /// looks there, so the arm follows the aim up and down as well as round.
+    /// The hands go where the held item's hold puts them (both on a long gun, the right on a club on the shoulder);
+    /// in firing mode with no such hold the right hand reaches from the shoulder toward <see cref="LookAtPosition"/>.
+    /// The head looks where the character aims, so the arm follows the aim up and down as well as round.
     /// </summary>
     protected override void OnInverseKinematics(int layerIndex)
     {
-        if (!FiringModeIK || IsDead || Anim?.GetBone(HumanBone.RightUpperArm) is not { } shoulder) return;
+        if (IsDead || Anim is null) return;
+        if (HoldableItemInUseRightHand is { } item)
+        {
+            ItemHolds.Brace(this, item);
+            if (ItemHolds.Pose(this, item) is { RightHand: true } held)
+            {
+                Reach(IKGoal.RightHand, held.Position);
+                if (held.LeftHand is { } left) Reach(IKGoal.LeftHand, left);
+                LookWhereAimed();
+                return;
+            }
+        }
+        if (!FiringModeIK || Anim.GetBone(HumanBone.RightUpperArm) is not { } shoulder) return;
         var aim = VectorMath.Normalize(LookAtPosition - shoulder.Position);
         if (aim == Vector3.Zero || Vector3.Dot(aim, Transform.Forward) < 0f) aim = Transform.Forward;
-        Anim.SetGoalPosition(IKGoal.RightHand, shoulder.Position + aim * AimReach);
-        Anim.SetGoalPositionWeight(IKGoal.RightHand, 1f);
-        Anim.SetLookAtPosition(LookAtPosition);
+        Reach(IKGoal.RightHand, shoulder.Position + aim * AimReach);
+        LookWhereAimed();
+    }
+
+    void Reach(IKGoal hand, Vector3 position)
+    {
+        Anim!.SetGoalPosition(hand, position);
+        Anim.SetGoalPositionWeight(hand, 1f);
+    }
+
+    void LookWhereAimed()
+    {
+        if (!FiringModeIK) return;
+        Anim!.SetLookAtPosition(LookAtPosition);
         Anim.SetLookAtWeight(1f, 0.2f, 1f);
     }
 

@@ -45,6 +45,15 @@ public static class HumanoidBuilder
         return root;
     }
 
+    /// <summary>The trunk's boxes on their bones (size, centre on the bone): the body struck by shots, and what held things keep clear of.</summary>
+    public static readonly (HumanBone Bone, Vector3 Size, Vector3 Centre)[] TrunkBoxes =
+    [
+        (Hips, new Vector3(0.32f, 0.16f, 0.2f), Vector3.Zero),
+        (Spine, new Vector3(0.3f, 0.15f, 0.18f), new Vector3(0, 0.075f, 0)),
+        (Chest, new Vector3(0.34f, 0.15f, 0.2f), new Vector3(0, 0.075f, 0)),
+        (UpperChest, new Vector3(0.36f, 0.15f, 0.2f), new Vector3(0, 0.075f, 0)),
+    ];
+
     /// <summary>Boxes for the trunk, a ball for the head and capsules for the limbs, each on its bone's object.</summary>
     public static void AddBodyColliders(Animator animator, int layer)
     {
@@ -58,10 +67,7 @@ public static class HumanoidBuilder
             set(t.SceneObject.AddComponent<T>());
         }
 
-        Box(Hips, new Vector3(0.32f, 0.16f, 0.2f), Vector3.Zero);
-        Box(Spine, new Vector3(0.3f, 0.15f, 0.18f), new Vector3(0, 0.075f, 0));
-        Box(Chest, new Vector3(0.34f, 0.15f, 0.2f), new Vector3(0, 0.075f, 0));
-        Box(UpperChest, new Vector3(0.36f, 0.15f, 0.2f), new Vector3(0, 0.075f, 0));
+        foreach (var (bone, size, centre) in TrunkBoxes) Box(bone, size, centre);
         Add<SphereCollider>(Head, c => { c.Radius = 0.11f; c.Center = new Vector3(0, 0.1f, 0); });
         Limb(LeftUpperArm, 0.05f, 0.28f);
         Limb(RightUpperArm, 0.05f, 0.28f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
+using Zarn.WeaponSystem;
 
 namespace Zarn;
 
@@ -51,4 +53,24 @@ public class HoldableItem : Item
     public Vector3 LooseSize = new(0.1f, 0.15f, 0.3f);
     public Vector3 LooseCenter;
     public float LooseMass = 1.5f;
+
+    /// <summary>How it is carried, and on the item, where the left hand takes it and (a long gun) where the stock ends.</summary>
+    public HoldStyle Hold = HoldStyle.InHand;
+    public Vector3 SupportHand;
+    public Vector3 Butt;
+
+    /// <summary>Placed after the pose, so the hands' swing does not tip it and the trunk it clears is where it is drawn.</summary>
+    protected override void LateUpdate()
+    {
+        if (Owner?.Character is not { } carrier) return;
+        if (ItemHolds.Pose(carrier, this) is { } held)
+        {
+            Transform.SetPositionAndRotation(held.Position, held.Rotation);
+            return;
+        }
+        // Without a body to hold it, it points where its carrier aims, or straight ahead.
+        var target = carrier.FiringMode ? carrier.LookAtPosition : Transform.Position + carrier.Transform.Forward * 10f;
+        var along = target - Transform.Position;
+        if (along.LengthSquared() > 0.01f) Transform.Rotation = VectorMath.LookRotation(along);
+    }
 }

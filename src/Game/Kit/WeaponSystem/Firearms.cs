@@ -30,6 +30,10 @@ public static class Firearms
         gun.Spread = 0.5f;
         gun.Recoil = 1.4f;
         gun.ReloadSeconds = 1.2f;
+        gun.Hold = HoldStyle.Handgun;
+        // The left hand cups the right from below and to the left.
+        gun.SupportHand = new Vector3(-0.04f, -0.04f, 0.02f);
+        gun.MagazineWell = new Vector3(0, -0.055f, -0.01f);
         return gun;
     }
 
@@ -54,6 +58,10 @@ public static class Firearms
         gun.Spread = 1.1f;
         gun.Recoil = 0.6f;
         gun.ReloadSeconds = 1.8f;
+        gun.Hold = HoldStyle.Longgun;
+        gun.SupportHand = new Vector3(-0.02f, -0.02f, 0.17f);
+        gun.Butt = new Vector3(0, 0.03f, -0.31f);
+        gun.MagazineWell = new Vector3(0, -0.1f, 0.14f);
         return gun;
     }
 

@@ -42,6 +42,7 @@ public class MeleeWeapon : HoldableItem
         MeshRenderer.AddPart(o, "BatBarrel", new Vector3(0, 0, 0.45f), new Vector3(0.065f, 0.065f, 0.6f), ash.Value);
         var bat = o.AddComponent<MeleeWeapon>();
         bat.ItemName = BatName;
+        bat.Hold = HoldStyle.Club;
         bat.LooseSize = new Vector3(0.07f, 0.07f, 0.82f);
         bat.LooseCenter = new Vector3(0, 0, 0.35f);
         return bat;

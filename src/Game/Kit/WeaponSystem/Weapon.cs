@@ -43,10 +43,17 @@ public class Weapon : HoldableItem
 
     public bool IsReloading { get; private set; }
 
+    /// <summary>How far the reload under way has come, 0 to 1; 0 when none is.</summary>
+    public float ReloadProgress => !IsReloading ? 0f : ReloadSeconds > 0f ? Math.Clamp((Time.Now - reloadStarted) / ReloadSeconds, 0f, 1f) : 1f;
+
+    /// <summary>Where the magazine goes in, from the grip: the left hand brings the new one there.</summary>
+    public Vector3 MagazineWell = new(0, -0.06f, 0);
+
     /// <summary>When it last went off (game seconds): others within earshot hear it.</summary>
     public float LastShotTime { get; private set; } = float.NegativeInfinity;
 
     float nextShot;
+    float reloadStarted;
     // Its own generator, so a replayed fight scatters its shots the same way.
     readonly SeededRandom scatter = new(2463534242u);
 
@@ -72,6 +79,7 @@ public class Weapon : HoldableItem
     {
         if (IsReloading || BulletsAmounts >= BulletsPerMagazine || TotalBullets <= 0) return false;
         IsReloading = true;
+        reloadStarted = Time.Now;
         CallLater(nameof(FinishReload), ReloadSeconds);
         return true;
     }
@@ -83,15 +91,6 @@ public class Weapon : HoldableItem
         if (moved <= 0) return;
         BulletsAmounts += moved;
         TotalBullets -= moved;
-    }
-
-    /// <summary>In a hand, the barrel points where its carrier aims, or straight ahead of it; after the pose, so the arm's swing does not tip it.</summary>
-    protected override void LateUpdate()
-    {
-        if (Owner?.Character is not { } carrier) return;
-        var target = carrier.FiringMode ? carrier.LookAtPosition : Transform.Position + carrier.Transform.Forward * 10f;
-        var along = target - Transform.Position;
-        if (along.LengthSquared() > 0.01f) Transform.Rotation = VectorMath.LookRotation(along);
     }
 
     /// <summary>A weapon put away or dropped stops reloading; the magazine stays as it was.</summary>

@@ -21,7 +21,7 @@ namespace SixthStreet.World.Gameplay;
 
 /// <summary>
 /// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
-/// crosshair with its hit marker, damage number and hit direction, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
+/// crosshair with its reload cue, hit marker, damage number and hit direction, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
 /// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol,
 /// a rifle and a bat, its fists and its fall when it dies, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
@@ -226,6 +226,7 @@ public static class ThirdPersonRig
         Bar(cross, "CrosshairRight", new Vector2(12, 0), new Vector2(10, 3), ink);
         Bar(cross, "CrosshairUp", new Vector2(0, -12), new Vector2(3, 10), ink);
         Bar(cross, "CrosshairDown", new Vector2(0, 12), new Vector2(3, 10), ink);
+        ReloadCue.Build(cross);
         return cross;
     }
 
