@@ -46,7 +46,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     /// <summary>The widest a shot strays from the aim, in degrees.</summary>
     public float AimSpread = 3.5f;
-    public float ShotDamage = 14f;
+    public float ShotDamage = 10f;
 
     /// <summary>Seconds between shots within a burst (the rhythm varies it shot by shot).</summary>
     public float FireInterval = 0.8f;
@@ -202,7 +202,9 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         if (Patrol is not null) Patrol.Enabled = false;
         if (current is CalmState) AimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
         Flanked = false;
-        reactUntil = now + (Hunting && current is CalmState ? 0.01f : ReactionTime);
+        // Sent after the player, it knows where to look but still needs its reaction time to bring the gun round:
+        // a player who has just left the car (or been put back at the fight's start) gets that moment to move.
+        reactUntil = now + ReactionTime;
     }
 
     void Enter(EnemyState next, float now)
