@@ -10,15 +10,17 @@ using Zarn;
 namespace SixthStreet.Bench;
 
 /// <summary>
-/// What 20 officers fighting the player cost a headless frame: a yard with crates to hide behind, the
+/// What 20 and 100 officers fighting the player cost a headless frame: a yard with crates to hide behind, the
 /// player's rig in the middle (too tough to fall, so the fight goes on), the officers in a ring around it.
 /// Reports the median and 99th percentile frame, with and without the officers, and the bytes allocated
-/// per frame once the fight has started, with the engine's phases and, with --alloc, the types allocated.
+/// per frame once the fight has started, with the engine's phases and, with --alloc, the types allocated;
+/// then how many times a fight of 100 costs one of 20, which should stay near the fivefold of the officers.
 /// Run: dotnet run -c Release --project bench -- enemy-fight [--alloc]
 /// </summary>
 internal static class EnemyFightBenchmark
 {
     const int Officers = 20;
+    const int Crowd = 100;
     const int Warmup = 600;
     const int Measured = 1200;
 
@@ -31,6 +33,10 @@ internal static class EnemyFightBenchmark
         var fight = Measure(Officers, sampler: sampler);
         Print($"{Officers} fighting", fight);
         Console.WriteLine($"shots fired {fight.Shots}, hits {fight.Hits}");
+        var crowd = Measure(Crowd, sampler: sampler);
+        Print($"{Crowd} fighting", crowd);
+        Console.WriteLine($"shots fired {crowd.Shots}, hits {crowd.Hits}");
+        Console.WriteLine($"{Crowd} against {Officers}: {crowd.Median / fight.Median:F2}x the median frame");
         return 0;
     }
 

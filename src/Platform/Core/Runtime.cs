@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
@@ -92,9 +93,14 @@ public sealed class Runtime
 
     public void RequestQuit() => QuitRequested = true;
 
-    internal T GetLocal<T>(RunLocal<T> key) => locals.TryGetValue(key, out var v) ? (T)v! : key.Initial;
+    internal T GetLocal<T>(RunLocal<T> key) => locals.TryGetValue(key, out var v) ? ((StrongBox<T>)v!).Value! : key.Initial;
 
-    internal void SetLocal<T>(RunLocal<T> key, T value) => locals[key] = value;
+    /// <summary>Each value keeps one box for the run, so a vector or a number written every frame boxes nothing after the first.</summary>
+    internal void SetLocal<T>(RunLocal<T> key, T value)
+    {
+        if (locals.TryGetValue(key, out var v)) ((StrongBox<T>)v!).Value = value;
+        else locals[key] = new StrongBox<T>(value);
+    }
 
     internal void OnSceneEnding() => SceneEnding?.Invoke();
 

@@ -63,6 +63,12 @@ internal sealed class PhysicsBody
     public RigidBody? RigidBody { get; }
     public List<Collider> Colliders { get; } = [];
     public List<WheelCollider> Wheels { get; } = [];
+
+    /// <summary>The group this body's colliders are held in, out of the broad phase; none while they are in it.</summary>
+    public HeldOutGroup? Group { get; set; }
+
+    /// <summary>For a held-out body: a box round its shapes, padded by <see cref="RefitPadding"/>, that holds them until the next refit.</summary>
+    public JBoundingBox HeldOutBox { get; private set; }
     public bool IsDynamic => RigidBody is { IsKinematic: false };
 
     public void Wake() => Jitter.SetActivationState(true);
@@ -134,6 +140,11 @@ internal sealed class PhysicsBody
         fittedPosition = lastPosition;
         fittedRotation = lastRotation;
         fittedReach = 0f;
+        if (Group is { } group)
+        {
+            FitHeldOut(group);
+            return;
+        }
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
@@ -150,8 +161,37 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>Works out <see cref="HeldOutBox"/> at the present pose, for queries to trust until the body moves past the padding.</summary>
+    void FitHeldOut(HeldOutGroup group)
+    {
+        var orientation = lastRotation.ToJ();
+        var position = lastPosition.ToJ();
+        var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+        foreach (var c in Colliders)
+        {
+            world.NoteHeldOutLayer(c.Layer);
+            foreach (var shape in c.Shapes)
+            {
+                shape.CalculateBoundingBox(orientation, position, out var exact);
+                var far = Vector3.Max(Vector3.Abs(exact.Min.ToNumerics() - lastPosition), Vector3.Abs(exact.Max.ToNumerics() - lastPosition));
+                fittedReach = MathF.Max(fittedReach, far.Length());
+                box = JBoundingBox.CreateMerged(box, exact);
+            }
+        }
+        var pad = new JVector(RefitPadding);
+        HeldOutBox = new JBoundingBox(box.Min - pad, box.Max + pad);
+        group.MarkMoved();
+    }
+
     /// <summary>The body's shapes or motion changed: the next move places them in the broad phase again.</summary>
     public void ForgetFit() => fitted = false;
+
+    /// <summary>Fits a held-out body where it stands, as its colliders change.</summary>
+    public void RefitHeldOut()
+    {
+        fitted = false;
+        if (Group is not null) Refit();
+    }
 
     /// <summary>Teleports when game code moved the object since the last step; true when it did.</summary>
     public bool FollowTransform()
@@ -201,6 +241,7 @@ internal sealed class PhysicsBody
         Owner.SetPositionAndRotation(Jitter.Position.ToNumerics(), Jitter.Orientation.ToNumerics());
         lastPosition = Owner.Position;
         lastRotation = Owner.Rotation;
+        if (Group is not null) Refit();
     }
 
     public void ApplyMotionType()

@@ -73,8 +73,15 @@ public sealed partial class PhysicsWorld
         var found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), preFilter, postFilter, out proxy, out normal, out lambda)
             : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, preFilter, postFilter, out proxy, out normal, out lambda);
+        var collider = found && proxy is not null ? ColliderOf(proxy) : null;
+        if (collider is null) lambda = maxDistance;
+        if (CastHeldOut(origin, dir, ref lambda, out var heldOut, out var heldOutNormal))
+        {
+            collider = heldOut;
+            normal = heldOutNormal;
+        }
         queryIgnoredBody = null;
-        if (!found || proxy is null || ColliderOf(proxy) is not { } collider) return false;
+        if (collider is null) return false;
         hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, collider);
         return true;
     }
@@ -112,8 +119,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape shape || !AcceptProxy(shape) || ColliderOf(shape) is not { } c || found.Contains(c)) continue;
-            if (SphereTouches(shape, center, radius)) found.Add(c);
+            if (SphereTouches(shape, shape.RigidBody, center, radius)) found.Add(c);
         }
+        OverlapHeldOut(center, radius, found);
     }
 
     /// <summary>Whether a ball touches any solid collider that does not move with a rigid body (walls, kerbs, the city).</summary>
@@ -125,7 +133,7 @@ public sealed partial class PhysicsWorld
         {
             if (candidates[i] is not RigidBodyShape shape) continue;
             if (ColliderOf(shape) is not { IsTrigger: false, AttachedRigidBody: null } c || !Layers.Contains(layerMask, c.Layer)) continue;
-            if (SphereTouches(shape, center, radius)) return true;
+            if (SphereTouches(shape, shape.RigidBody, center, radius)) return true;
         }
         return false;
     }
@@ -138,9 +146,8 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(candidates, new JBoundingBox((center - r).ToJ(), (center + r).ToJ()));
     }
 
-    static bool SphereTouches(RigidBodyShape shape, Vector3 center, float radius)
+    static bool SphereTouches(RigidBodyShape shape, Jitter2.Dynamics.RigidBody body, Vector3 center, float radius)
     {
-        var body = shape.RigidBody;
         return NarrowPhase.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 0f)), shape, JQuaternion.Identity, body.Orientation, center.ToJ(), body.Position);
     }
 

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         if (collide) { layerCollisions[a] |= 1u << b; layerCollisions[b] |= 1u << a; }
         else { layerCollisions[a] &= ~(1u << b); layerCollisions[b] &= ~(1u << a); }
+        if (collide) RejoinHeldOut();
     }
 
     public void Step(float fixedDeltaTime)
@@ -184,13 +185,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Builds the shapes of colliders added or changed since the last step; queries call it too.</summary>
     internal void Flush()
     {
-        if (dirty.Count == 0) return;
-        var pending = dirty.ToArray();
-        dirty.Clear();
-        foreach (var c in pending)
+        // Building one collider can send others back to be built again (a body's held-out bones rejoining the broad phase).
+        while (dirty.Count > 0)
         {
-            Detach(c);
-            if (c.Registered && c.IsAlive) Attach(c);
+            var pending = dirty.ToArray();
+            dirty.Clear();
+            foreach (var c in pending)
+            {
+                Detach(c);
+                if (c.Registered && c.IsAlive) Attach(c);
+            }
         }
     }
 
@@ -204,16 +208,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             Vector3.Transform(c.Transform.Position - owner.Position, inverse),
             Quaternion.Normalize(inverse * c.Transform.Rotation),
             c.BuiltScale);
+        var group = HeldOutGroupFor(target, c);
         foreach (var shape in c.CreateShapes(frame))
         {
             c.Shapes.Add(shape);
-            target.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (group is null) target.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapeOwners[shape.ShapeId] = c;
         }
         c.Body = target;
         target.Colliders.Add(c);
         target.ForgetFit();
         target.ApplyMass();
+        if (group is not null) HoldOut(target, group);
         if (target.Cell is not null) c.Transform.Moved = staticMoved;
     }
 
@@ -252,11 +258,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         foreach (var shape in c.Shapes)
         {
             shapeOwners.Remove(shape.ShapeId);
-            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (body.Group is null) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         c.Shapes.Clear();
         body.Colliders.Remove(c);
         body.ForgetFit();
+        if (body.Group is { } group) LetGoOfHeldOut(body, group);
         c.Body = null;
         if (body.Cell is not null && !body.Colliders.Exists(other => other.Transform == c.Transform)) c.Transform.Moved = null;
         if (body.RigidBody is null && body.Colliders.Count == 0)
@@ -294,6 +301,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         shapeOwners.Clear();
         staticCells.Clear();
         movedStatics.Clear();
+        heldOutGroups.Clear();
+        heldOutLayers = 0;
         ClearContacts();
     }
 
