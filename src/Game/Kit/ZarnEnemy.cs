@@ -44,9 +44,16 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>How quickly the aim catches up with the target (share of the gap a second): lower trails a runner further.</summary>
     public float AimTracking = 2.5f;
 
-    /// <summary>The widest a shot strays from the aim, in degrees.</summary>
+    /// <summary>The widest a shot strays from the aim, in degrees, at a target on the move; a still one draws a tighter group.</summary>
     public float AimSpread = 3.5f;
-    public float ShotDamage = 10f;
+
+    /// <summary>The share of <see cref="AimSpread"/> left against a target standing (nearly) still: standing in the open is what gets a player shot.</summary>
+    public float StillTargetSpread = 0.5f;
+
+    /// <summary>Below this ground speed, in metres a second, the target counts as standing still.</summary>
+    const float StillBelow = 0.5f;
+
+    public float ShotDamage = 6f;
 
     /// <summary>Seconds between shots within a burst (the rhythm varies it shot by shot).</summary>
     public float FireInterval = 0.8f;
@@ -248,7 +255,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         nextShot = now + Rhythm.GapAfterShot(FireInterval);
         var muzzle = Transform.Position + UpDirection * 1.4f + Transform.Forward * 0.5f;
         gun.Damage = ShotDamage;
-        gun.Spread = AimSpread;
+        gun.Spread = Target is { GroundSpeed: < StillBelow } ? AimSpread * StillTargetSpread : AimSpread;
         gun.ShotLayerMask = SightLayerMask;
         if (gun.Fire(muzzle, AimPoint - muzzle, Tag) is not { } shot) return;
         Anim?.SetTrigger("Shoot");
