@@ -41,6 +41,9 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Seconds between first noticing the target and the first shot.</summary>
     public float ReactionTime = 0.6f;
 
+    /// <summary>How long an officer sent after the player holds its fire after its first reaction, arriving on the scene.</summary>
+    public float ArrivalSeconds = 1.5f;
+
     /// <summary>How quickly the aim catches up with the target (share of the gap a second): lower trails a runner further.</summary>
     public float AimTracking = 2.5f;
 
@@ -209,9 +212,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         if (Patrol is not null) Patrol.Enabled = false;
         if (current is CalmState) AimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
         Flanked = false;
-        // Sent after the player, it knows where to look but still needs its reaction time to bring the gun round:
-        // a player who has just left the car (or been put back at the fight's start) gets that moment to move.
         reactUntil = now + ReactionTime;
+        // Sent after the player, it comes on at once but holds its fire while it arrives: a player who has just left
+        // the car (or been put back at the fight's start) gets that moment to move before the first shot.
+        if (Hunting && current is CalmState) nextShot = MathF.Max(nextShot, reactUntil + ArrivalSeconds);
     }
 
     void Enter(EnemyState next, float now)
