@@ -16,6 +16,7 @@ public static class Palette
     public static readonly Color Amber = Color.FromHex("#ffb627");
     public static readonly Color Go = Color.FromHex("#27c97a");
     public static readonly Color Stop = Color.FromHex("#e0433b");
+    public static readonly Color Hazard = Color.FromHex("#ec5b24e8");
     public static readonly Color Muted = Color.FromHex("#8b93c4");
     public static readonly Color Ink = Color.FromHex("#f4f5ff");
     public static readonly Color Shade = Color.FromHex("#05060dd0");

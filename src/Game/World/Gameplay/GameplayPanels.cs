@@ -227,8 +227,9 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// <summary>The chips that say where to go next and, in the chase, how close the police are.</summary>
     public void Objective(ObjectiveHud hud)
     {
-        hud.Objective = Chip("ObjectiveChip", 250, Palette.Glass, Palette.Amber);
-        hud.PoliceDistance = Chip("PoliceChip", 310, Palette.Stop.WithAlpha(0.75f), Palette.Ink);
+        // Wide enough for the longest name with the call to slow before its turn on one line.
+        hud.Objective = Chip("ObjectiveChip", 250, 400, ObjectiveHud.Calm.Back, ObjectiveHud.Calm.Ink);
+        hud.PoliceDistance = Chip("PoliceChip", 310, 300, Palette.Stop.WithAlpha(0.75f), Palette.Ink);
     }
 
     /// <summary>Top right, below the pause button and clear of the touch controls further down.</summary>
@@ -252,11 +253,11 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         disc.Hidden();
     }
 
-    Text Chip(string name, float top, Color back, Color ink)
+    Text Chip(string name, float top, float width, Color back, Color ink)
     {
-        var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, 300, 50), back, 25, UiAnchor.TopLeft);
+        var chip = UiFactory.Panel(name, canvas, new UiRect(20, top, width, 50), back, 25, UiAnchor.TopLeft);
         chip.GetComponent<Image>()!.BlocksPointer = false;
-        return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, 272, 50), "", 24, TextAlign.Left, ink, bold: true);
+        return UiFactory.Label(name + "Text", chip, new UiRect(14, 0, width - 28, 50), "", 24, TextAlign.Left, ink, bold: true);
     }
 
     /// <summary>Each hint line moves on through the steps of <see cref="MissionTexts.HintSteps"/>; call it once the steps' objects are built.</summary>

@@ -17,6 +17,22 @@ public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
 
     public const string Here = "•";
 
+    /// <summary>Metres a second a car comes round a city corner at: about 25 km/h.</summary>
+    public const float TurningSpeed = 25f / 3.6f;
+
+    /// <summary>The story car's full brake, about 1 g.</summary>
+    const float Braking = 9.8f;
+
+    /// <summary>Seconds for a driver to read the chip and get on the brake, driven at the speed they read it at.</summary>
+    const float ReadingSeconds = 2f;
+
+    /// <summary>Metres a car at <paramref name="speed"/> needs to see a turn coming and slow down to turn it.</summary>
+    public static float SlowingDistance(float speed) =>
+        ReadingSeconds * speed + MathF.Max(0f, speed * speed - TurningSpeed * TurningSpeed) / (2f * Braking);
+
+    /// <summary>Whether a car at <paramref name="speed"/> has to slow now to make this turn; at turning speed it need not.</summary>
+    public bool CallsToSlowAt(float speed) => IsTurn && speed > TurningSpeed && Metres < SlowingDistance(speed);
+
     public static NextTurn Along(FollowedRoute route, Vector3 at, Vector3 facing)
     {
         var points = route.Points;

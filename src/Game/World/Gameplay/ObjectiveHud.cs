@@ -23,8 +23,12 @@ public sealed class ObjectiveHud : Behaviour
 
     public Goal[] Goals = [];
 
+    /// <summary>The objective chip's back and ink: as it is mostly, and while the next turn comes up too fast to make.</summary>
+    public static readonly (Color Back, Color Ink) Calm = (Palette.Glass, Palette.Amber), Slow = (Palette.Hazard, Palette.Ink);
+
     /// <summary>Measured from the character while the on-foot rig is up or the car is away, else from the car (parked or driven).</summary>
     public Transform? Car;
+    public RigidBody? CarBody;
     public Transform? Character;
     public SceneObject? OnFoot;
     public SceneObject? Police;
@@ -43,8 +47,8 @@ public sealed class ObjectiveHud : Behaviour
     /// <summary>Where the player faces along the ground: the car's nose while driving, else the camera's view.</summary>
     public Vector3 Facing { get; private set; } = Vector3.UnitZ;
 
-    // What the chips last said, so their texts are made again only when a whole metre or the arrow changes.
-    (Goal? Goal, NextTurn Turn) objectiveShown = (null, default);
+    // What the chips last said, so their texts are made again only when a whole metre, the arrow or the call to slow changes.
+    (Goal? Goal, NextTurn Turn, bool Slow) objectiveShown = (null, default, false);
     float policeMetresShown = -1f;
 
     protected override void LateUpdate()
@@ -78,9 +82,21 @@ public sealed class ObjectiveHud : Behaviour
         }
         Route.Follow(From, Facing, goal.Marker.Transform.Position, driving);
         var turn = NextTurn.Along(Route, From, Facing);
-        var shown = (goal, turn with { Metres = WholeMetres(turn.Metres) });
-        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.Name}  {Say(shown.Item2)}");
+        var slow = driving && turn.CallsToSlowAt(Speed());
+        var shown = (goal, turn with { Metres = WholeMetres(turn.Metres) }, slow);
+        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.Name}  {(slow ? "SLOW  " : "")}{Say(shown.Item2)}");
+        Paint(Objective, slow ? Slow : Calm);
         objectiveShown = shown;
+    }
+
+    /// <summary>Metres a second the car goes the way it faces; backing up is no speed towards a turn.</summary>
+    float Speed() => CarBody is null ? 0f : MathF.Max(0f, Vector3.Dot(CarBody.Velocity, Facing));
+
+    static void Paint(Text? text, (Color Back, Color Ink) colours)
+    {
+        if (text is null) return;
+        text.Color = colours.Ink;
+        if (text.SceneObject.Parent?.GetComponent<Image>() is { } back) back.Color = colours.Back;
     }
 
     static string Say(NextTurn turn) =>
