@@ -41,7 +41,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Seconds between first noticing the target and the first shot.</summary>
     public float ReactionTime = 0.6f;
 
-    /// <summary>How long an officer sent after the player holds its fire after its first reaction, arriving on the scene.</summary>
+    /// <summary>
+    /// How long, past its <see cref="ReactionTime"/>, an officer sent after the player holds its fire once the
+    /// player stands before it in play (see <see cref="TargetInPlay"/>).
+    /// </summary>
     public float ArrivalSeconds = 1.5f;
 
     /// <summary>How quickly the aim catches up with the target (share of the gap a second): lower trails a runner further.</summary>
@@ -117,6 +120,8 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     bool sentOff;
     float reactUntil;
     float nextShot;
+    float inPlaySince = float.NaN;
+    bool arrived;
     float flashUntil;
     float flinchUntil;
     float hurtAt = float.NegativeInfinity;
@@ -179,6 +184,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         }
         if (dead || Target is null) return;
         var now = Time.Now;
+        if (Hunting) WatchArrival(now);
         if (Hunting && !sentOff)
         {
             sentOff = true;
@@ -213,9 +219,23 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         if (current is CalmState) AimPoint = Transform.Position + UpDirection * ChestHeight + Transform.Forward * 5f;
         Flanked = false;
         reactUntil = now + ReactionTime;
-        // Sent after the player, it comes on at once but holds its fire while it arrives: a player who has just left
-        // the car (or been put back at the fight's start) gets that moment to move before the first shot.
-        if (Hunting && current is CalmState) nextShot = MathF.Max(nextShot, reactUntil + ArrivalSeconds);
+    }
+
+    /// <summary>The target on its feet, on the street (its object live), and play not held: the player has control.</summary>
+    bool TargetInPlay => !TargetDown && Target!.SceneObject.ActiveInHierarchy && !PlayHold.IsHeld(SceneObject.Scene);
+
+    /// <summary>
+    /// Sent after the player, it holds its fire until the player has stood in play before it, without a break, for its
+    /// reaction and <see cref="ArrivalSeconds"/>; after that the hold is done for good. The clock runs from whichever
+    /// came later, its own arrival or the player's: put on foot by the chase, at the hideout or by a retry, with the
+    /// officers already out or not, the player gets that moment to move before the first shot.
+    /// </summary>
+    void WatchArrival(float now)
+    {
+        if (arrived) return;
+        if (!TargetInPlay) inPlaySince = float.NaN;
+        else if (float.IsNaN(inPlaySince)) inPlaySince = now;
+        arrived = now >= inPlaySince + ReactionTime + ArrivalSeconds;
     }
 
     void Enter(EnemyState next, float now)
@@ -248,7 +268,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Fires at <see cref="AimPoint"/> when its rhythm allows.</summary>
     public void TryShoot(float now)
     {
-        if (now < nextShot || WeaponInUseRightHand is not { } gun || TargetDown || PlayHold.IsHeld(SceneObject.Scene)) return;
+        if (now < nextShot || Hunting && !arrived || WeaponInUseRightHand is not { } gun || TargetDown || PlayHold.IsHeld(SceneObject.Scene)) return;
         EnterFireMode();
         if (gun.IsReloading) return;
         if (gun.BulletsAmounts <= 0)

@@ -144,7 +144,13 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// </summary>
     public void FightOfficers()
     {
-        foreach (var earlier in director.policeEnemies) SceneObject.Destroy(earlier);
+        foreach (var earlier in director.policeEnemies)
+        {
+            // Out of the fight at once: removal waits for the frame's end, and until then an officer of the last try,
+            // long past its arrival, would shoot the player just put back on their feet.
+            earlier.SetActive(false);
+            SceneObject.Destroy(earlier);
+        }
         director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
         var fighters = new EnemySquad();
         for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
