@@ -26,11 +26,16 @@ public sealed class policecarchase : Behaviour
 
     int hitCount;
     bool shootingStarted;
+    float lastHitAt = float.NegativeInfinity;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (GAMEMANAGER.level != 2 || shootingStarted) return;
         if (collision.SceneObject.Tag != playerTag) return;
+        // One ram of two pressed-together bodies makes and breaks contact many times a second; count it once,
+        // as the director does, or the first ram alone would put the player on foot behind the car's view.
+        if (Time.Now - lastHitAt < GAMEMANAGER.HitCooldown) return;
+        lastHitAt = Time.Now;
         hitCount++;
         if (hitCount >= requiredHits) StartSequence(StartShooting());
     }

@@ -67,6 +67,24 @@ public class PoliceChaseTests
     }
 
     [Fact]
+    public void PoliceCar_FirstRamOfAPlayerWhoStopped_LeavesThePlayerInTheCarUntilTheThird()
+    {
+        using var run = Playing(2);
+        for (var i = 0; i < 40 * 60 && Director.hitCount < 1; i++) run.Frames(1);
+        Assert.Equal(1, Director.hitCount);
+
+        // The push goes on, contact made and broken many times; until the third ram the player sees and drives the car.
+        for (var i = 0; i < 40 * 60 && Director.hitCount < GAMEMANAGER.HitsToCombat; i++)
+        {
+            run.Frames(1);
+            if (Director.hitCount >= GAMEMANAGER.HitsToCombat) break;
+            Assert.False(run.Active("thirdPerson"), $"on foot after {Director.hitCount} rams");
+            Assert.True(run.Active("carCam"), $"the car camera gone after {Director.hitCount} rams");
+        }
+        Assert.Equal(GAMEMANAGER.HitsToCombat, Director.hitCount);
+    }
+
+    [Fact]
     public void PoliceCar_CatchingThePlayerWhoStopped_RamsThreeTimesAndThePlayerArrivesOnFootUnhurt()
     {
         using var run = Playing(2);
