@@ -24,18 +24,26 @@ public sealed class policecarchase : Behaviour
     public SceneObject Car_Cam = null!;
     public SceneObject Car_Canvas = null!;
 
+    /// <summary>How far apart the cars must have come since the last hit for a new contact to be another hit.</summary>
+    const float ApartGap = 1f;
+
     int hitCount;
     bool shootingStarted;
-    float lastHitAt = float.NegativeInfinity;
+    bool apartSinceLastHit = true;
+
+    protected override void FixedUpdate()
+    {
+        if (!apartSinceLastHit && BodyGap.Between(policeCar, playerCar) > ApartGap) apartSinceLastHit = true;
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (GAMEMANAGER.level != 2 || shootingStarted) return;
         if (collision.SceneObject.Tag != playerTag) return;
-        // One ram of two pressed-together bodies makes and breaks contact many times a second; count it once,
-        // as the director does, or the first ram alone would put the player on foot behind the car's view.
-        if (Time.Now - lastHitAt < GAMEMANAGER.HitCooldown) return;
-        lastHitAt = Time.Now;
+        // A push of two pressed-together bodies makes and breaks contact many times a second: it is one hit until the
+        // cars pull apart, or the first ram alone would put the player on foot, unseen behind the car's view.
+        if (!apartSinceLastHit) return;
+        apartSinceLastHit = false;
         hitCount++;
         if (hitCount >= requiredHits) StartSequence(StartShooting());
     }
