@@ -14,7 +14,7 @@ namespace SixthStreet.Bench;
 /// The gameplay scene's frame cost while the player drives through the story's city: level 4 from its
 /// instruction on, full throttle down a long street with a little steering now and then. "gameplay-frames"
 /// runs headless and reports the median and 99th percentile of a frame; "window-gameplay" runs the same
-/// drive in a 1280×720 window and reports frames per second.
+/// drive in a window (1280×720 unless --width/--height say otherwise) and reports frames per second.
 /// </summary>
 internal static class GameplayDriveBenchmark
 {
