@@ -1,6 +1,7 @@
 using System.Numerics;
 using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
@@ -57,6 +58,23 @@ public sealed class StoryCarHandlingTests
         drive.Run.Seconds(5);
         Assert.True(drive.Controller.ForwardSpeed > 15f, $"only {drive.Controller.ForwardSpeed:F1} m/s");
         Assert.InRange(HeadingDegrees(start, drive.Car.Transform.Forward), 0f, 1f);
+    }
+
+    /// <summary>W let go at speed: the engine holds the car back, so a player who lifts off slows down instead of rolling on for hundreds of metres.</summary>
+    [Fact]
+    public void StoryCar_LetGoAtSpeed_SlowsAsACarInGearAndStopsWithinTheBlockAfterNext()
+    {
+        using var drive = new Drive();
+        drive.Run.Hold("<Keyboard>/w", 6f);
+        drive.Run.Seconds(6);
+        var from = drive.Car.Transform.Position;
+        var speed = drive.Controller.ForwardSpeed;
+        Assert.True(speed > 18f, $"only {speed:F1} m/s before letting go");
+
+        drive.Run.Seconds(3);
+        Assert.InRange(drive.Controller.ForwardSpeed, speed - 6f, speed - 3f);
+        drive.Run.Host.RunUntil(() => drive.Controller.Speed < 1f, 60 * 30);
+        Assert.InRange(Vector3.Distance(from, drive.Car.Transform.Position), 60f, 200f);
     }
 
     /// <summary>
