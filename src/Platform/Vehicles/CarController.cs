@@ -25,7 +25,7 @@ public sealed class CarController : Behaviour
     /// <summary>The layout every car's on-screen controls follow, for the whole run.</summary>
     public static MobileControlMode MobileControl { get => mobileControl.Value; set => mobileControl.Value = value; }
 
-    /// <summary>Sets the layout from its stored number (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
+    /// <summary>Sets the layout from its number in <see cref="MobileControlMode"/> (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
     public static void SetMobileControlMode(int mode)
     {
         if (Enum.IsDefined(typeof(MobileControlMode), mode)) MobileControl = (MobileControlMode)mode;

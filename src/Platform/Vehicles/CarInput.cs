@@ -26,7 +26,10 @@ public readonly record struct CarInput(float Throttle, float Brake, float Steer,
         input.IsHeld($"<Keyboard>/{a}") || input.IsHeld($"<Keyboard>/{b}") ? 1f : 0f;
 }
 
-/// <summary>Which on-screen controls a phone-style layout shows; the values are the ones stored by the game.</summary>
+/// <summary>
+/// Which on-screen controls a phone-style layout shows. These numbers are the car controls' own; a game that
+/// stores its players' choice in numbers of its own converts them where it reads the setting.
+/// </summary>
 public enum MobileControlMode
 {
     /// <summary>Pedals and left/right arrows.</summary>

@@ -8,8 +8,8 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.Sounds;
 using SixthStreet.Vehicles;
-
 using SixthStreet.World.City;
 
 namespace SixthStreet.World.Gameplay;

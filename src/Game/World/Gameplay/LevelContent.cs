@@ -7,6 +7,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.Sounds;
 using SixthStreet.World.City;
 using Zarn;
 using Zarn.AI;

@@ -9,6 +9,7 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Sounds;
 using SixthStreet.World.City;
 using Zarn;
 using Zarn.ActionScripts;
