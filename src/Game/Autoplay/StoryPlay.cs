@@ -16,6 +16,8 @@ namespace SixthStreet.Autoplay;
 /// </summary>
 public sealed class StoryPlay
 {
+    static HackingJob Plaza => LevelPlan.Holding(p => p.Hacking).Hacking!;
+
     /// <summary>The panel buttons a player presses, most urgent first.</summary>
     static readonly string[] PanelButtons = ["PhoneAccept", "InstructionOk", "skipbtn", "bombImg", "FailRestart"];
 
@@ -37,7 +39,7 @@ public sealed class StoryPlay
         hacking = scene.FindObjectOfType<HackingMissionManager>(includeInactive: true);
         codeConfirm = scene.ObjectsNamed("CodeConfirm");
         escape = scene.FindObjectOfType<Level3Mission>(includeInactive: true);
-        letters = [.. Enumerable.Range(0, LevelPlan.Terminals.Length).Select(i => scene.ObjectsNamed($"TerminalLetter{i}"))];
+        letters = [.. Enumerable.Range(0, Plaza.Terminals.Length).Select(i => scene.ObjectsNamed($"TerminalLetter{i}"))];
         safehouse = scene.ObjectsNamed("Safehouse1");
     }
 
@@ -96,7 +98,7 @@ public sealed class StoryPlay
     /// </summary>
     Autopilot Hacking(ZarnCharacterController who, Vector3 at)
     {
-        var left = Enumerable.Range(0, LevelPlan.Terminals.Length)
+        var left = Enumerable.Range(0, Plaza.Terminals.Length)
             .Select(i => (Index: i, Pickup: Active(letters[i])))
             .Where(l => l.Pickup is not null)
             .OrderBy(l => Vector3.Distance(l.Pickup!.Transform.Position, at))
@@ -104,10 +106,10 @@ public sealed class StoryPlay
         if (left.Count > 0)
         {
             var (index, pickup) = left[0];
-            var front = LevelPlan.Terminals[index].Position + new Vector3(-3f, 0, -3.5f);
+            var front = Plaza.Terminals[index].Position + new Vector3(-3f, 0, -3.5f);
             return new WalkPilot(who, pickup!.Name, [front, pickup.Transform.Position]);
         }
-        var final = LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f);
+        var final = Plaza.FinalComputer + new Vector3(0, 0, -2.5f);
         return new WalkPilot(who, "finalCheckpointTrigger", [final with { X = final.X - 6f }, final]);
     }
 

@@ -57,12 +57,12 @@ public class FightRetryTests
         Assert.InRange(Quaternion.Dot(facing, man.Transform.Rotation), 0.999f, 1.001f);
         Assert.Equal(rounds, (pistol.BulletsAmounts, pistol.TotalBullets));
         Assert.Equal(0, Director.enemiesKilled);
-        for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
+        for (var i = 0; i < LevelPlan.Story[2].Police!.FightOfficers.Length; i++)
         {
             var officer = run.Object($"policeEnemies{i}");
             Assert.True(officer.ActiveInHierarchy);
             Assert.Equal(EnemyOfficer.Health, officer.GetComponent<ZarnHealth>()!.Health);
-            Assert.InRange(Vector3.Distance(LevelPlan.FightOfficers[i], officer.Transform.Position), 0f, 0.3f);
+            Assert.InRange(Vector3.Distance(LevelPlan.Story[2].Police!.FightOfficers[i], officer.Transform.Position), 0f, 0.3f);
         }
         Assert.True(run.Active("Crate2_0") && run.Active($"{Firearms.RifleName}Ammo2"));
         run.Seconds(0.5);

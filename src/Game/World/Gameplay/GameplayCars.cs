@@ -131,11 +131,11 @@ internal static class GameplayCars
     /// that runs ahead of it along the streets to the player's car, so it turns corners instead of taking
     /// the buildings in a straight line. It bumps the player's car; the third bump turns the chase into a fight.
     /// </summary>
-    public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn)
+    public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn, SceneObject levelGroup)
     {
         var police = CarBuilder.Build("policeCar", spawn, paint: Color.FromHex("#f0f2f8"));
         PoliceLivery.Paint(police);
-        var route = PoliceRoute.Build(police, playerCar.Transform, director.alllevel[2]);
+        var route = PoliceRoute.Build(police, playerCar.Transform, levelGroup);
         var driver = police.AddComponent<AiCarDriver>();
         driver.Target = route;
         driver.CruiseSpeed = 14f;
