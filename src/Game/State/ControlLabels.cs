@@ -19,7 +19,7 @@ public static class ControlLabels
         ["<Gamepad>/buttonSouth"] = "A", ["<Gamepad>/buttonEast"] = "B", ["<Gamepad>/buttonWest"] = "X", ["<Gamepad>/buttonNorth"] = "Y",
         ["<Gamepad>/dpad/up"] = "D-PAD ↑", ["<Gamepad>/dpad/down"] = "D-PAD ↓", ["<Gamepad>/start"] = "START",
         ["<Gamepad>/leftShoulder"] = "LB", ["<Gamepad>/rightShoulder"] = "RB", ["<Gamepad>/leftTrigger"] = "LT", ["<Gamepad>/rightTrigger"] = "RT",
-        ["<Gamepad>/leftStickPress"] = "L-STICK PRESS",
+        ["<Gamepad>/leftStickPress"] = "L3",
         ["<Gamepad>/leftStick/x"] = "L-STICK", ["<Gamepad>/leftStick/y"] = "L-STICK",
         ["<Gamepad>/rightStick/x"] = "R-STICK", ["<Gamepad>/rightStick/y"] = "R-STICK",
     };

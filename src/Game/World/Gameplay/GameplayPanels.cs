@@ -19,6 +19,11 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// <summary>Top right, below the corner the top-right banner takes (320 × 50).</summary>
     public static readonly UiRect PauseButtonRect = new(1110, 62, 150, 56);
 
+    /// <summary>The controls view both pause panels open, over every other panel.</summary>
+    ControlsRebinder Rebinder => rebinder ??= ControlsView.Build(b => b.Bind(click, nameof(ClickSound.Play)));
+
+    ControlsRebinder? rebinder;
+
     /// <summary>One row a letter still to find.</summary>
     public const string TerminalRowText = "A LETTER · still out there";
 
@@ -57,17 +62,17 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     /// <summary>Pause while driving: resume, restart, home, and the steering mode with its four indicators.</summary>
     public SceneObject DrivingPause()
     {
-        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 500, out var card);
-        UiFactory.Label("SteeringLabel", card, new UiRect(40, 330, 520, 36), "On-screen steering", 24, color: Palette.Muted);
-        var wheel = Button("SteeringButton", card, new UiRect(40, 370, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
-        var arrows = Button("ArrowsButton", card, new UiRect(310, 370, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
-        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 444, 520, 30), 22,
+        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 564, out var card);
+        UiFactory.Label("SteeringLabel", card, new UiRect(40, 394, 520, 36), "On-screen steering", 24, color: Palette.Muted);
+        var wheel = Button("SteeringButton", card, new UiRect(40, 434, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
+        var arrows = Button("ArrowsButton", card, new UiRect(310, 434, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
+        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 508, 520, 30), 22,
             "Steering wheel and pedals", "Arrow buttons and pedals");
         return panel;
     }
 
     /// <summary>Pause on foot: the same card without the steering, so no taller than its buttons need.</summary>
-    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 330, out _);
+    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 394, out _);
 
     SceneObject PausePanel(string name, string resume, float height, out SceneObject card)
     {
@@ -80,7 +85,9 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         KeyCaption.On(Button(name + "Resume", card, new UiRect(100, 110, 400, 76), "RESUME", Palette.Go, resume), GameAction.Pause);
         Button(name + "Restart", card, new UiRect(100, 200, 190, 64), "RESTART", Palette.PanelRaised, nameof(GAMEMANAGER.Restart), 26);
         Button(name + "Home", card, new UiRect(310, 200, 190, 64), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
-        UiFactory.Label(name + "Note", card, new UiRect(40, 272, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
+        UiFactory.Button(name + "Controls", card, new UiRect(100, 272, 400, 56), "CONTROLS", Palette.PanelRaised, 24)
+            .Bind(click, nameof(ClickSound.Play)).Bind(Rebinder, nameof(ControlsRebinder.Open));
+        UiFactory.Label(name + "Note", card, new UiRect(40, 336, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
         return panel.Hidden();
     }
 
