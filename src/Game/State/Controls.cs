@@ -97,8 +97,9 @@ public static partial class Controls
     static string[] Load()
     {
         var loaded = Defaults();
-        var stored = Settings.GetString(SettingKey);
-        if (!TryRead(stored, loaded))
+        var store = Runtime.Current.Settings;
+        var stored = store.TryGetInt(SettingKey, out var number) ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : store.GetString(SettingKey);
+        if (store.TryGetInt(SettingKey, out _) || !TryRead(stored, loaded))
         {
             Log.Warning($"The stored \"{SettingKey}\" \"{stored}\" cannot be read; every action is on its default control");
             loaded = Defaults();
