@@ -78,12 +78,19 @@ public sealed class ControlsRebinder : Behaviour, IPressHandler
             var action = control.Action;
             var button = Keys[(int)action];
             var clashes = Controls.ClashesOf(action).ToArray();
-            if (clashes.Length > 0 && clash is null) clash = $"{Controls.KeyLabel(action)} is the key of {control.Name} and of {ControlTable.Of(clashes[0]).Name}";
+            if (clashes.Length > 0 && clash is null) clash = $"{Controls.KeyLabel(action)} is the key of {Names([action, .. clashes])}";
             var waiting = Waiting == action;
             button.GetComponentInChildren<Text>(includeInactive: true)!.Value = waiting ? "PRESS…" : Controls.KeyLabel(action);
             button.GetComponent<Image>()!.Color = waiting ? Palette.Amber : clashes.Length > 0 ? Palette.Stop : Palette.PanelRaised;
         }
         Note.Value = Waiting is { } w ? $"Press the new key or mouse button for {ControlTable.Of(w).Name}" : clash ?? Hint;
         Note.Color = Waiting is null && clash is not null ? Palette.Stop : Palette.Muted;
+    }
+
+    /// <summary>"Jump", "Jump and Reload", "Forward, Jump and Handbrake".</summary>
+    static string Names(GameAction[] actions)
+    {
+        var names = actions.Select(a => ControlTable.Of(a).Name).ToArray();
+        return names.Length == 1 ? names[0] : $"{string.Join(", ", names[..^1])} and {names[^1]}";
     }
 }

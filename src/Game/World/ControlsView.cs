@@ -31,7 +31,7 @@ public static class ControlsView
         var view = UiFactory.Screen(ViewName, UiFactory.Canvas("ControlsCanvas", CanvasOrder), Palette.Shade);
         var card = UiFactory.Panel("ControlsCard", view, new UiRect(90, 10, 1100, 700), Palette.Card, 32);
         UiFactory.Panel("ControlsStripe", card, new UiRect(40, 0, 1020, 6), Palette.Cyan, 3);
-        UiFactory.Label("ControlsTitle", card, new UiRect(0, 14, 1100, 56), "CONTROLS", 44, color: Palette.Cyan, bold: true);
+        UiFactory.Label("ControlsTitle", card, new UiRect(350, 14, 400, 56), "CONTROLS", 44, color: Palette.Cyan, bold: true);
         var listener = UiFactory.Element("ControlsListener", view, new UiRect(0, 0, 0, 0));
         var rebinder = listener.AddComponent<ControlsRebinder>();
         rebinder.View = view;
