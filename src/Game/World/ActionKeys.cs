@@ -14,14 +14,19 @@ public sealed class ActionKeys : Behaviour, IPressHandler
 {
     public GameAction Action;
 
+    /// <summary>A control of the action this button does not answer.</summary>
+    public string Except = "";
+
     Button? button;
 
-    public static Button On(Button target, GameAction action)
+    public static Button On(Button target, GameAction action, string except = "")
     {
-        target.SceneObject.AddComponent<ActionKeys>().Action = action;
+        var keys = target.SceneObject.AddComponent<ActionKeys>();
+        keys.Action = action;
+        keys.Except = except;
         return target;
     }
 
     public bool OnPressed(string control) =>
-        Controls.Answers(Action, control) && (button ??= GetComponent<Button>()) is { TakesPressReadNow: true } b && ButtonPress.TryPress(b, out _);
+        control != Except && Controls.Answers(Action, control) && (button ??= GetComponent<Button>()) is { TakesPressReadNow: true } b && ButtonPress.TryPress(b, out _);
 }
