@@ -1,6 +1,7 @@
 using SixthStreet.Game.Tests.Kit;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
 using SixthStreet.World;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
@@ -72,6 +73,40 @@ public class ControlsTests
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>What the driver's keys asked of the car this frame, read as the engine's car does.</summary>
+    static bool Drives(GameRun run, GameAction action)
+    {
+        var input = CarInput.FromDevices(run.Runtime.Input);
+        return action switch
+        {
+            GameAction.Forward => input.Throttle > 0,
+            GameAction.Back => input.Brake > 0,
+            GameAction.Left => input.Steer < 0,
+            GameAction.Right => input.Steer > 0,
+            GameAction.Handbrake => input.Handbrake,
+            _ => throw new ArgumentOutOfRangeException(nameof(action)),
+        };
+    }
+
+    [Theory]
+    [InlineData(GameAction.Forward, "<Keyboard>/i", ControlPath.W)]
+    [InlineData(GameAction.Back, "<Keyboard>/k", ControlPath.S)]
+    [InlineData(GameAction.Left, "<Keyboard>/j", ControlPath.A)]
+    [InlineData(GameAction.Right, "<Keyboard>/l", ControlPath.D)]
+    [InlineData(GameAction.Handbrake, "<Keyboard>/h", ControlPath.Space)]
+    public void RebindingADrivingKey_TheCarAnswersTheNewKeyAndTheFixedOneButNotTheOld(GameAction action, string newKey, string oldKey)
+    {
+        using var run = ControlsFromTheMenu();
+        Rebind(run, action, newKey);
+        foreach (var (key, drives) in new[] { (oldKey, false), (newKey, true) }.Concat(ControlTable.Of(action).MoreKeys.Select(k => (k, true))))
+        {
+            run.Hold(key, 2 * (float)Frame);
+            run.Frames(1);
+            Assert.True(drives == Drives(run, action), $"{key} held");
+            run.Frames(3);
         }
     }
 
