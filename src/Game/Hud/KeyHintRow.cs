@@ -21,14 +21,13 @@ public sealed record KeyHint(Func<string> Keys, string Action)
 /// A strip of key caps along the bottom of the screen, each with what it does, laid out again (its width too)
 /// when the player moves a key, so it always names the keys that work.
 /// </summary>
-public sealed class KeyHintRow : Behaviour
+public sealed class KeyHintRow : ControlsFollower
 {
     const float CapHeight = 26f;
 
     public KeyHint[] Hints = [];
     public float Height;
 
-    int laidOut = -1;
     readonly List<SceneObject> parts = [];
 
     /// <summary>A strip centred at the bottom, its middle <paramref name="fromBottom"/> (negative) from the bottom edge.</summary>
@@ -43,18 +42,13 @@ public sealed class KeyHintRow : Behaviour
         var row = strip.AddComponent<KeyHintRow>();
         row.Hints = hints;
         row.Height = height;
-        row.LayOut();
+        row.Follow();
         return strip;
     }
 
-    protected override void LateUpdate()
+    /// <summary>Lays the caps out again, and the strip's width with them.</summary>
+    protected override void OnControls()
     {
-        if (laidOut != Controls.Version) LayOut();
-    }
-
-    void LayOut()
-    {
-        laidOut = Controls.Version;
         foreach (var part in parts) SceneObject.Destroy(part);
         parts.Clear();
         var x = 20f;

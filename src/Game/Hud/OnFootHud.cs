@@ -94,9 +94,7 @@ public static class OnFootHud
         messages.PickUpMessageObject = prompt;
         messages.WarningText = text;
         messages.ShowItemNameOnText = true;
-        messages.PickUpLabelText = PickUpLabel;
-        messages.VehicleEnterLabelText = DriveLabel;
-        layer.AddComponent<PromptKeys>().Follow(messages);
+        PromptKeys.On(messages);
         messages.Offset = new Vector3(0, 0.5f, 0);
         messages.VehicleOffset = new Vector3(0, 1.4f, 0);
     }

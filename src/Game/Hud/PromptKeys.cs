@@ -1,29 +1,22 @@
 using SixthStreet.Platform.Core;
-using SixthStreet.State;
+using SixthStreet.World;
 
 namespace SixthStreet.Hud;
 
 /// <summary>Writes the player's keys into the pick-up and drive prompts, and again when the player moves one.</summary>
-public sealed class PromptKeys : Behaviour
+public sealed class PromptKeys : ControlsFollower
 {
     UIInteractMessages messages = null!;
-    int written;
 
-    /// <summary>Keeps <paramref name="prompts"/>, already written with the keys of now, on the player's keys.</summary>
-    public void Follow(UIInteractMessages prompts)
+    public static void On(UIInteractMessages prompts)
     {
-        messages = prompts;
-        written = Controls.Version;
+        var keys = prompts.SceneObject.AddComponent<PromptKeys>();
+        keys.messages = prompts;
+        keys.Follow();
     }
 
-    protected override void LateUpdate()
+    protected override void OnControls()
     {
-        if (written != Controls.Version) Write();
-    }
-
-    void Write()
-    {
-        written = Controls.Version;
         messages.PickUpLabelText = OnFootHud.PickUpLabel;
         messages.VehicleEnterLabelText = OnFootHud.DriveLabel;
     }

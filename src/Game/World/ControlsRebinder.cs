@@ -13,7 +13,7 @@ namespace SixthStreet.World;
 /// so the player sees what clashes and decides. It sits in front of the view's buttons, so the awaited press
 /// clicks nothing else.
 /// </summary>
-public sealed class ControlsRebinder : Behaviour, IPressHandler
+public sealed class ControlsRebinder : ControlsFollower, IPressHandler
 {
     public const string Hint = "Click an action's key, then press the new key or mouse button. Keys that clash show red.";
 
@@ -23,8 +23,6 @@ public sealed class ControlsRebinder : Behaviour, IPressHandler
 
     /// <summary>The action waiting for its new key, or null.</summary>
     public GameAction? Waiting { get; private set; }
-
-    int shown = -1;
 
     public void Open()
     {
@@ -63,15 +61,9 @@ public sealed class ControlsRebinder : Behaviour, IPressHandler
         return true;
     }
 
-    protected override void LateUpdate()
-    {
-        if (shown != Controls.Version) Show();
-    }
-
     /// <summary>Writes every key, red where it clashes, amber where one waits, and the note under them.</summary>
-    public void Show()
+    void Show()
     {
-        shown = Controls.Version;
         string? clash = null;
         foreach (var control in ControlTable.Defaults)
         {
@@ -86,6 +78,8 @@ public sealed class ControlsRebinder : Behaviour, IPressHandler
         Note.Value = Waiting is { } w ? $"Press the new key or mouse button for {ControlTable.Of(w).Name}" : clash ?? Hint;
         Note.Color = Waiting is null && clash is not null ? Palette.Stop : Palette.Muted;
     }
+
+    protected override void OnControls() => Show();
 
     /// <summary>"Jump", "Jump and Reload", "Forward, Jump and Handbrake".</summary>
     static string Names(GameAction[] actions)

@@ -58,7 +58,7 @@ public static class ControlsView
             .Bind(rebinder, nameof(ControlsRebinder.ResetToDefaults));
         EscapeKey.On(KeyCaption.On(sounded(UiFactory.Button(BackName, card, new UiRect(820, 626, 240, 56), "BACK", Palette.Go, 26)), GameAction.Pause))
             .Bind(rebinder, nameof(ControlsRebinder.Close));
-        rebinder.Show();
+        rebinder.Follow();
         view.SetActive(false);
         return rebinder;
     }

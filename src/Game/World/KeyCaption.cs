@@ -1,35 +1,24 @@
-using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
 
 namespace SixthStreet.World;
 
 /// <summary>A text that names the player's keys, written again when the player moves one.</summary>
-public sealed class KeyText : Behaviour
+public sealed class KeyText : ControlsFollower
 {
     Text text = null!;
     Func<string> compose = () => "";
-    int shown = -1;
 
     public static Text On(Text target, Func<string> compose)
     {
         var keys = target.SceneObject.AddComponent<KeyText>();
         keys.text = target;
         keys.compose = compose;
-        keys.Show();
+        keys.Follow();
         return target;
     }
 
-    protected override void LateUpdate()
-    {
-        if (shown != Controls.Version) Show();
-    }
-
-    void Show()
-    {
-        shown = Controls.Version;
-        text.Value = compose();
-    }
+    protected override void OnControls() => text.Value = compose();
 }
 
 /// <summary>A button's caption followed by the key that presses it: "RESUME  [ESC]".</summary>

@@ -30,22 +30,19 @@ public static class GameActions
             entry.OnInputEnter.AddListener(pressed);
             events.Actions.Add(entry);
         }
-        follow.Seen = Controls.Version;
+        follow.Follow();
         host.SetActive(true);
         return events;
     }
 
     /// <summary>Moves the entries to the player's new keys when the controls change.</summary>
-    sealed class FollowControls : Behaviour
+    sealed class FollowControls : ControlsFollower
     {
         public CustomInputEvents Events = null!;
         public GameAction[] Actions = [];
-        public int Seen;
 
-        protected override void Update()
+        protected override void OnControls()
         {
-            if (Seen == Controls.Version) return;
-            Seen = Controls.Version;
             Events.Enabled = false;
             for (var i = 0; i < Actions.Length; i++) Events.Actions[i].Input = Controls.Key(Actions[i]);
             Events.Enabled = true;
