@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
@@ -22,7 +23,7 @@ public sealed class StoryPlay
     static readonly string[] PanelButtons = ["PhoneAccept", "InstructionOk", "skipbtn", "bombImg", "FailRestart"];
 
     /// <summary>Buttons that also answer to a key, for when the mouse is held for looking around.</summary>
-    static readonly Dictionary<string, string> ButtonKeys = new(StringComparer.Ordinal) { ["bombImg"] = GameplayKeys.Bomb };
+    static readonly Dictionary<string, GameAction> ButtonKeys = new(StringComparer.Ordinal) { ["bombImg"] = GameAction.PlantBomb };
 
     readonly Scene scene;
     readonly List<SceneObject>[] panelButtons;
@@ -48,7 +49,7 @@ public sealed class StoryPlay
         if (GAMEMANAGER.Instance is not { IsAlive: true } director || director.SceneObject.Scene != scene) return null;
         if (CodeEntry(current) is { } typing) return typing;
         for (var i = 0; i < PanelButtons.Length; i++)
-            if (Active(panelButtons[i])?.GetComponent<Button>() is { CanClick: true } button) return Keep(current, new PressButtonPilot(button, ButtonKeys.GetValueOrDefault(PanelButtons[i])));
+            if (Active(panelButtons[i])?.GetComponent<Button>() is { CanClick: true } button) return Keep(current, new PressButtonPilot(button, ButtonKeys.TryGetValue(PanelButtons[i], out var key) ? Controls.Key(key) : null));
         if (director.characterMan.GetComponent<ZarnCharacterController>() is { AcceptsInput: true } who) return OnFoot(director, who, current);
         if (director.carCam.ActiveInHierarchy && director.car[0].GetComponent<CarController>() is { IsActiveAndEnabled: true } car)
             return Driving(director, car, current);

@@ -64,6 +64,8 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     /// steering options mark the chosen one: Controls 1 and 2 for the wheel, 0 and 3 for the arrows. The
     /// 3D resolution steps through its choices on each click, automatic first.
     /// </summary>
+    public const string SettingsControlsName = "SettingsControlsButton";
+
     public SceneObject SettingsPanel(out Text cash)
     {
         var panel = UiFactory.Element("gamesetting", canvas, full);
@@ -87,6 +89,9 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
         menu.renderScaleText.SceneObject.Name = nameof(MAINMANU.renderScaleText);
 
         EscapeKey.On(Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback)));
+        var controls = ControlsView.Build(b => b.Bind(menu, nameof(MAINMANU.playclick)));
+        UiFactory.Button(SettingsControlsName, panel, new UiRect(1020, 620, 220, 64), "CONTROLS", Palette.PanelRaised)
+            .Bind(menu, nameof(MAINMANU.playclick)).Bind(controls, nameof(ControlsRebinder.Open));
         return panel;
     }
 

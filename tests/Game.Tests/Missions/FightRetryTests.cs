@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.World.Gameplay;
@@ -77,7 +78,7 @@ public class FightRetryTests
         run.Frames(2);
         Assert.True(run.Active("FailRestart"));
         Assert.False(run.Active("FailRetryFight"));
-        Tap(run, GameplayKeys.RetryFight);
+        Tap(run, ControlPath.R);
         Assert.True(run.Active("FailPanel"));
     }
 
@@ -86,7 +87,7 @@ public class FightRetryTests
     {
         using var run = Fight();
         ShotDown(run);
-        Tap(run, GameplayKeys.RetryFight);
+        Tap(run, ControlPath.R);
         Assert.False(run.Active("FailPanel"));
         Assert.False(run.Object("characterMan").GetComponent<ZarnCharacterController>()!.IsDead);
     }

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Platform.Core;
@@ -170,7 +171,7 @@ public sealed class StoryCarHandlingTests
                 drive.Place(new Vector3(Pavement(5, 1), KerbHeight + 0.5f, -100f), 30f);
                 drive.Run.Seconds(1);
                 Assert.Equal(Pavement(5, 1), car.Position.X, 0.5f);
-                drive.Run.Hold(CarPutBack.Key, Step * 2);
+                drive.Run.Hold(ControlPath.R, Step * 2);
                 drive.Run.Frames(2);
                 expected = new Vector3(LaneX(5, 1), 0, -100f);
                 break;

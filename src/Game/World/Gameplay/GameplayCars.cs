@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Animation;
@@ -120,11 +121,15 @@ internal static class GameplayCars
         var controls = new SceneObject("carBtns");
         controls.AddComponent<RectTransform>().Stretch();
         controls.AddComponent<CarControlsCanvas>().Car = car.GetComponent<CarController>();
-        var pause = UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, $"II  [{GameplayPanels.KeyEsc}]", Palette.Glass, 24, UiAnchor.TopRight);
+        var pause = KeyCaption.On(UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, "II", Palette.Glass, 24, UiAnchor.TopRight), GameAction.Pause);
         pause.Bind(click, nameof(ClickSound.Play)).Bind(director, nameof(GAMEMANAGER.PAUSE));
-        UiFactory.Label("CarKeys", controls, new UiRect(300, 672, 680, 36), "W/S drive · A/D steer · Space handbrake · R back on the road", 22, color: Palette.Muted);
+        KeyText.On(UiFactory.Label("CarKeys", controls, new UiRect(300, 672, 680, 36), "", 22, color: Palette.Muted), DrivingKeys);
         director.carBtns = controls.Hidden();
     }
+
+    static string DrivingKeys() =>
+        $"{Controls.KeyLabel(GameAction.Forward)}/{Controls.KeyLabel(GameAction.Back)} drive · {Controls.KeyLabel(GameAction.Left)}/{Controls.KeyLabel(GameAction.Right)} steer"
+        + $" · {Controls.KeyLabel(GameAction.Handbrake)} handbrake · {Controls.KeyLabel(GameAction.PutCarBack)} back on the road";
 
     /// <summary>
     /// The police car: a car like the player's in the police livery, driven by the computer towards a point

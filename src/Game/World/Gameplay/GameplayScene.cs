@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Collections;
 using System.Numerics;
 using SixthStreet.Fx;
@@ -68,7 +69,7 @@ public static class GameplayScene
         GravityPlayground.Build();
         new SceneObject("SlowMotion").AddComponent<Zarn.FX.ZarnSlowmotion>();
         var debug = new SceneObject("DebugView").AddComponent<DebugView>();
-        GameActions.Build((GameActions.BombName, GameplayKeys.Bomb, keys.PlantBomb), (GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
+        GameActions.Build((GameActions.BombName, GameAction.PlantBomb, keys.PlantBomb), (GameActions.DebugViewName, GameAction.DebugView, debug.Toggle));
         UniqueNames.Qualify(SceneLoader.Current!);
     }
 
