@@ -127,10 +127,10 @@ public class RideTests
         void AssertOnFoot(bool onFoot)
         {
             Assert.Equal(onFoot, Shown("Crosshair"));
-            Assert.Equal(onFoot, Shown(ThirdPersonRig.KeyHintsName));
-            Assert.Equal(onFoot, Shown(ThirdPersonRig.KeyHintsName + "1"));
-            Assert.Equal(!onFoot, Shown(ThirdPersonRig.RideHintsName));
-            Assert.Equal(!onFoot, Shown(ThirdPersonRig.RideHintsName + "1"));
+            Assert.Equal(onFoot, Shown(OnFootControls.KeyHintsName));
+            Assert.Equal(onFoot, Shown(OnFootControls.KeyHintsName + "1"));
+            Assert.Equal(!onFoot, Shown(OnFootControls.RideHintsName));
+            Assert.Equal(!onFoot, Shown(OnFootControls.RideHintsName + "1"));
         }
         AssertOnFoot(true);
 
