@@ -287,6 +287,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         keys.TypingConfirm = On("CodeConfirm");
         keys.BombButton = director.bombImg.GetComponent<Button>();
         keys.RetryFightButton = On("FailRetryFight");
+        director.SceneObject.AddComponent<FocusPause>().PauseButtons = [.. new[] { "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
         return keys;
     }
 

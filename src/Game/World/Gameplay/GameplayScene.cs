@@ -49,6 +49,9 @@ public static class GameplayScene
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
         GameplayCars.DriverView(director, car, click);
+        var cameraOptions = director.SceneObject.AddComponent<CameraOptions>();
+        cameraOptions.OnFoot = rig.GetComponentInChildren<Zarn.CameraSystems.ZarnCameraController>(includeInactive: true);
+        cameraOptions.Car = director.carCam.GetComponent<Platform.Vehicles.CarCamera>();
         yield return null;
         content.Officers();
         foreach (var each in LevelPlan.Story) content.Setting(each);
