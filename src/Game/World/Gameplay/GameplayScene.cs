@@ -95,8 +95,11 @@ public static class GameplayScene
         director.mainInstructionPanel = ui.Instructions();
         director.mobilepanel = ui.PhoneCall();
         director.completePanel = ui.Complete();
-        director.pasusepanel = ui.DrivingPause();
-        director.pasusepanelthirdPerson = ui.OnFootPause();
+        var settings = ui.Settings();
+        director.pasusepanel = ui.DrivingPause(settings);
+        director.pasusepanelthirdPerson = ui.OnFootPause(settings);
+        settings.DrivingPause = director.pasusepanel;
+        settings.OnFootPause = director.pasusepanelthirdPerson;
         FightRetry(director, ui.Fail(), content);
         director.loadingpanel = ui.Loading();
         ui.HintSteps();

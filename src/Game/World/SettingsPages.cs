@@ -1,0 +1,93 @@
+using SixthStreet.Frontend;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.World;
+
+/// <summary>
+/// The settings card that the menu and the pauses share: a row of tabs (the last place left free for another
+/// page's button), a page of option rows under each, and the back button. A panel may keep the first rows of a
+/// page for controls of its own (the menu's music switch, say); the card's rows follow them.
+/// </summary>
+internal static class SettingsPages
+{
+    public static readonly UiRect CardRect = new(190, 128, 900, 560);
+    public static readonly UiRect BackRect = new(30, 488, 220, 56);
+    public const int TabSlots = 5;
+    const float RowTop = 100;
+    const float RowHeight = 62;
+    const float BarWidth = 200;
+
+    /// <summary>Where row <paramref name="slot"/> of a page sits on the card.</summary>
+    public static UiRect Slot(int slot) => new(40, RowTop + slot * RowHeight, 820, RowHeight);
+
+    /// <summary>Where the button of another page goes: the free place after the tabs.</summary>
+    public static UiRect TabSlot(int slot) => new(30 + slot * 172, 24, 160, 56);
+
+    /// <param name="click">binds the click sound to a button</param>
+    /// <param name="kept">how many rows each page keeps for the panel's own controls, in the order of <see cref="OptionRows.Pages"/></param>
+    public static (SceneObject Card, SceneObject[] Pages) Build(SceneObject parent, Func<Button, Button> click, params int[] kept)
+    {
+        var card = UiFactory.Panel("SettingsCard", parent, CardRect, Palette.Card, 32);
+        UiFactory.Panel("SettingsStripe", card, new UiRect(40, 0, 820, 6), Palette.Cyan, 3);
+        var pager = card.AddComponent<SettingsPager>();
+        var pages = new SceneObject[OptionRows.Pages.Length];
+        var tabs = new Image[pages.Length];
+        List<OptionRow> rows = [];
+        List<Text> values = [];
+        List<RectTransform?> bars = [];
+        List<Image?> switches = [];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            var title = OptionRows.Pages[p];
+            var name = char.ToUpperInvariant(title[0]) + title[1..].ToLowerInvariant();
+            var tab = click(UiFactory.Button($"SettingsTab{name}", card, TabSlot(p), title, Palette.PanelRaised, 24)).Bind(pager, nameof(SettingsPager.ShowPage), p);
+            tabs[p] = tab.GetComponent<Image>()!;
+            pages[p] = UiFactory.Element($"SettingsPage{name}", card, new UiRect(0, 0, CardRect.Width, CardRect.Height));
+            var slot = p < kept.Length ? kept[p] : 0;
+            foreach (var row in OptionRows.On(title))
+            {
+                var (value, bar, face) = Row(pages[p], Slot(slot++), row, rows.Count, pager, click);
+                rows.Add(row);
+                values.Add(value);
+                bars.Add(bar);
+                switches.Add(face);
+            }
+        }
+        pager.Pages = pages;
+        pager.Tabs = tabs;
+        pager.TabChosen = Palette.Deep;
+        pager.TabOther = Palette.PanelRaised;
+        pager.Rows = [.. rows];
+        pager.Values = [.. values];
+        pager.Bars = [.. bars];
+        pager.Switches = [.. switches];
+        pager.SwitchOn = Palette.Go;
+        pager.SwitchOff = Palette.Stop;
+        pager.BarWidth = BarWidth;
+        pager.ShowPage(0);
+        return (card, pages);
+    }
+
+    /// <summary>A label on the left; on the right a switch, or the value between arrows that step it, with a bar under a level.</summary>
+    static (Text Value, RectTransform? Bar, Image? Face) Row(SceneObject page, UiRect rect, OptionRow row, int index, SettingsPager pager, Func<Button, Button> click)
+    {
+        var line = UiFactory.Element($"{row.Id}Row", page, rect);
+        UiFactory.Label($"{row.Id}Label", line, new UiRect(0, 0, 440, rect.Height), row.Label, 28, TextAlign.Left);
+        if (row.IsSwitch)
+        {
+            var flip = click(UiFactory.Button($"{row.Id}Switch", line, new UiRect(560, 6, 200, 50), row.Shown, Palette.Go, 24)).Bind(pager, nameof(SettingsPager.More), index);
+            var shown = flip.GetComponentInChildren<Text>()!;
+            shown.SceneObject.Name = $"{row.Id}Value";
+            return (shown, null, flip.GetComponent<Image>());
+        }
+        click(UiFactory.Button($"{row.Id}Less", line, new UiRect(480, 6, 60, 50), "◂", Palette.PanelRaised, 28)).Bind(pager, nameof(SettingsPager.Less), index);
+        click(UiFactory.Button($"{row.Id}More", line, new UiRect(760, 6, 60, 50), "▸", Palette.PanelRaised, 28)).Bind(pager, nameof(SettingsPager.More), index);
+        var value = UiFactory.Label($"{row.Id}Value", line, new UiRect(550, 2, 200, 46), row.Shown, 26, bold: true);
+        if (!row.IsLevel) return (value, null, null);
+        var track = UiFactory.Panel($"{row.Id}Track", line, new UiRect(550, 50, BarWidth, 5), Palette.GlassEdge, 2);
+        var fill = UiFactory.Panel($"{row.Id}Fill", track, new UiRect(0, 0, BarWidth * row.Fill, 5), Palette.Cyan, 2);
+        return (value, fill.GetComponent<RectTransform>(), null);
+    }
+}
