@@ -76,20 +76,20 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
 
         var video = pages[1];
         var resolution = SettingsPages.Slot(0);
-        UiFactory.Label("RenderScaleLabel", video, resolution with { Width = 440 }, "3D resolution", 28, TextAlign.Left);
-        var scale = Button("RenderScaleButton", video, new UiRect(resolution.X + 520, resolution.Y + 6, 260, 50), "", Palette.PanelRaised, nameof(MAINMANU.RenderScaleStep), 24);
+        UiFactory.Label("RenderScaleLabel", video, resolution with { Width = 400 }, "3D resolution", 24, TextAlign.Left);
+        var scale = Button("RenderScaleButton", video, new UiRect(resolution.X + 456, resolution.Y + 4, 200, 40), "", Palette.PanelRaised, nameof(MAINMANU.RenderScaleStep), 22);
         menu.renderScaleText = scale.GetComponentInChildren<Text>(includeInactive: true)!;
         menu.renderScaleText.SceneObject.Name = nameof(MAINMANU.renderScaleText);
 
         var steering = SettingsPages.Slot(1);
-        UiFactory.Label("SteeringLabel", video, steering with { Width = 260 }, "On-screen steering", 28, TextAlign.Left);
-        var wheel = Button("SteeringButton", video, new UiRect(steering.X + 300, steering.Y + 6, 230, 50), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls), 24);
-        var arrows = Button("ArrowsButton", video, new UiRect(steering.X + 550, steering.Y + 6, 230, 50), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols), 24);
+        UiFactory.Label("SteeringLabel", video, steering with { Width = 250 }, "On-screen steering", 24, TextAlign.Left);
+        var wheel = Button("SteeringButton", video, new UiRect(steering.X + 300, steering.Y + 4, 196, 40), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls), 22);
+        var arrows = Button("ArrowsButton", video, new UiRect(steering.X + 516, steering.Y + 4, 196, 40), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols), 22);
         var note = SettingsPages.Slot(2);
-        menu.Controls = SteeringIndicators.Build(video, wheel, arrows, new UiRect(20, 42, 190, 5), note with { X = note.X + 300, Width = 480, Height = 40 }, 22,
+        menu.Controls = SteeringIndicators.Build(video, wheel, arrows, new UiRect(20, 34, 156, 4), note with { X = note.X + 300, Width = 412, Height = 36 }, 20,
             "A steering wheel and pedals on screen", "Arrow buttons and pedals on screen");
 
-        EscapeKey.On(Button("SettingsBackButton", card, SettingsPages.BackRect, "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback), 26));
+        EscapeKey.On(Button("SettingsBackButton", card, SettingsPages.BackRect, "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback), 24));
         return panel;
     }
 
@@ -129,10 +129,10 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     /// <summary>The two faces of a switch in one place; the one for "off" starts hidden.</summary>
     (SceneObject On, SceneObject Off) Toggle(SceneObject page, string what, UiRect row, string onFace, string switchOff, string offFace, string switchOn)
     {
-        UiFactory.Label($"{what}Label", page, row with { Width = 440 }, what, 28, TextAlign.Left);
-        var face = new UiRect(row.X + 520, row.Y + 6, 200, 50);
-        var on = Button(onFace, page, face, "ON", Palette.Go, switchOff, 24).SceneObject;
-        var off = Button(offFace, page, face, "OFF", Palette.Stop, switchOn, 24).SceneObject.Hidden();
+        UiFactory.Label($"{what}Label", page, row with { Width = 400 }, what, 24, TextAlign.Left);
+        var face = new UiRect(row.X + 456, row.Y + 4, 200, 40);
+        var on = Button(onFace, page, face, "ON", Palette.Go, switchOff, 22).SceneObject;
+        var off = Button(offFace, page, face, "OFF", Palette.Stop, switchOn, 22).SceneObject.Hidden();
         return (on, off);
     }
 

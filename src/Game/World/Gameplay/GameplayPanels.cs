@@ -97,7 +97,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         screen.AddComponent<PlayHold>();
         var (card, _) = SettingsPages.Build(screen, b => b.Bind(click, nameof(ClickSound.Play)));
         var settings = screen.AddComponent<SettingsFromPause>();
-        UiFactory.Button("PauseSettingsBack", card, SettingsPages.BackRect, $"BACK  [{KeyEsc}]", Palette.PanelRaised, 26)
+        UiFactory.Button("PauseSettingsBack", card, SettingsPages.BackRect, $"BACK  [{KeyEsc}]", Palette.PanelRaised, 22)
             .Bind(click, nameof(ClickSound.Play)).Bind(settings, nameof(SettingsFromPause.Back));
         screen.SetActive(false);
         return settings;
