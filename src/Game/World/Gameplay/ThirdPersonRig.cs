@@ -153,6 +153,7 @@ public static class ThirdPersonRig
         canvasObject.AddComponent<Canvas>().SortOrder = 5;
         canvasObject.AddComponent<RectTransform>().Stretch();
         canvasObject.AddComponent<PointerCapture>();
+        canvasObject.AddComponent<UiScaling>();
         BloodScreen(canvasObject);
         var crosshair = Crosshair(canvasObject);
         HitMarker(canvasObject);
