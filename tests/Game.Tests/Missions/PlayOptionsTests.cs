@@ -94,6 +94,20 @@ public class PlayOptionsTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void ShapeCues_Stored_ShowTheMarkersAndAmmoBoxesShapesOnlyWhileOn(int stored, bool shown)
+    {
+        using var run = StoryLevel.Playing(2, Stored(("shapecues", stored)));
+        string[] shapes = ["TerminalLetter0Symbol", $"{Zarn.WeaponSystem.Firearms.PistolName}Ammo2Top", $"{Zarn.WeaponSystem.Firearms.RifleName}Ammo2Top"];
+        Assert.All(shapes, shape => Assert.Equal(shown, run.Object(shape).ActiveSelf));
+
+        GameOptions.Current.ShapeCues.Value = stored == 1 ? 0 : 1;
+        run.Frames(1);
+        Assert.Equal(!shown, run.Object($"{Zarn.WeaponSystem.Firearms.RifleName}Ammo2Top").ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(2, 1, "pasusepanel")]
     [InlineData(3, 1, "pasusepanelthirdPerson")]
     [InlineData(3, 0, null)]
