@@ -5,15 +5,13 @@ using SixthStreet.Platform.Ui;
 namespace SixthStreet.Frontend;
 
 /// <summary>
-/// The settings card's tabs and option rows: a tab shows its page and hides the others, a row's arrows step
+/// The settings card's pages and option rows: a tab shows its page and hides the others (the tabs light by
+/// themselves, see <see cref="World.TabHighlight"/>), a row's arrows step
 /// its option (a switch's button turns it over) and every row shows what the settings hold now.
 /// </summary>
 public sealed class SettingsPager : Behaviour
 {
     public SceneObject[] Pages = [];
-    public Image[] Tabs = [];
-    public Color TabChosen;
-    public Color TabOther;
 
     /// <summary>The rows in the order their buttons' arguments count them, with the value each shows and, for a level, its bar.</summary>
     public OptionRow[] Rows = [];
@@ -33,11 +31,7 @@ public sealed class SettingsPager : Behaviour
 
     public void ShowPage(int page)
     {
-        for (var i = 0; i < Pages.Length; i++)
-        {
-            Pages[i].SetActive(i == page);
-            Tabs[i].Color = i == page ? TabChosen : TabOther;
-        }
+        for (var i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
     }
 
     public void Less(int row) => StepRow(row, -1);

@@ -60,9 +60,9 @@ internal static class SettingsPages
             }
         }
         pager.Pages = pages;
-        pager.Tabs = tabs;
-        pager.TabChosen = Palette.Deep;
-        pager.TabOther = Palette.PanelRaised;
+        var highlight = card.AddComponent<TabHighlight>();
+        highlight.Tabs = tabs;
+        highlight.Pages = pages;
         pager.Rows = [.. rows];
         pager.Values = [.. values];
         pager.Bars = [.. bars];

@@ -14,7 +14,10 @@ public sealed class FocusPause : Behaviour
     /// <summary>The pause buttons, in the order Esc tries them; only the one showing can be pressed.</summary>
     public Button[] PauseButtons = [];
 
-    bool hadFocus = true;
+    bool hadFocus;
+
+    /// <summary>Only a loss seen happening counts: a window that never had the keyboard (a bare X server) plays on.</summary>
+    protected override void Start() => hadFocus = App.Display.HasFocus;
 
     protected override void Update()
     {
