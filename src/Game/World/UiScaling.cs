@@ -14,10 +14,15 @@ public sealed class UiScaling : Behaviour
 {
     const float Tolerance = 0.5f;
 
+    float applied = 1f;
+
+    /// <summary>At 100% the pieces are left alone once they are back at their laid-out size: most players never change it.</summary>
     protected override void LateUpdate()
     {
-        if (GetComponent<RectTransform>() is not { } root) return;
-        Scale(root, App.Display.UiScale);
+        var wanted = App.Display.UiScale;
+        if (GetComponent<RectTransform>() is not { } root || (wanted == 1f && applied == 1f)) return;
+        Scale(root, wanted);
+        applied = wanted;
     }
 
     static void Scale(RectTransform layer, float wanted)
