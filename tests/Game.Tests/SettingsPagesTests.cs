@@ -118,6 +118,26 @@ public class SettingsPagesTests
     }
 
     [Theory]
+    [InlineData(100, 2, 36f, 54f)]
+    [InlineData(150, 2, 54f, 72f)]
+    [InlineData(200, 1, 72f, 72f)]
+    public void CaptionSize_StoredThenStepped_SizesTheStoryCaptionsAtLaunchAndAtOnce(int stored, int presses, float atLaunch, float afterPresses)
+    {
+        var directory = NewDataDirectory();
+        File.WriteAllText(Path.Combine(directory, SettingsStore.FileName), $"{{\"captionsize\": {stored}}}");
+        using var run = MenuOn(directory);
+        Assert.Equal(atLaunch, run.Object("StoryCaption0").GetComponent<Text>()!.FontSize, 3);
+
+        OpenPage(run, "Access");
+        for (var i = 0; i < presses; i++) run.Press("CaptionSizeMore");
+        run.Object("maincutseen").SetActive(true);
+        run.Frames(1);
+
+        Assert.Equal(afterPresses, run.Object("StoryCaption0").GetComponent<Text>()!.FontSize, 3);
+        Directory.Delete(directory, recursive: true);
+    }
+
+    [Theory]
     [InlineData(1280, 720, 150)]
     [InlineData(1920, 1080, 150)]
     [InlineData(1280, 720, 200)]

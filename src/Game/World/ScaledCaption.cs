@@ -18,6 +18,8 @@ public sealed class ScaledCaption : Behaviour
         return text;
     }
 
+    protected override void OnEnable() => Follow();
+
     protected override void Update() => Follow();
 
     void Follow()

@@ -19,12 +19,13 @@ public class PlayOptionsTests
     };
 
     [Theory]
-    [InlineData(100, 0, 60, 100)]
-    [InlineData(150, 1, 75, 130)]
-    [InlineData(50, 0, 50, 70)]
-    public void CameraOptions_Stored_SetTheViewAndTurnTheMouseLook(int sensitivity, int invert, int fieldOfView, int carDistance)
+    [InlineData(100, 100, 0, 60, 100)]
+    [InlineData(150, 250, 1, 75, 130)]
+    [InlineData(50, 30, 0, 50, 70)]
+    public void CameraOptions_Stored_SetTheViewAndTurnTheMouseLook(int sensitivity, int stick, int invert, int fieldOfView, int carDistance)
     {
-        using var run = StoryLevel.Playing(3, Stored(("mousesensitivity", sensitivity), ("inverty", invert), ("fieldofview", fieldOfView), ("cardistance", carDistance)));
+        using var run = StoryLevel.Playing(3, Stored(("mousesensitivity", sensitivity), ("sticksensitivity", stick), ("inverty", invert),
+            ("fieldofview", fieldOfView), ("cardistance", carDistance)));
         var foot = run.Object(ThirdPersonRig.CameraName).GetComponent<ZarnCameraController>()!;
         var pitch = foot.rotxtarget;
 
@@ -33,6 +34,7 @@ public class PlayOptionsTests
 
         var up = invert == 1 ? -1f : 1f;
         Assert.Equal(pitch - 40 * foot.MouseSensitivity * sensitivity / 100f * up, foot.rotxtarget, 2);
+        Assert.Equal(stick / 100f, foot.StickScale, 3);
         Assert.Equal(fieldOfView, run.Object(ThirdPersonRig.CameraName).GetComponent<Camera>()!.FieldOfView, 3);
         Assert.Equal(fieldOfView, run.Object("carCam").GetComponent<Camera>()!.FieldOfView, 3);
         Assert.Equal(carDistance / 100f, run.Object("carCam").GetComponent<Platform.Vehicles.CarCamera>()!.DistanceScale, 3);
