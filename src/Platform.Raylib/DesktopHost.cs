@@ -60,8 +60,9 @@ public sealed class DesktopHost : IHost
         scene = new SceneRenderer();
         var files = fonts.Result.Reported();
         text = new TextDrawer(new FontChain(files.Regular, regular), new FontChain(files.Bold, bold));
-        ui = new UiRenderer(text, new ImageDrawer());
-        ads = new AdOverlay(text);
+        var images = new ImageDrawer();
+        ui = new UiRenderer(text, images);
+        ads = new AdOverlay(text, images);
         runtime.Ads.Off = options.NoAds;
         audio = RaylibAudioOutput.TryOpen();
         runtime.AudioOutput = audio;

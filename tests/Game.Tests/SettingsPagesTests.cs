@@ -1,6 +1,6 @@
 using SixthStreet.Frontend;
 using SixthStreet.Game.Tests.Kit;
-using SixthStreet.Platform.Audio;
+using SixthStreet.Sounds;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Ui;

@@ -65,6 +65,8 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     /// Controls 1 and 2 for the wheel, 0 and 3 for the arrows. The 3D resolution steps through its choices on
     /// each click, automatic first.
     /// </summary>
+    public const string SettingsControlsName = "SettingsControlsButton";
+
     public SceneObject SettingsPanel(out Text cash)
     {
         var panel = UiFactory.Element("gamesetting", canvas, full);
@@ -90,6 +92,9 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
             "A steering wheel and pedals on screen", "Arrow buttons and pedals on screen");
 
         EscapeKey.On(Button("SettingsBackButton", card, SettingsPages.BackRect, "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback), 24));
+        var controls = ControlsView.Build(b => b.Bind(menu, nameof(MAINMANU.playclick)));
+        UiFactory.Button(SettingsControlsName, card, SettingsPages.TabSlot(SettingsPages.TabSlots - 1), "CONTROLS", Palette.PanelRaised, 20)
+            .Bind(menu, nameof(MAINMANU.playclick)).Bind(controls, nameof(ControlsRebinder.Open));
         return panel;
     }
 

@@ -3,6 +3,7 @@ using SixthStreet.Frontend;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Sounds;
 using SixthStreet.State;
 using SixthStreet.World.City;
 

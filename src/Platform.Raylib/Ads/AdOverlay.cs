@@ -12,8 +12,10 @@ namespace SixthStreet.Desktop.Ads;
 /// overlay takes the pointer where it covers the UI; the game clock runs on under it. A run with adverts
 /// off draws none of them.
 /// </summary>
-internal sealed class AdOverlay(TextDrawer text)
+internal sealed class AdOverlay(TextDrawer text, ImageDrawer images)
 {
+    readonly AdSlotDrawer slots = new(text, images);
+
     const float CloseSize = 56;
 
     bool closePressed;
@@ -44,17 +46,17 @@ internal sealed class AdOverlay(TextDrawer text)
     public void Draw(AdService ads, Vector2 canvasPoint)
     {
         if (ads.Off) return;
-        if (ads.TopLeftBannerUp) HouseAdArt.Draw(Window(AdSlots.TopLeftBanner), text, "", "PLAY");
-        if (ads.TopRightBannerUp) HouseAdArt.Draw(Window(AdSlots.TopRightBanner), text, "", "FREE");
-        if (ads.RectangleUp) HouseAdArt.Draw(Window(AdSlots.Rectangle), text, "Drive. Steal. Escape.", "PLAY NOW");
+        var creative = ads.Creative;
+        if (ads.TopLeftBannerUp) slots.Draw(Window(AdSlots.TopLeftBanner), creative, creative?.TopLeftBanner ?? default);
+        if (ads.TopRightBannerUp) slots.Draw(Window(AdSlots.TopRightBanner), creative, creative?.TopRightBanner ?? default);
+        if (ads.RectangleUp) slots.Draw(Window(AdSlots.Rectangle), creative, creative?.Rectangle ?? default);
         if (ads.InterstitialUp) DrawInterstitial(ads, canvasPoint);
     }
 
     void DrawInterstitial(AdService ads, Vector2 canvasPoint)
     {
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 235));
-        HouseAdArt.Draw(Window(CanvasSpace.Bounds), text,
-            "Six levels. One city. Drive, steal and escape the police.", "PLAY SIXTH STREET");
+        slots.Draw(Window(CanvasSpace.Bounds), ads.Creative, ads.Creative?.Interstitial ?? default);
         var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 300, CanvasSpace.Size.Y - 40, 600, 28));
         text.Draw("Advertisement · house advert · Esc or Enter closes it", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
         var close = Window(CloseButton);

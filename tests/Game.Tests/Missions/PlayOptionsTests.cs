@@ -149,7 +149,7 @@ public class PlayOptionsTests
         Assert.Equal(65, GameOptions.Current.FieldOfView.Value);
         Assert.Equal(65f, run.Object("carCam").GetComponent<Camera>()!.FieldOfView, 3);
 
-        StoryLevel.Tap(run, GameplayKeys.Escape);
+        StoryLevel.Tap(run, ControlPath.Escape);
         Assert.False(run.Active("PauseSettings"));
         Assert.True(run.Active(pause));
     }

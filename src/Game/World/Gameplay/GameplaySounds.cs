@@ -1,6 +1,7 @@
 using SixthStreet.Missions;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
+using SixthStreet.Sounds;
 
 namespace SixthStreet.World.Gameplay;
 

@@ -9,6 +9,8 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Sounds;
+using SixthStreet.State;
 using SixthStreet.World.City;
 using Zarn;
 using Zarn.ActionScripts;
@@ -232,72 +234,46 @@ public static class ThirdPersonRig
     }
 
     /// <summary>The keys in two rows along the bottom: getting about, then fighting and the items.</summary>
-    static readonly (string Keys, string Action)[][] Hints =
+    static readonly KeyHint[][] Hints =
     [
-        [("W A S D", "move"), ("SHIFT", "run"), ("SPACE", "jump"), ("C", "crouch"), ("SHIFT+C", "roll"), ("MOUSE", "look"), ("ESC", "pause")],
-        [("LMB", "shoot/hit"), ("RMB", "aim"), ("R", "reload"), ("1 2 3", "item"), ("E", "pick up"), ("G", "drop")],
+        [
+            new(() => KeyHint.All(GameAction.Forward, GameAction.Left, GameAction.Back, GameAction.Right), "move"),
+            new(() => KeyHint.Key(GameAction.Run), "run"), new(() => KeyHint.Key(GameAction.Jump), "jump"),
+            new(() => KeyHint.Key(GameAction.Crouch), "crouch"), new(() => $"{KeyHint.Key(GameAction.Run)}+{KeyHint.Key(GameAction.Crouch)}", "roll"),
+            new(() => "MOUSE", "look"), new(() => KeyHint.Key(GameAction.Pause), "pause"),
+        ],
+        [
+            new(() => KeyHint.Key(GameAction.Shoot), "shoot/hit"), new(() => KeyHint.Key(GameAction.Aim), "aim"),
+            new(() => KeyHint.Key(GameAction.Reload), "reload"), new(() => KeyHint.All(GameAction.Pistol, GameAction.Rifle, GameAction.Bat), "item"),
+            new(() => KeyHint.Key(GameAction.PickUp), "pick up"), new(() => KeyHint.Key(GameAction.Drop), "drop"),
+        ],
     ];
 
     /// <summary>On the bike: the keys, then the gamepad's sticks and buttons.</summary>
-    static readonly (string Keys, string Action)[][] RideHints =
+    static readonly KeyHint[][] RideHints =
     [
-        [("W / S", "pedal/brake"), ("A / D", "steer"), ("F", "get off"), ("MOUSE", "look"), ("ESC", "pause")],
-        [("L-STICK", "pedal/steer"), ("Y", "get off"), ("R-STICK", "look"), ("START", "pause")],
+        [
+            new(() => $"{KeyHint.Key(GameAction.Forward)} / {KeyHint.Key(GameAction.Back)}", "pedal/brake"),
+            new(() => $"{KeyHint.Key(GameAction.Left)} / {KeyHint.Key(GameAction.Right)}", "steer"),
+            new(() => KeyHint.Key(GameAction.Bike), "get off"), new(() => "MOUSE", "look"), new(() => KeyHint.Key(GameAction.Pause), "pause"),
+        ],
+        [
+            new(() => KeyHint.Pad(GameAction.Forward), "pedal/steer"), new(() => KeyHint.Pad(GameAction.Bike), "get off"),
+            new(() => ControlLabels.Of(ControlPath.PadRightStickX), "look"), new(() => KeyHint.Pad(GameAction.Pause), "pause"),
+        ],
     ];
 
     public const string KeyHintsName = "KeyHints";
     public const string RideHintsName = "RideHints";
 
     /// <summary>The rows of hints, the last along the bottom edge; the first row carries <paramref name="name"/>, the next ones a number after it.</summary>
-    static SceneObject[] HintRows(SceneObject parent, string name, (string Keys, string Action)[][] rows)
+    static SceneObject[] HintRows(SceneObject parent, string name, KeyHint[][] rows)
     {
         const float height = 36f;
         var strips = new SceneObject[rows.Length];
         for (var row = 0; row < rows.Length; row++)
-            strips[row] = HintRow(parent, row == 0 ? name : name + row, rows[row], -10 - (rows.Length - 1 - row) * (height + 6) - height / 2, height);
+            strips[row] = KeyHintRow.Build(parent, row == 0 ? name : name + row, rows[row], -10 - (rows.Length - 1 - row) * (height + 6) - height / 2, height);
         return strips;
-    }
-
-    static SceneObject HintRow(SceneObject parent, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
-    {
-        var strip = new SceneObject(name, parent);
-        var width = 20f + hints.Sum(h => 16f + h.Keys.Length * 9.5f + 6 + 12f + h.Action.Length * 10f + 12);
-        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, fromBottom), new Vector2(width, height));
-        var back = strip.AddComponent<Image>();
-        back.Color = Palette.Glass;
-        back.CornerRadius = height / 2;
-        back.BlocksPointer = false;
-        const float capHeight = 26f;
-        var x = 20f;
-        var top = (height - capHeight) / 2;
-        foreach (var (keys, action) in hints)
-        {
-            var capWidth = 16f + keys.Length * 9.5f;
-            var cap = new SceneObject("Key " + keys, strip);
-            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, top), new Vector2(capWidth, capHeight));
-            var capImage = cap.AddComponent<Image>();
-            capImage.Color = Palette.Ink.WithAlpha(0.92f);
-            capImage.CornerRadius = 6;
-            capImage.BlocksPointer = false;
-            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, capHeight), Palette.Night, bold: true);
-            x += capWidth + 6;
-            var actionWidth = 12f + action.Length * 10f;
-            Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, capHeight), Palette.Ink, bold: false);
-            x += actionWidth + 12;
-        }
-        return strip;
-    }
-
-    static void Label(SceneObject parent, string value, Vector2 topLeft, Vector2 size, Color color, bool bold)
-    {
-        var o = new SceneObject("Label " + value, parent);
-        o.AddComponent<RectTransform>().Place(Vector2.Zero, topLeft, size);
-        var text = o.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = 17;
-        text.Color = color;
-        text.Bold = bold;
-        text.Align = bold ? TextAlign.Center : TextAlign.Left;
     }
 
     static void Bar(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color)
