@@ -6,6 +6,7 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Sounds;
 using SixthStreet.State;
+using SixthStreet.World;
 using Zarn.FX;
 
 namespace SixthStreet.Hud;
@@ -23,6 +24,7 @@ public static class OnFootControls
         canvasObject.AddComponent<Canvas>().SortOrder = 5;
         canvasObject.AddComponent<RectTransform>().Stretch();
         canvasObject.AddComponent<PointerCapture>();
+        canvasObject.AddComponent<UiScaling>();
         BloodScreen(canvasObject);
         var crosshair = Crosshair(canvasObject);
         HitMarker(canvasObject);

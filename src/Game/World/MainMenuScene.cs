@@ -50,6 +50,7 @@ public static class MainMenuScene
         menu.musicplayer.Loop = true;
         menu.musicplayer.PlayOnAwake = true;
         menu.musicplayer.Volume = 0.6f;
+        menu.musicplayer.IsMusic = true;
 
         menu.tabsound = new SceneObject("tabsound");
         menu.TAB = new SceneObject("TAB", menu.tabsound).AddComponent<AudioSource>();

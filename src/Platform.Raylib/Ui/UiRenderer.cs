@@ -14,13 +14,15 @@ internal sealed class UiRenderer(TextDrawer text, ImageDrawer images) : IDisposa
 {
     public void Draw(Scene? scene, UiPointer pointer, double unscaledTime)
     {
-        var scale = CanvasSpace.Scale;
+        var fitted = CanvasSpace.Scale;
         foreach (var canvas in UiTree.CanvasesInDrawOrder(scene))
         {
             foreach (var o in UiTree.DrawOrder(canvas))
             {
                 if (o.GetComponent<RectTransform>() is not { } rt) continue;
-                var box = CanvasSpace.CanvasToWindow(rt.CanvasRect());
+                var (rect, zoom) = rt.CanvasPlacement();
+                var box = CanvasSpace.CanvasToWindow(rect);
+                var scale = fitted * zoom;
                 if (o.GetComponent<PImage>() is { } image) images.Draw(image, box, Tint(image, o.GetComponent<Button>(), pointer), scale);
                 if (o.GetComponent<Strokes>() is { } strokes) StrokeDrawer.Draw(strokes, box, scale);
                 if (o.GetComponent<Text>() is { } label && label.Value.Length > 0 && label.Color.A > 0)

@@ -59,22 +59,23 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return frame.Hidden();
     }
 
-    /// <summary>Pause while driving: resume, restart, home, and the steering mode with its four indicators.</summary>
-    public SceneObject DrivingPause()
+    /// <summary>Pause while driving: resume, restart, home, settings, and the steering mode with its four indicators.</summary>
+    public SceneObject DrivingPause(SettingsFromPause settings)
     {
-        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 564, out var card);
-        UiFactory.Label("SteeringLabel", card, new UiRect(40, 394, 520, 36), "On-screen steering", 24, color: Palette.Muted);
-        var wheel = Button("SteeringButton", card, new UiRect(40, 434, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
-        var arrows = Button("ArrowsButton", card, new UiRect(310, 434, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
-        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 508, 520, 30), 22,
+        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 570, settings, nameof(SettingsFromPause.FromDrivingPause), out var card);
+        UiFactory.Label("SteeringLabel", card, new UiRect(40, 400, 520, 36), "On-screen steering", 24, color: Palette.Muted);
+        var wheel = Button("SteeringButton", card, new UiRect(40, 440, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
+        var arrows = Button("ArrowsButton", card, new UiRect(310, 440, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
+        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 514, 520, 30), 22,
             "Steering wheel and pedals", "Arrow buttons and pedals");
         return panel;
     }
 
     /// <summary>Pause on foot: the same card without the steering, so no taller than its buttons need.</summary>
-    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 394, out _);
+    public SceneObject OnFootPause(SettingsFromPause settings) =>
+        PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 400, settings, nameof(SettingsFromPause.FromOnFootPause), out _);
 
-    SceneObject PausePanel(string name, string resume, float height, out SceneObject card)
+    SceneObject PausePanel(string name, string resume, float height, SettingsFromPause settings, string openSettings, out SceneObject card)
     {
         var panel = UiFactory.Screen(name, canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
@@ -85,10 +86,25 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         KeyCaption.On(Button(name + "Resume", card, new UiRect(100, 110, 400, 76), "RESUME", Palette.Go, resume), GameAction.Pause);
         Button(name + "Restart", card, new UiRect(100, 200, 190, 64), "RESTART", Palette.PanelRaised, nameof(GAMEMANAGER.Restart), 26);
         Button(name + "Home", card, new UiRect(310, 200, 190, 64), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
-        UiFactory.Button(name + "Controls", card, new UiRect(100, 272, 400, 56), "CONTROLS", Palette.PanelRaised, 24)
+        UiFactory.Button(name + "Settings", card, new UiRect(100, 278, 190, 56), "SETTINGS", Palette.Deep, 24)
+            .Bind(click, nameof(ClickSound.Play)).Bind(settings, openSettings);
+        UiFactory.Button(name + "Controls", card, new UiRect(310, 278, 190, 56), "CONTROLS", Palette.PanelRaised, 24)
             .Bind(click, nameof(ClickSound.Play)).Bind(Rebinder, nameof(ControlsRebinder.Open));
-        UiFactory.Label(name + "Note", card, new UiRect(40, 336, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
+        UiFactory.Label(name + "Note", card, new UiRect(40, 342, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
         return panel.Hidden();
+    }
+
+    /// <summary>The settings over the picture, reached from either pause; back (or Esc) returns to that pause.</summary>
+    public SettingsFromPause Settings()
+    {
+        var screen = UiFactory.Screen("PauseSettings", canvas, Palette.Shade);
+        screen.AddComponent<PlayHold>();
+        var (card, _) = SettingsPages.Build(screen, b => b.Bind(click, nameof(ClickSound.Play)));
+        var settings = screen.AddComponent<SettingsFromPause>();
+        KeyCaption.On(UiFactory.Button("PauseSettingsBack", card, SettingsPages.BackRect, "BACK", Palette.PanelRaised, 22), GameAction.Pause)
+            .Bind(click, nameof(ClickSound.Play)).Bind(settings, nameof(SettingsFromPause.Back));
+        screen.SetActive(false);
+        return settings;
     }
 
     /// <summary>
@@ -286,11 +302,12 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         var keys = director.SceneObject.AddComponent<GameplayKeys>();
         Button? On(string name) => director.SceneObject.Scene!.ObjectsNamed(name).FirstOrDefault()?.GetComponent<Button>();
-        keys.EscapeButtons = [.. new[] { "pasusepanelResume", "pasusepanelthirdPersonResume", "skipbtn", "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
+        keys.EscapeButtons = [.. new[] { "PauseSettingsBack", "pasusepanelResume", "pasusepanelthirdPersonResume", "skipbtn", "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
         keys.ConfirmButtons = [.. new[] { "FailRestart", "PhoneAccept", "InstructionOk", "skipbtn" }.Select(On).OfType<Button>()];
         keys.TypingConfirm = On("CodeConfirm");
         keys.BombButton = director.bombImg.GetComponent<Button>();
         keys.RetryFightButton = On("FailRetryFight");
+        director.SceneObject.AddComponent<FocusPause>().PauseButtons = [.. new[] { "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
         return keys;
     }
 

@@ -50,6 +50,9 @@ public static class GameplayScene
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
         GameplayCars.DriverView(director, car, click);
+        var cameraOptions = director.SceneObject.AddComponent<CameraOptions>();
+        cameraOptions.OnFoot = rig.GetComponentInChildren<Zarn.CameraSystems.ZarnCameraController>(includeInactive: true);
+        cameraOptions.Car = director.carCam.GetComponent<Platform.Vehicles.CarCamera>();
         yield return null;
         content.Officers();
         foreach (var each in LevelPlan.Story) content.Setting(each);
@@ -94,8 +97,11 @@ public static class GameplayScene
         director.mainInstructionPanel = ui.Instructions();
         director.mobilepanel = ui.PhoneCall();
         director.completePanel = ui.Complete();
-        director.pasusepanel = ui.DrivingPause();
-        director.pasusepanelthirdPerson = ui.OnFootPause();
+        var settings = ui.Settings();
+        director.pasusepanel = ui.DrivingPause(settings);
+        director.pasusepanelthirdPerson = ui.OnFootPause(settings);
+        settings.DrivingPause = director.pasusepanel;
+        settings.OnFootPause = director.pasusepanelthirdPerson;
         FightRetry(director, ui.Fail(), content);
         director.loadingpanel = ui.Loading();
         ui.HintSteps();
