@@ -13,6 +13,9 @@ public static class KitAnimator
     /// <summary>The trigger of a hit's flinch, played over the arms.</summary>
     public const string Flinch = "Flinch";
 
+    /// <summary>The reload's pace: its clip's length over the gun's reload time, so the arms finish as the magazine goes home.</summary>
+    public const string ReloadPace = "ReloadPace";
+
     public static AnimatorController Create()
     {
         var names = new ZarnAnimatorParameters();
@@ -36,6 +39,7 @@ public static class KitAnimator
         arm.AddState("Swing", KitClips.Swing).To("Empty", 0.1f, 1f);
         arm.FromAny("Punch", 0.05f, When(names.Punch), Unless(names.ItemEquiped));
         arm.FromAny("Swing", 0.05f, When(names.Punch), When(names.ItemEquiped));
+        controller.Layers[names._BothArmsLayerIndex].Find("Reload")!.SpeedParameter = ReloadPace;
         var jolt = controller.Layers[names._SwitchWeaponLayerIndex];
         jolt.AddState(Flinch, KitClips.Flinch).To("Empty", 0.1f, 1f);
         jolt.FromAny(Flinch, 0.03f, When(Flinch), Unless(names.Dying));

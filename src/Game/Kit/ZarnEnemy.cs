@@ -291,17 +291,13 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
             flash.SetActive(true);
             flashUntil = now + FlashSeconds;
         }
-        if (gun.IsReloading) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
         if (Target is null || shot.Struck is not { } struck || !struck.Transform.IsChildOf(Target.Transform)) return;
         ShotsHit++;
         TargetHealth?.DoDamage(ShotDamage, Vector3.Zero);
     }
 
     /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
-    public void ReloadGun()
-    {
-        if (WeaponInUseRightHand?.Reload() == true) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
-    }
+    public void ReloadGun() => WeaponInUseRightHand?.Reload();
 
     /// <summary>A blow at the target in front, when the last one is done and play is not held.</summary>
     public void Strike()

@@ -23,7 +23,8 @@ public readonly record struct HeldPose(Vector3 Position, Quaternion Rotation, bo
 /// <summary>
 /// The holds of the kit's items, worked out from the carrier's chest and shoulders so a lean, a crouch, a roll or a
 /// fall carries the item with the trunk and it stays clear of it. A gun being reloaded comes in low before the
-/// chest, tipped toward the left hand, which goes down to the belt for a magazine and back.
+/// chest, tipped toward the left hand, which goes down to the belt for a magazine and back, as far as the arms'
+/// reload state has played.
 /// </summary>
 public static class ItemHolds
 {
@@ -78,11 +79,15 @@ public static class ItemHolds
             HoldStyle.Longgun => Grasped(item, OnChest(LonggunRestGrip), Along(LonggunRestAlong)),
             _ => new HeldPose(OnChest(ClubRestGrip), Along(ClubRestAlong), true, null),
         };
-        return item is Weapon { IsReloading: true } gun ? Reloading(gun, pose, OnChest(ReloadGrip), Along(ReloadAlong) * ReloadTip, OnChest(MagazinePouch), Vector3.Transform(Vector3.UnitX, frame)) : pose;
+        return item is Weapon { IsReloading: true } gun ? Reloading(gun, ReloadMove(carrier, anim), pose, OnChest(ReloadGrip), Along(ReloadAlong) * ReloadTip, OnChest(MagazinePouch), Vector3.Transform(Vector3.UnitX, frame)) : pose;
     }
 
     /// <summary>Guns come up when the carrier aims; a club never does.</summary>
     static bool Aimed(ZarnCharacterBrain carrier, HoldableItem item) => item is Weapon && carrier.FiringModeIK;
+
+    /// <summary>How far the arms' reload has come, 0 to 1; 0 until its state plays.</summary>
+    static float ReloadMove(ZarnCharacterBrain carrier, Animator anim) =>
+        anim.GetCurrentStateInfo(carrier.AnimatorParameters._BothArmsLayerIndex) is { Name: "Reload" } state ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
 
     static bool Swinging(ZarnCharacterBrain carrier, Animator anim) =>
         anim.GetCurrentStateInfo(carrier.AnimatorParameters._RightArmLayerIndex).IsName("Swing");
@@ -115,9 +120,8 @@ public static class ItemHolds
         new(grip, rotation, true, grip + Vector3.Transform(item.SupportHand, rotation));
 
     /// <summary>From the hold into the reload's pose and back; meanwhile the left hand goes from the magazine well to the pouch and back.</summary>
-    static HeldPose Reloading(Weapon gun, HeldPose hold, Vector3 grip, Quaternion rotation, Vector3 pouch, Vector3 outward)
+    static HeldPose Reloading(Weapon gun, float p, HeldPose hold, Vector3 grip, Quaternion rotation, Vector3 pouch, Vector3 outward)
     {
-        var p = gun.ReloadProgress;
         var into = Smooth(Math.Min(1f, Math.Min(p, 1f - p) / ReloadEase));
         // The gun turns round the stock's end, which swings out to the right on its way, so a shouldered stock passes the chest, not through it.
         var turned = Quaternion.Slerp(hold.Rotation, rotation, into);
