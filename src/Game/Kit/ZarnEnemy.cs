@@ -110,6 +110,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     public float CoverReadyAt { get; set; }
 
     const float ChestHeight = 1.3f;
+
+    /// <summary>Where its shots leave from above its feet, standing and crouched.</summary>
+    const float MuzzleHeight = 1.4f;
+    const float CrouchedMuzzleHeight = 0.9f;
     const float FlashSeconds = 0.06f;
     const float UnderFireSeconds = 0.6f;
 
@@ -240,6 +244,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     void Enter(EnemyState next, float now)
     {
+        current.Leave(this);
         current = next;
         next.Enter(this, now);
     }
@@ -277,7 +282,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
             return;
         }
         nextShot = now + Rhythm.GapAfterShot(FireInterval);
-        var muzzle = Transform.Position + UpDirection * 1.4f + Transform.Forward * 0.5f;
+        var muzzle = Transform.Position + UpDirection * (IsCrouched ? CrouchedMuzzleHeight : MuzzleHeight) + Transform.Forward * 0.5f;
         gun.Damage = ShotDamage;
         gun.Spread = Target is { GroundSpeed: < StillBelow } ? AimSpread * StillTargetSpread : AimSpread;
         gun.ShotLayerMask = SightLayerMask;
@@ -294,6 +299,13 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
         if (Target is null || shot.Struck is not { } struck || !struck.Transform.IsChildOf(Target.Transform)) return;
         ShotsHit++;
         TargetHealth?.DoDamage(ShotDamage, Vector3.Zero);
+    }
+
+    /// <summary>Ducks down behind low cover, low enough that it hides the head, or rises from it.</summary>
+    public void Duck(bool down)
+    {
+        Crouch(down);
+        Anim?.SetBool(KitAnimator.Ducking, down);
     }
 
     /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
