@@ -144,7 +144,7 @@ internal static class WalkDemo
             Console.WriteLine($"  {Phases}");
         }
 
-        /// <summary>Each item in hand standing, aiming, at a run and (a gun) reloading, seen from behind and side-on.</summary>
+        /// <summary>Each item in hand standing, aiming, at a run and (a gun) reloading, the bat in its swing, seen from behind and side-on.</summary>
         void Weapons()
         {
             var side = new SceneObject("SideView").AddComponent<SideView>();
@@ -163,13 +163,31 @@ internal static class WalkDemo
                 Frames(50);
                 Both(side, $"w{slot}-run");
                 Frames(40);
-                if (man.WeaponInUseRightHand is not { } gun) continue;
+                if (man.WeaponInUseRightHand is not { } gun)
+                {
+                    Swing(side, slot);
+                    continue;
+                }
                 gun.BulletsAmounts -= 5;
                 Hold("<Keyboard>/r", 0.05f);
                 Frames((int)(gun.ReloadSeconds * 60f * 0.4f));
                 Both(side, $"w{slot}-reload");
                 Frames((int)(gun.ReloadSeconds * 60f));
             }
+        }
+
+        /// <summary>The swing leaving the shoulder, at its height, in its sweep and coming back, from the side only (the pictures a frame apart).</summary>
+        void Swing(SideView side, int slot)
+        {
+            Hold("<Mouse>/leftButton", 0.05f);
+            foreach (var (frames, name) in new[] { (3, "leaving"), (6, "raised"), (8, "sweep"), (12, "back") })
+            {
+                Frames(frames - 1);
+                side.Once = true;
+                Frame();
+                Save($"w{slot}-swing-{name}-side.png");
+            }
+            Frames(30);
         }
 
         /// <summary>A picture from the game's camera, then one from the character's right side the next frame.</summary>
