@@ -111,9 +111,6 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     const float ChestHeight = 1.3f;
 
-    /// <summary>Where its shots leave from above its feet, standing and crouched.</summary>
-    const float MuzzleHeight = 1.4f;
-    const float CrouchedMuzzleHeight = 0.9f;
     const float FlashSeconds = 0.06f;
     const float UnderFireSeconds = 0.6f;
 
@@ -282,7 +279,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
             return;
         }
         nextShot = now + Rhythm.GapAfterShot(FireInterval);
-        var muzzle = Transform.Position + UpDirection * (IsCrouched ? CrouchedMuzzleHeight : MuzzleHeight) + Transform.Forward * 0.5f;
+        var muzzle = Transform.Position + UpDirection * 1.4f + Transform.Forward * 0.5f;
         gun.Damage = ShotDamage;
         gun.Spread = Target is { GroundSpeed: < StillBelow } ? AimSpread * StillTargetSpread : AimSpread;
         gun.ShotLayerMask = SightLayerMask;

@@ -224,8 +224,10 @@ public class OfficerBehaviourTests
         var shot = gun.Fire(eye, head - eye, "Player");
         Assert.True("Cover" == shot?.Struck?.Name, $"{cover}: the shot at the head ({head}, officer at {f.Officer.Transform.Position}, eye {eye}) struck {shot?.Struck?.Name}; state {f.Officer.Anim!.GetCurrentStateInfo(0).Name}");
         if (!crouches) return;
-        // Down behind it, it rises to look over it before it leaves.
-        Assert.True(f.Until(() => !f.Officer.IsCrouched, 2), $"{cover}: it never rose to look");
+        // Down behind it, it holds its fire and rises to look over it before it leaves.
+        var fired = f.Officer.ShotsFired;
+        Assert.True(f.Until(() => !f.Officer.IsCrouched || f.Officer.ShotsFired != fired, 2), $"{cover}: it never rose to look");
+        Assert.False(f.Officer.IsCrouched, $"{cover}: it fired from down behind it");
         Assert.Equal(ZarnEnemy.Mind.TakingCover, f.Officer.State);
     }
 

@@ -41,7 +41,7 @@ public sealed class CoverState : EnemyState
         if (!arrived && now >= giveUpAt) Arrive(officer, now);
         if (arrived && officer.WeaponInUseRightHand is { IsReloading: false } gun && gun.BulletsAmounts < gun.BulletsPerMagazine) officer.ReloadGun();
         if (arrived && low) Duck(officer, now);
-        if (arrived && officer.Senses.Sees && officer.DistanceToTarget <= officer.AttackRange) officer.TryShoot(now);
+        if (arrived && !officer.IsCrouched && officer.Senses.Sees && officer.DistanceToTarget <= officer.AttackRange) officer.TryShoot(now);
         if (!arrived || now < leaveAt) return this;
         officer.CoverReadyAt = now + CooldownSeconds;
         return officer.States.Hold;
