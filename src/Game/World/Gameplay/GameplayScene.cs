@@ -121,7 +121,7 @@ public static class GameplayScene
         var hud = canvas.AddComponent<ObjectiveHud>();
         ui.Objective(hud);
         ui.Guidance(hud);
-        hud.Routes = content.Routes;
+        hud.Markers = content.Markers;
         hud.Car = player.Transform;
         hud.CarBody = player.GetComponent<RigidBody>();
         hud.Character = director.characterMan.Transform;

@@ -31,7 +31,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
     static readonly Material LetterCardLook = new("letter card", Color.FromHex("#5a1a33"));
 
     /// <summary>Each level's markers, made by <see cref="Groups"/> and the level's own builders.</summary>
-    public MarkerRoute[] Routes { get; private set; } = [];
+    public LevelMarkers[] Markers { get; private set; } = [];
 
     SceneObject? pickupFlash;
     StoryFurniture.Breakables? breakables;
@@ -39,7 +39,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {
         var count = plans.Count;
-        Routes = new MarkerRoute[count];
+        Markers = new LevelMarkers[count];
         director.alllevel = new SceneObject[count];
         director.startCarPos = new SceneObject?[count];
         director.startCharPos = new SceneObject[count];
@@ -55,21 +55,21 @@ internal sealed class LevelContent(GAMEMANAGER director)
             director.startCarPos[i] = PoseMarker($"startCarPos{i}", group, plan.CarStart);
             director.startCharPos[i] = PoseMarker($"startCharPos{i}", group, plan.CharacterStart);
             director.endCharPos[i] = PoseMarker($"endCharPos{i}", group, plan.CharacterEnd);
-            var route = group.AddComponent<MarkerRoute>();
-            Routes[i] = route;
+            var markers = group.AddComponent<LevelMarkers>();
+            Markers[i] = markers;
             if (plan.CarPick is { } pick)
             {
                 director.carPickFinish[i] = MissionMarkers.Volume($"carPickFinish{i}", group, pick, FootVolume, CHARACTER.CarPickTag, MissionMarkers.PickUp).Hidden();
-                route.Lead(director.carPickFinish[i], "CAR");
+                markers.Lead(director.carPickFinish[i], "CAR");
             }
             director.carDropFinish[i] = (plan.LeadsToDropOff
                 ? MissionMarkers.Volume($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag, MissionMarkers.DropOff)
                 : MissionMarkers.Unseen($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag)).Hidden();
-            if (plan.LeadsToDropOff) route.Lead(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF");
+            if (plan.LeadsToDropOff) markers.Lead(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF");
             director.characterFinish[i] = plan.CharacterGoal is { } goal
                 ? MissionMarkers.Volume($"characterFinish{i}", group, goal, FootVolume, CHARACTER.UseBombTag, MissionMarkers.OnFoot).Hidden()
                 : PoseMarker($"characterFinish{i}", group, plan.CharacterEnd).Hidden();
-            if (plan.CharacterGoal is not null) route.Lead(director.characterFinish[i], "BOMB SPOT");
+            if (plan.CharacterGoal is not null) markers.Lead(director.characterFinish[i], "BOMB SPOT");
         }
     }
 
@@ -107,7 +107,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         director.fireSound = crackle.SceneObject;
 
         var safehouse = MissionMarkers.Volume("Safehouse1", group, LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
-        Routes[1].Lead(safehouse, "SAFEHOUSE");
+        Markers[1].Lead(safehouse, "SAFEHOUSE");
         var opens = group.AddComponent<ShownWhile>();
         opens.Source = missionStatusPanel;
         opens.Target = safehouse.Hidden();
@@ -251,7 +251,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
             var pickup = MissionMarkers.Volume($"TerminalLetter{i}", terminal, at + new Vector3(0, 0, -1.6f), new Vector3(1.6f, 2.4f, 1.6f), "Untagged", MissionMarkers.OnFoot);
             pickup.AddComponent<TerminalLetter>().letter = letter;
             LetterCard(pickup, i);
-            Routes[3].Lead(pickup, "TERMINAL");
+            Markers[3].Lead(pickup, "TERMINAL");
         }
         var plaza = MissionMarkers.Unseen("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
         plaza.AddComponent<PlayerEnters>().Entered = () =>
@@ -264,7 +264,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         Box(computer, "FinalComputerScreen", new Vector3(0, 1.5f, -0.51f), new Vector3(1.8f, 0.9f, 0.02f), Material.Glowing("final screen", Color.FromHex("#27d3ff")), solid: false);
         var final = MissionMarkers.Volume("finalCheckpointTrigger", computer, LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f), new Vector3(3f, 3f, 2.5f), "Untagged", MissionMarkers.Safe);
         final.AddComponent<CodeTrigger>();
-        Routes[3].Lead(final, "COMPUTER");
+        Markers[3].Lead(final, "COMPUTER");
         hacking.finalCheckpointTrigger = final;
         var buzz = new SceneObject("errorSound", group).AddComponent<AudioSource>();
         buzz.Clip = SoundBank.ErrorBuzz;

@@ -11,7 +11,7 @@ namespace SixthStreet.World.Gameplay;
 /// <summary>
 /// The mission volumes: a trigger box on the ground under a beam of light taller than the tallest tower and a
 /// ring that flashes every two seconds, so a player sees where to go from anywhere in the city. The box carries
-/// the tag the missions react to, and a seen one is a path point in its colour that a level's <see cref="MarkerRoute"/> leads along.
+/// the tag the missions react to, and a seen one is a path point in its colour that a level's <see cref="LevelMarkers"/> leads along.
 /// </summary>
 public static class MissionMarkers
 {

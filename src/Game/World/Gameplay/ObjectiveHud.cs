@@ -18,7 +18,7 @@ namespace SixthStreet.World.Gameplay;
 public sealed class ObjectiveHud : Behaviour
 {
     /// <summary>Every level's markers; only the playing level's group is up, so only its markers lead.</summary>
-    public MarkerRoute[] Routes = [];
+    public LevelMarkers[] Markers = [];
 
     /// <summary>The objective chip's back and ink: as it is mostly, and while the next turn comes up too fast to make.</summary>
     public static readonly (Color Back, Color Ink) Calm = (Palette.Glass, Palette.Amber), Slow = (Palette.Hazard, Palette.Ink);
@@ -102,8 +102,8 @@ public sealed class ObjectiveHud : Behaviour
     Waypoints? Nearest(Vector3 from)
     {
         Waypoints? best = null;
-        foreach (var route in Routes)
-            if (route.Nearest(from) is { } point && (best is null || Flat(point.Transform.Position - from).LengthSquared() < Flat(best.Transform.Position - from).LengthSquared()))
+        foreach (var level in Markers)
+            if (level.Nearest(from) is { } point && (best is null || Flat(point.Transform.Position - from).LengthSquared() < Flat(best.Transform.Position - from).LengthSquared()))
                 best = point;
         return best;
     }

@@ -8,13 +8,13 @@ namespace SixthStreet.World.Gameplay;
 /// A level's markers as path points, in the order its play comes to them: the one place the objective chip,
 /// the map and the pointer learn where to go. The missions show and hide the markers; whichever are up lead.
 /// </summary>
-public sealed class MarkerRoute : Component
+public sealed class LevelMarkers : Component
 {
     readonly List<Waypoints> points = [];
 
     public IReadOnlyList<Waypoints> Points => points;
 
-    /// <summary>Takes <paramref name="marker"/>, made by <see cref="MissionMarkers.Volume"/>, as the route's next point, named on the chip <paramref name="label"/>.</summary>
+    /// <summary>Takes <paramref name="marker"/>, made by <see cref="MissionMarkers.Volume"/>, as the level's next marker, named on the chip <paramref name="label"/>.</summary>
     public void Lead(SceneObject marker, string label)
     {
         var point = marker.GetComponent<Waypoints>()!;
