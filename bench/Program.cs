@@ -31,6 +31,7 @@ public static class Program
         "window-city" => WindowCityBenchmark.Run(args.Length > 1 ? args[1] : "city-shots"),
         "window-fx" => FxDemo.Run(args.Length > 1 ? args[1] : "fx-shots"),
         "window-walk" => WalkDemo.Run(args.Length > 1 ? args[1] : "walk-shots"),
+        "window-cover" => CoverDemo.Run(args.Length > 1 ? args[1] : "cover-shots"),
         "window-hud" => HudDemo.Run(args.Length > 1 ? args[1] : "hud-shots"),
         "window-ride" => RideDemo.Run(args.Length > 1 ? args[1] : "ride-shots"),
         "window-shots" => ScreenshotSet.Run(args.Length > 1 ? args[1] : "shots"),

@@ -43,26 +43,6 @@ internal static class WalkDemo
         return 0;
     }
 
-    /// <summary>
-    /// For one frame puts the camera 3 m off the subject's right, level with its chest, after the game's camera has
-    /// placed it: the aim of that frame was already taken from the game's view, so the pose pictured is the one played.
-    /// </summary>
-    sealed class SideView : Behaviour
-    {
-        public Transform? View;
-        public Transform? Subject;
-        public bool Once;
-
-        protected override void LateUpdate()
-        {
-            if (!Once || View is null || Subject is null) return;
-            Once = false;
-            var chest = Subject.Position + Subject.Up * 1.2f;
-            View.Position = chest + Subject.Right * 3f + Subject.Forward * 0.4f;
-            View.Rotation = VectorMath.LookRotation(chest - View.Position, Vector3.UnitY);
-        }
-    }
-
     sealed class HitCounter : Behaviour
     {
         public int Hits;
@@ -144,7 +124,7 @@ internal static class WalkDemo
             Console.WriteLine($"  {Phases}");
         }
 
-        /// <summary>Each item in hand standing, aiming, at a run and (a gun) reloading, seen from behind and side-on.</summary>
+        /// <summary>Each item in hand standing, aiming, at a run and (a gun) reloading, the bat in its swing, seen from behind and side-on.</summary>
         void Weapons()
         {
             var side = new SceneObject("SideView").AddComponent<SideView>();
@@ -163,13 +143,31 @@ internal static class WalkDemo
                 Frames(50);
                 Both(side, $"w{slot}-run");
                 Frames(40);
-                if (man.WeaponInUseRightHand is not { } gun) continue;
+                if (man.WeaponInUseRightHand is not { } gun)
+                {
+                    Swing(side, slot);
+                    continue;
+                }
                 gun.BulletsAmounts -= 5;
                 Hold("<Keyboard>/r", 0.05f);
                 Frames((int)(gun.ReloadSeconds * 60f * 0.4f));
                 Both(side, $"w{slot}-reload");
                 Frames((int)(gun.ReloadSeconds * 60f));
             }
+        }
+
+        /// <summary>The swing leaving the shoulder, at its height, in its sweep and coming back, from the side only (the pictures a frame apart).</summary>
+        void Swing(SideView side, int slot)
+        {
+            Hold("<Mouse>/leftButton", 0.05f);
+            foreach (var (frames, name) in new[] { (3, "leaving"), (6, "raised"), (8, "sweep"), (12, "back") })
+            {
+                Frames(frames - 1);
+                side.Once = true;
+                Frame();
+                Save($"w{slot}-swing-{name}-side.png");
+            }
+            Frames(30);
         }
 
         /// <summary>A picture from the game's camera, then one from the character's right side the next frame.</summary>

@@ -13,6 +13,12 @@ public static class KitAnimator
     /// <summary>The trigger of a hit's flinch, played over the arms.</summary>
     public const string Flinch = "Flinch";
 
+    /// <summary>The reload's pace: its clip's length over the gun's reload time, so the arms finish as the magazine goes home.</summary>
+    public const string ReloadPace = "ReloadPace";
+
+    /// <summary>Crouched lower still, behind cover that hides no more than a crouch (a bool, set by the officers).</summary>
+    public const string Ducking = "Ducking";
+
     public static AnimatorController Create()
     {
         var names = new ZarnAnimatorParameters();
@@ -28,7 +34,9 @@ public static class KitAnimator
         body.AddState("Roll", KitClips.Roll).To("Idle", 0.1f, 1f).AddBehaviour<ForceRootMotion>();
         Condition[] standing = [Unless(names.Dying), Unless(names.Driving)];
         body.FromAny("Roll", 0.05f, [When(names.Roll), .. standing]);
-        body.FromAny("Crouch", 0.15f, [When(names.Crouch), Unless(names.Moving), .. standing]);
+        body.AddState("Duck", KitClips.Duck).To("Idle", Unless(names.Crouch));
+        body.FromAny("Duck", 0.2f, [When(Ducking), When(names.Crouch), Unless(names.Moving), .. standing]);
+        body.FromAny("Crouch", 0.15f, [When(names.Crouch), Unless(names.Moving), Unless(Ducking), .. standing]);
         body.FromAny("CrouchWalk", 0.15f, [When(names.Crouch), When(names.Moving), .. standing]);
 
         var arm = controller.Layers[names._RightArmLayerIndex];
@@ -36,6 +44,7 @@ public static class KitAnimator
         arm.AddState("Swing", KitClips.Swing).To("Empty", 0.1f, 1f);
         arm.FromAny("Punch", 0.05f, When(names.Punch), Unless(names.ItemEquiped));
         arm.FromAny("Swing", 0.05f, When(names.Punch), When(names.ItemEquiped));
+        controller.Layers[names._BothArmsLayerIndex].Find("Reload")!.SpeedParameter = ReloadPace;
         var jolt = controller.Layers[names._SwitchWeaponLayerIndex];
         jolt.AddState(Flinch, KitClips.Flinch).To("Empty", 0.1f, 1f);
         jolt.FromAny(Flinch, 0.03f, When(Flinch), Unless(names.Dying));

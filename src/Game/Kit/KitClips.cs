@@ -6,7 +6,7 @@ namespace Zarn;
 
 /// <summary>
 /// The kit character's own movements on top of the stock ones: the roll, the punch, the bat's swing, walking
-/// crouched and the limp body of the dead (its fall is <see cref="DeathFall"/>'s). Same conventions as the stock
+/// crouched, ducking behind cover and the limp body of the dead (its fall is <see cref="DeathFall"/>'s). Same conventions as the stock
 /// clips: a negative pitch swings a hanging limb forward, a positive one bends a knee or tips the spine forward.
 /// </summary>
 public static class KitClips
@@ -27,6 +27,14 @@ public static class KitClips
             .Turn(Spine, 40 * tuck).Turn(Head, 35 * tuck)
             .Turn(LeftUpperLeg, -110 * tuck).Turn(RightUpperLeg, -110 * tuck).Turn(LeftLowerLeg, 130 * tuck).Turn(RightLowerLeg, 130 * tuck)
             .Turn(LeftUpperArm, -70 * tuck, 0, -10).Turn(RightUpperArm, -70 * tuck, 0, 10).Turn(LeftLowerArm, -60 * tuck).Turn(RightLowerArm, -60 * tuck);
+    });
+
+    /// <summary>Ducked down behind low cover: a deep squat, the trunk bent over the knees and the head kept low.</summary>
+    public static readonly ProceduralClip Duck = new("Duck", 2f, true, (p, pose) =>
+    {
+        pose.HipsOffset = new Vector3(0, -0.6f, 0);
+        pose.Turn(LeftUpperLeg, -120).Turn(RightUpperLeg, -120).Turn(LeftLowerLeg, 145).Turn(RightLowerLeg, 145)
+            .Turn(LeftFoot, -30).Turn(RightFoot, -30).Turn(Spine, 55 + Wave(p)).Turn(Chest, 25).Turn(Head, -40);
     });
 
     /// <summary>A right jab: the fist draws back, shoots out level with the shoulder, and comes home.</summary>

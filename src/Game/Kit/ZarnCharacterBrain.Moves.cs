@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
@@ -66,6 +67,14 @@ public partial class ZarnCharacterBrain
 
     /// <summary>Rolls along where it goes (or where it faces) in the next physics step, when on the ground.</summary>
     public void Roll() => rollAsked = true;
+
+    /// <summary>The arms' reload, paced to end with one of <paramref name="seconds"/>: the gun in hand has begun it.</summary>
+    public void PlayReload(float seconds)
+    {
+        if (Anim is null || seconds <= 0f) return;
+        Anim.SetFloat(KitAnimator.ReloadPace, ProceduralClips.Reload.Length / seconds);
+        Anim.SetTrigger(AnimatorParameters.ReloadRightWeapon);
+    }
 
     /// <summary>A gravity field's up: stood along from now on, for as long as the field keeps giving it.</summary>
     public void AlignUp(Vector3 up)

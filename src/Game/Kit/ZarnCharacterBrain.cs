@@ -298,11 +298,18 @@ public partial class ZarnCharacterBrain : Behaviour
         if (HoldableItemInUseRightHand is { } item)
         {
             ItemHolds.Brace(this, item);
-            if (ItemHolds.Pose(this, item) is { RightHand: true } held)
+            var held = ItemHolds.Pose(this, item);
+            if (held is { RightHand: true } grasped)
             {
-                Reach(IKGoal.RightHand, held.Position);
-                if (held.LeftHand is { } left) Reach(IKGoal.LeftHand, left);
+                Reach(IKGoal.RightHand, grasped.Position);
+                if (grasped.LeftHand is { } left) Reach(IKGoal.LeftHand, left);
                 LookWhereAimed();
+                return;
+            }
+            // A club's swing leaves the shoulder and comes back to it by degrees.
+            if (held is { RestPull: > 0f } swinging)
+            {
+                Reach(IKGoal.RightHand, swinging.RestGrip, swinging.RestPull);
                 return;
             }
         }
@@ -313,10 +320,10 @@ public partial class ZarnCharacterBrain : Behaviour
         LookWhereAimed();
     }
 
-    void Reach(IKGoal hand, Vector3 position)
+    void Reach(IKGoal hand, Vector3 position, float weight = 1f)
     {
         Anim!.SetGoalPosition(hand, position);
-        Anim.SetGoalPositionWeight(hand, 1f);
+        Anim.SetGoalPositionWeight(hand, weight);
     }
 
     void LookWhereAimed()

@@ -111,6 +111,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     public float CoverReadyAt { get; set; }
 
     const float ChestHeight = 1.3f;
+
     const float FlashSeconds = 0.06f;
     const float UnderFireSeconds = 0.6f;
 
@@ -241,6 +242,7 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
 
     void Enter(EnemyState next, float now)
     {
+        current.Leave(this);
         current = next;
         next.Enter(this, now);
     }
@@ -292,17 +294,20 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
             flash.SetActive(true);
             flashUntil = now + FlashSeconds;
         }
-        if (gun.IsReloading) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
         if (Target is null || shot.Struck is not { } struck || !struck.Transform.IsChildOf(Target.Transform)) return;
         ShotsHit++;
         TargetHealth?.DoDamage(ShotDamage, Vector3.Zero);
     }
 
-    /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
-    public void ReloadGun()
+    /// <summary>Ducks down behind low cover, low enough that it hides the head, or rises from it.</summary>
+    public void Duck(bool down)
     {
-        if (WeaponInUseRightHand?.Reload() == true) Anim?.SetTrigger(AnimatorParameters.ReloadRightWeapon);
+        Crouch(down);
+        Anim?.SetBool(KitAnimator.Ducking, down);
     }
+
+    /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
+    public void ReloadGun() => WeaponInUseRightHand?.Reload();
 
     /// <summary>A blow at the target in front, when the last one is done and play is not held.</summary>
     public void Strike()

@@ -186,10 +186,10 @@ public sealed partial class Animator : Behaviour
         var ls = layerStates[index];
         var layer = controller!.Layers[index];
         if (ls.Current is not { } current) return;
-        ls.Time += dt * current.Speed;
+        ls.Time += dt * SpeedOf(current);
         if (ls.Fade < 1f)
         {
-            ls.PreviousTime += dt * (ls.Previous?.Speed ?? 1f);
+            ls.PreviousTime += dt * (ls.Previous is { } previous ? SpeedOf(previous) : 1f);
             ls.Fade = ls.FadeDuration <= 0f ? 1f : MathF.Min(1f, ls.Fade + dt / ls.FadeDuration);
         }
         var taken = FirstHolding(layer.FromAnyState, ls, current.Name) ?? FirstHolding(current.Transitions, ls, null);
@@ -200,6 +200,8 @@ public sealed partial class Animator : Behaviour
         }
         if (ls.Current is { Behaviours.Count: > 0 } playing) Notify(playing, index, StateEvent.Update);
     }
+
+    float SpeedOf(AnimatorState state) => state.SpeedParameter is { } pace ? state.Speed * GetFloat(pace) : state.Speed;
 
     AnimatorTransition? FirstHolding(IReadOnlyList<AnimatorTransition> transitions, LayerState ls, string? skipTarget)
     {

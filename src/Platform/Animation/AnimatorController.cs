@@ -32,6 +32,9 @@ public sealed class AnimatorState(string name, ProceduralClip? clip)
     public string Name { get; } = name;
     public ProceduralClip? Clip { get; set; } = clip;
     public float Speed { get; set; } = 1f;
+
+    /// <summary>A float parameter the state's speed is multiplied by, so one state can play over a length set at run time; none keeps <see cref="Speed"/>.</summary>
+    public string? SpeedParameter { get; set; }
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
     public IReadOnlyList<StateBehaviour> Behaviours => behaviours;
 
@@ -117,6 +120,7 @@ public sealed class AnimatorController
             {
                 var s = l.AddState(state.Name, state.Clip);
                 s.Speed = state.Speed;
+                s.SpeedParameter = state.SpeedParameter;
                 foreach (var t in state.Transitions) s.To(t.Target, t.Duration, t.ExitTime, [.. t.Conditions]);
                 foreach (var b in state.Behaviours) s.AddBehaviour(b.Copy());
             }

@@ -201,6 +201,36 @@ public class OfficerBehaviourTests
         Assert.True(f.Until(() => f.Officer.State != ZarnEnemy.Mind.TakingCover, 5), "it never came out");
     }
 
+    [Theory]
+    [InlineData("a street crate", 0.9f, true)]
+    [InlineData("a high crate", 1.2f, true)]
+    [InlineData("a wall", 2.4f, false)]
+    public void Officer_InCover_CrouchesOnlyBehindLowCoverAndAShotAtItsHeadHitsTheCover(string cover, float height, bool crouches)
+    {
+        using var f = Face(furnish: () => KitStage.Box("Cover", new Vector3(2.5f, height / 2, 3f), new Vector3(1.2f, height, 1.2f)));
+        var gun = Firearms.Pistol(f.Player.SceneObject);
+        f.Player.WeaponInUseRightHand = gun;
+        Assert.True(f.Until(() => f.Officer.ShotsFired > 0, 3));
+        var eye = f.Player.Transform.Position + new Vector3(0, 1.6f, 0);
+        gun.ShotLayerMask = 0;
+        gun.Fire(eye, f.Officer.Transform.Position + new Vector3(0.8f, 1.9f, 0) - eye, "Player");
+        Assert.True(f.Until(() => f.Officer.State == ZarnEnemy.Mind.TakingCover, 0.5), $"{cover}: it is {f.Officer.State}");
+        Assert.True(f.Until(() => f.Officer.GroundSpeed < 0.1f && f.Officer.Transform.Position.X > 1.5f, 3), $"{cover}: at {f.Officer.Transform.Position}");
+        f.Stage.Seconds(0.4);
+
+        Assert.Equal((ZarnEnemy.Mind.TakingCover, crouches), (f.Officer.State, f.Officer.IsCrouched));
+        gun.ShotLayerMask = Layers.All;
+        var head = f.Officer.Anim!.GetBone(Platform.Animation.HumanBone.Head)!.Position;
+        var shot = gun.Fire(eye, head - eye, "Player");
+        Assert.True("Cover" == shot?.Struck?.Name, $"{cover}: the shot at the head ({head}, officer at {f.Officer.Transform.Position}, eye {eye}) struck {shot?.Struck?.Name}; state {f.Officer.Anim!.GetCurrentStateInfo(0).Name}");
+        if (!crouches) return;
+        // Down behind it, it holds its fire and rises to look over it before it leaves.
+        var fired = f.Officer.ShotsFired;
+        Assert.True(f.Until(() => !f.Officer.IsCrouched || f.Officer.ShotsFired != fired, 2), $"{cover}: it never rose to look");
+        Assert.False(f.Officer.IsCrouched, $"{cover}: it fired from down behind it");
+        Assert.Equal(ZarnEnemy.Mind.TakingCover, f.Officer.State);
+    }
+
     [Fact]
     public void Officer_HitByABullet_FlinchesHoldingFireThenFightsOn()
     {

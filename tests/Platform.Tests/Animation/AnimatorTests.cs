@@ -42,6 +42,27 @@ public sealed class AnimatorTests
     }
 
     [Theory]
+    [InlineData(null, 0f, 0.5f)]
+    [InlineData("Pace", 2f, 1f)]
+    [InlineData("Pace", 0.5f, 0.25f)]
+    [InlineData("Pace", 0f, 0f)]
+    public void State_WithASpeedParameter_PlaysAtItsSpeedTimesTheParameter(string? parameter, float pace, float normalizedAfterHalfASecond)
+    {
+        var controller = new AnimatorController();
+        var state = controller.AddLayer("Base").AddState("Cycle", new ProceduralClip("Cycle", 1f, true, (_, _) => { }));
+        state.SpeedParameter = parameter;
+        Animator? animator = null;
+        using var run = new TestRun(_ =>
+        {
+            animator = new SceneObject("Dial").AddComponent<Animator>();
+            animator.Controller = controller.Clone();
+            animator.SetFloat("Pace", pace);
+        });
+        animator!.Evaluate(0.5f);
+        Assert.Equal(normalizedAfterHalfASecond, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Theory]
     [InlineData(false, false, "Idle")]
     [InlineData(true, false, "Walk")]
     [InlineData(true, true, "Run")]

@@ -4,7 +4,8 @@ namespace Zarn.AI;
 
 /// <summary>
 /// Running to cover and staying there a while: it tops up its magazine from the reserve, fires only if the target
-/// shows itself, then goes back to the fight; it will not seek cover again for <see cref="CooldownSeconds"/>.
+/// shows itself, then goes back to the fight; it will not seek cover again for <see cref="CooldownSeconds"/>. Behind
+/// low cover it crouches, and rises now and then, its gun loaded, to look and fire over it.
 /// </summary>
 public sealed class CoverState : EnemyState
 {
@@ -12,7 +13,13 @@ public sealed class CoverState : EnemyState
     const float GiveUpSeconds = 5f;
     const float HurtExtraSeconds = 2f;
 
+    /// <summary>Seconds it stays down behind low cover between looks over it, and how long each look lasts.</summary>
+    const float DownSeconds = 1.2f;
+    const float UpSeconds = 0.9f;
+
     Vector3 spot;
+    bool low;
+    float switchAt;
     bool arrived;
     float leaveAt;
     float giveUpAt;
@@ -20,7 +27,7 @@ public sealed class CoverState : EnemyState
     public override ZarnEnemy.Mind Mind => ZarnEnemy.Mind.TakingCover;
 
     /// <summary>Picks a spot behind the nearest obstacle, seen from where the target was; false when there is none.</summary>
-    public bool Prepare(ZarnEnemy officer) => CoverFinder.Find(officer, officer.Senses.LastKnown, out spot);
+    public bool Prepare(ZarnEnemy officer) => CoverFinder.Find(officer, officer.Senses.LastKnown, out spot, out low);
 
     public override void Enter(ZarnEnemy officer, float now)
     {
@@ -33,7 +40,8 @@ public sealed class CoverState : EnemyState
     {
         if (!arrived && now >= giveUpAt) Arrive(officer, now);
         if (arrived && officer.WeaponInUseRightHand is { IsReloading: false } gun && gun.BulletsAmounts < gun.BulletsPerMagazine) officer.ReloadGun();
-        if (arrived && officer.Senses.Sees && officer.DistanceToTarget <= officer.AttackRange) officer.TryShoot(now);
+        if (arrived && low) Duck(officer, now);
+        if (arrived && !officer.IsCrouched && officer.Senses.Sees && officer.DistanceToTarget <= officer.AttackRange) officer.TryShoot(now);
         if (!arrived || now < leaveAt) return this;
         officer.CoverReadyAt = now + CooldownSeconds;
         return officer.States.Hold;
@@ -47,9 +55,23 @@ public sealed class CoverState : EnemyState
         return (way, true);
     }
 
+    public override void Leave(ZarnEnemy officer) => officer.Duck(false);
+
+    /// <summary>Down a while, then up for a look while the gun is loaded, and down again.</summary>
+    void Duck(ZarnEnemy officer, float now)
+    {
+        if (now < switchAt) return;
+        var down = officer.WantsCrouch;
+        if (down && officer.WeaponInUseRightHand is { IsReloading: true }) return;
+        officer.Duck(!down);
+        switchAt = now + (down ? UpSeconds : DownSeconds);
+    }
+
     void Arrive(ZarnEnemy officer, float now)
     {
         arrived = true;
+        if (low) officer.Duck(true);
+        switchAt = now + DownSeconds;
         leaveAt = now + officer.Rhythm.Between(1.5f, 3f) + (officer.BadlyHurt ? HurtExtraSeconds : 0f);
     }
 

@@ -36,6 +36,8 @@ public sealed class EnemySenses(ZarnEnemy owner)
     public bool TrackLost(float now) => HasFix && now - LastFixAt > LoseTrackSeconds;
 
     const float EyeHeight = 1.6f;
+    /// <summary>An officer crouches only to duck behind cover, with its head low.</summary>
+    const float DuckedEyeHeight = 0.7f;
     const float ChestHeight = 1.3f;
 
     float heardShot = float.NegativeInfinity;
@@ -76,7 +78,7 @@ public sealed class EnemySenses(ZarnEnemy owner)
     /// <summary>Whether its eyes reach <paramref name="point"/>: near enough, inside the cone, and nothing solid between.</summary>
     public bool CanSee(Vector3 point)
     {
-        var eye = owner.Transform.Position + owner.UpDirection * EyeHeight;
+        var eye = owner.Transform.Position + owner.UpDirection * (owner.IsCrouched ? DuckedEyeHeight : EyeHeight);
         var to = point - eye;
         var distance = to.Length();
         if (distance > ViewDistance || distance < 0.01f) return false;

@@ -13,6 +13,9 @@ public abstract class EnemyState
 
     public virtual void Enter(ZarnEnemy officer, float now) { }
 
+    /// <summary>Called as the officer goes on to another state.</summary>
+    public virtual void Leave(ZarnEnemy officer) { }
+
     /// <summary>The state for the rest of this frame: this one, or the next.</summary>
     public abstract EnemyState Think(ZarnEnemy officer, float now);
 

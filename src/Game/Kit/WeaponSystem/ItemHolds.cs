@@ -17,13 +17,18 @@ public enum HoldStyle
     Club,
 }
 
-/// <summary>Where a held item is this frame, and where the hands go to hold it: the right hand on its grip when <see cref="RightHand"/>, the left where <see cref="LeftHand"/> says.</summary>
-public readonly record struct HeldPose(Vector3 Position, Quaternion Rotation, bool RightHand, Vector3? LeftHand);
+/// <summary>
+/// Where a held item is this frame, and where the hands go to hold it: the right hand on its grip when <see cref="RightHand"/>, the left where
+/// <see cref="LeftHand"/> says. A club leaving the shoulder for its swing, or coming back, draws the right hand toward
+/// <see cref="RestGrip"/> by <see cref="RestPull"/> (1 there, 0 on the swing's own path).
+/// </summary>
+public readonly record struct HeldPose(Vector3 Position, Quaternion Rotation, bool RightHand, Vector3? LeftHand, Vector3 RestGrip = default, float RestPull = 0f);
 
 /// <summary>
 /// The holds of the kit's items, worked out from the carrier's chest and shoulders so a lean, a crouch, a roll or a
 /// fall carries the item with the trunk and it stays clear of it. A gun being reloaded comes in low before the
-/// chest, tipped toward the left hand, which goes down to the belt for a magazine and back.
+/// chest, tipped toward the left hand, which goes down to the belt for a magazine and back, as far as the arms'
+/// reload state has played.
 /// </summary>
 public static class ItemHolds
 {
@@ -33,6 +38,9 @@ public static class ItemHolds
     /// <summary>Share of a reload spent coming into and out of its pose.</summary>
     const float ReloadEase = 0.15f;
 
+    /// <summary>Seconds a swing takes to leave the shoulder for its own path, and to come back to it.</summary>
+    const float SwingBlendSeconds = 0.12f;
+
     /// <summary>How far out to the right the stock's end swings between the hold and the reload's pose, at most.</summary>
     const float SwingOut = 0.12f;
 
@@ -41,6 +49,7 @@ public static class ItemHolds
     static readonly Vector3 LonggunRestAlong = Vector3.Normalize(new Vector3(-0.6f, -0.25f, 0.75f));
     static readonly Vector3 ClubRestGrip = new(0.24f, 0.04f, 0.16f);
     static readonly Vector3 ClubRestAlong = Vector3.Normalize(new Vector3(0.12f, 0.78f, -0.6f));
+    static readonly Vector3 ClubRaisedAlong = Vector3.Normalize(new Vector3(0.1f, 1f, 0.4f));
     static readonly Vector3 ReloadGrip = new(0.13f, 0.02f, 0.22f);
     static readonly Vector3 ReloadAlong = Vector3.Normalize(new Vector3(-0.55f, 0.05f, 0.85f));
     static readonly Vector3 MagazinePouch = new(-0.16f, -0.27f, 0.14f);
@@ -65,8 +74,7 @@ public static class ItemHolds
         Vector3 OnChest(Vector3 local) => chest.Position + Vector3.Transform(local, frame);
         Quaternion Along(Vector3 local) => VectorMath.LookRotation(Vector3.Transform(local, frame), Vector3.Transform(Vector3.UnitY, frame));
 
-        if (carrier.IsDead || item.Hold == HoldStyle.InHand || item.Hold == HoldStyle.Club && Swinging(carrier, anim))
-            return InHand(item, hand.Position, hand.Rotation);
+        if (carrier.IsDead || item.Hold == HoldStyle.InHand) return InHand(item, hand.Position, hand.Rotation);
 
         var aimed = Aimed(carrier, item);
         var up = Vector3.Transform(Vector3.UnitY, frame);
@@ -78,14 +86,37 @@ public static class ItemHolds
             HoldStyle.Longgun => Grasped(item, OnChest(LonggunRestGrip), Along(LonggunRestAlong)),
             _ => new HeldPose(OnChest(ClubRestGrip), Along(ClubRestAlong), true, null),
         };
-        return item is Weapon { IsReloading: true } gun ? Reloading(gun, pose, OnChest(ReloadGrip), Along(ReloadAlong) * ReloadTip, OnChest(MagazinePouch), Vector3.Transform(Vector3.UnitX, frame)) : pose;
+        if (item.Hold == HoldStyle.Club && SwingShare(carrier, anim) is var share and > 0f) return Swung(item, pose, Along(ClubRaisedAlong), hand.Position, hand.Rotation, share);
+        return item is Weapon { IsReloading: true } gun ? Reloading(gun, ReloadMove(carrier, anim), pose, OnChest(ReloadGrip), Along(ReloadAlong) * ReloadTip, OnChest(MagazinePouch), Vector3.Transform(Vector3.UnitX, frame)) : pose;
     }
 
     /// <summary>Guns come up when the carrier aims; a club never does.</summary>
     static bool Aimed(ZarnCharacterBrain carrier, HoldableItem item) => item is Weapon && carrier.FiringModeIK;
 
-    static bool Swinging(ZarnCharacterBrain carrier, Animator anim) =>
-        anim.GetCurrentStateInfo(carrier.AnimatorParameters._RightArmLayerIndex).IsName("Swing");
+    /// <summary>How far the arms' reload has come, 0 to 1; 0 until its state plays.</summary>
+    static float ReloadMove(ZarnCharacterBrain carrier, Animator anim) =>
+        anim.GetCurrentStateInfo(carrier.AnimatorParameters._BothArmsLayerIndex) is { Name: "Reload" } state ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
+
+    /// <summary>How much of the club's pose the swing has: rising from 0 on the shoulder as it begins, back to 0 as it ends.</summary>
+    static float SwingShare(ZarnCharacterBrain carrier, Animator anim)
+    {
+        var state = anim.GetCurrentStateInfo(carrier.AnimatorParameters._RightArmLayerIndex);
+        if (!state.IsName("Swing")) return 0f;
+        var seconds = Math.Clamp(state.NormalizedTime, 0f, 1f) * state.Length;
+        return Smooth(Math.Clamp(Math.Min(seconds, state.Length - seconds) / SwingBlendSeconds, 0f, 1f));
+    }
+
+    /// <summary>
+    /// The club in the hand as the swing poses it, turned from its rest by <paramref name="share"/>, the hand held back toward the rest
+    /// by the rest. It turns by way of <paramref name="raised"/>: the follow-through points it nearly opposite the rest, where a direct turn
+    /// could flip from one side over to the other between frames.
+    /// </summary>
+    static HeldPose Swung(HoldableItem item, HeldPose rest, Quaternion raised, Vector3 hand, Quaternion handRotation, float share)
+    {
+        var swung = InHand(item, hand, handRotation);
+        var turned = share < 0.5f ? Quaternion.Slerp(rest.Rotation, raised, share * 2f) : Quaternion.Slerp(raised, swung.Rotation, share * 2f - 1f);
+        return new HeldPose(swung.Position, turned, false, null, rest.Position, 1f - share);
+    }
 
     /// <summary>As the hand is posed: a club along the arm, beyond the fist; anything else along the hand's forward.</summary>
     static HeldPose InHand(HoldableItem item, Vector3 hand, Quaternion rotation) =>
@@ -115,9 +146,8 @@ public static class ItemHolds
         new(grip, rotation, true, grip + Vector3.Transform(item.SupportHand, rotation));
 
     /// <summary>From the hold into the reload's pose and back; meanwhile the left hand goes from the magazine well to the pouch and back.</summary>
-    static HeldPose Reloading(Weapon gun, HeldPose hold, Vector3 grip, Quaternion rotation, Vector3 pouch, Vector3 outward)
+    static HeldPose Reloading(Weapon gun, float p, HeldPose hold, Vector3 grip, Quaternion rotation, Vector3 pouch, Vector3 outward)
     {
-        var p = gun.ReloadProgress;
         var into = Smooth(Math.Min(1f, Math.Min(p, 1f - p) / ReloadEase));
         // The gun turns round the stock's end, which swings out to the right on its way, so a shouldered stock passes the chest, not through it.
         var turned = Quaternion.Slerp(hold.Rotation, rotation, into);

@@ -81,6 +81,7 @@ public class Weapon : HoldableItem
         IsReloading = true;
         reloadStarted = Time.Now;
         CallLater(nameof(FinishReload), ReloadSeconds);
+        GetComponentInParent<ZarnCharacterBrain>()?.PlayReload(ReloadSeconds);
         return true;
     }
 

@@ -84,7 +84,7 @@ public static class GameplayScene
         content.BombSite(player.missionStatusPanel);
         director.collectedCodeDisplay1 = ui.CodeDisplay(hacking);
         hacking.terminalPanels = ui.TerminalPanels(LevelPlan.Holding(p => p.Hacking).Hacking!.Terminals.Length);
-        Objective(director, ui, canvas, player, hacking, content);
+        Objective(director, ui, canvas, player, content);
         director.bombImg = ui.BombButton();
         director.characterBtn = ui.OnFootPauseButton(director.thirdPerson);
         director.driveInstruction = ui.Banner("driveInstruction", "DRIVE!", "Get 250 m away from the blast before the minute is up.", Palette.Amber);
@@ -124,21 +124,12 @@ public static class GameplayScene
         director.FightBegan.AddListener(retry.Began);
     }
 
-    static void Objective(GAMEMANAGER director, GameplayPanels ui, SceneObject canvas, CARPLAYER player, HackingMissionManager hacking, LevelContent content)
+    static void Objective(GAMEMANAGER director, GameplayPanels ui, SceneObject canvas, CARPLAYER player, LevelContent content)
     {
         var hud = canvas.AddComponent<ObjectiveHud>();
         ui.Objective(hud);
         ui.Guidance(hud);
-        var goals = new List<ObjectiveHud.Goal>
-        {
-            new(director.carPickFinish[0], "CAR"), new(director.carPickFinish[1], "CAR"),
-            new(director.characterFinish[1], "BOMB SPOT"), new(content.Safehouse, "SAFEHOUSE"),
-            new(hacking.finalCheckpointTrigger, "COMPUTER"),
-        };
-        for (var i = 0; i < director.carDropFinish.Length; i++)
-            if (LevelPlan.Story[i].LeadsToDropOff) goals.Add(new(director.carDropFinish[i], LevelPlan.Story[i].DropOffName));
-        goals.AddRange(content.LetterPickups.Select(pickup => new ObjectiveHud.Goal(pickup, "TERMINAL")));
-        hud.Goals = [.. goals];
+        hud.Markers = content.Markers;
         hud.Car = player.Transform;
         hud.CarBody = player.GetComponent<RigidBody>();
         hud.Character = director.characterMan.Transform;

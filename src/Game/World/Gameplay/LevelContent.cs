@@ -31,11 +31,8 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// <summary>Dark at rest, so the letter card's flash stands out.</summary>
     static readonly Material LetterCardLook = new("letter card", Color.FromHex("#5a1a33"));
 
-    /// <summary>Level 1's safehouse, made by <see cref="BombSite"/>.</summary>
-    public SceneObject Safehouse { get; private set; } = null!;
-
-    /// <summary>Level 3's letter pickups, one per terminal, made by <see cref="Terminals"/>.</summary>
-    public SceneObject[] LetterPickups { get; } = new SceneObject[Hacking.Terminals.Length];
+    /// <summary>Each level's markers, made by <see cref="Groups"/> and the level's own builders.</summary>
+    public LevelMarkers[] Markers { get; private set; } = [];
 
     static LevelPlan BombLevel => LevelPlan.Holding(p => p.Bomb);
     static LevelPlan PoliceLevel => LevelPlan.Holding(p => p.Police);
@@ -49,6 +46,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
     public void Groups(IReadOnlyList<LevelPlan> plans)
     {
         var count = plans.Count;
+        Markers = new LevelMarkers[count];
         director.alllevel = new SceneObject[count];
         director.startCarPos = new SceneObject?[count];
         director.startCharPos = new SceneObject[count];
@@ -64,14 +62,21 @@ internal sealed class LevelContent(GAMEMANAGER director)
             director.startCarPos[i] = PoseMarker($"startCarPos{i}", group, plan.CarStart);
             director.startCharPos[i] = PoseMarker($"startCharPos{i}", group, plan.CharacterStart);
             director.endCharPos[i] = PoseMarker($"endCharPos{i}", group, plan.CharacterEnd);
+            var markers = group.AddComponent<LevelMarkers>();
+            Markers[i] = markers;
             if (plan.CarPick is { } pick)
+            {
                 director.carPickFinish[i] = MissionMarkers.Volume($"carPickFinish{i}", group, pick, FootVolume, CHARACTER.CarPickTag, MissionMarkers.PickUp).Hidden();
+                markers.Lead(director.carPickFinish[i], "CAR");
+            }
             director.carDropFinish[i] = (plan.LeadsToDropOff
                 ? MissionMarkers.Volume($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag, MissionMarkers.DropOff)
                 : MissionMarkers.Unseen($"carDropFinish{i}", group, plan.CarDrop, CarVolume, CARPLAYER.CarDropTag)).Hidden();
+            if (plan.LeadsToDropOff) markers.Lead(director.carDropFinish[i], plan.DropOffName);
             director.characterFinish[i] = plan.CharacterGoal is { } goal
                 ? MissionMarkers.Volume($"characterFinish{i}", group, goal, FootVolume, CHARACTER.UseBombTag, MissionMarkers.OnFoot).Hidden()
                 : PoseMarker($"characterFinish{i}", group, plan.CharacterEnd).Hidden();
+            if (plan.CharacterGoal is not null) markers.Lead(director.characterFinish[i], "BOMB SPOT");
         }
     }
 
@@ -108,10 +113,11 @@ internal sealed class LevelContent(GAMEMANAGER director)
         director.fireAll = fire.Hidden();
         director.fireSound = crackle.SceneObject;
 
-        Safehouse = MissionMarkers.Volume("Safehouse1", group, BombLevel.Bomb!.Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
+        var safehouse = MissionMarkers.Volume("Safehouse1", group, BombLevel.Bomb!.Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
+        Markers[BombLevel.Level].Lead(safehouse, "SAFEHOUSE");
         var opens = group.AddComponent<ShownWhile>();
         opens.Source = missionStatusPanel;
-        opens.Target = Safehouse.Hidden();
+        opens.Target = safehouse.Hidden();
     }
 
     /// <summary>
@@ -252,7 +258,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
             var pickup = MissionMarkers.Volume($"TerminalLetter{i}", terminal, at + new Vector3(0, 0, -1.6f), new Vector3(1.6f, 2.4f, 1.6f), "Untagged", MissionMarkers.OnFoot);
             pickup.AddComponent<TerminalLetter>().letter = letter;
             LetterCard(pickup, i);
-            LetterPickups[i] = pickup;
+            Markers[HackingLevel.Level].Lead(pickup, "TERMINAL");
         }
         var plaza = MissionMarkers.Unseen("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
         plaza.AddComponent<PlayerEnters>().Entered = () =>
@@ -265,6 +271,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         Box(computer, "FinalComputerScreen", new Vector3(0, 1.5f, -0.51f), new Vector3(1.8f, 0.9f, 0.02f), Material.Glowing("final screen", Color.FromHex("#27d3ff")), solid: false);
         var final = MissionMarkers.Volume("finalCheckpointTrigger", computer, Hacking.FinalComputer + new Vector3(0, 0, -2.5f), new Vector3(3f, 3f, 2.5f), "Untagged", MissionMarkers.Safe);
         final.AddComponent<CodeTrigger>();
+        Markers[HackingLevel.Level].Lead(final, "COMPUTER");
         hacking.finalCheckpointTrigger = final;
         var buzz = new SceneObject("errorSound", group).AddComponent<AudioSource>();
         buzz.Clip = SoundBank.ErrorBuzz;

@@ -35,7 +35,7 @@ public sealed class Minimap : Behaviour
         var view = new MapView(Hud.From, Hud.Facing, size / 2, size.X / 2 / Reach);
         Map.Clear();
         Streets(view);
-        Way(view, goal.Color);
+        Way(view, goal.color);
         Arrowhead(Map, view.Middle, new Vector2(0, -1), 11f, 4f, Player);
     }
 

@@ -11,7 +11,7 @@ namespace SixthStreet.World.Gameplay;
 /// <summary>
 /// The mission volumes: a trigger box on the ground under a beam of light taller than the tallest tower and a
 /// ring that flashes every two seconds, so a player sees where to go from anywhere in the city. The box carries
-/// the tag the missions react to.
+/// the tag the missions react to, and a seen one is a path point in its colour that a level's <see cref="LevelMarkers"/> leads along.
 /// </summary>
 public static class MissionMarkers
 {
@@ -42,6 +42,9 @@ public static class MissionMarkers
         Blink(disc, color);
         marker.AddComponent<MarkerPulse>().Beam = light.Transform;
         Symbol(name, marker, color, ring);
+        var point = marker.AddComponent<Waypoints>();
+        point.color = color;
+        point.radius = 1f;
         return marker;
     }
 
@@ -86,9 +89,6 @@ public static class MissionMarkers
         blink.EmissiveIntensity = 1f;
         return blink;
     }
-
-    /// <summary>The colour a marker made by <see cref="Volume"/> glows in.</summary>
-    public static Color ColorOf(SceneObject marker) => marker.GetComponentInChildren<GlowBlink>(includeInactive: true)?.EmissiveColor ?? DropOff;
 
     static (Material, Material) Looks(Color color) => looks.GetOrAdd(color, MakeLooks);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SixthStreet.Fx;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
@@ -16,12 +17,8 @@ namespace SixthStreet.World.Gameplay;
 /// </summary>
 public sealed class ObjectiveHud : Behaviour
 {
-    public sealed record Goal(SceneObject Marker, string Name)
-    {
-        public Color Color { get; } = MissionMarkers.ColorOf(Marker);
-    }
-
-    public Goal[] Goals = [];
+    /// <summary>Every level's markers; only the playing level's group is up, so only its markers lead.</summary>
+    public LevelMarkers[] Markers = [];
 
     /// <summary>The objective chip's back and ink: as it is mostly, and while the next turn comes up too fast to make.</summary>
     public static readonly (Color Back, Color Ink) Calm = (Palette.Glass, Palette.Amber), Slow = (Palette.Hazard, Palette.Ink);
@@ -40,7 +37,7 @@ public sealed class ObjectiveHud : Behaviour
     public FollowedRoute Route { get; } = new();
 
     /// <summary>The marker the way leads to, null while none is up.</summary>
-    public Goal? Target { get; private set; }
+    public Waypoints? Target { get; private set; }
 
     public Vector3 From { get; private set; }
 
@@ -48,7 +45,7 @@ public sealed class ObjectiveHud : Behaviour
     public Vector3 Facing { get; private set; } = Vector3.UnitZ;
 
     // What the chips last said, so their texts are made again only when a whole metre, the arrow or the call to slow changes.
-    (Goal? Goal, NextTurn Turn, bool Slow) objectiveShown = (null, default, false);
+    (Waypoints? Goal, NextTurn Turn, bool Slow) objectiveShown = (null, default, false);
     float policeMetresShown = -1f;
 
     protected override void LateUpdate()
@@ -80,11 +77,11 @@ public sealed class ObjectiveHud : Behaviour
             Show(Objective, null);
             return;
         }
-        Route.Follow(From, Facing, goal.Marker.Transform.Position, driving);
+        Route.Follow(From, Facing, goal.Transform.Position, driving);
         var turn = NextTurn.Along(Route, From, Facing);
         var slow = driving && turn.CallsToSlowAt(Speed());
         var shown = (goal, turn with { Metres = WholeMetres(turn.Metres) }, slow);
-        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.Name}  {(slow ? "SLOW  " : "")}{Say(shown.Item2)}");
+        Show(Objective, shown == objectiveShown ? Objective?.Value : $"{goal.iconName}  {(slow ? "SLOW  " : "")}{Say(shown.Item2)}");
         Paint(Objective, slow ? Slow : Calm);
         objectiveShown = shown;
     }
@@ -102,16 +99,12 @@ public sealed class ObjectiveHud : Behaviour
     static string Say(NextTurn turn) =>
         turn.Arrow == NextTurn.Here ? turn.Arrow : turn.IsTurn ? $"{turn.Arrow} in {Metres(turn.Metres)}" : $"{turn.Arrow} {Metres(turn.Metres)}";
 
-    Goal? Nearest(Vector3 from)
+    Waypoints? Nearest(Vector3 from)
     {
-        Goal? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var goal in Goals)
-        {
-            if (!goal.Marker.ActiveInHierarchy) continue;
-            var d = Flat(goal.Marker.Transform.Position - from).LengthSquared();
-            if (d < bestDistance) (best, bestDistance) = (goal, d);
-        }
+        Waypoints? best = null;
+        foreach (var level in Markers)
+            if (level.Nearest(from) is { } point && (best is null || Flat(point.Transform.Position - from).LengthSquared() < Flat(best.Transform.Position - from).LengthSquared()))
+                best = point;
         return best;
     }
 

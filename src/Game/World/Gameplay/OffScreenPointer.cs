@@ -32,10 +32,10 @@ public sealed class OffScreenPointer : Behaviour
     protected override void LateUpdate()
     {
         if (Hud is null || Disc is null || Arrow is null) return;
-        var away = Hud.Target is { } goal && Camera.Main is { } camera ? Away(camera, goal.Marker.Transform.Position + new Vector3(0, AimHeight, 0)) : null;
+        var away = Hud.Target is { } goal && Camera.Main is { } camera ? Away(camera, goal.Transform.Position + new Vector3(0, AimHeight, 0)) : null;
         if (Disc.SceneObject.ActiveSelf != away.HasValue) Disc.SceneObject.SetActive(away.HasValue);
         if (away is not { } direction) return;
-        Disc.GetComponent<Image>()!.Color = Hud.Target!.Color.WithAlpha(0.85f);
+        Disc.GetComponent<Image>()!.Color = Hud.Target!.color.WithAlpha(0.85f);
         var canvas = CanvasSpace.Size;
         var (min, max) = (new Vector2(LeftMargin, TopMargin), canvas - new Vector2(RightMargin, BottomMargin));
         Disc.Position = (min + max) / 2 + Minimap.OntoEdge(direction, (max - min) / 2);
