@@ -76,4 +76,19 @@ public class FightArrivalTests
     }
 
     static int ShotsFired() => Director.policeEnemies.Where(o => !o.IsDestroyed).Sum(o => o.GetComponent<ZarnEnemy>()!.ShotsFired);
+
+    [Fact]
+    public void ObjectiveChip_FromTheChaseIntoTheFight_LeadsToTheHideoutThenNamesNoPlaceWhileTheOfficersAreUp()
+    {
+        using var run = Chase();
+        var hud = run.Scene.FindObjectsOfType<ObjectiveHud>().Single();
+        run.Frames(2);
+        Assert.Equal("HIDEOUT", hud.Target?.iconName);
+
+        Director.EnableCombatPhase();
+        UntilControl(run);
+        run.Frames(2);
+        Assert.Null(hud.Target);
+        Assert.False(hud.Objective!.SceneObject.Parent!.ActiveInHierarchy);
+    }
 }

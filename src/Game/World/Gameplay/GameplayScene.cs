@@ -135,6 +135,7 @@ public static class GameplayScene
         hud.Character = director.characterMan.Transform;
         hud.OnFoot = director.thirdPerson;
         hud.Police = director.policeCar;
+        hud.Fight = director.enemeyobject;
         hud.PoliceBody = director.policeCar.GetComponent<RigidBody>();
     }
 

@@ -33,6 +33,9 @@ public sealed class ObjectiveHud : Behaviour
     public Text? Objective;
     public Text? PoliceDistance;
 
+    /// <summary>Up while a fight is on: the officers are the objective then (the hint line says so), and the chip names no place.</summary>
+    public SceneObject? Fight;
+
     /// <summary>The way to <see cref="Target"/> from <see cref="From"/>, kept while the player follows it.</summary>
     public FollowedRoute Route { get; } = new();
 
@@ -71,7 +74,7 @@ public sealed class ObjectiveHud : Behaviour
 
     void ShowObjective(bool driving)
     {
-        Target = Nearest(From);
+        Target = Fight is { ActiveInHierarchy: true } ? null : Nearest(From);
         if (Target is not { } goal)
         {
             Show(Objective, null);
