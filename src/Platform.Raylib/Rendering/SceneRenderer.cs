@@ -16,8 +16,11 @@ namespace SixthStreet.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>From this many renderers of one mesh and material on, one instanced call beats single draws.</summary>
-    public const int InstancingThreshold = 3;
+    /// <summary>
+    /// From this many renderers of one mesh and material on, one instanced call beats single draws: with the
+    /// transforms kept on the card, a pair already costs one call instead of two.
+    /// </summary>
+    public const int InstancingThreshold = 2;
 
     readonly LitShader shader = new();
     readonly GpuMeshes meshes = new();
