@@ -28,11 +28,6 @@ internal sealed unsafe class InstanceBuffers : IDisposable
     readonly List<(PMesh, PMaterial)> expired = [];
     long frame;
 
-    /// <summary>Buffers uploaded to in the last frame, for the benchmark's report.</summary>
-    public int Uploads { get; private set; }
-
-    public int Count => buffers.Count;
-
     /// <summary>
     /// The buffer holding the group's world matrices, uploading only what changed. Ours multiply row vectors, so
     /// their rows in memory are the columns GL reads for its column vectors: they go up as they are.
@@ -48,7 +43,6 @@ internal sealed unsafe class InstanceBuffers : IDisposable
         transforms.CopyTo(buffer.Held);
         buffer.Count = transforms.Length;
         fixed (Matrix4x4* data = transforms) Rlgl.UpdateVertexBuffer(buffer.Id, data, transforms.Length * sizeof(Matrix4x4), 0);
-        Uploads++;
         return buffer.Id;
     }
 
@@ -65,7 +59,6 @@ internal sealed unsafe class InstanceBuffers : IDisposable
     public void EndFrame()
     {
         frame++;
-        Uploads = 0;
         if (frame % 120 != 0) return;
         foreach (var (group, buffer) in buffers)
             if (frame - buffer.LastUsed >= KeepUnusedFrames) expired.Add(group);
