@@ -1,11 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
-using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
-using SixthStreet.Platform.Physics;
-using SixthStreet.Platform.Storage;
-using SixthStreet.World.Gameplay;
-using Zarn;
 
 namespace SixthStreet.Bench;
 
@@ -21,7 +15,7 @@ internal static class EnemyFightBenchmark
 {
     const int Officers = 20;
     const int Crowd = 100;
-    const int Warmup = 600;
+    public const int Warmup = 600;
     const int Measured = 1200;
 
     public static int Run(bool sampleAllocations)
@@ -56,30 +50,7 @@ internal static class EnemyFightBenchmark
 
     static Result Measure(int officers, bool fighting = true, AllocationSampler? sampler = null)
     {
-        var runtime = new Runtime(new SettingsStore());
-        var enemies = new List<ZarnEnemy>();
-        runtime.Scenes.Register("yard", _ =>
-        {
-            Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.Tau / 8f + 0.2f;
-                Box($"Crate{i}", new Vector3(MathF.Cos(angle) * 8f, 0.6f, MathF.Sin(angle) * 8f), new Vector3(1.2f, 1.2f, 1.2f));
-            }
-            ThirdPersonRig.Build(out var man);
-            var health = man.GetComponent<ZarnHealth>()!;
-            health.Health = health.MaxHealth = float.MaxValue;
-            var player = man.GetComponent<ZarnCharacterController>()!;
-            for (var i = 0; i < officers; i++)
-            {
-                var angle = i * MathF.Tau / officers;
-                var at = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 14f;
-                var officer = EnemyOfficer.Build($"Officer{i}", null, at, fighting ? player : null);
-                officer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-at.X, -at.Z));
-                enemies.Add(officer);
-            }
-        });
-        runtime.Boot("yard");
+        var (runtime, enemies) = FightYard.Boot(officers, fighting);
         for (var i = 0; i < Warmup; i++) runtime.Frame(1f / 60f);
 
         var times = new double[Measured];
@@ -101,12 +72,5 @@ internal static class EnemyFightBenchmark
         var frames = FrameTimes.Of(times);
         return new Result(frames.Median, frames.P99, allocated, allocating,
             enemies.Sum(e => e.ShotsFired), enemies.Sum(e => e.ShotsHit), phases, sampler?.Report());
-    }
-
-    static void Box(string name, Vector3 centre, Vector3 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = centre;
-        o.AddComponent<BoxCollider>().Size = size;
     }
 }

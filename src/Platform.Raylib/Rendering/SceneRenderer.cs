@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
@@ -15,13 +16,16 @@ namespace SixthStreet.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>From this many renderers of one mesh and material on, one instanced call beats single draws.</summary>
-    public const int InstancingThreshold = 3;
+    /// <summary>
+    /// From this many renderers of one mesh and material on, one instanced call beats single draws: with the
+    /// transforms kept on the card, a pair already costs one call instead of two.
+    /// </summary>
+    public const int InstancingThreshold = 2;
 
     readonly LitShader shader = new();
     readonly GpuMeshes meshes = new();
     readonly RenderQueue queue = new();
-    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    readonly InstanceBuffers instances = new();
     readonly SpotLight?[] spots = new SpotLight?[SpotLight.MaxLit];
     Raylib_cs.Material material;
 
@@ -77,27 +81,29 @@ internal sealed class SceneRenderer : IDisposable
                 SkyBackdrop.Draw(camera, look);
                 skyPending = false;
             }
-            DrawGroup(key.Mesh, key.Material, queue.Groups[key]);
+            DrawGroup(key, queue.Groups[key]);
         }
         if (skyPending) SkyBackdrop.Draw(camera, look);
         EndCamera();
         queue.Clear();
         meshes.EndFrame();
+        instances.EndFrame();
     }
 
-    unsafe void DrawGroup(PMesh mesh, PMaterial mat, List<Matrix4x4> matrices)
+    unsafe void DrawGroup((PMesh Mesh, PMaterial Material) group, List<Matrix4x4> matrices)
     {
-        var gpu = meshes.Get(mesh);
+        var mat = group.Material;
+        var gpu = meshes.Get(group.Mesh);
         var instanced = matrices.Count >= InstancingThreshold;
         var variant = instanced ? shader.Instanced : shader.Single;
         material.Shader = variant.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = mat.Color.ToRaylib();
+        var color = mat.Color.ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         variant.Set(variant.Emission, mat.Emission.ToVector4());
         if (instanced)
         {
-            if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
-            for (var i = 0; i < matrices.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(matrices[i]);
-            Raylib.DrawMeshInstanced(gpu, material, instanceBuffer, matrices.Count);
+            var buffer = instances.For(group, CollectionsMarshal.AsSpan(matrices));
+            InstancedMeshDraw.Draw(gpu, variant.Shader, ColorOf(color), buffer, matrices.Count);
             DrawCalls++;
             return;
         }
@@ -108,9 +114,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The main colour as raylib's single draw hands it to the shader, so both kinds of draw shade alike.</summary>
+    static Vector4 ColorOf(Color c) => new Vector4(c.R, c.G, c.B, c.A) / 255f;
+
     public unsafe void Dispose()
     {
         meshes.Dispose();
+        instances.Dispose();
         shader.Dispose();
         // The default material's shader is raylib's own; only the maps array is ours to free.
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

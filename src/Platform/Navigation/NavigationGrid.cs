@@ -31,6 +31,7 @@ public sealed class NavigationGrid
         Settings = settings;
         heights = new float[width * depth];
         walkable = new bool[width * depth];
+        PathFinder = new PathFinder(this);
     }
 
     public Vector3 Origin { get; }
@@ -39,10 +40,11 @@ public sealed class NavigationGrid
     public float CellSize { get; }
     public NavigationSettings Settings { get; }
 
-    /// <summary>The grid's own path finder, whose work arrays are kept between searches.</summary>
-    public PathFinder PathFinder => pathFinder ??= new PathFinder(this);
-
-    PathFinder? pathFinder;
+    /// <summary>
+    /// The grid's own path finder, whose work arrays are kept between searches. Made with the grid, so the
+    /// first search (an officer's first chase, mid-fight) does not allocate them.
+    /// </summary>
+    public PathFinder PathFinder { get; }
 
     /// <summary>Bakes the area between <paramref name="min"/> and <paramref name="max"/> (x and z; y bounds the rays) in the current physics world.</summary>
     public static NavigationGrid Bake(Vector3 min, Vector3 max, float cellSize, NavigationSettings? settings = null)
