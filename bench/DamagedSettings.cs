@@ -28,12 +28,12 @@ public static class DamagedSettings
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < count; i++)
         {
-            var (kind, bytes) = Damage(random);
+            var (kind, bytes, valid) = Damage(random);
             var dir = Path.Combine(root, "data");
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
             Directory.CreateDirectory(dir);
             File.WriteAllBytes(Path.Combine(dir, SettingsStore.FileName), bytes);
-            var outcome = Launch(dir, script, bytes, out var failure);
+            var outcome = Launch(dir, script, bytes, valid, out var failure);
             outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
             if (failure is not null)
             {
@@ -51,7 +51,7 @@ public static class DamagedSettings
     }
 
     /// <summary>One launch; returns how the file was taken, and sets <paramref name="failure"/> when the run crashed or lost it.</summary>
-    static string Launch(string dir, string script, byte[] original, out string? failure)
+    static string Launch(string dir, string script, byte[] original, byte[] valid, out string? failure)
     {
         failure = null;
         Log.EchoToConsole = false;
@@ -74,7 +74,7 @@ public static class DamagedSettings
         {
             if (!File.ReadAllBytes(asides[0]).AsSpan().SequenceEqual(original)) failure ??= "the copy kept aside differs from the original";
             else if (!Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("is damaged"))) failure ??= "kept aside without a warning";
-            else if (Values(saved) is not { Count: 1 }) failure ??= "the new file does not start from defaults";
+            else if (!HoldsOnlyWhatWasSalvaged(Values(saved), original, valid)) failure ??= "the new file holds more than the defaults and the good settings of the original";
             var why = Log.Lines.First(l => l.Text.Contains("is damaged")).Text;
             return "kept aside: " + Reason(why);
         }
@@ -85,6 +85,18 @@ public static class DamagedSettings
         if (before is null) failure ??= "a file that is not a JSON object of integers and texts was taken as settings";
         else if (after is null || before.Any(p => !after.TryGetValue(p.Key, out var v) || v != p.Value)) failure ??= "a value of the original was lost";
         return "taken as it is";
+    }
+
+    /// <summary>
+    /// A damaged file is kept aside and the good settings read from it are carried over: besides the run's own
+    /// marker, the new file may hold only keys the file was made with or that stand in the damaged bytes.
+    /// </summary>
+    static bool HoldsOnlyWhatWasSalvaged(Dictionary<string, string>? saved, byte[] original, byte[] valid)
+    {
+        if (saved is null || !saved.ContainsKey(Marker)) return false;
+        var made = Values(valid)!;
+        var damaged = Encoding.UTF8.GetString(original);
+        return saved.Keys.All(k => k == Marker || made.ContainsKey(k) || damaged.Contains(k, StringComparison.Ordinal));
     }
 
     /// <summary>The damage's kind as the warning names it, without the details that differ from file to file.</summary>
@@ -103,7 +115,8 @@ public static class DamagedSettings
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A byte order mark before the object is allowed in a settings file, as in any UTF-8 text.
+            using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? 3 : 0));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
@@ -123,7 +136,7 @@ public static class DamagedSettings
         "trailing content", "huge text", "random bytes", "valid escapes",
     ];
 
-    static (string Kind, byte[] Bytes) Damage(Random random)
+    static (string Kind, byte[] Bytes, byte[] Valid) Damage(Random random)
     {
         var kind = Kinds[random.Next(Kinds.Length)];
         var text = Valid(random);
@@ -148,7 +161,7 @@ public static class DamagedSettings
             "random bytes" => RandomBytes(random, random.Next(0, 512)),
             _ => Replace(text, "\"Vex\"", Pick(random, ["\"\\u00e9\\u00e8\"", "\"\\ud83d\\ude00\"", "\"\\u0000\"", "\"\\\"\\\\\\/\\b\\f\\n\\r\\t\""])),
         };
-        return (kind, bytes);
+        return (kind, bytes, Encoding.UTF8.GetBytes(text));
     }
 
     static string Valid(Random random) =>
