@@ -309,10 +309,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
     public void ReloadGun() => WeaponInUseRightHand?.Reload();
 
-    /// <summary>A blow at the target in front, when the last one is done and play is not held.</summary>
+    /// <summary>A blow at the target in front, when the last one is done, play is not held and (sent after the player) its arrival's hold is over, as for its shots.</summary>
     public void Strike()
     {
-        if (!PlayHold.IsHeld(SceneObject.Scene)) (melee ??= GetComponent<MeleeAttack>())?.Swing();
+        if (!PlayHold.IsHeld(SceneObject.Scene) && !(Hunting && !arrived)) (melee ??= GetComponent<MeleeAttack>())?.Swing();
     }
 
     protected override (Vector3 Direction, bool Run) ChooseMovement() =>
