@@ -271,7 +271,14 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Fires at <see cref="AimPoint"/> when its rhythm allows.</summary>
     public void TryShoot(float now)
     {
-        if (now < nextShot || Hunting && !arrived || WeaponInUseRightHand is not { } gun || TargetDown || PlayHold.IsHeld(SceneObject.Scene)) return;
+        if (PlayHold.IsHeld(SceneObject.Scene))
+        {
+            // Its rhythm waits with the hold: a shot falling due under a pause would go off the instant play resumes,
+            // the whole squad's together, before the player has seen the street again.
+            nextShot = MathF.Max(nextShot, now + FireInterval);
+            return;
+        }
+        if (now < nextShot || Hunting && !arrived || WeaponInUseRightHand is not { } gun || TargetDown) return;
         EnterFireMode();
         if (gun.IsReloading) return;
         if (gun.BulletsAmounts <= 0)

@@ -90,6 +90,23 @@ public class EnemyTests
         Assert.True(f.Officer.ShotsFired > 0);
     }
 
+    [Fact]
+    public void Officer_PlayHeldThenResumed_FiresNoSoonerThanItsIntervalAfter()
+    {
+        using var f = Face();
+        f.Stage.Seconds(3);
+        var pause = new SceneObject("Pause");
+        pause.AddComponent<PlayHold>();
+        f.Stage.Seconds(3);
+        var fired = f.Officer.ShotsFired;
+
+        pause.SetActive(false);
+        f.Stage.Seconds(f.Officer.FireInterval * 0.9);
+        Assert.Equal(fired, f.Officer.ShotsFired);
+        f.Stage.Seconds(1);
+        Assert.True(f.Officer.ShotsFired > fired, "it never fired again");
+    }
+
     /// <summary>Walks its object from side to side across the officer's view.</summary>
     sealed class Pacer : Behaviour
     {
