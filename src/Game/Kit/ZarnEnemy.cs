@@ -273,9 +273,9 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     {
         if (PlayHold.IsHeld(SceneObject.Scene))
         {
-            // Its rhythm waits with the hold: a shot falling due under a pause would go off the instant play resumes,
-            // the whole squad's together, before the player has seen the street again.
-            nextShot = MathF.Max(nextShot, now + FireInterval);
+            // Its rhythm stops with the hold and goes on from where it was: a shot falling due under a pause would go
+            // off the instant play resumes, the whole squad's together, before the player has seen the street again.
+            nextShot = MathF.Max(nextShot, now) + Time.DeltaTime;
             return;
         }
         if (now < nextShot || Hunting && !arrived || WeaponInUseRightHand is not { } gun || TargetDown) return;
