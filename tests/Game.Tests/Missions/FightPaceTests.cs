@@ -1,4 +1,3 @@
-using SixthStreet.Platform.Core;
 using SixthStreet.World.Gameplay;
 using Zarn;
 using Zarn.WeaponSystem;
@@ -31,8 +30,8 @@ public class FightPaceTests
     public void Fight_RammedThenStrafingWhileAiming_HurtsOnlyByCountedHitsAtTheOfficersPace(string pace)
     {
         using var run = Playing(2);
+        UntilControl(run);
         var man = Director.characterMan.GetComponent<ZarnCharacterController>()!;
-        for (var i = 0; i < 60 * 60 && !(run.Active("thirdPerson") && !man.IsDead && !PlayHold.IsHeld(run.Scene)); i++) run.Frames(1);
         var officers = Director.policeEnemies.Select(o => o.GetComponent<ZarnEnemy>()!).ToArray();
         var health = man.GetComponent<ZarnHealth>()!;
         var next = Pace(pace);
