@@ -77,9 +77,10 @@ public sealed record LevelPlan(
     public static LevelPlan Holding<T>(Func<LevelPlan, T?> part) where T : class => Story.Single(p => part(p) is not null);
 
     /// <summary>
-    /// Skips at the kerb that stop bullets, where the level fights: one a few steps ahead of each place the fight can
-    /// find the player, with a spot behind it that neither officer sees from where they jump out. They stand clear
-    /// of the lines from the officers to those places, so the fight opens in sight as before.
+    /// Skips on the pavement that stop bullets, where the level fights: a few steps ahead of where the level began
+    /// (<see cref="CharacterStart"/>, where the police corner a player who stops), with a spot behind it that neither
+    /// officer sees from where they jump out. It stands clear of the lines from the officers to that place, so the
+    /// fight still opens in sight.
     /// </summary>
     public CoverBlock[] Cover { get; init; } = [];
 
