@@ -32,16 +32,19 @@ internal static class FightOddsBenchmark
         {
             var wins = new List<double>();
             var healthLeft = new List<float>();
+            var outOfTime = 0;
             for (var seed = 1; seed <= runs; seed++)
             {
                 var (won, seconds, health) = Fight((uint)seed, moving);
                 if (won) { wins.Add(seconds); healthLeft.Add(health); }
+                else if (health > 0f) outOfTime++;
             }
             wins.Sort();
             var median = wins.Count > 0 ? $"{wins[wins.Count / 2]:F1} s" : "none";
             Console.WriteLine($"{(moving ? "moving between covers" : "standing in the open"),-22} won {wins.Count} of {runs} " +
                 $"({100.0 * wins.Count / runs:F0}%), median time to win {median}" +
-                (healthLeft.Count > 0 ? $", median health left {healthLeft.Order().ElementAt(healthLeft.Count / 2):F0}" : ""));
+                (healthLeft.Count > 0 ? $", median health left {healthLeft.Order().ElementAt(healthLeft.Count / 2):F0}" : "") +
+                $"; lost {runs - wins.Count - outOfTime} shot down, {outOfTime} still standing after {FightSeconds:F0} s");
         }
         return 0;
     }
@@ -87,6 +90,7 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
     const int ReactionFrames = 15;
     const float AimErrorDegrees = 2.5f;
     const float OnTarget = 1.2f;
+    const float BodyHalfWidth = 0.2f;
     const float PeekSeconds = 1.1f;
     const float CoverSeconds = 1f;
     const float CoverReach = 12f;
@@ -164,7 +168,7 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
         var across = Autopilot.Turn(Autopilot.Yaw(eye.Forward), Autopilot.Yaw(to)) + errorYaw;
         var down = Pitch(to) - Pitch(eye.Forward) + errorPitch;
         OnFootView.LookToward(hand, who, camera.rotytarget + across, dt, camera.rotxtarget + down);
-        var fire = inSightFor[target] >= ReactionFrames && MathF.Abs(across) + MathF.Abs(down) < OnTarget && !pulled;
+        var fire = inSightFor[target] >= ReactionFrames && MathF.Abs(across) + MathF.Abs(down) < OnTargetAt(to.Length()) && !pulled;
         pulled = fire;
         hand.Set(AutoplayHand.LeftButton, fire && Runtime.Current.Input.PointerCaptured);
         hand.Set(AimAndShootPilot.Trigger, fire && !Runtime.Current.Input.PointerCaptured);
@@ -174,6 +178,12 @@ internal sealed class HumanLimitedPlayer(ZarnCharacterController who, ZarnEnemy[
             errorPitch = random.Gauss() * AimErrorDegrees * 0.6f;
         }
     }
+
+    /// <summary>
+    /// How far off the remembered chest the crosshair may be for a shot, in degrees: on the body, as a person sees it,
+    /// so an officer close by is fired at when the crosshair is on him, not only when it is on the middle of his chest.
+    /// </summary>
+    static float OnTargetAt(float distance) => MathF.Max(OnTarget, MathF.Atan2(BodyHalfWidth, distance) * 180f / MathF.PI);
 
     /// <summary>Degrees below the horizon.</summary>
     static float Pitch(Vector3 v) => -MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * 180f / MathF.PI;

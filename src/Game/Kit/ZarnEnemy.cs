@@ -271,7 +271,14 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Fires at <see cref="AimPoint"/> when its rhythm allows.</summary>
     public void TryShoot(float now)
     {
-        if (now < nextShot || Hunting && !arrived || WeaponInUseRightHand is not { } gun || TargetDown || PlayHold.IsHeld(SceneObject.Scene)) return;
+        if (PlayHold.IsHeld(SceneObject.Scene))
+        {
+            // Its rhythm stops with the hold and goes on from where it was: a shot falling due under a pause would go
+            // off the instant play resumes, the whole squad's together, before the player has seen the street again.
+            nextShot = MathF.Max(nextShot, now) + Time.DeltaTime;
+            return;
+        }
+        if (now < nextShot || Hunting && !arrived || WeaponInUseRightHand is not { } gun || TargetDown) return;
         EnterFireMode();
         if (gun.IsReloading) return;
         if (gun.BulletsAmounts <= 0)
@@ -309,10 +316,10 @@ public sealed class ZarnEnemy : ZarnCharacterArtificialInteligenceBrain
     /// <summary>Fills the magazine from the reserve, with the reload's movement.</summary>
     public void ReloadGun() => WeaponInUseRightHand?.Reload();
 
-    /// <summary>A blow at the target in front, when the last one is done and play is not held.</summary>
+    /// <summary>A blow at the target in front, when the last one is done, play is not held and (sent after the player) its arrival's hold is over, as for its shots.</summary>
     public void Strike()
     {
-        if (!PlayHold.IsHeld(SceneObject.Scene)) (melee ??= GetComponent<MeleeAttack>())?.Swing();
+        if (!PlayHold.IsHeld(SceneObject.Scene) && !(Hunting && !arrived)) (melee ??= GetComponent<MeleeAttack>())?.Swing();
     }
 
     protected override (Vector3 Direction, bool Run) ChooseMovement() =>

@@ -90,6 +90,25 @@ public class EnemyTests
         Assert.True(f.Officer.ShotsFired > 0);
     }
 
+    [Fact]
+    public void Officer_PlayHeldJustAfterAShot_KeepsItsGapToTheNextOnceResumed()
+    {
+        using var f = Face();
+        for (var i = 0; i < 3 * 60 && f.Officer.ShotsFired == 0; i++) f.Stage.Frames(1);
+        var fired = f.Officer.ShotsFired;
+        Assert.True(fired > 0, "the officer never fired");
+        var pause = new SceneObject("Pause");
+        pause.AddComponent<PlayHold>();
+        f.Stage.Seconds(3);
+
+        pause.SetActive(false);
+        // Its shortest gap between shots is four fifths of its interval; the pause took none of it.
+        f.Stage.Seconds(f.Officer.FireInterval * 0.7);
+        Assert.Equal(fired, f.Officer.ShotsFired);
+        f.Stage.Seconds(2);
+        Assert.True(f.Officer.ShotsFired > fired, "it never fired again");
+    }
+
     /// <summary>Walks its object from side to side across the officer's view.</summary>
     sealed class Pacer : Behaviour
     {

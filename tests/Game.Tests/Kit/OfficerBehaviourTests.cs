@@ -267,6 +267,22 @@ public class OfficerBehaviourTests
     }
 
     [Fact]
+    public void Officer_AtArmsLength_HurtsAStillPlayerNoFasterThanItsGunDoes()
+    {
+        float Taken(float distance)
+        {
+            using var f = Face(distance);
+            f.Stage.Seconds(12);
+            return f.PlayerHealth.MaxHealth - f.PlayerHealth.Health;
+        }
+        var byFists = Taken(1.0f);
+        var byGun = Taken(5f);
+
+        Assert.True(byGun > 0f && byFists > 0f, $"fists {byFists}, gun {byGun}");
+        Assert.True(byFists <= byGun * 1.5f, $"fists took {byFists} in the time the gun took {byGun}");
+    }
+
+    [Fact]
     public void Officer_MagazineEmptied_ReloadsFromItsReserveAndFiresOn()
     {
         using var f = Face();

@@ -1,5 +1,4 @@
 using SixthStreet.Missions;
-using SixthStreet.Platform.Core;
 using SixthStreet.World.Gameplay;
 using Zarn;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
@@ -65,14 +64,6 @@ public class FightArrivalTests
     {
         var car = run.Object("car0").Transform;
         run.Object("policeCar").Transform.SetPositionAndRotation(car.Position - car.Forward * 4.25f, car.Rotation);
-    }
-
-    /// <summary>Runs to the first frame with the player on foot, on their feet and no panel holding play.</summary>
-    static void UntilControl(GameRun run)
-    {
-        var man = Director.characterMan.GetComponent<ZarnCharacterController>()!;
-        for (var i = 0; i < 60 * 60 && !(run.Active("thirdPerson") && !man.IsDead && !PlayHold.IsHeld(run.Scene)); i++) run.Frames(1);
-        Assert.True(run.Active("thirdPerson") && !man.IsDead, "the player never came on foot");
     }
 
     static int ShotsFired() => Director.policeEnemies.Where(o => !o.IsDestroyed).Sum(o => o.GetComponent<ZarnEnemy>()!.ShotsFired);

@@ -63,6 +63,14 @@ internal static class StoryLevel
 
     public static GAMEMANAGER Director => GAMEMANAGER.Instance;
 
+    /// <summary>Runs to the first frame with the player on foot, on their feet and no panel holding play.</summary>
+    public static void UntilControl(GameRun run)
+    {
+        var man = Director.characterMan.GetComponent<Zarn.ZarnCharacterController>()!;
+        for (var i = 0; i < 60 * 60 && !(run.Active("thirdPerson") && !man.IsDead && !PlayHold.IsHeld(run.Scene)); i++) run.Frames(1);
+        Assert.True(run.Active("thirdPerson") && !man.IsDead, "the player never came on foot");
+    }
+
     /// <summary>A key tapped once what is up has been on screen a frame (a panel lets go by a key already on its way down), and the frames after it.</summary>
     public static void Tap(GameRun run, string key)
     {

@@ -216,13 +216,26 @@ internal sealed class LevelContent(GAMEMANAGER director)
     {
         var name = $"setting{plan.Level}";
         foreach (var earlier in director.alllevel[plan.Level].Scene!.ObjectsNamed(name)) SceneObject.Destroy(earlier);
-        if (plan.AmmoBoxes.Length == 0 && plan.Breakables.Length == 0) return;
+        if (plan.AmmoBoxes.Length == 0 && plan.Breakables.Length == 0 && plan.Cover.Length == 0) return;
         pickupFlash ??= AmmoBoxes.PickupFlash();
         breakables ??= new StoryFurniture.Breakables(new Material("level props", Color.White));
         var setting = new SceneObject(name, director.alllevel[plan.Level]);
         foreach (var supply in plan.AmmoBoxes) AmmoBoxes.Build($"{supply.Weapon}Ammo{plan.Level}", setting, supply, pickupFlash);
         for (var i = 0; i < plan.Breakables.Length; i++)
             breakables.Place(setting, plan.Breakables[i], $"{plan.Breakables[i].Kind}{plan.Level}_{i}").DoSlowmotionWhenDestroy = true;
+        for (var i = 0; i < plan.Cover.Length; i++) Skip(setting, plan.Cover[i], $"Cover{plan.Level}_{i}");
+    }
+
+    static readonly Lazy<Material> skipPaint = new(() => new Material("skip", Color.FromHex("#2f5d3a")));
+
+    /// <summary>A still, solid box: no body, so it never moves and the walkable grid goes round it.</summary>
+    static void Skip(SceneObject setting, CoverBlock block, string name)
+    {
+        var skip = new SceneObject(name, setting);
+        skip.Transform.Position = block.Foot + new Vector3(0, block.Size.Y / 2, 0);
+        skip.Transform.LocalScale = block.Size;
+        MeshRenderer.Add(skip, MeshShapes.UnitBox, skipPaint.Value).CullDistance = StoryCity.NearDistance;
+        skip.AddComponent<BoxCollider>();
     }
 
     /// <summary>The escape's police van, a template copied to its spawn point when the police arrive.</summary>

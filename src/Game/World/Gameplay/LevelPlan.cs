@@ -26,6 +26,9 @@ public sealed record PoliceJob(Vector3 CarSpawn, Vector3[] FightOfficers, Vector
 /// <summary>A hacking job on the plaza: its terminals with the letter each one gives, and the final computer in the middle.</summary>
 public sealed record HackingJob((Vector3 Position, string Letter)[] Terminals, Vector3 FinalComputer);
 
+/// <summary>A solid block standing on <paramref name="Foot"/> (the middle of its base), <paramref name="Size"/> across: it stops bullets and eyes, and no bullet breaks it.</summary>
+public readonly record struct CoverBlock(Vector3 Foot, Vector3 Size);
+
 /// <summary>
 /// Where one story level happens, on the streets of <see cref="StreetGrid"/>: the start poses, the marker
 /// volumes and, for the levels that have them, the bomb site, the fight and the terminals. Null where a
@@ -72,6 +75,17 @@ public sealed record LevelPlan(
 
     /// <summary>The one story level holding a part (<c>p => p.Police</c>), for the builder that places it.</summary>
     public static LevelPlan Holding<T>(Func<LevelPlan, T?> part) where T : class => Story.Single(p => part(p) is not null);
+
+    /// <summary>
+    /// Skips on the pavement that stop bullets, where the level fights: a few steps ahead of where the level began
+    /// (<see cref="CharacterStart"/>, where the police corner a player who stops), with a spot behind it that neither
+    /// officer sees from where they jump out. It stands clear of the lines from the officers to that place, so the
+    /// fight still opens in sight.
+    /// </summary>
+    public CoverBlock[] Cover { get; init; } = [];
+
+    /// <summary>A skip: longer across the pavement than along it, and taller than a standing man.</summary>
+    static readonly Vector3 SkipSize = new(1.8f, 1.8f, 2.5f);
 
     /// <summary>Feet on a pavement.</summary>
     public const float WalkHeight = KerbHeight + 0.05f;
@@ -138,6 +152,7 @@ public sealed record LevelPlan(
                 new(StoryPlan.PropKind.Barrier, Ground(-66f, LaneZ(8, -1) + 2.2f), 0),
                 new(StoryPlan.PropKind.Bin, Kerbside(-53f, Pavement(8, -1) - 1.1f), 0),
             ],
+            Cover = [new(Kerbside(-49.6f, Pavement(8, -1) - 0.25f), SkipSize)],
         },
         new(3,
             new Pose(Walk(Pavement(5, 1), 12), 45), new Pose(Drive(LaneX(5, 1), 22), 0),

@@ -35,6 +35,9 @@ public static class EnemyOfficer
     static readonly Lazy<Material> Tape = new(() => Material.Glowing("officer reflective tape", new Color(0.62f, 0.66f, 0.7f)));
     static readonly Lazy<Material> VestLamp = new(() => Material.Glowing("officer vest lamp", new Color(0.75f, 0.9f, 1f)));
 
+    public const float OfficerBlowDamage = 8f;
+    public const float OfficerBlowSeconds = 0.9f;
+
     public static ZarnEnemy Build(string name, SceneObject? parent, Vector3 at, ZarnCharacterBrain? target)
     {
         // Bone colliders are for bullets only: they push nothing, not even their own character's body.
@@ -76,6 +79,10 @@ public static class EnemyOfficer
         var fists = officer.AddComponent<MeleeAttack>();
         fists.TargetLayerMask = (1 << DamageableBody.BodyPartLayer) | (1 << ThirdPersonRig.PlayerLayer);
         fists.StrikesWithGunInHand = true;
+        // A blow with the gun's grip hurts no faster than the gun: at a player's fists' pace it would empty a
+        // health bar in two seconds, and an officer who walks up to a player behind cover would win every time.
+fists.PunchDamage = OfficerBlowDamage;
+fists.PunchSeconds = OfficerBlowSeconds;
         enemy.Reseed(EnemyRhythm.SeedOf(name));
         var flash = new SceneObject("MuzzleFlash", officer);
         flash.Transform.LocalScale = new Vector3(0.14f);
