@@ -1,0 +1,184 @@
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Rendering;
+
+namespace SixthStreet.Platform.Ui;
+
+/// <summary>
+/// Splits the scene's UI into groups each frame and tells the window which to draw anew and which to show from the
+/// picture it kept. A group is a subtree under its canvas: the top-most element that draws something takes everything
+/// under it, while elements that only hold others (the canvas itself among them) pass their children on as groups of
+/// their own. Each group's look (rectangles, colours, texts, pictures, strokes, the caret) is summed up every frame;
+/// a group whose look has held for <see cref="SettleFrames"/> frames is drawn once into its picture and shown from
+/// there until its look changes again, while one that changes every frame (a map, a fade) stays drawn directly.
+/// </summary>
+public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
+{
+    /// <summary>How many frames a group's look must hold before a picture of it is worth keeping.</summary>
+    public const int SettleFrames = 2;
+
+    /// <summary>Room around each group for anti-aliased edges and glyphs that reach past their box.</summary>
+    const float Margin = 2f;
+
+    /// <summary>Where a text's letters reach when laid out in <paramref name="box"/> (window pixels), which may be past it.</summary>
+    public delegate UiRect InkArea(Text label, UiRect box);
+
+    readonly Dictionary<SceneObject, FlatGroup> known = new(ReferenceEqualityComparer.Instance);
+    readonly List<FlatElement> elements = [];
+    readonly List<FlatGroup> groups = [];
+    readonly List<FlatGroup> released = [];
+    readonly Dictionary<SceneObject, SceneObject?> topDrawing = new(ReferenceEqualityComparer.Instance);
+    long frame;
+
+    /// <summary>This frame's elements in draw order; each group names its stretch of them.</summary>
+    public IReadOnlyList<FlatElement> Elements => elements;
+
+    /// <summary>This frame's groups that draw something, in draw order.</summary>
+    public IReadOnlyList<FlatGroup> Groups => groups;
+
+    /// <summary>Groups that were in the last frame and are not in this one (hidden, removed, another scene): their pictures can go.</summary>
+    public IReadOnlyList<FlatGroup> Released => released;
+
+    public void Update(Scene? scene, UiPointer pointer, double unscaledTime)
+    {
+        frame++;
+        elements.Clear();
+        groups.Clear();
+        released.Clear();
+        topDrawing.Clear();
+        var caretShown = unscaledTime % 1.0 < 0.5;
+        foreach (var canvas in UiTree.CanvasesInDrawOrder(scene))
+        {
+            FlatGroup? group = null;
+            var root = canvas.SceneObject;
+            foreach (var o in UiTree.DrawOrder(canvas))
+            {
+                if (o.GetComponent<RectTransform>() is not { } rt) continue;
+                var top = GroupTop(o, root);
+                if (group?.Root != top)
+                {
+                    Close(group);
+                    group = Open(top);
+                }
+                var box = CanvasSpace.CanvasToWindow(rt.CanvasRect());
+                var tint = o.GetComponent<Image>() is { } image ? UiTint.Of(image, o.GetComponent<Button>(), pointer) : default;
+                elements.Add(new FlatElement(o, box, tint, caretShown && o.GetComponent<InputField>() is { IsFocused: true }));
+            }
+            Close(group);
+        }
+        ReleaseUnseen();
+    }
+
+    /// <summary>
+    /// The top-most element above <paramref name="o"/> or <paramref name="o"/> itself (below the canvas) that draws, or
+    /// <paramref name="o"/> when none does. Parents come before their children, so theirs is known already.
+    /// </summary>
+    SceneObject GroupTop(SceneObject o, SceneObject canvasRoot)
+    {
+        var above = o == canvasRoot || o.Parent is not { } parent || parent == canvasRoot ? null : topDrawing.GetValueOrDefault(parent);
+        topDrawing[o] = above ?? (o != canvasRoot && Draws(o) ? o : null);
+        return above ?? o;
+    }
+
+    static bool Draws(SceneObject o) =>
+        o.GetComponent<Image>() is not null || o.GetComponent<Text>() is not null ||
+        o.GetComponent<Strokes>() is not null || o.GetComponent<InputField>() is not null;
+
+    FlatGroup Open(SceneObject top)
+    {
+        if (!known.TryGetValue(top, out var group)) known[top] = group = new FlatGroup(top);
+        group.Start = elements.Count;
+        group.SeenInFrame = frame;
+        return group;
+    }
+
+    void Close(FlatGroup? group)
+    {
+        if (group is null) return;
+        group.Count = elements.Count - group.Start;
+        var bounds = InkBounds(group);
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            group.Kept = false;
+            return;
+        }
+        group.Bounds = bounds;
+        var look = LookOf(group);
+        if (look != group.Look)
+        {
+            group.Look = look;
+            group.StillFrames = 0;
+            group.Kept = false;
+        }
+        else group.StillFrames++;
+        group.Mode = group.Kept ? FlatGroupMode.Cached : group.StillFrames >= SettleFrames ? FlatGroupMode.Refresh : FlatGroupMode.Direct;
+        if (group.Mode == FlatGroupMode.Refresh) group.Kept = true;
+        groups.Add(group);
+    }
+
+    /// <summary>The group's boxes joined, with room for the edges, in whole pixels inside the window.</summary>
+    UiRect InkBounds(FlatGroup group)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = group.Start; i < group.Start + group.Count; i++)
+        {
+            var e = elements[i];
+            if (!Draws(e.Object)) continue;
+            var box = e.Box;
+            if (textInk is not null && e.Object.GetComponent<Text>() is { } label && label.Value.Length > 0) box = Join(box, textInk(label, e.Box));
+            minX = MathF.Min(minX, box.X);
+            minY = MathF.Min(minY, box.Y);
+            maxX = MathF.Max(maxX, box.X + box.Width);
+            maxY = MathF.Max(maxY, box.Y + box.Height);
+        }
+        if (minX > maxX) return default;
+        var left = MathF.Max(0, MathF.Floor(minX - Margin));
+        var topEdge = MathF.Max(0, MathF.Floor(minY - Margin));
+        var right = MathF.Min(Screen.Width, MathF.Ceiling(maxX + Margin));
+        var bottom = MathF.Min(Screen.Height, MathF.Ceiling(maxY + Margin));
+        return new UiRect(left, topEdge, right - left, bottom - topEdge);
+    }
+
+    static UiRect Join(UiRect a, UiRect b)
+    {
+        var min = System.Numerics.Vector2.Min(a.Min, b.Min);
+        var max = System.Numerics.Vector2.Max(a.Max, b.Max);
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    int LookOf(FlatGroup group)
+    {
+        var look = new HashCode();
+        look.Add(group.Bounds);
+        for (var i = group.Start; i < group.Start + group.Count; i++)
+        {
+            var e = elements[i];
+            look.Add(e);
+            if (e.Object.GetComponent<Image>() is { } image)
+            {
+                look.Add(image.Picture);
+                look.Add(image.FillMethod);
+                look.Add(image.FillAmount);
+                look.Add(image.CornerRadius);
+            }
+            if (e.Object.GetComponent<Strokes>() is { } strokes)
+                foreach (var stroke in strokes.Items) look.Add(stroke);
+            if (e.Object.GetComponent<Text>() is { } label)
+            {
+                look.Add(label.Value);
+                look.Add(label.FontSize);
+                look.Add(label.Color);
+                look.Add(label.Align);
+                look.Add(label.Bold);
+            }
+            if (e.Object.GetComponent<InputField>() is { } field) look.Add(field.Value);
+        }
+        return look.ToHashCode();
+    }
+
+    void ReleaseUnseen()
+    {
+        foreach (var group in known.Values)
+            if (group.SeenInFrame != frame) released.Add(group);
+        foreach (var group in released) known.Remove(group.Root);
+    }
+}
