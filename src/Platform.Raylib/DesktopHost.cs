@@ -232,12 +232,15 @@ public sealed class DesktopHost : IHost
         var current = Runtime.Scenes.Current;
         var camera = Camera.MainOf(current);
         var debug = DebugDraw.For(Runtime);
+        debug.DrawMilliseconds = 0;
         Draw3D(current, camera, debug);
         debug.SceneDrawCalls = scene.DrawCalls;
         if (MeasurePasses) Passes.Scene = FinishedSince(started);
         var flat = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
+        var markers = System.Diagnostics.Stopwatch.GetTimestamp();
         DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
+        debug.DrawMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(markers).TotalMilliseconds;
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
         if (MeasurePasses) Passes.Flat = FinishedSince(flat);
         beforePresent?.Invoke();
@@ -257,7 +260,9 @@ public sealed class DesktopHost : IHost
         scaled.Begin(Runtime.RenderScale.Value, screen.Width, screen.Height);
         Raylib.ClearBackground(sky);
         scene.Draw(current, camera);
+        var markers = System.Diagnostics.Stopwatch.GetTimestamp();
         DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
+        debug.DrawMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(markers).TotalMilliseconds;
         scaled.EndAndPresent(screen.Width, screen.Height);
     }
 
