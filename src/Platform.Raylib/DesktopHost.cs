@@ -285,6 +285,7 @@ public sealed class DesktopHost : IHost
         if (Runtime.AudioOutput == audio) Runtime.AudioOutput = null;
         audio?.Dispose();
         ui.Dispose();
+        ads.Dispose();
         scaled.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();

@@ -10,13 +10,19 @@ namespace SixthStreet.Desktop.Ads;
 /// Draws what the advert service holds, above every canvas: the two top banners, the bottom-left
 /// rectangle and the full-screen interstitial with its close button, there from its first frame. The
 /// overlay takes the pointer where it covers the UI; the game clock runs on under it. A run with adverts
-/// off draws none of them.
+/// off draws none of them. The banners never change while they are up: each is drawn once into a kept picture,
+/// and again only when the window's size moves it.
 /// </summary>
-internal sealed class AdOverlay(TextDrawer text)
+internal sealed class AdOverlay(TextDrawer text) : IDisposable
 {
     const float CloseSize = 56;
 
     bool closePressed;
+
+    readonly FlatPictures pictures = new();
+
+    /// <summary>Where each banner's kept picture was drawn for, by slot.</summary>
+    readonly Dictionary<string, UiRect> drawnFor = [];
 
     static UiRect CloseButton => new(CanvasSpace.Size.X - CloseSize - 16, 16, CloseSize, CloseSize);
 
@@ -44,10 +50,30 @@ internal sealed class AdOverlay(TextDrawer text)
     public void Draw(AdService ads, Vector2 canvasPoint)
     {
         if (ads.Off) return;
-        if (ads.TopLeftBannerUp) HouseAdArt.Draw(Window(AdSlots.TopLeftBanner), text, "", "PLAY");
-        if (ads.TopRightBannerUp) HouseAdArt.Draw(Window(AdSlots.TopRightBanner), text, "", "FREE");
-        if (ads.RectangleUp) HouseAdArt.Draw(Window(AdSlots.Rectangle), text, "Drive. Steal. Escape.", "PLAY NOW");
+        Banner(nameof(AdSlots.TopLeftBanner), ads.TopLeftBannerUp, AdSlots.TopLeftBanner, "", "PLAY");
+        Banner(nameof(AdSlots.TopRightBanner), ads.TopRightBannerUp, AdSlots.TopRightBanner, "", "FREE");
+        Banner(nameof(AdSlots.Rectangle), ads.RectangleUp, AdSlots.Rectangle, "Drive. Steal. Escape.", "PLAY NOW");
         if (ads.InterstitialUp) DrawInterstitial(ads, canvasPoint);
+    }
+
+    void Banner(string slot, bool up, UiRect canvasRect, string tagline, string callToAction)
+    {
+        if (!up)
+        {
+            if (drawnFor.Remove(slot)) pictures.Release(slot);
+            return;
+        }
+        var box = Window(canvasRect);
+        var bounds = FlatLayer.WholePixels(box);
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (drawnFor.GetValueOrDefault(slot) != box)
+        {
+            pictures.BeginRefresh(slot, bounds);
+            HouseAdArt.Draw(box with { X = box.X - bounds.X, Y = box.Y - bounds.Y }, text, tagline, callToAction);
+            pictures.EndRefresh();
+            drawnFor[slot] = box;
+        }
+        pictures.Show(slot, bounds);
     }
 
     void DrawInterstitial(AdService ads, Vector2 canvasPoint)
@@ -68,4 +94,6 @@ internal sealed class AdOverlay(TextDrawer text)
     }
 
     static UiRect Window(UiRect canvasRect) => CanvasSpace.CanvasToWindow(canvasRect);
+
+    public void Dispose() => pictures.Dispose();
 }

@@ -16,7 +16,7 @@ internal sealed class UiRenderer : IDisposable
     readonly TextDrawer text;
     readonly ImageDrawer images;
     readonly FlatLayer layer;
-    readonly GroupPictures pictures = new();
+    readonly FlatPictures pictures = new();
 
     public UiRenderer(TextDrawer text, ImageDrawer images)
     {
@@ -38,11 +38,11 @@ internal sealed class UiRenderer : IDisposable
             }
             if (group.Mode == FlatGroupMode.Refresh)
             {
-                pictures.BeginRefresh(group);
+                pictures.BeginRefresh(group, group.Bounds);
                 DrawElements(group, -group.Bounds.Min);
                 pictures.EndRefresh();
             }
-            pictures.Show(group);
+            pictures.Show(group, group.Bounds);
         }
     }
 

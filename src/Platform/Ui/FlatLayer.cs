@@ -130,12 +130,17 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
             maxX = MathF.Max(maxX, box.X + box.Width);
             maxY = MathF.Max(maxY, box.Y + box.Height);
         }
-        if (minX > maxX) return default;
-        var left = MathF.Max(0, MathF.Floor(minX - Margin));
-        var topEdge = MathF.Max(0, MathF.Floor(minY - Margin));
-        var right = MathF.Min(Screen.Width, MathF.Ceiling(maxX + Margin));
-        var bottom = MathF.Min(Screen.Height, MathF.Ceiling(maxY + Margin));
-        return new UiRect(left, topEdge, right - left, bottom - topEdge);
+        return minX > maxX ? default : WholePixels(new UiRect(minX, minY, maxX - minX, maxY - minY), Margin);
+    }
+
+    /// <summary>The whole window pixels that cover <paramref name="box"/> (window pixels) and <paramref name="margin"/> around it, inside the window.</summary>
+    public static UiRect WholePixels(UiRect box, float margin = 0)
+    {
+        var left = MathF.Max(0, MathF.Floor(box.X - margin));
+        var top = MathF.Max(0, MathF.Floor(box.Y - margin));
+        var right = MathF.Min(Screen.Width, MathF.Ceiling(box.X + box.Width + margin));
+        var bottom = MathF.Min(Screen.Height, MathF.Ceiling(box.Y + box.Height + margin));
+        return right > left && bottom > top ? new UiRect(left, top, right - left, bottom - top) : default;
     }
 
     static UiRect Join(UiRect a, UiRect b)

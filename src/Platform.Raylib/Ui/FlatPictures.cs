@@ -5,29 +5,33 @@ using SixthStreet.Platform.Ui;
 namespace SixthStreet.Desktop.Ui;
 
 /// <summary>
-/// The kept pictures of still UI groups, one render texture each, the group's size in window pixels. A picture
+/// The kept pictures of still pieces of the flat layer (UI pieces, advert banners), one render texture each, the
+/// piece's size in whole window pixels. A picture
 /// holds its colours multiplied by their coverage, so drawing into it layers exactly as drawing onto the window
 /// would, and it goes onto the window pixel for pixel at a whole position: text stays as sharp as drawn directly.
 /// </summary>
-internal sealed class GroupPictures : IDisposable
+internal sealed class FlatPictures : IDisposable
 {
     const int GlOne = 1;
     const int GlSrcAlpha = 0x0302;
     const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
 
-    readonly Dictionary<FlatGroup, RenderTexture2D> pictures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<object, RenderTexture2D> pictures = [];
 
-    /// <summary>Starts drawing <paramref name="group"/> afresh; what is drawn until <see cref="EndRefresh"/> goes into its picture, at its own origin.</summary>
-    public void BeginRefresh(FlatGroup group)
+    /// <summary>
+    /// Starts drawing the picture of <paramref name="piece"/> afresh, <paramref name="bounds"/> (whole window pixels) in
+    /// size; what is drawn until <see cref="EndRefresh"/> goes into it, the top left of the bounds at its origin.
+    /// </summary>
+    public void BeginRefresh(object piece, UiRect bounds)
     {
-        var (width, height) = ((int)group.Bounds.Width, (int)group.Bounds.Height);
-        if (pictures.TryGetValue(group, out var picture) && (picture.Texture.Width != width || picture.Texture.Height != height))
+        var (width, height) = ((int)bounds.Width, (int)bounds.Height);
+        if (pictures.TryGetValue(piece, out var picture) && (picture.Texture.Width != width || picture.Texture.Height != height))
         {
             Raylib.UnloadRenderTexture(picture);
-            pictures.Remove(group);
+            pictures.Remove(piece);
         }
-        if (!pictures.TryGetValue(group, out picture)) pictures[group] = picture = Raylib.LoadRenderTexture(width, height);
+        if (!pictures.TryGetValue(piece, out picture)) pictures[piece] = picture = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blends as on the window; coverage adds up, leaving the colour premultiplied by it.
@@ -41,20 +45,20 @@ internal sealed class GroupPictures : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Puts the group's kept picture on the window where the group is.</summary>
-    public void Show(FlatGroup group)
+    /// <summary>Puts the kept picture of <paramref name="piece"/> on the window at the top left of <paramref name="bounds"/>.</summary>
+    public void Show(object piece, UiRect bounds)
     {
-        if (!pictures.TryGetValue(group, out var picture)) return;
+        if (!pictures.TryGetValue(piece, out var picture)) return;
         var texture = picture.Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Vector2(group.Bounds.X, group.Bounds.Y), Color.White);
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), bounds.Min, Color.White);
         Raylib.EndBlendMode();
     }
 
-    public void Release(FlatGroup group)
+    public void Release(object piece)
     {
-        if (!pictures.Remove(group, out var picture)) return;
+        if (!pictures.Remove(piece, out var picture)) return;
         Raylib.UnloadRenderTexture(picture);
     }
 
