@@ -53,6 +53,7 @@ internal sealed class AdOverlay(TextDrawer text) : IDisposable
         Banner(nameof(AdSlots.TopLeftBanner), ads.TopLeftBannerUp, AdSlots.TopLeftBanner, "", "PLAY");
         Banner(nameof(AdSlots.TopRightBanner), ads.TopRightBannerUp, AdSlots.TopRightBanner, "", "FREE");
         Banner(nameof(AdSlots.Rectangle), ads.RectangleUp, AdSlots.Rectangle, "Drive. Steal. Escape.", "PLAY NOW");
+        pictures.EndShowing();
         if (ads.InterstitialUp) DrawInterstitial(ads, canvasPoint);
     }
 

@@ -19,12 +19,16 @@ internal sealed class FlatPictures : IDisposable
 
     readonly Dictionary<object, RenderTexture2D> pictures = [];
 
+    /// <summary>Whether the window blends kept pictures now: pictures shown one after another share the blending, and a switch costs a flush.</summary>
+    bool showing;
+
     /// <summary>
     /// Starts drawing the picture of <paramref name="piece"/> afresh, <paramref name="bounds"/> (whole window pixels) in
     /// size; what is drawn until <see cref="EndRefresh"/> goes into it, the top left of the bounds at its origin.
     /// </summary>
     public void BeginRefresh(object piece, UiRect bounds)
     {
+        EndShowing();
         var (width, height) = ((int)bounds.Width, (int)bounds.Height);
         if (pictures.TryGetValue(piece, out var picture) && (picture.Texture.Width != width || picture.Texture.Height != height))
         {
@@ -50,10 +54,18 @@ internal sealed class FlatPictures : IDisposable
     {
         if (!pictures.TryGetValue(piece, out var picture)) return;
         var texture = picture.Texture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (!showing) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        showing = true;
         // Render textures are stored bottom row first.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), bounds.Min, Color.White);
+    }
+
+    /// <summary>Back to the blending everything else is drawn with: call before drawing anything but kept pictures.</summary>
+    public void EndShowing()
+    {
+        if (!showing) return;
         Raylib.EndBlendMode();
+        showing = false;
     }
 
     public void Release(object piece)

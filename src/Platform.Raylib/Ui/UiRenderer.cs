@@ -33,6 +33,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (group.Mode == FlatGroupMode.Direct)
             {
+                pictures.EndShowing();
                 DrawElements(group, Vector2.Zero);
                 continue;
             }
@@ -44,6 +45,7 @@ internal sealed class UiRenderer : IDisposable
             }
             pictures.Show(group, group.Bounds);
         }
+        pictures.EndShowing();
     }
 
     /// <summary>The group's elements, moved by <paramref name="offset"/> window pixels (to the origin of its picture).</summary>
