@@ -17,7 +17,8 @@ namespace SixthStreet.Bench;
 /// machine slows them alike, at 1280×720 and 1920×1080 (or the one size given). Each scene is measured
 /// for a fixed number of frames after a warm-up that gets past the level's intro and the JIT's tiering; then
 /// a few frames more wait for the driver after each pass, to split a frame into the 3D pass, the flat layer
-/// (UI, banners) and the rest. With <c>OLD_ENGINE</c> defined it runs on an engine from before the split (and the
+/// (UI, banners) and the rest, and as many again with the flat layer drawn directly, keeping no pictures, to show
+/// what keeping them saves. With <c>OLD_ENGINE</c> defined it runs on an engine from before the split (and the
 /// render scale) was there, frames per second only.
 /// </summary>
 internal static class WindowLevelsBenchmark
@@ -85,26 +86,37 @@ internal static class WindowLevelsBenchmark
         for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
         var meter = new FrameMeter(host);
         for (var i = 0; i < MeasuredFrames; i++) meter.Frame();
-        double scene = 0, flat = 0;
-        var watch = new Stopwatch();
+#if OLD_ENGINE
+        Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference");
+#else
+        var kept = Split(host);
+        host.KeepsFlatPictures = false;
+        var direct = Split(host);
+        host.KeepsFlatPictures = true;
+        Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference   " +
+            $"split: 3D {kept.Scene,5:F2} ms, flat {kept.Flat,5:F2} ms, rest {kept.Frame - kept.Scene - kept.Flat,5:F2} ms  ({meter.MostDrawCalls} draw calls at most)");
+        Console.WriteLine($"  {"",-24} flat {kept.Flat,5:F2} ms, {kept.FlatProcessor,5:F2} ms of processor; drawn directly {direct.Flat,5:F2} ms, {direct.FlatProcessor,5:F2} ms of processor");
+#endif
+    }
+
 #if !OLD_ENGINE
+    /// <summary>Frames that wait for the driver after each pass, averaged.</summary>
+    static (double Frame, double Scene, double Flat, double FlatProcessor) Split(DesktopHost host)
+    {
+        double scene = 0, flat = 0, flatProcessor = 0;
+        var watch = new Stopwatch();
         host.MeasurePasses = true;
         for (var i = 0; i < SplitFrames; i++)
         {
             watch.Start();
             host.RunFrame();
             watch.Stop();
-#if !OLD_ENGINE
             scene += host.Passes.Scene;
             flat += host.Passes.Flat;
-#endif
+            flatProcessor += host.Passes.FlatProcessor;
         }
         host.MeasurePasses = false;
-#endif
-        var frame = watch.Elapsed.TotalMilliseconds / SplitFrames;
-        scene /= SplitFrames;
-        flat /= SplitFrames;
-        Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference   " +
-            $"split: 3D {scene,5:F2} ms, flat {flat,5:F2} ms, rest {frame - scene - flat,5:F2} ms  ({meter.MostDrawCalls} draw calls at most)");
+        return (watch.Elapsed.TotalMilliseconds / SplitFrames, scene / SplitFrames, flat / SplitFrames, flatProcessor / SplitFrames);
     }
+#endif
 }

@@ -108,6 +108,13 @@ public sealed class DesktopHost : IHost
 
     public PassTimes Passes { get; } = new();
 
+    /// <summary>See <see cref="FlatLayer.KeepsPictures"/>: off, to measure the flat layer drawn directly every frame.</summary>
+    public bool KeepsFlatPictures
+    {
+        get => ui.KeepsPictures;
+        set => ui.KeepsPictures = value;
+    }
+
     public void RunFrame()
     {
         paced = false;
@@ -237,12 +244,17 @@ public sealed class DesktopHost : IHost
         debug.SceneDrawCalls = scene.DrawCalls;
         if (MeasurePasses) Passes.Scene = FinishedSince(started);
         var flat = System.Diagnostics.Stopwatch.GetTimestamp();
+        var flatProcessor = MeasurePasses ? Environment.CpuUsage.TotalTime : TimeSpan.Zero;
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
         var markers = System.Diagnostics.Stopwatch.GetTimestamp();
         DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
         debug.DrawMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(markers).TotalMilliseconds;
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
-        if (MeasurePasses) Passes.Flat = FinishedSince(flat);
+        if (MeasurePasses)
+        {
+            Passes.Flat = FinishedSince(flat);
+            Passes.FlatProcessor = (Environment.CpuUsage.TotalTime - flatProcessor).TotalMilliseconds;
+        }
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }

@@ -25,6 +25,13 @@ internal sealed class UiRenderer : IDisposable
         layer = new FlatLayer((label, box) => text.InkArea(label.Value, box, label.FontSize * CanvasSpace.Scale, label.Bold));
     }
 
+    /// <summary>See <see cref="FlatLayer.KeepsPictures"/>.</summary>
+    public bool KeepsPictures
+    {
+        get => layer.KeepsPictures;
+        set => layer.KeepsPictures = value;
+    }
+
     public void Draw(Scene? scene, UiPointer pointer, double unscaledTime)
     {
         layer.Update(scene, pointer, unscaledTime);
