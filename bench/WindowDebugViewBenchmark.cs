@@ -1,10 +1,7 @@
-using SixthStreet.Autoplay;
 using SixthStreet.Desktop;
 using SixthStreet.Fx;
-using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.State;
 using SixthStreet.World;
 
 namespace SixthStreet.Bench;
@@ -24,13 +21,11 @@ internal static class WindowDebugViewBenchmark
         var level = args.SkipWhile(a => a != "--level").Skip(1).Select(int.Parse).FirstOrDefault(2);
         var (width, height) = WindowSize.From(args);
         if (BenchWindow.Open(new WindowOptions { Width = width, Height = height, NoAds = true }) is not { } host) return 2;
+        var runtime = host.Runtime;
         using (host)
         {
-            var runtime = host.Runtime;
             GameScenes.RegisterAll(runtime.Scenes);
-            GAMEMANAGER.level = level;
-            runtime.Boot(SceneNames.Gameplay);
-            AutoplayDirector.Start(runtime, SceneNames.Gameplay);
+            WindowLevelsBenchmark.StartLevel(runtime, level);
             for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
             var view = SceneLoader.FindObjectOfType<DebugView>()!;
             Console.WriteLine($"level {level} at {Screen.Width}x{Screen.Height}, {MeasuredFrames} frames each after {WarmupFrames}");

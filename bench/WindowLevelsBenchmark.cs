@@ -58,15 +58,18 @@ internal static class WindowLevelsBenchmark
             for (var level = 0; level <= AutoplayDirector.LastLevel; level++)
             {
                 var n = level;
-                Report(host, $"level {n}", reference, () =>
-                {
-                    GAMEMANAGER.level = n;
-                    runtime.Boot(SceneNames.Gameplay);
-                    AutoplayDirector.Start(runtime, SceneNames.Gameplay);
-                });
+                Report(host, $"level {n}", reference, () => StartLevel(runtime, n));
             }
         }
         return true;
+    }
+
+    /// <summary>Story level <paramref name="level"/> in the gameplay scene, played by the autoplay.</summary>
+    public static void StartLevel(Runtime runtime, int level)
+    {
+        GAMEMANAGER.level = level;
+        runtime.Boot(SceneNames.Gameplay);
+        AutoplayDirector.Start(runtime, SceneNames.Gameplay);
     }
 
     static double Reference(Runtime runtime)
