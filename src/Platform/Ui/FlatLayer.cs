@@ -1,4 +1,5 @@
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 
 namespace SixthStreet.Platform.Ui;
@@ -9,7 +10,9 @@ namespace SixthStreet.Platform.Ui;
 /// under it, while elements that only hold others (the canvas itself among them) pass their children on as groups of
 /// their own. Each group's look (rectangles, colours, texts, pictures, strokes, the caret) is summed up every frame;
 /// a group whose look has held for <see cref="SettleFrames"/> frames is drawn once into its picture and shown from
-/// there until its look changes again, while one that changes every frame (a map, a fade) stays drawn directly.
+/// there until its look changes again, while one that changes every frame (a map, a fade) stays drawn directly, as
+/// does one made only of square images, which costs no more drawn than shown. What shows nothing this frame (a faded
+/// image, an empty label) takes no room in its group.
 /// </summary>
 public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
 {
@@ -113,7 +116,7 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
             group.Kept = false;
         }
         else group.StillFrames++;
-        if (!KeepsPictures)
+        if (!KeepsPictures || OnlySquareImages(group))
         {
             group.Kept = false;
             group.StillFrames = 0;
@@ -130,15 +133,47 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
         for (var i = group.Start; i < group.Start + group.Count; i++)
         {
             var e = elements[i];
-            if (!Draws(e.Object)) continue;
+            if (!Shows(e)) continue;
             var box = e.Box;
-            if (textInk is not null && e.Object.GetComponent<Text>() is { } label && label.Value.Length > 0) box = Join(box, textInk(label, e.Box));
+            if (textInk is not null && e.Object.GetComponent<Text>() is { } label && ShowsText(label)) box = Join(box, textInk(label, e.Box));
             minX = MathF.Min(minX, box.X);
             minY = MathF.Min(minY, box.Y);
             maxX = MathF.Max(maxX, box.X + box.Width);
             maxY = MathF.Max(maxY, box.Y + box.Height);
         }
         return minX > maxX ? default : WholePixels(new UiRect(minX, minY, maxX - minX, maxY - minY), Margin);
+    }
+
+    /// <summary>Whether the element puts anything on the window this frame: a hidden fade or an empty label takes no room in its group.</summary>
+    static bool Shows(FlatElement e)
+    {
+        var o = e.Object;
+        return (o.GetComponent<Image>() is { } image && ShowsImage(image, e.Tint))
+            || (o.GetComponent<Text>() is { } label && ShowsText(label))
+            || o.GetComponent<Strokes>() is { Items.Count: > 0 }
+            || e.CaretShown;
+    }
+
+    static bool ShowsImage(Image image, Color tint) => tint.A > 0 && (image.FillMethod == FillMethod.None || image.FillAmount > 0);
+
+    static bool ShowsText(Text label) => label.Value.Length > 0 && label.Color.A > 0;
+
+    /// <summary>
+    /// Whether all the group shows is square images, plain or pictured, one quad each: drawn directly they cost no
+    /// more than a kept picture of them would to show, which covers more pixels and fetches a texture for each.
+    /// </summary>
+    bool OnlySquareImages(FlatGroup group)
+    {
+        for (var i = group.Start; i < group.Start + group.Count; i++)
+        {
+            var e = elements[i];
+            if (!Shows(e)) continue;
+            var o = e.Object;
+            if (o.GetComponent<Text>() is { } label && ShowsText(label)) return false;
+            if (o.GetComponent<Strokes>() is { Items.Count: > 0 } || e.CaretShown) return false;
+            if (o.GetComponent<Image>() is { CornerRadius: > 0 } or { FillMethod: FillMethod.Radial }) return false;
+        }
+        return true;
     }
 
     /// <summary>The whole window pixels that cover <paramref name="box"/> (window pixels) and <paramref name="margin"/> around it, inside the window.</summary>

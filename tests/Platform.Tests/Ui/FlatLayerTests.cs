@@ -8,8 +8,8 @@ namespace SixthStreet.Platform.Tests.Ui;
 public class FlatLayerTests
 {
     /// <summary>
-    /// A HUD: a panel with a label and a button, a chip beside it, and a holder that draws nothing around a map and a
-    /// badge. Each <see cref="Frame"/> plans the flat layer as the window would before drawing.
+    /// A HUD: a panel with a label and a button, a chip with its label beside it, and a holder that draws nothing around
+    /// a map and a badge (a plain square). Each <see cref="Frame"/> plans the flat layer as the window would before drawing.
     /// </summary>
     public sealed class Hud : IDisposable
     {
@@ -35,7 +35,8 @@ public class FlatLayerTests
                 Button.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 0.8f);
                 Button.AddComponent<Button>();
                 Chip = Element("chip", canvas, new Vector2(700, 200), new Vector2(100, 40));
-                Chip.AddComponent<Image>();
+                Chip.AddComponent<Image>().CornerRadius = 6;
+                Element("chip label", Chip, new Vector2(50, 20), new Vector2(100, 40)).AddComponent<Text>().Value = "$ 0";
                 Holder = Element("holder", canvas, new Vector2(640, 360), new Vector2(1280, 720));
                 Map = Element("map", Holder, new Vector2(1100, 100), new Vector2(150, 150));
                 Map.AddComponent<Strokes>().Add(Vector2.Zero, new Vector2(150, 150), 4, Color.White);
@@ -143,7 +144,8 @@ public class FlatLayerTests
         for (var i = 0; i < 3; i++)
         {
             hud.Frame();
-            Assert.All(hud.Layer.Groups, g => Assert.Equal(FlatGroupMode.Cached, g.Mode));
+            // The badge, one plain square, is always drawn as it is: it would cost as much to show from a picture.
+            Assert.All(hud.Layer.Groups, g => Assert.Equal(g.Root == hud.Badge ? FlatGroupMode.Direct : FlatGroupMode.Cached, g.Mode));
             Assert.Empty(hud.Layer.Released);
         }
     }
@@ -195,6 +197,39 @@ public class FlatLayerTests
 
         hud.Chip.GetComponent<RectTransform>()!.Position = new Vector2(1260, 710);
         hud.Frame();
-        Assert.Equal(new UiRect(1208, 688, 72, 32), hud.GroupOf(hud.Chip)!.Bounds);
+        // The chip's box, 1210..1310 by 690..730, and its label's letters, 660..760 down, stop at the window's edges.
+        Assert.Equal(new UiRect(1208, 658, 72, 62), hud.GroupOf(hud.Chip)!.Bounds);
+    }
+
+    [Fact]
+    public void HiddenFades_InAGroup_TakeNoRoomAndAGroupShowingNothingIsNotDrawn()
+    {
+        using var hud = new Hud();
+        hud.Label.GetComponent<Text>()!.Color = new Color(1, 1, 1, 0);
+        hud.Button.GetComponent<Image>()!.FillMethod = FillMethod.Vertical;
+        hud.Button.GetComponent<Image>()!.FillAmount = 0;
+        hud.Frame();
+
+        Assert.Equal(new UiRect(198, 148, 204, 104), hud.GroupOf(hud.Panel)!.Bounds);
+
+        hud.Panel.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
+        hud.Frame();
+        Assert.Null(hud.GroupOf(hud.Panel));
+    }
+
+    [Theory]
+    [InlineData(0f, FillMethod.None, FlatGroupMode.Direct)]
+    [InlineData(0f, FillMethod.Horizontal, FlatGroupMode.Direct)]
+    [InlineData(6f, FillMethod.None, FlatGroupMode.Cached)]
+    [InlineData(0f, FillMethod.Radial, FlatGroupMode.Cached)]
+    public void SquareImage_Settled_IsDrawnDirectlyWhileShapesThatCostMoreAreKept(float cornerRadius, FillMethod fill, FlatGroupMode settled)
+    {
+        using var hud = new Hud();
+        var badge = hud.Badge.GetComponent<Image>()!;
+        (badge.CornerRadius, badge.FillMethod, badge.FillAmount) = (cornerRadius, fill, 0.5f);
+
+        hud.Settle();
+
+        Assert.Equal(settled, hud.ModeOf(hud.Badge));
     }
 }
