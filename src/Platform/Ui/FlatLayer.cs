@@ -16,8 +16,11 @@ namespace SixthStreet.Platform.Ui;
 /// </summary>
 public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
 {
-    /// <summary>How many frames a group's look must hold before a picture of it is worth keeping.</summary>
-    public const int SettleFrames = 2;
+    /// <summary>
+    /// How many frames a group's look must hold before a picture of it is worth keeping: drawing into a picture flushes
+    /// the software renderer's work on the window, so a distance or a timer that changes every second stays drawn directly.
+    /// </summary>
+    public const int SettleFrames = 60;
 
     /// <summary>Room around each group for anti-aliased edges and glyphs that reach past their box.</summary>
     const float Margin = 2f;
