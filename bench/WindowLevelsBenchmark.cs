@@ -17,8 +17,8 @@ namespace SixthStreet.Bench;
 /// machine slows them alike, at 1280×720 and 1920×1080 (or the one size given). Each scene is measured
 /// for a fixed number of frames after a warm-up that gets past the level's intro and the JIT's tiering; then
 /// a few frames more wait for the driver after each pass, to split a frame into the 3D pass, the flat layer
-/// (UI, banners) and the rest, and as many again with the flat layer drawn directly, keeping no pictures, to show
-/// what keeping them saves. With <c>OLD_ENGINE</c> defined it runs on an engine from before the split (and the
+/// (UI, banners) and the rest, in turns with as many drawing the flat layer directly, without its kept pictures, to
+/// show what keeping them saves. With <c>OLD_ENGINE</c> defined it runs on an engine from before the split (and the
 /// render scale) was there, frames per second only.
 /// </summary>
 internal static class WindowLevelsBenchmark
@@ -92,9 +92,15 @@ internal static class WindowLevelsBenchmark
 #if OLD_ENGINE
         Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference");
 #else
-        var kept = Split(host);
-        host.KeepsFlatPictures = false;
-        var direct = Split(host);
+        // In turns, so that a machine growing busier or quieter meanwhile weighs on both alike.
+        var (kept, direct) = (new SplitTimes(), new SplitTimes());
+        for (var turn = 0; turn < SplitTurns; turn++)
+        {
+            host.KeepsFlatPictures = true;
+            Split(host, kept);
+            host.KeepsFlatPictures = false;
+            Split(host, direct);
+        }
         host.KeepsFlatPictures = true;
         Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference   " +
             $"split: 3D {kept.Scene,5:F2} ms, flat {kept.Flat,5:F2} ms, rest {kept.Frame - kept.Scene - kept.Flat,5:F2} ms  ({meter.MostDrawCalls} draw calls at most)");
@@ -103,23 +109,34 @@ internal static class WindowLevelsBenchmark
     }
 
 #if !OLD_ENGINE
-    /// <summary>Frames that wait for the driver after each pass, averaged.</summary>
-    static (double Frame, double Scene, double Flat, double FlatProcessor) Split(DesktopHost host)
+    const int SplitTurns = 3;
+
+    /// <summary>Frames that wait for the driver after each pass, summed.</summary>
+    sealed class SplitTimes
     {
-        double scene = 0, flat = 0, flatProcessor = 0;
+        public int Frames;
+        public double FrameSum, SceneSum, FlatSum, FlatProcessorSum;
+        public double Frame => FrameSum / Frames;
+        public double Scene => SceneSum / Frames;
+        public double Flat => FlatSum / Frames;
+        public double FlatProcessor => FlatProcessorSum / Frames;
+    }
+
+    static void Split(DesktopHost host, SplitTimes into)
+    {
         var watch = new Stopwatch();
         host.MeasurePasses = true;
-        for (var i = 0; i < SplitFrames; i++)
+        for (var i = 0; i < SplitFrames / SplitTurns; i++)
         {
-            watch.Start();
+            watch.Restart();
             host.RunFrame();
-            watch.Stop();
-            scene += host.Passes.Scene;
-            flat += host.Passes.Flat;
-            flatProcessor += host.Passes.FlatProcessor;
+            into.FrameSum += watch.Elapsed.TotalMilliseconds;
+            into.SceneSum += host.Passes.Scene;
+            into.FlatSum += host.Passes.Flat;
+            into.FlatProcessorSum += host.Passes.FlatProcessor;
+            into.Frames++;
         }
         host.MeasurePasses = false;
-        return (watch.Elapsed.TotalMilliseconds / SplitFrames, scene / SplitFrames, flat / SplitFrames, flatProcessor / SplitFrames);
     }
 #endif
 }

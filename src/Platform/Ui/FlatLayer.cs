@@ -35,7 +35,7 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
     readonly Dictionary<SceneObject, SceneObject?> topDrawing = new(ReferenceEqualityComparer.Instance);
     long frame;
 
-    /// <summary>Off, every group is drawn directly every frame and no picture is kept: for measuring what keeping them saves.</summary>
+    /// <summary>Off, every group is drawn directly every frame, the pictures kept so far left as they are: for measuring what keeping them saves.</summary>
     public bool KeepsPictures { get; set; } = true;
 
     /// <summary>This frame's elements in draw order; each group names its stretch of them.</summary>
@@ -119,12 +119,10 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
             group.Kept = false;
         }
         else group.StillFrames++;
-        if (!KeepsPictures || OnlySquareImages(group))
-        {
-            group.Kept = false;
-            group.StillFrames = 0;
-        }
-        group.Mode = group.Kept ? FlatGroupMode.Cached : group.StillFrames >= SettleFrames ? FlatGroupMode.Refresh : FlatGroupMode.Direct;
+        group.Mode = !KeepsPictures || OnlySquareImages(group) ? FlatGroupMode.Direct
+            : group.Kept ? FlatGroupMode.Cached
+            : group.StillFrames >= SettleFrames ? FlatGroupMode.Refresh
+            : FlatGroupMode.Direct;
         if (group.Mode == FlatGroupMode.Refresh) group.Kept = true;
         groups.Add(group);
     }
