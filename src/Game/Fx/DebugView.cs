@@ -11,7 +11,8 @@ namespace SixthStreet.Fx;
 
 /// <summary>
 /// The developer's view of the running scene, toggled with F3: the frame time with the time of each of its
-/// phases, draw calls and physics bodies in the corner; in the world the colliders as wires (trigger volumes
+/// phases (what the view itself costs left out, so the figures are those of the game without it), draw calls and
+/// physics bodies in the corner; in the world the colliders as wires (trigger volumes
 /// in their own colour), the paths navigation agents follow, and the markers objects draw of themselves
 /// (path points, gravity fields). Put one in a scene to have it there, with <see cref="ToggleKey"/> (or another
 /// control) bound to <see cref="Toggle"/>.
