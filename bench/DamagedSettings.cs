@@ -157,6 +157,7 @@ public static class DamagedSettings
           "CurrentLevel": {{random.Next(1, 6)}},
           "MobileControl": {{random.Next(2)}},
           "coins": 250,
+          "controls": "Jump=<Keyboard>/j;Shoot=<Keyboard>/k",
           "level": {{random.Next(5)}},
           "logo": {{random.Next(6)}},
           "profilepic": {{random.Next(6)}},

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Desktop;
 using SixthStreet.Fx;
@@ -64,7 +65,7 @@ internal static class FxDemo
             view.Position = new Vector3(-16, 13, -22);
             view.LookAt(new Vector3(0, 1, 0));
             Console.WriteLine($"debug view off, {Measured()}");
-            Hold(DebugView.ToggleKey, 1f / 60f);
+            Hold(ControlPath.F3, 1f / 60f);
             Frames(30);
             Console.WriteLine($"debug view on, {Measured()}");
             Save("fx-4-debug-view.png");
@@ -120,7 +121,7 @@ internal static class FxDemo
 
         PatrolPath();
         var debug = new SceneObject("Debug").AddComponent<DebugView>();
-        GameActions.Build((GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
+        GameActions.Build((GameActions.DebugViewName, GameAction.DebugView, debug.Toggle));
     }
 
     /// <summary>Four path points round the playground, each with its own colour and icon, and a box that follows them.</summary>

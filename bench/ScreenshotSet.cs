@@ -104,10 +104,10 @@ internal static class ScreenshotSet
             StandAt(site + new Vector3(-6.5f, 0, -6.5f), Vector3.Normalize(new Vector3(1, 0, 1)), pitch: -4f);
             Frames(120);
             Save("5-gravity-playground.png");
-            Hold(DebugView.ToggleKey, 1f / 60f);
+            Hold(ControlPath.F3, 1f / 60f);
             Frames(30);
             Save("6-debug-view.png");
-            Hold(DebugView.ToggleKey, 1f / 60f);
+            Hold(ControlPath.F3, 1f / 60f);
             Frames(2);
         }
 
@@ -127,7 +127,7 @@ internal static class ScreenshotSet
             Frames(20);
             if (Man.VehicleInArea != vehicle) Console.WriteLine($"the kit does not offer {vehicle.SceneObject.Name} from here");
             Save("4-drive-prompt.png");
-            Hold(DriveVehicles.EnterKey, 1f / 30f);
+            Hold(ControlPath.F, 1f / 30f);
             Frames(30);
             if (!Man.IsDriving)
             {
@@ -137,7 +137,7 @@ internal static class ScreenshotSet
             Hold("<Keyboard>/w", 2.5f);
             Frames(150);
             Save("4b-riding.png");
-            Hold(DriveVehicles.EnterKey, 1f / 30f);
+            Hold(ControlPath.F, 1f / 30f);
             Frames(60);
         }
 

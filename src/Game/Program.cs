@@ -2,6 +2,7 @@ using System.Runtime;
 using System.Runtime.InteropServices;
 using SixthStreet.Autoplay;
 using SixthStreet.Desktop.Input;
+using SixthStreet.Frontend;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
@@ -103,6 +104,7 @@ public static class Program
         Runtime MakeRuntime()
         {
             var made = new Runtime(SettingsStore.Open(dataDir, savingOff), desktop);
+            made.Ads.Creative = HouseAdverts.Creative;
             GameScenes.RegisterAll(made.Scenes);
             SaveProblemNotice.ShowInEveryScene(made);
             ResumeOnQuit.KeepIn(made);

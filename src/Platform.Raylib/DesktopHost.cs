@@ -30,7 +30,8 @@ public sealed class DesktopHost : IHost
     readonly RaylibInputSource input = new();
     readonly RaylibAudioOutput? audio;
     readonly UiPointer pointer = new();
-    (bool Paced, QualitySettings Quality)? applied;
+    (bool Paced, int FrameCap, bool VSync)? applied;
+    WindowMode appliedMode = WindowMode.Windowed;
     bool paced;
     bool disposed;
     bool cursorCaptured;
@@ -48,18 +49,20 @@ public sealed class DesktopHost : IHost
         Raylib.SetWindowMinSize(320, 180);
         // Esc belongs to the game (pause, back); only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         // The hand-over from the worker that made the run while the window opened: from here on only this
         // thread uses it, and what the window logs next belongs to it.
         var runtime = Runtime = preparing.Result;
         runtime.MakeCurrent();
         DisplayLoss.EndRunOnLoss(runtime);
+        if (options.Fullscreen) runtime.Display.SetModeForRun(WindowMode.Borderless);
+        ApplyWindowMode();
 
         scene = new SceneRenderer();
         var files = fonts.Result.Reported();
         text = new TextDrawer(new FontChain(files.Regular, regular), new FontChain(files.Bold, bold));
-        ui = new UiRenderer(text, new ImageDrawer());
-        ads = new AdOverlay(text);
+        var images = new ImageDrawer();
+        ui = new UiRenderer(text, images);
+        ads = new AdOverlay(text, images);
         runtime.Ads.Off = options.NoAds;
         audio = RaylibAudioOutput.TryOpen();
         runtime.AudioOutput = audio;
@@ -179,7 +182,10 @@ public sealed class DesktopHost : IHost
     void Step(float seconds)
     {
         HandleWindowKeys();
+        ApplyWindowMode();
         ApplyQuality();
+        // Scripted frames play on whether or not the window has the keyboard.
+        Runtime.Display.HasFocus = !paced || Raylib.IsWindowFocused();
         Runtime.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Poll(Runtime.Screen.Height);
         Runtime.Frame(seconds);
@@ -194,7 +200,26 @@ public sealed class DesktopHost : IHost
     void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        Runtime.Display.Mode = Runtime.Display.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
+    }
+
+    /// <summary>Leaves the mode the window is in and enters the one the player chose; fullscreen takes the monitor's own size.</summary>
+    void ApplyWindowMode()
+    {
+        var wanted = Runtime.Display.Mode;
+        if (wanted == appliedMode) return;
+        if (appliedMode == WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        else if (appliedMode == WindowMode.Fullscreen) Raylib.ToggleFullscreen();
+        if (wanted == WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        else if (wanted == WindowMode.Fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        appliedMode = wanted;
+        Log.Info($"The window is {wanted.ToString().ToLowerInvariant()} now");
     }
 
     /// <summary>A captured pointer is hidden and held in the window (relative motion only); released, it shows where it was.</summary>
@@ -218,18 +243,18 @@ public sealed class DesktopHost : IHost
     }
 
     /// <summary>
-    /// The frame-rate target and vertical sync the scene asked for (a target of zero or less means 60 here).
-    /// Scripted frames are never held back: no target, no vertical sync.
+    /// The frame cap and vertical sync the player chose (a cap of 0 draws as fast as the machine can).
+    /// Scripted frames are never held back: no cap, no vertical sync.
     /// </summary>
     void ApplyQuality()
     {
-        var quality = Runtime.Quality;
-        var wanted = (Paced: paced, Quality: quality);
+        var display = Runtime.Display;
+        var wanted = (Paced: paced, display.FrameCap, display.VSync);
         if (wanted == applied) return;
         applied = wanted;
-        if (paced && quality.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        if (paced && display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(paced ? (quality.TargetFrameRate > 0 ? quality.TargetFrameRate : 60) : 0);
+        Raylib.SetTargetFPS(paced ? display.FrameCap : 0);
     }
 
     void Draw(Action? beforePresent)

@@ -90,13 +90,13 @@ public class AdvertTests
 
     /// <summary>The advert comes over the panel that asked for it; the panel's key first closes the advert, then works the panel.</summary>
     [Theory]
-    [InlineData(GameplayKeys.Escape, "pasusepanelthirdPerson")]
-    [InlineData(GameplayKeys.Enter, "FailPanel")]
+    [InlineData(ControlPath.Escape, "pasusepanelthirdPerson")]
+    [InlineData(ControlPath.Enter, "FailPanel")]
     public void Interstitial_KeyOfThePanelBelowPressedOnItsFirstFrame_ClosesOnlyTheAdvert(string key, string panel)
     {
         using var run = StoryLevel.PlayingAfter(AdService.SecondsBetweenInterstitials, level: 1);
         if (panel == "FailPanel") StoryLevel.Director.FAIL();
-        else StoryLevel.Tap(run, GameplayKeys.Escape);
+        else StoryLevel.Tap(run, ControlPath.Escape);
         Assert.True(run.Active(panel));
         Assert.True(run.Ads.InterstitialUp);
 

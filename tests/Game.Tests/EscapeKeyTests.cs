@@ -9,7 +9,7 @@ public class EscapeKeyTests
     static void Escape(GameRun run)
     {
         run.Frames(1);
-        run.Hold(EscapeKey.Key, 1f / 60f);
+        run.Hold(ControlPath.Escape, 1f / 60f);
         run.Frames(3);
     }
 

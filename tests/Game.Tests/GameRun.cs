@@ -36,9 +36,9 @@ public sealed class GameRun : IDisposable
         Runtime.Boot(startScene);
     }
 
-    /// <summary>A launch straight into a scene of the test's own, which <paramref name="build"/> furnishes.</summary>
-    public static GameRun OfScene(string name, Action build) =>
-        new(name, registerMore: scenes => scenes.Register(name, _ => build()));
+    /// <summary>A launch straight into a scene of the test's own, which <paramref name="build"/> furnishes (on another launch's data, if given).</summary>
+    public static GameRun OfScene(string name, Action build, string? dataDirectory = null) =>
+        new(name, dataDirectory, scenes => scenes.Register(name, _ => build()));
 
     public string DataDirectory { get; }
     public Runtime Runtime { get; }

@@ -77,6 +77,7 @@ public class MainMenuTests
         using var run = StartedMenu(_ => Settings.SetInt(SettingKeys.MobileControl, other));
         CarController.MobileControl = MobileControlMode.Tilt;
         run.Press("SettingsButton");
+        run.Press("SettingsTabVideo");
         Assert.NotEqual(shown, ControlsShown(run));
 
         run.Press(button);
@@ -91,6 +92,7 @@ public class MainMenuTests
     {
         var run = StartedMenu(r => r.Runtime.RenderScale.Automatic = RenderScale.SoftwareDefault);
         run.Press("SettingsButton");
+        run.Press("SettingsTabVideo");
         Assert.Equal("AUTO 75%", run.Text("renderScaleText"));
 
         run.Press("RenderScaleButton");
@@ -102,6 +104,7 @@ public class MainMenuTests
             run.Frames(1);
             Assert.Equal(0.6f, run.Runtime.RenderScale.Value);
             run.Press("SettingsButton");
+            run.Press("SettingsTabVideo");
             Assert.Equal("60%", run.Text("renderScaleText"));
             for (var i = 0; i < RenderScale.Choices.Length - 2; i++) run.Press("RenderScaleButton");
             Assert.Equal("AUTO 100%", run.Text("renderScaleText"));

@@ -65,9 +65,9 @@ public class SplashTests
     }
 
     [Theory]
-    [InlineData(GameplayKeys.Enter)]
-    [InlineData(GameplayKeys.NumpadEnter)]
-    [InlineData(GameplayKeys.GamepadConfirm)]
+    [InlineData(ControlPath.Enter)]
+    [InlineData(ControlPath.NumpadEnter)]
+    [InlineData(ControlPath.PadSouth)]
     public void ConfirmKey_OnThePrivacyPanel_AcceptsIt(string key)
     {
         using var run = StartedSplash();

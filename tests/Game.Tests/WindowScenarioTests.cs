@@ -18,6 +18,9 @@ public sealed class WindowScenarioTests : IDisposable
     public void ClickThrough_SplashProfileMenu_InAWindow() => Holds("click-through.txt", "menu.png");
 
     [WindowFact]
+    public void WindowModes_SteppedOnTheSettings_SwitchTheWindowAndAreKept() => Holds("window-settings.txt", "settings-borderless.png", "--no-ads", "--scene", "MAINMANU");
+
+    [WindowFact]
     public void LevelZero_OnTheRealButtonsAndKeys_InAWindow() => Holds("level-0.txt", "level0-driving.png", StoryLevel(0));
 
     [WindowFact]

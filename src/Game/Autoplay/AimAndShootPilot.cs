@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -19,7 +20,7 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
     const float ChestHeight = 1.25f;
 
     /// <summary>What shoots while the game has let the mouse go (see <see cref="OnFootView"/>).</summary>
-    public const string Trigger = "<Gamepad>/rightTrigger";
+    public static string Trigger => Controls.Pad(GameAction.Shoot);
 
     public override string Task => "shoot " + target.Name;
 
@@ -39,9 +40,10 @@ public sealed class AimAndShootPilot(ZarnCharacterController who, SceneObject ta
         var clear = InSight(view.Position, to);
         // Pulled and let go frame by frame, as a finger does: a pistol fires once a pull.
         pulled = clear && angle < OnTarget && !pulled;
-        var mouse = Runtime.Current.Input.PointerCaptured;
-        hand.Set(AutoplayHand.LeftButton, pulled && mouse);
-        hand.Set(Trigger, pulled && !mouse);
+        var key = Controls.Key(GameAction.Shoot);
+        var byKey = Runtime.Current.Input.PointerCaptured || !key.StartsWith(ControlPath.MousePrefix, StringComparison.Ordinal);
+        hand.Set(key, pulled && byKey);
+        hand.Set(Trigger, pulled && !byKey);
         OnFootView.Walk(hand, who, clear ? Vector3.Zero : flat, run: false);
     }
 

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using Zarn;
@@ -14,8 +15,8 @@ namespace SixthStreet.Autoplay;
 public static class OnFootView
 {
     public const float MaxPixelsPerFrame = 30f;
-    public const string LookAcross = "<Gamepad>/rightStick/x";
-    public const string LookUp = "<Gamepad>/rightStick/y";
+    public const string LookAcross = ControlPath.PadRightStickX;
+    public const string LookUp = ControlPath.PadRightStickY;
 
     public static ZarnCameraController? Camera(ZarnCharacterController who) => who.MyPivotCamera;
 
@@ -59,13 +60,13 @@ public static class OnFootView
     }
 }
 
-/// <summary>The keyboard's controls the autoplay uses.</summary>
+/// <summary>The keyboard's controls the autoplay uses: the player's own, so it plays on whatever they chose.</summary>
 public static class Keys
 {
-    public const string Forward = "<Keyboard>/w";
-    public const string Back = "<Keyboard>/s";
-    public const string Left = "<Keyboard>/a";
-    public const string Right = "<Keyboard>/d";
-    public const string Run = "<Keyboard>/leftShift";
-    public const string Handbrake = "<Keyboard>/space";
+    public static string Forward => Controls.Key(GameAction.Forward);
+    public static string Back => Controls.Key(GameAction.Back);
+    public static string Left => Controls.Key(GameAction.Left);
+    public static string Right => Controls.Key(GameAction.Right);
+    public static string Run => Controls.Key(GameAction.Run);
+    public static string Handbrake => Controls.Key(GameAction.Handbrake);
 }

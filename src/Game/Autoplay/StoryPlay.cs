@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
@@ -16,11 +17,13 @@ namespace SixthStreet.Autoplay;
 /// </summary>
 public sealed class StoryPlay
 {
+    static HackingJob Plaza => LevelPlan.Holding(p => p.Hacking).Hacking!;
+
     /// <summary>The panel buttons a player presses, most urgent first.</summary>
     static readonly string[] PanelButtons = ["PhoneAccept", "InstructionOk", "skipbtn", "bombImg", "FailRestart"];
 
     /// <summary>Buttons that also answer to a key, for when the mouse is held for looking around.</summary>
-    static readonly Dictionary<string, string> ButtonKeys = new(StringComparer.Ordinal) { ["bombImg"] = GameplayKeys.Bomb };
+    static readonly Dictionary<string, GameAction> ButtonKeys = new(StringComparer.Ordinal) { ["bombImg"] = GameAction.PlantBomb };
 
     readonly Scene scene;
     readonly List<SceneObject>[] panelButtons;
@@ -37,7 +40,7 @@ public sealed class StoryPlay
         hacking = scene.FindObjectOfType<HackingMissionManager>(includeInactive: true);
         codeConfirm = scene.ObjectsNamed("CodeConfirm");
         escape = scene.FindObjectOfType<Level3Mission>(includeInactive: true);
-        letters = [.. Enumerable.Range(0, LevelPlan.Terminals.Length).Select(i => scene.ObjectsNamed($"TerminalLetter{i}"))];
+        letters = [.. Enumerable.Range(0, Plaza.Terminals.Length).Select(i => scene.ObjectsNamed($"TerminalLetter{i}"))];
         safehouse = scene.ObjectsNamed("Safehouse1");
     }
 
@@ -46,7 +49,7 @@ public sealed class StoryPlay
         if (GAMEMANAGER.Instance is not { IsAlive: true } director || director.SceneObject.Scene != scene) return null;
         if (CodeEntry(current) is { } typing) return typing;
         for (var i = 0; i < PanelButtons.Length; i++)
-            if (Active(panelButtons[i])?.GetComponent<Button>() is { CanClick: true } button) return Keep(current, new PressButtonPilot(button, ButtonKeys.GetValueOrDefault(PanelButtons[i])));
+            if (Active(panelButtons[i])?.GetComponent<Button>() is { CanClick: true } button) return Keep(current, new PressButtonPilot(button, ButtonKeys.TryGetValue(PanelButtons[i], out var key) ? Controls.Key(key) : null));
         if (director.characterMan.GetComponent<ZarnCharacterController>() is { AcceptsInput: true } who) return OnFoot(director, who, current);
         if (director.carCam.ActiveInHierarchy && director.car[0].GetComponent<CarController>() is { IsActiveAndEnabled: true } car)
             return Driving(director, car, current);
@@ -96,7 +99,7 @@ public sealed class StoryPlay
     /// </summary>
     Autopilot Hacking(ZarnCharacterController who, Vector3 at)
     {
-        var left = Enumerable.Range(0, LevelPlan.Terminals.Length)
+        var left = Enumerable.Range(0, Plaza.Terminals.Length)
             .Select(i => (Index: i, Pickup: Active(letters[i])))
             .Where(l => l.Pickup is not null)
             .OrderBy(l => Vector3.Distance(l.Pickup!.Transform.Position, at))
@@ -104,10 +107,10 @@ public sealed class StoryPlay
         if (left.Count > 0)
         {
             var (index, pickup) = left[0];
-            var front = LevelPlan.Terminals[index].Position + new Vector3(-3f, 0, -3.5f);
+            var front = Plaza.Terminals[index].Position + new Vector3(-3f, 0, -3.5f);
             return new WalkPilot(who, pickup!.Name, [front, pickup.Transform.Position]);
         }
-        var final = LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f);
+        var final = Plaza.FinalComputer + new Vector3(0, 0, -2.5f);
         return new WalkPilot(who, "finalCheckpointTrigger", [final with { X = final.X - 6f }, final]);
     }
 

@@ -14,13 +14,11 @@ namespace SixthStreet.Fx;
 /// phases (what the view itself costs left out, so the figures are those of the game without it), draw calls and
 /// physics bodies in the corner; in the world the colliders as wires (trigger volumes
 /// in their own colour), the paths navigation agents follow, and the markers objects draw of themselves
-/// (path points, gravity fields). Put one in a scene to have it there, with <see cref="ToggleKey"/> (or another
-/// control) bound to <see cref="Toggle"/>.
+/// (path points, gravity fields). Put one in a scene to have it there, with its action
+/// (<see cref="State.GameAction.DebugView"/>) bound to <see cref="Toggle"/>.
 /// </summary>
 public class DebugView : Behaviour
 {
-    public const string ToggleKey = "<Keyboard>/f3";
-
     static readonly Color SolidColor = new(0.35f, 1f, 0.35f);
     static readonly Color MovingColor = new(0.3f, 0.85f, 1f);
     static readonly Color TriggerColor = new(1f, 0.6f, 0.1f);

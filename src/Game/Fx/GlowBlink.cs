@@ -1,6 +1,7 @@
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.State;
 
 namespace SixthStreet.Fx;
 
@@ -19,6 +20,9 @@ public class GlowBlink : Behaviour
     public float Interval = 2f;
     public float Speed = 5f;
 
+    /// <summary>How quickly the glow rises and falls while the player has asked for reduced flashing: a slow swell, no flash.</summary>
+    public const float ReducedFlashSpeed = 1.5f;
+
     float EmissiveValue;
     bool IsBlinking;
     float currentime;
@@ -36,7 +40,7 @@ public class GlowBlink : Behaviour
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        EmissiveValue = VectorMath.MoveToward(EmissiveValue, IsBlinking ? 1f : 0f, Speed * dt);
+        EmissiveValue = VectorMath.MoveToward(EmissiveValue, IsBlinking ? 1f : 0f, CurrentSpeed * dt);
 
         if (currentime < Interval)
         {
@@ -55,6 +59,12 @@ public class GlowBlink : Behaviour
             foreach (var material in renderer.Materials)
                 material.SetColor(Material.EmissionColorProperty, glow);
     }
+
+    /// <summary>The glow's rise and fall a second, softened while reduced flashing is on.</summary>
+    public float CurrentSpeed => GameOptions.IsOn(GameOptions.Current.ReducedFlash) ? MathF.Min(Speed, ReducedFlashSpeed) : Speed;
+
+    /// <summary>How strong the glow is now, 0 to 1.</summary>
+    public float Glow => EmissiveValue;
 
     protected override void OnDestroy() => DisableEmission();
 

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -20,9 +21,10 @@ public static class OnFootHud
     public const string PromptsName = "InteractMessages";
     public const string PromptName = "PickUpMessage";
 
-    /// <summary>Keys named in the prompts: E picks up, F (or the gamepad's top face button, Y) gets in.</summary>
-    public const string PickUpLabel = "[E] Pick up ";
-    public const string DriveLabel = "[F / Y] Drive";
+    /// <summary>The prompts name the player's keys: E picks up, F (or the gamepad's top face button, Y) gets in.</summary>
+    public static string PickUpLabel => $"[{Controls.KeyLabel(GameAction.PickUp)}] Pick up ";
+
+    public static string DriveLabel => $"[{Controls.KeyLabel(GameAction.Bike)} / {Controls.PadLabel(GameAction.Bike)}] Drive";
 
     /// <summary>Below the top-left banner (320×50), above the objective chips.</summary>
     public static readonly UiRect HealthBarRect = new(20, 62, 300, 40);
@@ -92,8 +94,7 @@ public static class OnFootHud
         messages.PickUpMessageObject = prompt;
         messages.WarningText = text;
         messages.ShowItemNameOnText = true;
-        messages.PickUpLabelText = PickUpLabel;
-        messages.VehicleEnterLabelText = DriveLabel;
+        PromptKeys.On(messages);
         messages.Offset = new Vector3(0, 0.5f, 0);
         messages.VehicleOffset = new Vector3(0, 1.4f, 0);
     }

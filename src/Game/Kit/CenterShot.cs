@@ -4,6 +4,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.Sounds;
 using Zarn.WeaponSystem;
 
 namespace Zarn;

@@ -45,6 +45,14 @@ public class ZarnCameraController : Behaviour
     public float StickYawSpeed = 160f;
     public float StickPitchSpeed = 110f;
 
+    /// <summary>The player's own factors over the mouse's and the stick's turning, and whether up and down are swapped.</summary>
+    public float MouseScale = 1f;
+    public float StickScale = 1f;
+    public bool InvertY;
+
+    /// <summary>The field of view (degrees) while not aiming; below zero, the camera's own at the first frame.</summary>
+    public float NormalFieldOfView = -1f;
+
     /// <summary>Pitch limits in degrees: how far the view looks up (negative) and down.</summary>
     public float MinPitch = -40f;
     public float MaxPitch = 65f;
@@ -106,7 +114,6 @@ public class ZarnCameraController : Behaviour
     Vector3 lastFacing;
     MeshRenderer[] characterLooks = [];
     bool characterHidden;
-    float normalFieldOfView = -1f;
 
     /// <summary>The turn from the world's up to the up the view orbits about; eased so a planet's curve does not jolt it.</summary>
     Quaternion frame = Quaternion.Identity;
@@ -179,11 +186,11 @@ public class ZarnCameraController : Behaviour
     /// <summary>Eases toward the aiming view while the character aims and back out after.</summary>
     void Zoom(float dt)
     {
-        if (normalFieldOfView < 0f) normalFieldOfView = mCamera!.FieldOfView;
+        if (NormalFieldOfView < 0f) NormalFieldOfView = mCamera!.FieldOfView;
         var wanted = Character!.IsAiming ? 1f : 0f;
         AimAmount += (wanted - AimAmount) * Ease(AimRate, dt);
         if (MathF.Abs(wanted - AimAmount) < 0.001f) AimAmount = wanted;
-        mCamera!.FieldOfView = VectorMath.Lerp(normalFieldOfView, AimFieldOfView, AimAmount);
+        mCamera!.FieldOfView = VectorMath.Lerp(NormalFieldOfView, AimFieldOfView, AimAmount);
     }
 
     void ShowCharacter(bool show)
@@ -207,10 +214,12 @@ public class ZarnCameraController : Behaviour
         if (!Character!.AcceptsInput) return;
         var dt = Time.DeltaTime;
         // Zoomed in, the same hand movement turns the view less, so the crosshair stays as easy to place.
-        var zoom = normalFieldOfView > 0f ? mCamera!.FieldOfView / normalFieldOfView : 1f;
-        var mouse = ZarnInput.GetMouseMotion() * MouseSensitivity;
-        rotytarget += (mouse.X + ZarnInput.GetAxis(ZarnInput.Axis.RotateHorizontal) * StickYawSpeed * dt) * zoom;
-        rotxtarget -= (mouse.Y + ZarnInput.GetAxis(ZarnInput.Axis.RotateVertical) * StickPitchSpeed * dt) * zoom;
+        var zoom = NormalFieldOfView > 0f ? mCamera!.FieldOfView / NormalFieldOfView : 1f;
+        var mouse = ZarnInput.GetMouseMotion() * (MouseSensitivity * MouseScale);
+        var stick = StickScale * dt;
+        var up = InvertY ? -1f : 1f;
+        rotytarget += (mouse.X + ZarnInput.GetAxis(ZarnInput.Axis.RotateHorizontal) * StickYawSpeed * stick) * zoom;
+        rotxtarget -= (mouse.Y + ZarnInput.GetAxis(ZarnInput.Axis.RotateVertical) * StickPitchSpeed * stick) * zoom * up;
     }
 
     /// <summary>How far the camera can go from <paramref name="from"/> along <paramref name="direction"/>, up to <paramref name="length"/>.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
+using SixthStreet.Fx;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
-using SixthStreet.Fx;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.Sounds;
 using Zarn.AI;
 using Zarn.WeaponSystem;
 

@@ -29,6 +29,8 @@ public sealed class ZarnHealth : Behaviour
     public float BloodScreenAlpha = 0.45f;
     public float BloodScreenFade = 3f;
 
+    SixthStreet.Fx.FlashGate flashes = new();
+
     const float StateCheckDelay = 0.016f;
     const float BloodHitSeconds = 3f;
 
@@ -53,7 +55,7 @@ public sealed class ZarnHealth : Behaviour
         if (PlayHold.IsHeld(SceneObject.Scene)) return;
         Health = Math.Clamp(Health - damage, 0f, MaxHealth);
         CallLater(nameof(CheckHealthState), StateCheckDelay);
-        if (BloodScreenEffect is { } blood && damage > 0f && !IsDead) blood.Color = blood.Color.WithAlpha(BloodScreenAlpha);
+        if (BloodScreenEffect is { } blood && damage > 0f && !IsDead && flashes.Allows()) blood.Color = blood.Color.WithAlpha(BloodScreenAlpha);
         if (hitPosition != Vector3.Zero && BloodHitParticle is { } template)
         {
             var spurt = SceneObject.Instantiate(template);

@@ -2,12 +2,13 @@ using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.State;
 
 namespace Zarn;
 
 /// <summary>
-/// The kit's input layer on the desktop: W/A/S/D (or the arrows) and the left stick move, the right stick
-/// turns, the mouse looks and shoots. Values are read from the engine's controls each time they are asked
+/// The kit's input layer on the desktop, on the player's controls (<see cref="Controls"/>): the move keys and
+/// the left stick move, the right stick turns, the mouse looks. Values are read from the engine's controls each time they are asked
 /// for, so every reader in a frame sees the same thing.
 /// </summary>
 public static class ZarnInput
@@ -20,15 +21,15 @@ public static class ZarnInput
         RotateVertical = 3,
     }
 
-    static InputState Controls => Runtime.Current.Input;
+    static InputState Devices => Runtime.Current.Input;
 
     /// <summary>The axis now, −1 to 1 (+1 right or forward); 0 for a value outside the enumeration.</summary>
     public static float GetAxis(Axis axis) => axis switch
     {
-        Axis.MoveHorizontal => Clamp(Keys("<Keyboard>/d", "<Keyboard>/rightArrow") - Keys("<Keyboard>/a", "<Keyboard>/leftArrow") + Controls.ReadValue("<Gamepad>/leftStick/x")),
-        Axis.MoveVertical => Clamp(Keys("<Keyboard>/w", "<Keyboard>/upArrow") - Keys("<Keyboard>/s", "<Keyboard>/downArrow") + Controls.ReadValue("<Gamepad>/leftStick/y")),
-        Axis.RotateHorizontal => Controls.ReadValue("<Gamepad>/rightStick/x"),
-        Axis.RotateVertical => Controls.ReadValue("<Gamepad>/rightStick/y"),
+        Axis.MoveHorizontal => Clamp(Held(GameAction.Right) - Held(GameAction.Left) + Devices.ReadValue(Controls.Pad(GameAction.Right))),
+        Axis.MoveVertical => Clamp(Held(GameAction.Forward) - Held(GameAction.Back) + Devices.ReadValue(Controls.Pad(GameAction.Forward))),
+        Axis.RotateHorizontal => Devices.ReadValue(ControlPath.PadRightStickX),
+        Axis.RotateVertical => Devices.ReadValue(ControlPath.PadRightStickY),
         _ => 0f,
     };
 
@@ -37,63 +38,68 @@ public static class ZarnInput
     /// under the crosshair in the middle of the screen, so what the pointer is on is what the crosshair is on.
     /// </summary>
     public static Vector2 GetMousePosition() =>
-        Controls.PointerCaptured ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : Controls.PointerPosition;
+        Devices.PointerCaptured ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : Devices.PointerPosition;
 
     /// <summary>The mouse aimed this frame: it moved, or a button went down, while the pointer is held for aiming.</summary>
     public static bool IsMouseAiming =>
-        Controls.PointerCaptured && (Controls.PointerDelta != Vector2.Zero || Controls.IsHeld("<Mouse>/leftButton") || Controls.IsHeld("<Mouse>/rightButton"));
+        Devices.PointerCaptured && (Devices.PointerDelta != Vector2.Zero || Devices.IsHeld(ControlPath.LeftButton) || Devices.IsHeld(ControlPath.RightButton));
 
     /// <summary>The gamepad aimed this frame: the right stick off its rest, or a trigger pulled.</summary>
     public static bool IsGamepadAiming =>
         MathF.Abs(GetAxis(Axis.RotateHorizontal)) > StickRest || MathF.Abs(GetAxis(Axis.RotateVertical)) > StickRest
-        || Controls.ReadValue("<Gamepad>/leftTrigger") > StickRest || Controls.ReadValue("<Gamepad>/rightTrigger") > StickRest;
+        || Devices.ReadValue(Controls.Pad(GameAction.Aim)) > StickRest || Devices.ReadValue(Controls.Pad(GameAction.Shoot)) > StickRest;
 
     const float StickRest = 0.1f;
 
     /// <summary>The mouse's motion this frame in pixels, +y up; nothing while the pointer is free to click panels.</summary>
-    public static Vector2 GetMouseMotion() => Controls.PointerCaptured ? Controls.PointerDelta : Vector2.Zero;
+    public static Vector2 GetMouseMotion() => Devices.PointerCaptured ? Devices.PointerDelta : Vector2.Zero;
 
-    /// <summary>Shift, or the left stick pressed in: move at a run.</summary>
-    public static bool IsRunHeld =>
-        Controls.IsHeld("<Keyboard>/leftShift") || Controls.IsHeld("<Keyboard>/rightShift") || Controls.IsHeld("<Gamepad>/leftStickPress");
+    /// <summary>The run key, or the left stick pressed in: move at a run.</summary>
+    public static bool IsRunHeld => Held(GameAction.Run) > 0 || Devices.IsHeld(Controls.Pad(GameAction.Run));
 
-    /// <summary>The right trigger, or the left mouse button while the pointer is held for aiming (a click on a panel is no shot).</summary>
-    public static bool IsFireHeld =>
-        (Controls.PointerCaptured && Controls.IsHeld("<Mouse>/leftButton")) || Controls.IsHeld("<Gamepad>/rightTrigger");
+    /// <summary>The shoot control held (a mouse button only while the pointer is held for aiming: a click on a panel is no shot).</summary>
+    public static bool IsFireHeld => Pointing(GameAction.Shoot, pressed: false) || Devices.IsHeld(Controls.Pad(GameAction.Shoot));
 
     /// <summary>Whether the control went down this frame and nothing in front of the game took the press.</summary>
-    public static bool WasPressed(string path) => Controls.WasPressed(path);
+    public static bool WasPressed(string path) => path.Length > 0 && Devices.WasPressed(path);
 
-    /// <summary>The next (+1) or previous (−1) item: the mouse wheel or the shoulder buttons; 0 for neither.</summary>
+    /// <summary>Whether one of the action's keys or its gamepad button went down this frame, untaken.</summary>
+    public static bool WasPressed(GameAction action) => Controls.OnKey(action, Devices, pressed: true) || WasPressed(Controls.Pad(action));
+
+    /// <summary>The next (+1) or previous (−1) item: the mouse wheel or the item actions; 0 for neither.</summary>
     public static int SwitchStep()
     {
-        if (Controls.WasPressed("<Gamepad>/rightShoulder")) return 1;
-        if (Controls.WasPressed("<Gamepad>/leftShoulder")) return -1;
-        var wheel = Controls.ScrollDelta;
+        if (WasPressed(GameAction.NextItem)) return 1;
+        if (WasPressed(GameAction.PreviousItem)) return -1;
+        var wheel = Devices.ScrollDelta;
         return wheel < 0 ? 1 : wheel > 0 ? -1 : 0;
     }
 
-    /// <summary>The right mouse button while the pointer is held for aiming, or the left trigger pulled: aim over the shoulder.</summary>
-    public static bool IsAimHeld =>
-        (Controls.PointerCaptured && Controls.IsHeld("<Mouse>/rightButton")) || Controls.ReadValue("<Gamepad>/leftTrigger") > 0.5f;
+    /// <summary>The aim control held (a mouse button only while the pointer is held for aiming), or the left trigger pulled: aim over the shoulder.</summary>
+    public static bool IsAimHeld => Pointing(GameAction.Aim, pressed: false) || Devices.ReadValue(Controls.Pad(GameAction.Aim)) > 0.5f;
 
-    /// <summary>Space or the south button: jump.</summary>
-    public static bool WasJumpPressed => Controls.WasPressed("<Keyboard>/space") || Controls.WasPressed("<Gamepad>/buttonSouth");
+    public static bool WasJumpPressed => WasPressed(GameAction.Jump);
 
-    /// <summary>C or the east button: crouch or stand, or roll while running.</summary>
-    public static bool WasCrouchPressed => Controls.WasPressed("<Keyboard>/c") || Controls.WasPressed("<Gamepad>/buttonEast");
+    /// <summary>Crouch or stand, or roll while running.</summary>
+    public static bool WasCrouchPressed => WasPressed(GameAction.Crouch);
 
-    /// <summary>E or up on the pad: pick up what lies in reach (the north button gets on a vehicle).</summary>
-    public static bool WasPickUpPressed => Controls.WasPressed("<Keyboard>/e") || Controls.WasPressed("<Gamepad>/dpad/up");
+    /// <summary>Pick up what lies in reach (the gamepad's north button gets on a vehicle).</summary>
+    public static bool WasPickUpPressed => WasPressed(GameAction.PickUp);
 
-    /// <summary>G or down on the pad: drop the item in hand.</summary>
-    public static bool WasDropPressed => Controls.WasPressed("<Keyboard>/g") || Controls.WasPressed("<Gamepad>/dpad/down");
+    public static bool WasDropPressed => WasPressed(GameAction.Drop);
 
-    /// <summary>The fire control went down this frame: a click while the pointer is held for aiming, or the right trigger.</summary>
-    public static bool IsFirePressed =>
-        (Controls.PointerCaptured && Controls.WasPressed("<Mouse>/leftButton")) || Controls.WasPressed("<Gamepad>/rightTrigger");
+    /// <summary>The shoot control went down this frame (a click only while the pointer is held for aiming).</summary>
+    public static bool IsFirePressed => Pointing(GameAction.Shoot, pressed: true) || WasPressed(Controls.Pad(GameAction.Shoot));
 
-    static float Keys(string a, string b) => Controls.IsHeld(a) || Controls.IsHeld(b) ? 1f : 0f;
+    /// <summary>A mouse button counts only while the pointer is held for aiming: a click on a panel is no shot; a key always counts.</summary>
+    static bool Pointing(GameAction action, bool pressed)
+    {
+        var key = Controls.Key(action);
+        if (key.Length == 0 || !(pressed ? Devices.WasPressed(key) : Devices.IsHeld(key))) return false;
+        return !key.StartsWith(ControlPath.MousePrefix, StringComparison.Ordinal) || Devices.PointerCaptured;
+    }
+
+    static float Held(GameAction action) => Controls.OnKey(action, Devices, pressed: false) ? 1f : 0f;
 
     static float Clamp(float v) => Math.Clamp(v, -1f, 1f);
 }

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
@@ -27,7 +28,7 @@ public sealed class ZarnInventory : Behaviour
 
     public ZarnCharacterBrain? Character;
 
-    static readonly string[] SlotKeys = ["<Keyboard>/1", "<Keyboard>/2", "<Keyboard>/3"];
+    static readonly GameAction[] SlotActions = [GameAction.Pistol, GameAction.Rifle, GameAction.Bat];
 
     protected override void Awake() => Character ??= GetComponent<ZarnCharacterBrain>();
 
@@ -44,10 +45,10 @@ public sealed class ZarnInventory : Behaviour
         if (Character is not ZarnCharacterController { AcceptsInput: true, IsDead: false }) return;
         if (ItemToPickUp is { } item && ZarnInput.WasPickUpPressed) PickUp(item);
         if (ZarnInput.WasDropPressed) Drop();
-        for (var slot = 0; slot < SlotKeys.Length; slot++)
-            if (ZarnInput.WasPressed(SlotKeys[slot])) Equip(slot);
+        for (var slot = 0; slot < SlotActions.Length; slot++)
+            if (ZarnInput.WasPressed(SlotActions[slot])) Equip(slot);
         if (ZarnInput.SwitchStep() is var step and not 0) Equip(NextFilled(step));
-        if (ZarnInput.WasPressed("<Keyboard>/r") || ZarnInput.WasPressed("<Gamepad>/buttonWest")) Character.WeaponInUseRightHand?.Reload();
+        if (ZarnInput.WasPressed(GameAction.Reload)) Character.WeaponInUseRightHand?.Reload();
     }
 
     /// <summary>Takes an item into the inventory: into a free hand slot, or onto a stack of the same name.</summary>

@@ -45,7 +45,11 @@ public static class SettingKeys
     public const int CurrentLevelDefault = 1;
 }
 
-/// <summary>The values of "MobileControl", and the steering buttons the menu and the gameplay scene share.</summary>
+/// <summary>
+/// The values of "MobileControl" as stored: 0 is the steering wheel, 1 the arrow buttons. These are the only
+/// steering numbers the game uses; they become the car's own <see cref="MobileControlMode"/> in one place,
+/// <see cref="ControlsFor"/>. Also the steering buttons the menu and the gameplay scene share.
+/// </summary>
 public static class SteeringModes
 {
     public const int Wheel = 0;

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
@@ -15,7 +16,6 @@ namespace SixthStreet.Vehicles;
 /// </summary>
 public sealed class CarPutBack : Behaviour
 {
-    public const string Key = "<Keyboard>/r";
     public const float StuckSeconds = 3f;
 
     /// <summary>Less than this in <see cref="StuckSeconds"/> is no progress.</summary>
@@ -42,7 +42,7 @@ public sealed class CarPutBack : Behaviour
             stuckFor = 0f;
             return;
         }
-        if (Runtime.Current.Input.WasPressed(Key)) { PutBack(); return; }
+        if (Zarn.ZarnInput.WasPressed(GameAction.PutCarBack)) { PutBack(); return; }
 
         var position = Transform.Position;
         var trying = car.Input.Throttle > 0f || car.Input.Brake > 0f || Transform.Up.Y < UprightY;

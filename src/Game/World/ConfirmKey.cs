@@ -1,15 +1,14 @@
 using SixthStreet.Platform.Ui;
-using SixthStreet.World.Gameplay;
+using SixthStreet.State;
 
 namespace SixthStreet.World;
 
-/// <summary>Enter (the keypad's too, or a gamepad's south button) presses a panel's confirming button, as it does in the levels.</summary>
+/// <summary>
+/// Confirm (Enter, the keypad's too, or a gamepad's south button) presses a panel's confirming button, as it does in
+/// the levels; Space, which confirms there too, stays out of the front end's panels.
+/// </summary>
 public static class ConfirmKey
 {
-    /// <summary>Lets Enter press <paramref name="target"/> while a tap could reach it.</summary>
-    public static Button On(Button target)
-    {
-        target.SceneObject.AddComponent<ButtonShortcut>().Controls = [GameplayKeys.Enter, GameplayKeys.NumpadEnter, GameplayKeys.GamepadConfirm];
-        return target;
-    }
+    /// <summary>Lets the confirm action press <paramref name="target"/> while a tap could reach it.</summary>
+    public static Button On(Button target) => ActionKeys.On(target, GameAction.Confirm, except: ControlPath.Space);
 }

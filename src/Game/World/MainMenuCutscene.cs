@@ -35,7 +35,7 @@ public static class MainMenuCutscene
             var frame = UiFactory.Element($"StoryFrames{i}", cutscene, new UiRect(0, 0, 1280, 720));
             UiFactory.PictureBox($"StoryPicture{i}", frame, new UiRect(0, 0, 1280, 720), pictures.Value[i]);
             var band = UiFactory.Panel($"StoryBand{i}", frame, new UiRect(0, 560, 1280, 160), Palette.Shade, 0);
-            UiFactory.Label($"StoryCaption{i}", band, new UiRect(60, 0, 980, 160), frames[i].Caption, 36);
+            ScaledCaption.On(UiFactory.Label($"StoryCaption{i}", band, new UiRect(60, 0, 980, 160), frames[i].Caption, 36));
             player.StoryFrames[i] = i == 0 ? frame : frame.Hidden();
         }
         menu.skipbtn = EscapeKey.On(UiFactory.Button("skipbtn", cutscene, new UiRect(1070, 608, 170, 64), "SKIP ▸", Palette.PanelRaised)

@@ -60,33 +60,41 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     }
 
     /// <summary>
-    /// Music and sound each have two faces in one place: "ON" shows while on and switches off. The
-    /// steering options mark the chosen one: Controls 1 and 2 for the wheel, 0 and 3 for the arrows. The
-    /// 3D resolution steps through its choices on each click, automatic first.
+    /// The settings card's pages, with the menu's own controls on top of two of them. Music and sound each have
+    /// two faces in one place: "ON" shows while on and switches off. The steering options mark the chosen one:
+    /// Controls 1 and 2 for the wheel, 0 and 3 for the arrows. The 3D resolution steps through its choices on
+    /// each click, automatic first.
     /// </summary>
+    public const string SettingsControlsName = "SettingsControlsButton";
+
     public SceneObject SettingsPanel(out Text cash)
     {
         var panel = UiFactory.Element("gamesetting", canvas, full);
         cash = Header("Settings", panel, "SETTINGS", 3);
-        var card = UiFactory.Panel("SettingsCard", panel, new UiRect(240, 105, 800, 510), Palette.Card, 32);
-        UiFactory.Panel("SettingsStripe", card, new UiRect(40, 0, 720, 6), Palette.Cyan, 3);
-        UiFactory.Panel("SettingsDivider", card, new UiRect(60, 190, 680, 2), Palette.GlassEdge, 0);
-        (menu.musicon, menu.musicoff) = Toggle(card, "Music", 30, "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));
-        (menu.soundon, menu.soundoff) = Toggle(card, "Sound", 110, "soundon", nameof(MAINMANU.soundON), "soundoff", nameof(MAINMANU.soundOFF));
+        var (card, pages) = SettingsPages.Build(panel, b => b.Bind(menu, nameof(MAINMANU.playclick)), 2, 3);
+        var audio = pages[0];
+        (menu.musicon, menu.musicoff) = Toggle(audio, "Music", SettingsPages.Slot(0), "musicon", nameof(MAINMANU.musicoON), "musicoff", nameof(MAINMANU.musicOFF));
+        (menu.soundon, menu.soundoff) = Toggle(audio, "Sound", SettingsPages.Slot(1), "soundon", nameof(MAINMANU.soundON), "soundoff", nameof(MAINMANU.soundOFF));
 
-        UiFactory.Label("SteeringLabel", card, new UiRect(60, 200, 300, 60), "Steering", 32, TextAlign.Left);
-        var wheel = Button("SteeringButton", card, new UiRect(60, 265, 320, 80), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls));
-        var arrows = Button("ArrowsButton", card, new UiRect(420, 265, 320, 80), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols));
-        menu.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 66, 280, 8), new UiRect(60, 355, 680, 36), 24,
-            "A steering wheel and pedals on screen", "Arrow buttons and pedals on screen");
-
-        UiFactory.Panel("SettingsDivider2", card, new UiRect(60, 405, 680, 2), Palette.GlassEdge, 0);
-        UiFactory.Label("RenderScaleLabel", card, new UiRect(60, 420, 460, 70), "3D resolution", 32, TextAlign.Left);
-        var scale = Button("RenderScaleButton", card, new UiRect(540, 420, 200, 70), "", Palette.PanelRaised, nameof(MAINMANU.RenderScaleStep), 26);
+        var video = pages[1];
+        var resolution = SettingsPages.Slot(0);
+        UiFactory.Label("RenderScaleLabel", video, resolution with { Width = 400 }, "3D resolution", 24, TextAlign.Left);
+        var scale = Button("RenderScaleButton", video, new UiRect(resolution.X + 456, resolution.Y + 4, 200, 40), "", Palette.PanelRaised, nameof(MAINMANU.RenderScaleStep), 22);
         menu.renderScaleText = scale.GetComponentInChildren<Text>(includeInactive: true)!;
         menu.renderScaleText.SceneObject.Name = nameof(MAINMANU.renderScaleText);
 
-        EscapeKey.On(Button("SettingsBackButton", panel, new UiRect(40, 620, 220, 64), "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback)));
+        var steering = SettingsPages.Slot(1);
+        UiFactory.Label("SteeringLabel", video, steering with { Width = 250 }, "On-screen steering", 24, TextAlign.Left);
+        var wheel = Button("SteeringButton", video, new UiRect(steering.X + 300, steering.Y + 4, 196, 40), "WHEEL", Palette.PanelRaised, nameof(MAINMANU.SteeringControls), 22);
+        var arrows = Button("ArrowsButton", video, new UiRect(steering.X + 516, steering.Y + 4, 196, 40), "ARROWS", Palette.PanelRaised, nameof(MAINMANU.Arrowcontrols), 22);
+        var note = SettingsPages.Slot(2);
+        menu.Controls = SteeringIndicators.Build(video, wheel, arrows, new UiRect(20, 34, 156, 4), note with { X = note.X + 300, Width = 412, Height = 36 }, 20,
+            "A steering wheel and pedals on screen", "Arrow buttons and pedals on screen");
+
+        EscapeKey.On(Button("SettingsBackButton", card, SettingsPages.BackRect, "BACK", Palette.PanelRaised, nameof(MAINMANU.gamesetback), 24));
+        var controls = ControlsView.Build(b => b.Bind(menu, nameof(MAINMANU.playclick)));
+        UiFactory.Button(SettingsControlsName, card, SettingsPages.TabSlot(SettingsPages.TabSlots - 1), "CONTROLS", Palette.PanelRaised, 20)
+            .Bind(menu, nameof(MAINMANU.playclick)).Bind(controls, nameof(ControlsRebinder.Open));
         return panel;
     }
 
@@ -124,11 +132,12 @@ internal sealed class MainMenuPanels(MAINMANU menu, SceneObject canvas)
     }
 
     /// <summary>The two faces of a switch in one place; the one for "off" starts hidden.</summary>
-    (SceneObject On, SceneObject Off) Toggle(SceneObject card, string what, float top, string onFace, string switchOff, string offFace, string switchOn)
+    (SceneObject On, SceneObject Off) Toggle(SceneObject page, string what, UiRect row, string onFace, string switchOff, string offFace, string switchOn)
     {
-        UiFactory.Label($"{what}Label", card, new UiRect(60, top, 300, 70), what, 32, TextAlign.Left);
-        var on = Button(onFace, card, new UiRect(540, top, 200, 70), "ON", Palette.Go, switchOff).SceneObject;
-        var off = Button(offFace, card, new UiRect(540, top, 200, 70), "OFF", Palette.Stop, switchOn).SceneObject.Hidden();
+        UiFactory.Label($"{what}Label", page, row with { Width = 400 }, what, 24, TextAlign.Left);
+        var face = new UiRect(row.X + 456, row.Y + 4, 200, 40);
+        var on = Button(onFace, page, face, "ON", Palette.Go, switchOff, 22).SceneObject;
+        var off = Button(offFace, page, face, "OFF", Palette.Stop, switchOn, 22).SceneObject.Hidden();
         return (on, off);
     }
 

@@ -3,6 +3,7 @@ using SixthStreet.Frontend;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
+using SixthStreet.Sounds;
 using SixthStreet.State;
 using SixthStreet.World.City;
 
@@ -49,6 +50,7 @@ public static class MainMenuScene
         menu.musicplayer.Loop = true;
         menu.musicplayer.PlayOnAwake = true;
         menu.musicplayer.Volume = 0.6f;
+        menu.musicplayer.IsMusic = true;
 
         menu.tabsound = new SceneObject("tabsound");
         menu.TAB = new SceneObject("TAB", menu.tabsound).AddComponent<AudioSource>();

@@ -1,4 +1,5 @@
 using SixthStreet.Platform.Audio;
+using SixthStreet.Sounds;
 using SixthStreet.State;
 using SixthStreet.World.City;
 

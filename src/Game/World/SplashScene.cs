@@ -86,7 +86,7 @@ public static class SplashScene
             28, TextAlign.Left);
         UiFactory.Link("PrivacyLinkButton", card, new UiRect(200, 320, 400, 60), "Read the privacy policy")
             .Bind(splash, nameof(SPLASH.open_URLPRIVICY));
-        ConfirmKey.On(UiFactory.Button("AcceptButton", card, new UiRect(200, 420, 400, 96), $"ACCEPT  [{GameplayPanels.KeyEnter}]", Palette.Go, 36))
+        ConfirmKey.On(KeyCaption.On(UiFactory.Button("AcceptButton", card, new UiRect(200, 420, 400, 96), "ACCEPT", Palette.Go, 36), GameAction.Confirm))
             .Bind(splash, nameof(SPLASH.PRIVICYaccept));
         return panel;
     }

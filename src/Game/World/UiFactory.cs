@@ -17,6 +17,7 @@ public static class UiFactory
         var canvas = new SceneObject(name);
         canvas.AddComponent<Canvas>().SortOrder = sortOrder;
         canvas.AddComponent<RectTransform>().Stretch();
+        canvas.AddComponent<UiScaling>();
         return canvas;
     }
 

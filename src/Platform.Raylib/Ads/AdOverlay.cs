@@ -10,19 +10,21 @@ namespace SixthStreet.Desktop.Ads;
 /// Draws what the advert service holds, above every canvas: the two top banners, the bottom-left
 /// rectangle and the full-screen interstitial with its close button, there from its first frame. The
 /// overlay takes the pointer where it covers the UI; the game clock runs on under it. A run with adverts
-/// off draws none of them. The banners never change while they are up: each is drawn once into a kept picture,
-/// and again only when the window's size moves it.
+/// off draws none of them. A banner holds still while it is up: each is drawn once into a kept picture, and again
+/// only when the window's size moves it or another creative comes.
 /// </summary>
-internal sealed class AdOverlay(TextDrawer text) : IDisposable
+internal sealed class AdOverlay(TextDrawer text, ImageDrawer images) : IDisposable
 {
+    readonly AdSlotDrawer slots = new(text, images);
+
     const float CloseSize = 56;
 
     bool closePressed;
 
     readonly FlatPictures pictures = new();
 
-    /// <summary>Where each banner's kept picture was drawn for, by slot.</summary>
-    readonly Dictionary<string, UiRect> drawnFor = [];
+    /// <summary>What each banner's kept picture shows, by slot: where, which creative and its lines.</summary>
+    readonly Dictionary<string, (UiRect Box, AdCreative? Creative, AdLines Lines)> drawnFor = [];
 
     static UiRect CloseButton => new(CanvasSpace.Size.X - CloseSize - 16, 16, CloseSize, CloseSize);
 
@@ -50,14 +52,15 @@ internal sealed class AdOverlay(TextDrawer text) : IDisposable
     public void Draw(AdService ads, Vector2 canvasPoint)
     {
         if (ads.Off) return;
-        Banner(nameof(AdSlots.TopLeftBanner), ads.TopLeftBannerUp, AdSlots.TopLeftBanner, "", "PLAY");
-        Banner(nameof(AdSlots.TopRightBanner), ads.TopRightBannerUp, AdSlots.TopRightBanner, "", "FREE");
-        Banner(nameof(AdSlots.Rectangle), ads.RectangleUp, AdSlots.Rectangle, "Drive. Steal. Escape.", "PLAY NOW");
+        var creative = ads.Creative;
+        Banner(nameof(AdSlots.TopLeftBanner), ads.TopLeftBannerUp, AdSlots.TopLeftBanner, creative, creative?.TopLeftBanner ?? default);
+        Banner(nameof(AdSlots.TopRightBanner), ads.TopRightBannerUp, AdSlots.TopRightBanner, creative, creative?.TopRightBanner ?? default);
+        Banner(nameof(AdSlots.Rectangle), ads.RectangleUp, AdSlots.Rectangle, creative, creative?.Rectangle ?? default);
         pictures.EndShowing();
         if (ads.InterstitialUp) DrawInterstitial(ads, canvasPoint);
     }
 
-    void Banner(string slot, bool up, UiRect canvasRect, string tagline, string callToAction)
+    void Banner(string slot, bool up, UiRect canvasRect, AdCreative? creative, AdLines lines)
     {
         if (!up)
         {
@@ -67,12 +70,13 @@ internal sealed class AdOverlay(TextDrawer text) : IDisposable
         var box = Window(canvasRect);
         var bounds = FlatLayer.WholePixels(box);
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (drawnFor.GetValueOrDefault(slot) != box)
+        var shows = (box, creative, lines);
+        if (!drawnFor.TryGetValue(slot, out var drawn) || drawn != shows)
         {
             pictures.BeginRefresh(slot, bounds);
-            HouseAdArt.Draw(box with { X = box.X - bounds.X, Y = box.Y - bounds.Y }, text, tagline, callToAction);
+            slots.Draw(box with { X = box.X - bounds.X, Y = box.Y - bounds.Y }, creative, lines);
             pictures.EndRefresh();
-            drawnFor[slot] = box;
+            drawnFor[slot] = shows;
         }
         pictures.Show(slot, bounds);
     }
@@ -80,8 +84,7 @@ internal sealed class AdOverlay(TextDrawer text) : IDisposable
     void DrawInterstitial(AdService ads, Vector2 canvasPoint)
     {
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 235));
-        HouseAdArt.Draw(Window(CanvasSpace.Bounds), text,
-            "Six levels. One city. Drive, steal and escape the police.", "PLAY SIXTH STREET");
+        slots.Draw(Window(CanvasSpace.Bounds), ads.Creative, ads.Creative?.Interstitial ?? default);
         var label = Window(new UiRect(CanvasSpace.Size.X / 2 - 300, CanvasSpace.Size.Y - 40, 600, 28));
         text.Draw("Advertisement · house advert · Esc or Enter closes it", label, 18 * CanvasSpace.Scale, new Color(255, 255, 255, 200), TextAlign.Center, false);
         var close = Window(CloseButton);

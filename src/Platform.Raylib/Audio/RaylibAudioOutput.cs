@@ -73,13 +73,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             if (v.Music is { } music)
             {
                 if (orphaned) { Release(i); continue; }
-                Raylib.SetMusicVolume(music, v.Source.Volume);
+                Raylib.SetMusicVolume(music, v.Source.Heard);
                 Raylib.UpdateMusicStream(music);
             }
             else if (v.Sound is { } sound)
             {
                 if (orphaned || !Raylib.IsSoundPlaying(sound)) { Release(i); continue; }
-                Raylib.SetSoundVolume(sound, v.Source.Volume);
+                Raylib.SetSoundVolume(sound, v.Source.Heard);
             }
         }
     }

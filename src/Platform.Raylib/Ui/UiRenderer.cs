@@ -22,7 +22,7 @@ internal sealed class UiRenderer : IDisposable
     {
         this.text = text;
         this.images = images;
-        layer = new FlatLayer((label, box) => text.InkArea(label.Value, box, label.FontSize * CanvasSpace.Scale, label.Bold));
+        layer = new FlatLayer((label, box, scale) => text.InkArea(label.Value, box, label.FontSize * scale, label.Bold));
     }
 
     /// <summary>See <see cref="FlatLayer.KeepsPictures"/>.</summary>
@@ -58,10 +58,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The group's elements, moved by <paramref name="offset"/> window pixels (to the origin of its picture).</summary>
     void DrawElements(FlatGroup group, Vector2 offset)
     {
-        var scale = CanvasSpace.Scale;
         for (var i = group.Start; i < group.Start + group.Count; i++)
         {
-            var (o, box, tint, caretShown) = layer.Elements[i];
+            var (o, box, scale, tint, caretShown) = layer.Elements[i];
             box = box with { X = box.X + offset.X, Y = box.Y + offset.Y };
             if (o.GetComponent<PImage>() is { } image) images.Draw(image, box, tint, scale);
             if (o.GetComponent<Strokes>() is { } strokes) StrokeDrawer.Draw(strokes, box, scale);

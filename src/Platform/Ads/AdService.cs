@@ -48,6 +48,9 @@ public sealed class AdService : IPressHandler
     /// </summary>
     public bool Off { get; set; }
 
+    /// <summary>What the adverts show; until a game gives one, each slot is a plain marked box.</summary>
+    public AdCreative? Creative { get; set; }
+
     public void ShowTopLeftBanner()
     {
         TopLeftBannerRequests++;

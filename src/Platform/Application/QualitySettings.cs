@@ -1,6 +1,6 @@
 namespace SixthStreet.Platform.Application;
 
-/// <summary>The rendering knobs a scene sets when it starts; the window applies the ones a desktop has.</summary>
+/// <summary>The rendering knobs a scene sets when it starts. A desktop window takes its frame cap and vertical sync from the player instead (<see cref="DisplayOptions"/>).</summary>
 public sealed record QualitySettings(int TargetFrameRate, int VSyncCount, int PixelLightCount, bool ShadowsEnabled, float LodBias)
 {
     public static readonly QualitySettings Default = new(TargetFrameRate: -1, VSyncCount: 1, PixelLightCount: 4, ShadowsEnabled: true, LodBias: 1f);

@@ -29,6 +29,12 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake;
     public float Volume = 1f;
 
+    /// <summary>Music follows the player's music volume; every other source the effects volume.</summary>
+    public bool IsMusic;
+
+    /// <summary>How loud the output plays it: its own volume under the player's for its kind.</summary>
+    public float Heard => Volume * (Runtime.Current?.AudioMix.Gain(IsMusic) ?? 1f);
+
     double playingUntil = double.NegativeInfinity;
     bool looping;
 
@@ -43,7 +49,7 @@ public sealed class AudioSource : Component
         Stop();
         looping = Loop;
         playingUntil = Runtime.Current.Clock.UnscaledTime + Clip.Length;
-        Output?.Play(this, Clip, Loop, Volume);
+        Output?.Play(this, Clip, Loop, Heard);
     }
 
     /// <summary>Plays a clip over whatever the source plays already.</summary>
@@ -51,7 +57,7 @@ public sealed class AudioSource : Component
     {
         if (!SceneObject.ActiveInHierarchy) return;
         playingUntil = Math.Max(playingUntil, Runtime.Current.Clock.UnscaledTime + clip.Length);
-        Output?.Play(this, clip, false, Volume);
+        Output?.Play(this, clip, false, Heard);
     }
 
     public void Stop()

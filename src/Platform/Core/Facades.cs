@@ -54,4 +54,8 @@ public static class App
     public static QualitySettings Quality { get => Runtime.Current.Quality; set => Runtime.Current.Quality = value; }
 
     public static RenderScale RenderScale => Runtime.Current.RenderScale;
+
+    public static DisplayOptions Display => Runtime.Current.Display;
+
+    public static Audio.AudioMix AudioMix => Runtime.Current.AudioMix;
 }

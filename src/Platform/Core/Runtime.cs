@@ -31,6 +31,8 @@ public sealed class Runtime
         Services = services ?? new HeadlessAppServices();
         Scenes = new SceneManager(this);
         RenderScale = new RenderScale(settings);
+        Display = new DisplayOptions(settings);
+        AudioMix = new AudioMix(settings);
         Sequences = new SequenceRunner(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         LogRecord = Log.TakeLooseRecord();
@@ -71,6 +73,12 @@ public sealed class Runtime
 
     /// <summary>The resolution the window draws the 3D picture at, against its own.</summary>
     public RenderScale RenderScale { get; }
+
+    /// <summary>The window's mode, frame cap, vertical sync and UI scale the player chose, and whether the window has focus.</summary>
+    public DisplayOptions Display { get; }
+
+    /// <summary>The player's music and effects volumes.</summary>
+    public AudioMix AudioMix { get; }
 
     /// <summary>How long the phases of the last frame took.</summary>
     public FrameTimings Timings { get; } = new();

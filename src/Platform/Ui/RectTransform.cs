@@ -36,13 +36,36 @@ public sealed class RectTransform : Component
         return new UiRect(min.X, min.Y, size.X, size.Y);
     }
 
+    /// <summary>
+    /// How much larger than laid out the element and everything under it are drawn, about its pivot: a piece
+    /// pinned to an edge by its pivot grows away from that edge. Text and corners grow with it.
+    /// </summary>
+    public float Scale = 1f;
+
     /// <summary>The rectangle on the canvas, resolving every parent that has a rect transform.</summary>
-    public UiRect CanvasRect()
+    public UiRect CanvasRect() => CanvasPlacement().Rect;
+
+    /// <summary>The rectangle on the canvas and how much it is drawn larger than laid out (its own and its parents' scales).</summary>
+    public (UiRect Rect, float Zoom) CanvasPlacement()
     {
-        var parentRect = SceneObject.Parent?.GetComponent<RectTransform>() is { } p
-            ? p.CanvasRect()
-            : CanvasSpace.Bounds;
-        return Resolve(parentRect);
+        var (layout, origin, zoom) = Space();
+        return (new UiRect(origin.X + layout.X * zoom, origin.Y + layout.Y * zoom, layout.Width * zoom, layout.Height * zoom), zoom);
+    }
+
+    /// <summary>The laid-out rectangle in its parent's space, and how that space maps onto the canvas: origin plus point times zoom.</summary>
+    (UiRect Layout, Vector2 Origin, float Zoom) Space()
+    {
+        var (parentLayout, origin, zoom) = SceneObject.Parent?.GetComponent<RectTransform>() is { } p
+            ? p.Space()
+            : (CanvasSpace.Bounds, Vector2.Zero, 1f);
+        var layout = Resolve(parentLayout);
+        if (Scale != 1f)
+        {
+            var pivot = layout.Min + Pivot * new Vector2(layout.Width, layout.Height);
+            origin += pivot * zoom * (1f - Scale);
+            zoom *= Scale;
+        }
+        return (layout, origin, zoom);
     }
 
     /// <summary>Fills the parent completely.</summary>

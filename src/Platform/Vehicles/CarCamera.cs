@@ -18,6 +18,9 @@ public sealed class CarCamera : Behaviour
     public float Distance = 6.5f;
     public float Height = 2.2f;
 
+    /// <summary>The player's factor over how far behind and above the look point the camera sits.</summary>
+    public float DistanceScale = 1f;
+
     /// <summary>How much of the way round to behind the car the camera swings in a second (higher is stiffer).</summary>
     public float TurnRate = 7f;
 
@@ -72,7 +75,7 @@ public sealed class CarCamera : Behaviour
         var ahead = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
         var right = new Vector3(ahead.Z, 0, -ahead.X);
         var pivot = Target.Position + Vector3.UnitY * LookHeight;
-        var offset = -ahead * Distance + Vector3.UnitY * (Height - LookHeight);
+        var offset = (-ahead * Distance + Vector3.UnitY * (Height - LookHeight)) * DistanceScale;
         var length = offset.Length();
         var back = offset / length;
         var obstacles = new ViewObstacles(ObstacleLayerMask, FoliageLayerMask, Margin, Target.SceneObject.GetComponent<RigidBody>());

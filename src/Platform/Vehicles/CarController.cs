@@ -25,7 +25,7 @@ public sealed class CarController : Behaviour
     /// <summary>The layout every car's on-screen controls follow, for the whole run.</summary>
     public static MobileControlMode MobileControl { get => mobileControl.Value; set => mobileControl.Value = value; }
 
-    /// <summary>Sets the layout from its stored number (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
+    /// <summary>Sets the layout from its number in <see cref="MobileControlMode"/> (0 buttons, 1 tilt, 2 steering wheel); other numbers are ignored.</summary>
     public static void SetMobileControlMode(int mode)
     {
         if (Enum.IsDefined(typeof(MobileControlMode), mode)) MobileControl = (MobileControlMode)mode;
@@ -46,6 +46,12 @@ public sealed class CarController : Behaviour
     public float BrakeTorque = 1100f;
 
     public float HandbrakeTorque = 4000f;
+
+    /// <summary>
+    /// Newton-metres held back on each driven wheel while the engine runs and neither pedal is pressed: a car
+    /// let go slows by about 1.4 m/s² as one in gear does, instead of rolling on for hundreds of metres.
+    /// </summary>
+    public float EngineBrakeTorque = 300f;
 
     /// <summary>Metres a second the engine pulls to (about 100 km/h).</summary>
     public float TopSpeed = 28.2f;
@@ -136,15 +142,17 @@ public sealed class CarController : Behaviour
         if (FrontLeft is not null) FrontLeft.SteerAngle = steer;
         if (FrontRight is not null) FrontRight.SteerAngle = steer;
         foreach (var w in Wheels()) w.BrakeTorque = brake * BrakeTorque;
-        DriveRear(RearLeft, drive, input.Handbrake);
-        DriveRear(RearRight, drive, input.Handbrake);
+        var coasting = EngineRunning && pedal == 0f && brake == 0f && MathF.Abs(speed) > ReverseBelowSpeed;
+        DriveRear(RearLeft, drive, input.Handbrake, coasting);
+        DriveRear(RearRight, drive, input.Handbrake, coasting);
     }
 
-    void DriveRear(WheelCollider? wheel, float torque, bool handbrake)
+    void DriveRear(WheelCollider? wheel, float torque, bool handbrake, bool coasting)
     {
         if (wheel is null) return;
         wheel.MotorTorque = handbrake ? 0f : torque;
         if (handbrake) wheel.BrakeTorque = HandbrakeTorque;
+        else if (coasting) wheel.BrakeTorque = EngineBrakeTorque;
     }
 
     /// <summary>Full pull until nine tenths of the top speed, fading to none at it.</summary>

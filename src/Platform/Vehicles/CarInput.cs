@@ -1,3 +1,4 @@
+using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
 
 namespace SixthStreet.Platform.Vehicles;
@@ -5,13 +6,19 @@ namespace SixthStreet.Platform.Vehicles;
 /// <summary>What the driver asks for in one step: throttle and brake 0 to 1, steering −1 (left) to 1 (right), the handbrake.</summary>
 public readonly record struct CarInput(float Throttle, float Brake, float Steer, bool Handbrake)
 {
-    /// <summary>Keyboard (W/S/A/D or the arrows, space) and gamepad (triggers, left stick, south button), whichever is stronger.</summary>
+    static readonly RunLocal<CarKeys> keys = new(CarKeys.Default);
+
+    /// <summary>The keys the driver uses in this run; the game hands over the player's own.</summary>
+    public static CarKeys Keys { get => keys.Value; set => keys.Value = value; }
+
+    /// <summary>Keyboard (<see cref="Keys"/>) and gamepad (triggers, left stick, south button), whichever is stronger.</summary>
     public static CarInput FromDevices(InputState input)
     {
-        var throttle = MathF.Max(Key(input, "w", "upArrow"), input.ReadValue("<Gamepad>/rightTrigger"));
-        var brake = MathF.Max(Key(input, "s", "downArrow"), input.ReadValue("<Gamepad>/leftTrigger"));
-        var steer = Key(input, "d", "rightArrow") - Key(input, "a", "leftArrow") + input.ReadValue("<Gamepad>/leftStick/x");
-        var handbrake = input.IsHeld("<Keyboard>/space") || input.IsHeld("<Gamepad>/buttonSouth");
+        var k = Keys;
+        var throttle = MathF.Max(Held(input, k.Throttle), input.ReadValue("<Gamepad>/rightTrigger"));
+        var brake = MathF.Max(Held(input, k.Brake), input.ReadValue("<Gamepad>/leftTrigger"));
+        var steer = Held(input, k.Right) - Held(input, k.Left) + input.ReadValue("<Gamepad>/leftStick/x");
+        var handbrake = Held(input, k.Handbrake) > 0 || input.IsHeld("<Gamepad>/buttonSouth");
         return new CarInput(Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake);
     }
 
@@ -22,11 +29,26 @@ public readonly record struct CarInput(float Throttle, float Brake, float Steer,
         Math.Clamp(MathF.Abs(Steer) >= MathF.Abs(other.Steer) ? Steer : other.Steer, -1f, 1f),
         Handbrake || other.Handbrake);
 
-    static float Key(InputState input, string a, string b) =>
-        input.IsHeld($"<Keyboard>/{a}") || input.IsHeld($"<Keyboard>/{b}") ? 1f : 0f;
+    static float Held(InputState input, string[] controls)
+    {
+        foreach (var c in controls)
+            if (input.IsHeld(c)) return 1f;
+        return 0f;
+    }
 }
 
-/// <summary>Which on-screen controls a phone-style layout shows; the values are the ones stored by the game.</summary>
+/// <summary>The keyboard's controls for each of the driver's controls; any one of a list held counts.</summary>
+public sealed record CarKeys(string[] Throttle, string[] Brake, string[] Left, string[] Right, string[] Handbrake)
+{
+    public static readonly CarKeys Default = new(
+        ["<Keyboard>/w", "<Keyboard>/upArrow"], ["<Keyboard>/s", "<Keyboard>/downArrow"],
+        ["<Keyboard>/a", "<Keyboard>/leftArrow"], ["<Keyboard>/d", "<Keyboard>/rightArrow"], ["<Keyboard>/space"]);
+}
+
+/// <summary>
+/// Which on-screen controls a phone-style layout shows. These numbers are the car controls' own; a game that
+/// stores its players' choice in numbers of its own converts them where it reads the setting.
+/// </summary>
 public enum MobileControlMode
 {
     /// <summary>Pedals and left/right arrows.</summary>

@@ -12,7 +12,7 @@ public sealed class StreetRouteTests
         foreach (var plan in LevelPlan.Story.Where(p => p.Level != 3))
             data.Add($"level {plan.Level}", plan.CarStart.Position, plan.CarStart.Yaw, plan.CarDrop);
         // Level 1 after the bomb: parked at the drop-off facing north, the safehouse behind and to the west.
-        data.Add("level 1 away", LevelPlan.Story[1].CarDrop, 0f, LevelPlan.Level1Safehouse);
+        data.Add("level 1 away", LevelPlan.Story[1].CarDrop, 0f, LevelPlan.Story[1].Bomb!.Safehouse);
         return data;
     }
 

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Fx;
 using SixthStreet.Platform.Core;
@@ -13,7 +14,7 @@ public class DebugViewTests
 {
     static void PressF3(FxScene scene)
     {
-        scene.Runtime.Input.HoldFor(DebugView.ToggleKey, 1f / 60f, scene.Runtime.Clock);
+        scene.Runtime.Input.HoldFor(ControlPath.F3, 1f / 60f, scene.Runtime.Clock);
         scene.Frames(3);
     }
 
@@ -51,7 +52,7 @@ public class DebugViewTests
             agent = walker.AddComponent<NavigationAgent>();
 
             var debug = new SceneObject("debug").AddComponent<DebugView>();
-            GameActions.Build((GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
+            GameActions.Build((GameActions.DebugViewName, GameAction.DebugView, debug.Toggle));
         });
         scene.Frames(2);
         agent.SetDestination(new Vector3(10, 0, -10));

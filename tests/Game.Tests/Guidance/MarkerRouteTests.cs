@@ -13,7 +13,7 @@ public sealed class MarkerRouteTests
     static readonly (string Name, Vector3 At)[] CarMarkers =
     [
         .. LevelPlan.Story.Select(p => ($"drop-off {p.Level}", p.CarDrop)),
-        ("safehouse", LevelPlan.Level1Safehouse),
+        ("safehouse", LevelPlan.Story[1].Bomb!.Safehouse),
     ];
 
     static readonly (string Name, Vector3 At)[] FootMarkers =
@@ -21,8 +21,8 @@ public sealed class MarkerRouteTests
         .. CarMarkers,
         .. LevelPlan.Story.Where(p => p.CarPick is not null).Select(p => ($"car {p.Level}", p.CarPick!.Value)),
         ("bomb spot", LevelPlan.Story[1].CharacterGoal!.Value),
-        .. LevelPlan.Terminals.Select((t, i) => ($"terminal {i}", t.Position + new Vector3(0, 0, -1.6f))),
-        ("computer", LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f)),
+        .. LevelPlan.Story[3].Hacking!.Terminals.Select((t, i) => ($"terminal {i}", t.Position + new Vector3(0, 0, -1.6f))),
+        ("computer", LevelPlan.Story[3].Hacking!.FinalComputer + new Vector3(0, 0, -2.5f)),
     ];
 
     static IEnumerable<(string Name, Pose Pose)> Poses() =>

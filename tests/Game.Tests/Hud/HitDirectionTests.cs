@@ -24,7 +24,7 @@ public class HitDirectionTests
         yard.Frames(2);
 
         var marker = yard.Rig.GetComponentInChildren<HitDirectionMarker>()!.SceneObject;
-        Assert.Equal(ThirdPersonRig.HitDirectionName, marker.Name);
+        Assert.Equal(OnFootControls.HitDirectionName, marker.Name);
         Assert.Equal(0f, Normal(marker.GetComponent<HitDirectionMarker>()!.Bearing - bearing), 3f);
         var place = marker.GetComponent<RectTransform>()!.Position;
         var pointing = MathF.Atan2(place.X, -place.Y) * 180f / MathF.PI;

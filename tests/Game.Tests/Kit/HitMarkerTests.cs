@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Hud;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -127,7 +128,7 @@ public class HitMarkerTests
     {
         using var yard = new OnFootYard(_ => EnemyOfficer.Build("Officer", null, new Vector3(0, 0, 0.85f), target: null));
         yard.Frames(10);
-        var marker = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.HitMarkerName}")!.GetComponent<Image>()!;
+        var marker = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{OnFootControls.HitMarkerName}")!.GetComponent<Image>()!;
         yard.Press("<Keyboard>/g");
         yard.Press("<Mouse>/leftButton");
         var peak = 0f;

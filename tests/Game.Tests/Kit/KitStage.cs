@@ -73,10 +73,17 @@ internal sealed class KitStage : IDisposable
     public void Dispose() => run.Dispose();
 }
 
-/// <summary>The clips played and the stops, in order, as the names of the clips and "stop".</summary>
+/// <summary>The clips played and the stops, in order, as the names of the clips and "stop"; and the volume each clip last played at.</summary>
 internal sealed class SoundLog : IAudioOutput
 {
     public List<string> Heard { get; } = [];
-    public void Play(AudioSource source, AudioClip clip, bool loop, float volume) => Heard.Add(clip.Name);
+    public Dictionary<string, float> VolumeOf { get; } = [];
+
+    public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
+    {
+        Heard.Add(clip.Name);
+        VolumeOf[clip.Name] = volume;
+    }
+
     public void Stop(AudioSource source) => Heard.Add("stop");
 }

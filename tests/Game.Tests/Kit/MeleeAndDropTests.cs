@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SixthStreet.Hud;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
@@ -31,7 +32,7 @@ public class MeleeAndDropTests
     }
 
     static float ShownDamage(OnFootYard yard) =>
-        float.Parse(yard.Rig.SelfAndDescendants().Single(o => o.Name == ThirdPersonRig.DamageNumberName).GetComponent<Text>()!.Value, CultureInfo.InvariantCulture);
+        float.Parse(yard.Rig.SelfAndDescendants().Single(o => o.Name == OnFootControls.DamageNumberName).GetComponent<Text>()!.Value, CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData(false, 15f)]

@@ -16,7 +16,8 @@ internal sealed class OnFootYard : IDisposable
 
     readonly GameRun run;
 
-    public OnFootYard(Action<OnFootYard>? furnish = null)
+    /// <param name="dataDirectory">The settings of an earlier launch to start on; by default a fresh directory.</param>
+    public OnFootYard(Action<OnFootYard>? furnish = null, string? dataDirectory = null)
     {
         run = GameRun.OfScene(SceneName, () =>
         {
@@ -24,7 +25,7 @@ internal sealed class OnFootYard : IDisposable
             Rig = ThirdPersonRig.Build(out var man);
             Man = man;
             furnish?.Invoke(this);
-        });
+        }, dataDirectory);
         Controller = Man.GetComponent<ZarnCharacterController>()!;
         Camera = Rig.GetComponentInChildren<ZarnCameraController>()!;
         Shot = Man.GetComponent<CenterShot>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Hud;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Ui;
@@ -59,7 +60,7 @@ public class WeaponTests
         yard.Seconds(0.1f);
 
         Assert.Equal(50f, health.Health);
-        var number = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.DamageNumberName}")!.GetComponent<Text>()!;
+        var number = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{OnFootControls.DamageNumberName}")!.GetComponent<Text>()!;
         Assert.Equal("50", number.Value);
         Assert.Equal(11, yard.Controller.WeaponInUseRightHand!.BulletsAmounts);
     }
@@ -107,7 +108,7 @@ public class WeaponTests
         yard.Seconds(0.2f);
         var health = yard.Man.GetComponent<ZarnHealth>()!;
         health.BloodHitParticle = SceneObject.Template("Spurt");
-        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.BloodScreenName}")!.GetComponent<Image>()!;
+        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{OnFootControls.BloodScreenName}")!.GetComponent<Image>()!;
         Assert.Equal(0f, blood.Color.A);
 
         health.DoDamage(10f, new Vector3(0, 1.5f, 0));
@@ -146,7 +147,7 @@ public class WeaponTests
         using var yard = new OnFootYard();
         yard.Seconds(0.2f);
         var health = yard.Man.GetComponent<ZarnHealth>()!;
-        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{ThirdPersonRig.BloodScreenName}")!.GetComponent<Image>()!;
+        var blood = yard.Rig.Find($"{ThirdPersonRig.ControlsName}/{OnFootControls.BloodScreenName}")!.GetComponent<Image>()!;
 
         health.DoDamage(10f, Vector3.Zero);
         yard.Seconds(0.25f);

@@ -383,7 +383,7 @@ public class CarMissionTests
     static GameRun EnteringASafeVolume(int level)
     {
         var run = Driving(level);
-        MissionMarkers.Volume("SafeVolume", new Platform.Core.SceneObject("SafeVolumeGround"), LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.SafeTag, MissionMarkers.Safe);
+        MissionMarkers.Volume("SafeVolume", new Platform.Core.SceneObject("SafeVolumeGround"), LevelPlan.Story[1].Bomb!.Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.SafeTag, MissionMarkers.Safe);
         run.Object("goBackCheckpoint").SetActive(true);
         run.Object($"characterFinish{level}").SetActive(true);
         run.Move("car0", "SafeVolume");

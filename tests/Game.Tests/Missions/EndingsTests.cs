@@ -111,8 +111,8 @@ public class EndingsTests
 
     /// <summary>Holds a key for one frame, as a player's press does.</summary>
     [Theory]
-    [InlineData(GameplayKeys.Space, 1)]
-    [InlineData(GameplayKeys.GamepadConfirm, 3)]
+    [InlineData(ControlPath.Space, 1)]
+    [InlineData(ControlPath.PadSouth, 3)]
     public void Keys_SpaceThatClosesAPanel_IsTakenAndDoesNotAlsoMakeTheCharacterJump(string key, int level)
     {
         using var run = Start(level);
@@ -141,10 +141,10 @@ public class EndingsTests
         run.Seconds(GAMEMANAGER.SkipButtonDelay + GAMEMANAGER.IntroWaits[1] - 0.1);
         while (!run.Active("mainInstructionPanel")) run.Frames(1);
 
-        run.Hold(GameplayKeys.Enter, (float)Frame);
+        run.Hold(ControlPath.Enter, (float)Frame);
         run.Frames(2);
         Assert.True(run.Active("mainInstructionPanel"));
-        Tap(run, GameplayKeys.Enter);
+        Tap(run, ControlPath.Enter);
 
         Assert.False(run.Active("mainInstructionPanel"));
     }
@@ -154,27 +154,27 @@ public class EndingsTests
     {
         using var run = Start(1);
         run.Seconds(3.1);
-        Tap(run, GameplayKeys.Enter);
+        Tap(run, ControlPath.Enter);
         Assert.True(run.Active("loadingpanel"));
         run.Seconds(5.1);
-        Tap(run, GameplayKeys.Space);
+        Tap(run, ControlPath.Space);
         Assert.False(run.Active("mainInstructionPanel"));
         run.Seconds(1);
 
-        Tap(run, GameplayKeys.Escape);
+        Tap(run, ControlPath.Escape);
         Assert.True(run.Active("pasusepanelthirdPerson"));
-        Tap(run, GameplayKeys.Escape);
+        Tap(run, ControlPath.Escape);
         Assert.False(run.Active("pasusepanelthirdPerson"));
 
         run.Move("characterMan", "carPickFinish1");
-        Tap(run, GameplayKeys.Escape);
+        Tap(run, ControlPath.Escape);
         Assert.True(run.Active("pasusepanel"));
-        Tap(run, GameplayKeys.Escape);
+        Tap(run, ControlPath.Escape);
         Assert.False(run.Active("pasusepanel"));
         Assert.True(run.Active("carBtns"));
 
         run.Object("bombImg").SetActive(true);
-        Tap(run, GameplayKeys.Bomb);
+        Tap(run, ControlPath.B);
         Assert.True(run.Active("bombthrowcutseen"));
     }
 

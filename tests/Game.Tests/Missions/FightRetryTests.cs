@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.World.Gameplay;
@@ -57,12 +58,12 @@ public class FightRetryTests
         Assert.InRange(Quaternion.Dot(facing, man.Transform.Rotation), 0.999f, 1.001f);
         Assert.Equal(rounds, (pistol.BulletsAmounts, pistol.TotalBullets));
         Assert.Equal(0, Director.enemiesKilled);
-        for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
+        for (var i = 0; i < LevelPlan.Story[2].Police!.FightOfficers.Length; i++)
         {
             var officer = run.Object($"policeEnemies{i}");
             Assert.True(officer.ActiveInHierarchy);
             Assert.Equal(EnemyOfficer.Health, officer.GetComponent<ZarnHealth>()!.Health);
-            Assert.InRange(Vector3.Distance(LevelPlan.FightOfficers[i], officer.Transform.Position), 0f, 0.3f);
+            Assert.InRange(Vector3.Distance(LevelPlan.Story[2].Police!.FightOfficers[i], officer.Transform.Position), 0f, 0.3f);
         }
         Assert.True(run.Active("Crate2_0") && run.Active($"{Firearms.RifleName}Ammo2"));
         run.Seconds(0.5);
@@ -77,7 +78,7 @@ public class FightRetryTests
         run.Frames(2);
         Assert.True(run.Active("FailRestart"));
         Assert.False(run.Active("FailRetryFight"));
-        Tap(run, GameplayKeys.RetryFight);
+        Tap(run, ControlPath.R);
         Assert.True(run.Active("FailPanel"));
     }
 
@@ -86,7 +87,7 @@ public class FightRetryTests
     {
         using var run = Fight();
         ShotDown(run);
-        Tap(run, GameplayKeys.RetryFight);
+        Tap(run, ControlPath.R);
         Assert.False(run.Active("FailPanel"));
         Assert.False(run.Object("characterMan").GetComponent<ZarnCharacterController>()!.IsDead);
     }

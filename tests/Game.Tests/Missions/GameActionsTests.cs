@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using SixthStreet.Fx;
 using SixthStreet.World.Gameplay;
 using Zarn;
@@ -22,7 +23,7 @@ public class GameActionsTests
         run.Object("bombImg").SetActive(true);
         Rebind(run, GameActions.BombName, "<Keyboard>/n");
 
-        Tap(run, GameplayKeys.Bomb);
+        Tap(run, ControlPath.B);
         Assert.False(run.Active("bombthrowcutseen"));
         Tap(run, "<Keyboard>/n");
         Assert.True(run.Active("bombthrowcutseen"));
@@ -35,7 +36,7 @@ public class GameActionsTests
         var view = run.Scene.FindObjectOfType<DebugView>()!;
         Rebind(run, GameActions.DebugViewName, "<Keyboard>/f4");
 
-        Tap(run, DebugView.ToggleKey);
+        Tap(run, ControlPath.F3);
         Assert.False(view.Visible);
         Tap(run, "<Keyboard>/f4");
         Assert.True(view.Visible);

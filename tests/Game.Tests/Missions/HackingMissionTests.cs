@@ -100,9 +100,9 @@ public class HackingMissionTests
         keys.Type(typed);
         run.Frames(1);
         keys.Type("\n");
-        keys.Hold(GameplayKeys.Enter);
+        keys.Hold(ControlPath.Enter);
         run.Frames(1);
-        keys.Release(GameplayKeys.Enter);
+        keys.Release(ControlPath.Enter);
         run.Frames(1);
     }
 

@@ -79,7 +79,7 @@ public class LevelStartTests
         var view = run.Scene.FindObjectOfType<DebugView>()!;
         Assert.False(view.Visible);
 
-        run.Hold(DebugView.ToggleKey, 1f / 60f);
+        run.Hold(ControlPath.F3, 1f / 60f);
         run.Frames(2);
 
         Assert.True(view.Visible);

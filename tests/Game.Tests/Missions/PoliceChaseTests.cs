@@ -1,4 +1,5 @@
 using System.Numerics;
+using SixthStreet.Hud;
 using SixthStreet.Missions;
 using SixthStreet.World.Gameplay;
 using SixthStreet.Platform.Hosting;
@@ -280,9 +281,9 @@ public class PoliceChaseTests
         shot.Fire();
         run.Frames(1);
 
-        Assert.Equal("25", run.Text(ThirdPersonRig.DamageNumberName));
-        Assert.True(run.Object(ThirdPersonRig.DamageNumberName).GetComponent<Platform.Ui.Text>()!.Color.A > 0.5f);
-        Assert.True(run.Object(ThirdPersonRig.HitMarkerName).GetComponent<Platform.Ui.Image>()!.Color.A > 0.3f);
+        Assert.Equal("25", run.Text(OnFootControls.DamageNumberName));
+        Assert.True(run.Object(OnFootControls.DamageNumberName).GetComponent<Platform.Ui.Text>()!.Color.A > 0.5f);
+        Assert.True(run.Object(OnFootControls.HitMarkerName).GetComponent<Platform.Ui.Image>()!.Color.A > 0.3f);
     }
 
     /// <summary>The fight under way, then the player takes a blow that kills.</summary>

@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Game.Tests.Kit;
 using SixthStreet.Hud;
@@ -15,7 +16,7 @@ namespace SixthStreet.Game.Tests.Vehicles;
 /// <summary>The on-foot player and a bike in a yard with real physics: getting on with F, riding, getting off.</summary>
 public class RideTests
 {
-    const string F = DriveVehicles.EnterKey;
+    const string F = ControlPath.F;
 
     /// <summary>The player at the origin facing +z, a bike beside it facing the same way (its frame on the given side).</summary>
     sealed class Ride : IDisposable
@@ -58,7 +59,7 @@ public class RideTests
 
     [Theory]
     [InlineData(F)]
-    [InlineData(DriveVehicles.EnterButton)]
+    [InlineData(ControlPath.PadNorth)]
     public void Ride_InDriveAheadOut_RidesWithTheCrankTurningAndStandsBesideTheBikeOnTheGround(string enter)
     {
         using var ride = new Ride(new Vector3(1f, 0f, 0f));
@@ -126,10 +127,10 @@ public class RideTests
         void AssertOnFoot(bool onFoot)
         {
             Assert.Equal(onFoot, Shown("Crosshair"));
-            Assert.Equal(onFoot, Shown(ThirdPersonRig.KeyHintsName));
-            Assert.Equal(onFoot, Shown(ThirdPersonRig.KeyHintsName + "1"));
-            Assert.Equal(!onFoot, Shown(ThirdPersonRig.RideHintsName));
-            Assert.Equal(!onFoot, Shown(ThirdPersonRig.RideHintsName + "1"));
+            Assert.Equal(onFoot, Shown(OnFootControls.KeyHintsName));
+            Assert.Equal(onFoot, Shown(OnFootControls.KeyHintsName + "1"));
+            Assert.Equal(!onFoot, Shown(OnFootControls.RideHintsName));
+            Assert.Equal(!onFoot, Shown(OnFootControls.RideHintsName + "1"));
         }
         AssertOnFoot(true);
 

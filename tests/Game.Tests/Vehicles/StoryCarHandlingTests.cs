@@ -1,6 +1,8 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
@@ -57,6 +59,23 @@ public sealed class StoryCarHandlingTests
         drive.Run.Seconds(5);
         Assert.True(drive.Controller.ForwardSpeed > 15f, $"only {drive.Controller.ForwardSpeed:F1} m/s");
         Assert.InRange(HeadingDegrees(start, drive.Car.Transform.Forward), 0f, 1f);
+    }
+
+    /// <summary>W let go at speed: the engine holds the car back, so a player who lifts off slows down instead of rolling on for hundreds of metres.</summary>
+    [Fact]
+    public void StoryCar_LetGoAtSpeed_SlowsAsACarInGearAndStopsWithinTheBlockAfterNext()
+    {
+        using var drive = new Drive();
+        drive.Run.Hold("<Keyboard>/w", 6f);
+        drive.Run.Seconds(6);
+        var from = drive.Car.Transform.Position;
+        var speed = drive.Controller.ForwardSpeed;
+        Assert.True(speed > 18f, $"only {speed:F1} m/s before letting go");
+
+        drive.Run.Seconds(3);
+        Assert.InRange(drive.Controller.ForwardSpeed, speed - 6f, speed - 3f);
+        drive.Run.Host.RunUntil(() => drive.Controller.Speed < 1f, 60 * 30);
+        Assert.InRange(Vector3.Distance(from, drive.Car.Transform.Position), 60f, 200f);
     }
 
     /// <summary>
@@ -152,7 +171,7 @@ public sealed class StoryCarHandlingTests
                 drive.Place(new Vector3(Pavement(5, 1), KerbHeight + 0.5f, -100f), 30f);
                 drive.Run.Seconds(1);
                 Assert.Equal(Pavement(5, 1), car.Position.X, 0.5f);
-                drive.Run.Hold(CarPutBack.Key, Step * 2);
+                drive.Run.Hold(ControlPath.R, Step * 2);
                 drive.Run.Frames(2);
                 expected = new Vector3(LaneX(5, 1), 0, -100f);
                 break;

@@ -40,6 +40,7 @@ public sealed class HitMarkerEffect : Behaviour
     public Color CriticalHitColor = new(1, 0, 0, 1);
     Vector3 HitDamagePosition;
     float CurrentDamage;
+    SixthStreet.Fx.FlashGate flashes = new();
 
     /// <summary>Off-screen margin used when the number is placed over the hit point.</summary>
     const float DamageTextMargin = 20f;
@@ -74,7 +75,7 @@ public sealed class HitMarkerEffect : Behaviour
     {
         if (HitImage is { } image)
         {
-            image.Color = HitColor;
+            if (flashes.Allows()) image.Color = HitColor;
             if (HitAudioClip is { } clip) HitSound!.PlayOneShot(clip);
         }
         if (DamageText is not { } text || !ShowDamage) return;

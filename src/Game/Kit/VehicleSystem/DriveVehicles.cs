@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -15,9 +16,6 @@ namespace Zarn.VehicleSystem;
 /// </summary>
 public class DriveVehicles : ZarnAction
 {
-    public const string EnterKey = "<Keyboard>/f";
-    public const string EnterButton = "<Gamepad>/buttonNorth";
-
     /// <summary>The vehicle the character drives or is about to get into.</summary>
     public Vehicle? VehicleToDrive;
 
@@ -69,7 +67,7 @@ public class DriveVehicles : ZarnAction
         if (steering && EnterPressed()) GetOut(evenIfBlocked: false);
     }
 
-    static bool EnterPressed() => ZarnInput.WasPressed(EnterKey) || ZarnInput.WasPressed(EnterButton);
+    static bool EnterPressed() => ZarnInput.WasPressed(GameAction.Bike);
 
     /// <summary>Sits the character in <paramref name="vehicle"/>'s driver place: its body stops and its capsule leaves the world.</summary>
     public void GetIn(Vehicle vehicle)

@@ -3,6 +3,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.Fx;
 using Zarn.WeaponSystem;
 
 namespace SixthStreet.World.Gameplay;
@@ -45,6 +46,11 @@ internal static class AmmoBoxes
         MeshRenderer.AddPart(o, name + "Case", new Vector3(0, CaseSize.Y / 2, 0), CaseSize, olive.Value);
         var band = bands.TryGetValue(supply.Weapon, out var look) ? look.Value : flash.Value;
         MeshRenderer.AddPart(o, name + "Band", new Vector3(0, CaseSize.Y * 0.62f, 0), CaseSize + new Vector3(0.02f, -0.22f, 0.02f), band);
+        // Told apart by shape too: a ball on the pistol's box, a bar across the rifle's.
+        var top = supply.Weapon == Firearms.RifleName
+            ? MeshRenderer.AddPart(o, name + "Top", new Vector3(0, CaseSize.Y + 0.06f, 0), new Vector3(0.5f, 0.1f, 0.1f), band)
+            : MeshRenderer.AddPart(o, name + "Top", new Vector3(0, CaseSize.Y + 0.1f, 0), new Vector3(0.2f), band, MeshShapes.UnitSphere);
+        ShapeCue.On(o, top);
         var volume = o.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = Reach;

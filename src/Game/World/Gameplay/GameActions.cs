@@ -1,4 +1,5 @@
 using SixthStreet.Platform.Core;
+using SixthStreet.State;
 using Zarn;
 
 namespace SixthStreet.World.Gameplay;
@@ -7,7 +8,7 @@ namespace SixthStreet.World.Gameplay;
 /// The game's own actions beyond the character's controls (the bomb, the developer's view) as the bindings of
 /// one <see cref="CustomInputEvents"/>: each entry names its control, so moving an action to another key is a
 /// change of that entry's <see cref="InputEvent.Input"/> while the events are disabled: enabled again, the action's
-/// handler hears the new key and no longer the old.
+/// handler hears the new key and no longer the old. The entries follow the player's controls as they change.
 /// </summary>
 public static class GameActions
 {
@@ -16,17 +17,35 @@ public static class GameActions
     public const string DebugViewName = "Debug view";
 
     /// <summary>One entry per action, each calling its handler as its control goes down.</summary>
-    public static CustomInputEvents Build(params (string Name, string Path, Action Pressed)[] actions)
+    public static CustomInputEvents Build(params (string Name, GameAction Action, Action Pressed)[] actions)
     {
         var host = new SceneObject(ObjectName).Hidden();
         var events = host.AddComponent<CustomInputEvents>();
-        foreach (var (name, path, pressed) in actions)
+        var follow = host.AddComponent<FollowControls>();
+        follow.Events = events;
+        follow.Actions = [.. actions.Select(a => a.Action)];
+        foreach (var (name, action, pressed) in actions)
         {
-            var entry = new InputEvent { EventName = name, Input = path };
+            var entry = new InputEvent { EventName = name, Input = Controls.Key(action) };
             entry.OnInputEnter.AddListener(pressed);
             events.Actions.Add(entry);
         }
+        follow.Follow();
         host.SetActive(true);
         return events;
+    }
+
+    /// <summary>Moves the entries to the player's new keys when the controls change.</summary>
+    sealed class FollowControls : ControlsFollower
+    {
+        public CustomInputEvents Events = null!;
+        public GameAction[] Actions = [];
+
+        protected override void OnControls()
+        {
+            Events.Enabled = false;
+            for (var i = 0; i < Actions.Length; i++) Events.Actions[i].Input = Controls.Key(Actions[i]);
+            Events.Enabled = true;
+        }
     }
 }

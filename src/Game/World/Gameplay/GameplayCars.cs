@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Missions;
 using SixthStreet.Platform.Animation;
@@ -8,8 +9,8 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.Sounds;
 using SixthStreet.Vehicles;
-
 using SixthStreet.World.City;
 
 namespace SixthStreet.World.Gameplay;
@@ -120,22 +121,26 @@ internal static class GameplayCars
         var controls = new SceneObject("carBtns");
         controls.AddComponent<RectTransform>().Stretch();
         controls.AddComponent<CarControlsCanvas>().Car = car.GetComponent<CarController>();
-        var pause = UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, $"II  [{GameplayPanels.KeyEsc}]", Palette.Glass, 24, UiAnchor.TopRight);
+        var pause = KeyCaption.On(UiFactory.Button("CarPauseButton", controls, GameplayPanels.PauseButtonRect, "II", Palette.Glass, 24, UiAnchor.TopRight), GameAction.Pause);
         pause.Bind(click, nameof(ClickSound.Play)).Bind(director, nameof(GAMEMANAGER.PAUSE));
-        UiFactory.Label("CarKeys", controls, new UiRect(300, 672, 680, 36), "W/S drive · A/D steer · Space handbrake · R back on the road", 22, color: Palette.Muted);
+        KeyText.On(UiFactory.Label("CarKeys", controls, new UiRect(300, 672, 680, 36), "", 22, color: Palette.Muted), DrivingKeys);
         director.carBtns = controls.Hidden();
     }
+
+    static string DrivingKeys() =>
+        $"{Controls.KeyLabel(GameAction.Forward)}/{Controls.KeyLabel(GameAction.Back)} drive · {Controls.KeyLabel(GameAction.Left)}/{Controls.KeyLabel(GameAction.Right)} steer"
+        + $" · {Controls.KeyLabel(GameAction.Handbrake)} handbrake · {Controls.KeyLabel(GameAction.PutCarBack)} back on the road";
 
     /// <summary>
     /// The police car: a car like the player's in the police livery, driven by the computer towards a point
     /// that runs ahead of it along the streets to the player's car, so it turns corners instead of taking
     /// the buildings in a straight line. It bumps the player's car; the third bump turns the chase into a fight.
     /// </summary>
-    public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn)
+    public static SceneObject PoliceCar(GAMEMANAGER director, SceneObject playerCar, Vector3 spawn, SceneObject levelGroup)
     {
         var police = CarBuilder.Build("policeCar", spawn, paint: Color.FromHex("#f0f2f8"));
         PoliceLivery.Paint(police);
-        var route = PoliceRoute.Build(police, playerCar.Transform, director.alllevel[2]);
+        var route = PoliceRoute.Build(police, playerCar.Transform, levelGroup);
         var driver = police.AddComponent<AiCarDriver>();
         driver.Target = route;
         driver.CruiseSpeed = 14f;

@@ -73,7 +73,7 @@ internal static class GameplayCutscenes
             var frame = UiFactory.Element($"{name}Frame{i}", cutscene, new UiRect(0, 0, 1280, 720));
             UiFactory.PictureBox($"{name}Picture{i}", frame, new UiRect(0, 0, 1280, 720), paintings.Value[(mood + i) % moods.Length]);
             var band = UiFactory.Panel($"{name}Band{i}", frame, new UiRect(0, 0, 1280, CaptionTop + CaptionHeight), Palette.Shade, 0);
-            UiFactory.Label($"{name}Caption{i}", band, new UiRect(60, CaptionTop, 1160, CaptionHeight), captions[i], 38, bold: true);
+            ScaledCaption.On(UiFactory.Label($"{name}Caption{i}", band, new UiRect(60, CaptionTop, 1160, CaptionHeight), captions[i], 38, bold: true));
             player.StoryFrames[i] = i == 0 ? frame : frame.Hidden();
         }
         return cutscene;
@@ -87,7 +87,7 @@ internal static class GameplayCutscenes
     {
         var box = UiFactory.Panel("dailogebox", cutscene, new UiRect(40, 560, 980, 130), Palette.Card, 24);
         UiFactory.Label("DialogueSpeaker", box, new UiRect(28, 10, 400, 36), "THE BOSS", 26, TextAlign.Left, Palette.Amber, bold: true);
-        UiFactory.Label("DialogueLine", box, new UiRect(28, 46, 924, 76), line, 30, TextAlign.Left);
+        ScaledCaption.On(UiFactory.Label("DialogueLine", box, new UiRect(28, 46, 924, 76), line, 30, TextAlign.Left));
         return box;
     }
 

@@ -2,28 +2,20 @@ using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Ui;
+using SixthStreet.State;
 
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// The desktop's keys for the gameplay panels. Esc resumes from the pause that is up, or else skips the
+/// The desktop's keys for the gameplay panels, on the player's controls (<see cref="Controls"/>). Pause (Esc) resumes from the pause that is up, or else skips the
 /// intro, or else pauses the way the player is moving (the driving pause in the car, the on-foot pause on
-/// foot). Enter or Space presses the confirming button of the panel that is up; R, on the fail panel, retries the fight.
+/// foot). Confirm (Enter or Space) presses the confirming button of the panel that is up; on the fail panel, R retries the fight.
 /// Each key reaches at most one button a press, the first that can take it, and a press that pressed a button
 /// is taken (<see cref="IPressHandler"/>): the Space that closes a panel does not make the character jump too.
 /// A panel that has just come up lets a key go by (<see cref="Button.TakesPressReadNow"/>): it was meant for the one before.
 /// </summary>
 public sealed class GameplayKeys : Behaviour, IPressHandler
 {
-    public const string Escape = "<Keyboard>/escape";
-    public const string Enter = "<Keyboard>/enter";
-    public const string NumpadEnter = "<Keyboard>/numpadEnter";
-    public const string Space = "<Keyboard>/space";
-    public const string Bomb = "<Keyboard>/b";
-    public const string RetryFight = "<Keyboard>/r";
-    public const string GamepadStart = "<Gamepad>/start";
-    public const string GamepadConfirm = "<Gamepad>/buttonSouth";
-
     /// <summary>In the order Esc tries them.</summary>
     public Button[] EscapeButtons = [];
 
@@ -38,14 +30,15 @@ public sealed class GameplayKeys : Behaviour, IPressHandler
     // Enter and Space down together confirm once: the second must not press the panel the first opened.
     long confirmedFrame = -1;
 
-    public bool OnPressed(string control) => control switch
+    public bool OnPressed(string control)
     {
-        Escape or GamepadStart => PressFirst(EscapeButtons),
-        Enter or NumpadEnter => Confirm(typing: true),
-        Space or GamepadConfirm => Confirm(typing: false),
-        RetryFight => Press(RetryFightButton),
-        _ => false,
-    };
+        if (control == Controls.Key(GameAction.Pause) || control == Controls.Pad(GameAction.Pause)) return PressFirst(EscapeButtons);
+        if (Controls.Answers(GameAction.Confirm, control)) return Confirm(typing: CannotType(control));
+        return Controls.Answers(GameAction.RetryFight, control) && Press(RetryFightButton);
+    }
+
+    /// <summary>A key that types nothing into the code (Enter; not Space, nor a gamepad's button) may confirm the code.</summary>
+    static bool CannotType(string control) => control.StartsWith(ControlPath.KeyboardPrefix, StringComparison.Ordinal) && control != ControlPath.Space;
 
     bool Confirm(bool typing)
     {

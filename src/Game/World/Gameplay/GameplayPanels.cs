@@ -5,6 +5,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
+using SixthStreet.State;
 
 namespace SixthStreet.World.Gameplay;
 
@@ -17,10 +18,11 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
 {
     /// <summary>Top right, below the corner the top-right banner takes (320 × 50).</summary>
     public static readonly UiRect PauseButtonRect = new(1110, 62, 150, 56);
-    public const string KeyEnter = "ENTER";
-    public const string KeyEsc = "ESC";
-    public const string KeyBomb = "B";
-    public const string KeyRetryFight = "R";
+
+    /// <summary>The controls view both pause panels open, over every other panel.</summary>
+    ControlsRebinder Rebinder => rebinder ??= ControlsView.Build(b => b.Bind(click, nameof(ClickSound.Play)));
+
+    ControlsRebinder? rebinder;
 
     /// <summary>One row a letter still to find.</summary>
     public const string TerminalRowText = "A LETTER · still out there";
@@ -40,7 +42,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
             UiFactory.Label($"InstructionBody{i}", page, new UiRect(60, 140, 580, 150), brief.Body, 28);
             director.instructionPanel[i] = page.Hidden();
         }
-        Button("InstructionOk", card, new UiRect(230, 310, 240, 76), $"OK  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.InstructionOk));
+        KeyCaption.On(Button("InstructionOk", card, new UiRect(230, 310, 240, 76), "OK", Palette.Go, nameof(GAMEMANAGER.InstructionOk)), GameAction.Confirm);
         return frame.Hidden();
     }
 
@@ -57,22 +59,23 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         return frame.Hidden();
     }
 
-    /// <summary>Pause while driving: resume, restart, home, and the steering mode with its four indicators.</summary>
-    public SceneObject DrivingPause()
+    /// <summary>Pause while driving: resume, restart, home, settings, and the steering mode with its four indicators.</summary>
+    public SceneObject DrivingPause(SettingsFromPause settings)
     {
-        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 500, out var card);
-        UiFactory.Label("SteeringLabel", card, new UiRect(40, 330, 520, 36), "On-screen steering", 24, color: Palette.Muted);
-        var wheel = Button("SteeringButton", card, new UiRect(40, 370, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
-        var arrows = Button("ArrowsButton", card, new UiRect(310, 370, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
-        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 444, 520, 30), 22,
+        var panel = PausePanel("pasusepanel", nameof(GAMEMANAGER.RESUME), 570, settings, nameof(SettingsFromPause.FromDrivingPause), out var card);
+        UiFactory.Label("SteeringLabel", card, new UiRect(40, 400, 520, 36), "On-screen steering", 24, color: Palette.Muted);
+        var wheel = Button("SteeringButton", card, new UiRect(40, 440, 250, 64), "WHEEL", Palette.PanelRaised, nameof(GAMEMANAGER.SteeringControls), 26);
+        var arrows = Button("ArrowsButton", card, new UiRect(310, 440, 250, 64), "ARROWS", Palette.PanelRaised, nameof(GAMEMANAGER.Arrowcontrols), 26);
+        director.Controls = SteeringIndicators.Build(card, wheel, arrows, new UiRect(20, 54, 210, 6), new UiRect(40, 514, 520, 30), 22,
             "Steering wheel and pedals", "Arrow buttons and pedals");
         return panel;
     }
 
     /// <summary>Pause on foot: the same card without the steering, so no taller than its buttons need.</summary>
-    public SceneObject OnFootPause() => PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 330, out _);
+    public SceneObject OnFootPause(SettingsFromPause settings) =>
+        PausePanel("pasusepanelthirdPerson", nameof(GAMEMANAGER.RESUMEthirdPerson), 400, settings, nameof(SettingsFromPause.FromOnFootPause), out _);
 
-    SceneObject PausePanel(string name, string resume, float height, out SceneObject card)
+    SceneObject PausePanel(string name, string resume, float height, SettingsFromPause settings, string openSettings, out SceneObject card)
     {
         var panel = UiFactory.Screen(name, canvas, Palette.Shade);
         panel.AddComponent<Ractangular>();
@@ -80,11 +83,28 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         card = UiFactory.Panel(name + "Card", panel, new UiRect(340, 360 - height / 2, 600, height), Palette.Card, 32);
         UiFactory.Panel(name + "Stripe", card, new UiRect(40, 0, 520, 6), Palette.Cyan, 3);
         UiFactory.Label(name + "Title", card, new UiRect(0, 24, 600, 70), "PAUSED", 52, color: Palette.Cyan, bold: true);
-        Button(name + "Resume", card, new UiRect(100, 110, 400, 76), $"RESUME  [{KeyEsc}]", Palette.Go, resume);
+        KeyCaption.On(Button(name + "Resume", card, new UiRect(100, 110, 400, 76), "RESUME", Palette.Go, resume), GameAction.Pause);
         Button(name + "Restart", card, new UiRect(100, 200, 190, 64), "RESTART", Palette.PanelRaised, nameof(GAMEMANAGER.Restart), 26);
         Button(name + "Home", card, new UiRect(310, 200, 190, 64), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
-        UiFactory.Label(name + "Note", card, new UiRect(40, 272, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
+        UiFactory.Button(name + "Settings", card, new UiRect(100, 278, 190, 56), "SETTINGS", Palette.Deep, 24)
+            .Bind(click, nameof(ClickSound.Play)).Bind(settings, openSettings);
+        UiFactory.Button(name + "Controls", card, new UiRect(310, 278, 190, 56), "CONTROLS", Palette.PanelRaised, 24)
+            .Bind(click, nameof(ClickSound.Play)).Bind(Rebinder, nameof(ControlsRebinder.Open));
+        UiFactory.Label(name + "Note", card, new UiRect(40, 342, 520, 40), "The street doesn't wait while you do.", 22, color: Palette.Muted);
         return panel.Hidden();
+    }
+
+    /// <summary>The settings over the picture, reached from either pause; back (or Esc) returns to that pause.</summary>
+    public SettingsFromPause Settings()
+    {
+        var screen = UiFactory.Screen("PauseSettings", canvas, Palette.Shade);
+        screen.AddComponent<PlayHold>();
+        var (card, _) = SettingsPages.Build(screen, b => b.Bind(click, nameof(ClickSound.Play)));
+        var settings = screen.AddComponent<SettingsFromPause>();
+        KeyCaption.On(UiFactory.Button("PauseSettingsBack", card, SettingsPages.BackRect, "BACK", Palette.PanelRaised, 22), GameAction.Pause)
+            .Bind(click, nameof(ClickSound.Play)).Bind(settings, nameof(SettingsFromPause.Back));
+        screen.SetActive(false);
+        return settings;
     }
 
     /// <summary>
@@ -102,11 +122,11 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         var reason = panel.AddComponent<FailReason>();
         reason.Note = UiFactory.Label("FailNote", card, new UiRect(40, 100, 520, 70), MissionTexts.OutOfTime, 26, color: Palette.Muted);
         reason.Player = director.characterMan.GetComponent<Zarn.ZarnHealth>();
-        Button("FailRestart", card, new UiRect(60, 200, 230, 76), $"RETRY  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.Restart), 26);
+        KeyCaption.On(Button("FailRestart", card, new UiRect(60, 200, 230, 76), "RETRY", Palette.Go, nameof(GAMEMANAGER.Restart), 26), GameAction.Confirm);
         Button("FailHome", card, new UiRect(310, 200, 230, 76), "HOME", Palette.PanelRaised, nameof(GAMEMANAGER.Home), 26);
         var retry = panel.AddComponent<FightRetry>();
         retry.Director = director;
-        retry.Button = UiFactory.Button("FailRetryFight", card, new UiRect(60, 296, 480, 76), $"RETRY THE FIGHT  [{KeyRetryFight}]", Palette.Cyan, 26)
+        retry.Button = KeyCaption.On(UiFactory.Button("FailRetryFight", card, new UiRect(60, 296, 480, 76), "RETRY THE FIGHT", Palette.Cyan, 26), GameAction.RetryFight)
             .Bind(click, nameof(ClickSound.Play)).Bind(retry, nameof(FightRetry.RetryTheFight)).SceneObject.Hidden();
         director.FailPanel = panel.Hidden();
         return retry;
@@ -131,15 +151,15 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         UiFactory.Label("PhoneCaller", phone, new UiRect(16, 90, 288, 50), "THE BOSS", 36, color: Palette.Amber, bold: true);
         UiFactory.Label("PhoneState", phone, new UiRect(16, 140, 288, 36), "incoming call…", 24, color: Palette.Muted);
         UiFactory.Label("PhoneMessage", phone, new UiRect(36, 200, 248, 200), "\"That's two of them down. Get out of there, a car is on its way.\"", 26);
-        Button("PhoneAccept", phone, new UiRect(40, 490, 240, 56), $"ANSWER  [{KeyEnter}]", Palette.Go, nameof(GAMEMANAGER.msgaccepted), 24);
+        KeyCaption.On(Button("PhoneAccept", phone, new UiRect(40, 490, 240, 56), "ANSWER", Palette.Go, nameof(GAMEMANAGER.msgaccepted), 24), GameAction.Confirm);
         return panel.Hidden();
     }
 
     public SceneObject BombButton() =>
-        Button("bombImg", canvas, new UiRect(960, 420, 290, 110), $"PLANT BOMB  [{KeyBomb}]", Palette.Stop, nameof(GAMEMANAGER.garnad), 28, anchor: UiAnchor.Right).SceneObject.Hidden();
+        KeyCaption.On(Button("bombImg", canvas, new UiRect(960, 420, 290, 110), "PLANT BOMB", Palette.Stop, nameof(GAMEMANAGER.garnad), 28, anchor: UiAnchor.Right), GameAction.PlantBomb).SceneObject.Hidden();
 
     public SceneObject Skip() =>
-        Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), $"SKIP ▸  [{KeyEnter}]", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24, anchor: UiAnchor.BottomRight).SceneObject.Hidden();
+        KeyCaption.On(Button("skipbtn", canvas, new UiRect(1050, 620, 200, 64), "SKIP ▸", Palette.PanelRaised, nameof(GAMEMANAGER.skip), 24, anchor: UiAnchor.BottomRight), GameAction.Confirm).SceneObject.Hidden();
 
     /// <summary>
     /// The loading panel builds nothing ahead: the intro's skip shows it too and leads nowhere, and a level
@@ -191,7 +211,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         field.Placeholder!.Align = TextAlign.Center;
         hacking.inputField = field;
         hacking.codeInputField = field;
-        var confirm = UiFactory.Button("CodeConfirm", card, new UiRect(180, 260, 240, 76), $"ENTER  [{KeyEnter}]", Palette.Go, 28);
+        var confirm = KeyCaption.On(UiFactory.Button("CodeConfirm", card, new UiRect(180, 260, 240, 76), "ENTER", Palette.Go, 28), GameAction.Confirm);
         confirm.Bind(click, nameof(ClickSound.Play)).Bind(hacking, nameof(HackingMissionManager.CheckCode));
         return panel.Hidden();
     }
@@ -221,7 +241,7 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
         show.Source = rig;
         show.Target = hud.Hidden();
         rig.GetComponentInChildren<PointerCapture>(includeInactive: true)?.Include(hud);
-        return Button("characterBtn", hud, new UiRect(0, 0, PauseButtonRect.Width, PauseButtonRect.Height), $"II  [{KeyEsc}]", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24).SceneObject;
+        return KeyCaption.On(Button("characterBtn", hud, new UiRect(0, 0, PauseButtonRect.Width, PauseButtonRect.Height), "II", Palette.Glass, nameof(GAMEMANAGER.PAUSEthirdPerson), 24), GameAction.Pause).SceneObject;
     }
 
     /// <summary>The chips that say where to go next and, in the chase, how close the police are.</summary>
@@ -282,11 +302,12 @@ internal sealed class GameplayPanels(GAMEMANAGER director, ClickSound click, Sce
     {
         var keys = director.SceneObject.AddComponent<GameplayKeys>();
         Button? On(string name) => director.SceneObject.Scene!.ObjectsNamed(name).FirstOrDefault()?.GetComponent<Button>();
-        keys.EscapeButtons = [.. new[] { "pasusepanelResume", "pasusepanelthirdPersonResume", "skipbtn", "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
+        keys.EscapeButtons = [.. new[] { "PauseSettingsBack", "pasusepanelResume", "pasusepanelthirdPersonResume", "skipbtn", "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
         keys.ConfirmButtons = [.. new[] { "FailRestart", "PhoneAccept", "InstructionOk", "skipbtn" }.Select(On).OfType<Button>()];
         keys.TypingConfirm = On("CodeConfirm");
         keys.BombButton = director.bombImg.GetComponent<Button>();
         keys.RetryFightButton = On("FailRetryFight");
+        director.SceneObject.AddComponent<FocusPause>().PauseButtons = [.. new[] { "CarPauseButton", "characterBtn" }.Select(On).OfType<Button>()];
         return keys;
     }
 

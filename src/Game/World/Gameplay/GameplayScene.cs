@@ -1,3 +1,4 @@
+using SixthStreet.State;
 using System.Collections;
 using System.Numerics;
 using SixthStreet.Fx;
@@ -49,12 +50,16 @@ public static class GameplayScene
 
         var car = GameplayCars.PlayerCar(director, plan.CarStart);
         GameplayCars.DriverView(director, car, click);
+        var cameraOptions = director.SceneObject.AddComponent<CameraOptions>();
+        cameraOptions.OnFoot = rig.GetComponentInChildren<Zarn.CameraSystems.ZarnCameraController>(includeInactive: true);
+        cameraOptions.Car = director.carCam.GetComponent<Platform.Vehicles.CarCamera>();
         yield return null;
         content.Officers();
         foreach (var each in LevelPlan.Story) content.Setting(each);
-        GameplayCars.PoliceCar(director, car, LevelPlan.PoliceSpawn);
-        var spawn = new SceneObject("policeSpawnPos", director.alllevel[2]);
-        spawn.Transform.SetPositionAndRotation(LevelPlan.PoliceSpawn, Quaternion.Identity);
+        var chase = LevelPlan.Holding(p => p.Police);
+        GameplayCars.PoliceCar(director, car, chase.Police!.CarSpawn, director.alllevel[chase.Level]);
+        var spawn = new SceneObject("policeSpawnPos", director.alllevel[chase.Level]);
+        spawn.Transform.SetPositionAndRotation(chase.Police.CarSpawn, Quaternion.Identity);
         director.policeSpawnPos = spawn.Transform;
         var hacking = content.Terminals();
         yield return null;
@@ -67,7 +72,7 @@ public static class GameplayScene
         GravityPlayground.Build();
         new SceneObject("SlowMotion").AddComponent<Zarn.FX.ZarnSlowmotion>();
         var debug = new SceneObject("DebugView").AddComponent<DebugView>();
-        GameActions.Build((GameActions.BombName, GameplayKeys.Bomb, keys.PlantBomb), (GameActions.DebugViewName, DebugView.ToggleKey, debug.Toggle));
+        GameActions.Build((GameActions.BombName, GameAction.PlantBomb, keys.PlantBomb), (GameActions.DebugViewName, GameAction.DebugView, debug.Toggle));
         UniqueNames.Qualify(SceneLoader.Current!);
     }
 
@@ -78,7 +83,7 @@ public static class GameplayScene
         player.missionStatusPanel = ui.MissionStatus(player);
         content.BombSite(player.missionStatusPanel);
         director.collectedCodeDisplay1 = ui.CodeDisplay(hacking);
-        hacking.terminalPanels = ui.TerminalPanels(LevelPlan.Terminals.Length);
+        hacking.terminalPanels = ui.TerminalPanels(LevelPlan.Holding(p => p.Hacking).Hacking!.Terminals.Length);
         Objective(director, ui, canvas, player, hacking, content);
         director.bombImg = ui.BombButton();
         director.characterBtn = ui.OnFootPauseButton(director.thirdPerson);
@@ -92,8 +97,11 @@ public static class GameplayScene
         director.mainInstructionPanel = ui.Instructions();
         director.mobilepanel = ui.PhoneCall();
         director.completePanel = ui.Complete();
-        director.pasusepanel = ui.DrivingPause();
-        director.pasusepanelthirdPerson = ui.OnFootPause();
+        var settings = ui.Settings();
+        director.pasusepanel = ui.DrivingPause(settings);
+        director.pasusepanelthirdPerson = ui.OnFootPause(settings);
+        settings.DrivingPause = director.pasusepanel;
+        settings.OnFootPause = director.pasusepanelthirdPerson;
         FightRetry(director, ui.Fail(), content);
         director.loadingpanel = ui.Loading();
         ui.HintSteps();
@@ -128,7 +136,7 @@ public static class GameplayScene
             new(hacking.finalCheckpointTrigger, "COMPUTER"),
         };
         for (var i = 0; i < director.carDropFinish.Length; i++)
-            if (LevelPlan.Story[i].LeadsToDropOff) goals.Add(new(director.carDropFinish[i], i == 2 ? "HIDEOUT" : "DROP-OFF"));
+            if (LevelPlan.Story[i].LeadsToDropOff) goals.Add(new(director.carDropFinish[i], LevelPlan.Story[i].DropOffName));
         goals.AddRange(content.LetterPickups.Select(pickup => new ObjectiveHud.Goal(pickup, "TERMINAL")));
         hud.Goals = [.. goals];
         hud.Car = player.Transform;

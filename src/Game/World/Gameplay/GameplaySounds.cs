@@ -1,6 +1,7 @@
 using SixthStreet.Missions;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
+using SixthStreet.Sounds;
 
 namespace SixthStreet.World.Gameplay;
 
@@ -17,7 +18,7 @@ internal static class GameplaySounds
         director.SOUND = level;
 
         var music = new SceneObject("gameplaysound").Hidden();
-        Loop(music, "GameplayMusic", SoundBank.GameplayMusic, 0.45f);
+        Loop(music, "GameplayMusic", SoundBank.GameplayMusic, 0.45f).IsMusic = true;
         director.gameplaysound = music;
 
         var effects = new SceneObject("tabsound").Hidden();
@@ -29,12 +30,13 @@ internal static class GameplaySounds
         return click;
     }
 
-    static void Loop(SceneObject group, string name, AudioClip clip, float volume)
+    static AudioSource Loop(SceneObject group, string name, AudioClip clip, float volume)
     {
         var source = new SceneObject(name, group).AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = volume;
+        return source;
     }
 }

@@ -7,6 +7,7 @@ using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
+using SixthStreet.Sounds;
 using SixthStreet.World.City;
 using Zarn;
 using Zarn.AI;
@@ -34,7 +35,13 @@ internal sealed class LevelContent(GAMEMANAGER director)
     public SceneObject Safehouse { get; private set; } = null!;
 
     /// <summary>Level 3's letter pickups, one per terminal, made by <see cref="Terminals"/>.</summary>
-    public SceneObject[] LetterPickups { get; } = new SceneObject[LevelPlan.Terminals.Length];
+    public SceneObject[] LetterPickups { get; } = new SceneObject[Hacking.Terminals.Length];
+
+    static LevelPlan BombLevel => LevelPlan.Holding(p => p.Bomb);
+    static LevelPlan PoliceLevel => LevelPlan.Holding(p => p.Police);
+    static LevelPlan HackingLevel => LevelPlan.Holding(p => p.Hacking);
+    static PoliceJob Police => PoliceLevel.Police!;
+    static HackingJob Hacking => HackingLevel.Hacking!;
 
     SceneObject? pickupFlash;
     StoryFurniture.Breakables? breakables;
@@ -81,9 +88,9 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// </summary>
     public void BombSite(SceneObject missionStatusPanel)
     {
-        var group = director.alllevel[1];
+        var group = director.alllevel[BombLevel.Level];
         var fire = new SceneObject("fireAll", group);
-        fire.Transform.Position = LevelPlan.Story[1].CharacterGoal!.Value + new Vector3(6f, 0, 0);
+        fire.Transform.Position = BombLevel.CharacterGoal!.Value + new Vector3(6f, 0, 0);
         var flame = Material.Glowing("fire", new Color(1f, 0.45f, 0.1f, 0.85f));
         for (var i = 0; i < 7; i++)
         {
@@ -101,7 +108,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         director.fireAll = fire.Hidden();
         director.fireSound = crackle.SceneObject;
 
-        Safehouse = MissionMarkers.Volume("Safehouse1", group, LevelPlan.Level1Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
+        Safehouse = MissionMarkers.Volume("Safehouse1", group, BombLevel.Bomb!.Safehouse, new Vector3(12f, 4f, 8f), CARPLAYER.CompleteTag, MissionMarkers.Safe);
         var opens = group.AddComponent<ShownWhile>();
         opens.Source = missionStatusPanel;
         opens.Target = Safehouse.Hidden();
@@ -113,16 +120,16 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// </summary>
     public void Officers()
     {
-        var group = director.alllevel[2];
+        var group = director.alllevel[PoliceLevel.Level];
         director.enemeyobject = new SceneObject("enemeyobject", group).Hidden();
         FightOfficers();
 
         var mission = new SceneObject("Level3Mission", group).AddComponent<Level3Mission>();
-        mission.policeOfficers = new SceneObject[LevelPlan.EscapeOfficers.Length];
+        mission.policeOfficers = new SceneObject[Police.EscapeOfficers.Length];
         var escapeSquad = new EnemySquad();
-        for (var i = 0; i < LevelPlan.EscapeOfficers.Length; i++)
+        for (var i = 0; i < Police.EscapeOfficers.Length; i++)
         {
-            var officer = Officer($"policeOfficers{i}", group, LevelPlan.EscapeOfficers[i], escapeSquad, hunting: false);
+            var officer = Officer($"policeOfficers{i}", group, Police.EscapeOfficers[i], escapeSquad, hunting: false);
             Patrol(officer, group, i);
             var report = officer.AddComponent<OfficerHealth>();
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() => report.TakeDamage(0));
@@ -130,7 +137,7 @@ internal sealed class LevelContent(GAMEMANAGER director)
         }
         mission.policePrefabs = [PoliceVan()];
         var spawn = new SceneObject("policeSpawnPoints0", group);
-        spawn.Transform.SetPositionAndRotation(LevelPlan.EscapeVan.Position, LevelPlan.EscapeVan.Rotation);
+        spawn.Transform.SetPositionAndRotation(Police.EscapeVan.Position, Police.EscapeVan.Rotation);
         mission.policeSpawnPoints = [spawn.Transform];
 
         // The escape's clock starts once the player is out of the car at the hideout.
@@ -151,11 +158,11 @@ internal sealed class LevelContent(GAMEMANAGER director)
             earlier.SetActive(false);
             SceneObject.Destroy(earlier);
         }
-        director.policeEnemies = new SceneObject[LevelPlan.FightOfficers.Length];
+        director.policeEnemies = new SceneObject[Police.FightOfficers.Length];
         var fighters = new EnemySquad();
-        for (var i = 0; i < LevelPlan.FightOfficers.Length; i++)
+        for (var i = 0; i < Police.FightOfficers.Length; i++)
         {
-            var officer = Officer($"policeEnemies{i}", director.enemeyobject, LevelPlan.FightOfficers[i], fighters);
+            var officer = Officer($"policeEnemies{i}", director.enemeyobject, Police.FightOfficers[i], fighters);
             // An officer falls once, so the director counts each once.
             officer.GetComponent<ZarnEnemy>()!.Killed.AddListener(() =>
             {
@@ -175,10 +182,10 @@ internal sealed class LevelContent(GAMEMANAGER director)
         return officer.SceneObject;
     }
 
-    /// <summary>Escape officer <paramref name="index"/>'s beat (<see cref="LevelPlan.EscapePatrols"/>): its points, a pause at each to look round.</summary>
+    /// <summary>Escape officer <paramref name="index"/>'s beat (<see cref="PoliceJob.EscapePatrols"/>): its points, a pause at each to look round.</summary>
     static void Patrol(SceneObject officer, SceneObject group, int index)
     {
-        var beat = LevelPlan.EscapePatrols[index];
+        var beat = Police.EscapePatrols[index];
         var points = new Waypoints[beat.Length];
         for (var i = 0; i < beat.Length; i++)
         {
@@ -231,13 +238,13 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// </summary>
     public HackingMissionManager Terminals()
     {
-        var group = director.alllevel[3];
+        var group = director.alllevel[HackingLevel.Level];
         var hacking = new SceneObject("HackingMissionManager", group).AddComponent<HackingMissionManager>();
         var screen = Material.Glowing("terminal screen", Color.FromHex("#27c97a"));
         var casing = new Material("terminal casing", Color.FromHex("#30364a"));
-        for (var i = 0; i < LevelPlan.Terminals.Length; i++)
+        for (var i = 0; i < Hacking.Terminals.Length; i++)
         {
-            var (at, letter) = LevelPlan.Terminals[i];
+            var (at, letter) = Hacking.Terminals[i];
             var terminal = new SceneObject($"Terminal{i}", group);
             terminal.Transform.Position = at;
             Box(terminal, $"Terminal{i}Casing", new Vector3(0, 0.7f, 0), new Vector3(1f, 1.4f, 0.6f), casing, solid: true);
@@ -250,13 +257,13 @@ internal sealed class LevelContent(GAMEMANAGER director)
         var plaza = MissionMarkers.Unseen("PlazaEntry", group, LevelPlan.Story[3].CharacterStart.Position with { Y = 0 }, new Vector3(12f, 3f, 12f));
         plaza.AddComponent<PlayerEnters>().Entered = () =>
         {
-            for (var i = 0; i < LevelPlan.Terminals.Length; i++) hacking.ActivateTerminal(i);
+            for (var i = 0; i < Hacking.Terminals.Length; i++) hacking.ActivateTerminal(i);
         };
         var computer = new SceneObject("FinalComputer", group);
-        computer.Transform.Position = LevelPlan.FinalComputer;
+        computer.Transform.Position = Hacking.FinalComputer;
         Box(computer, "FinalComputerCasing", new Vector3(0, 1f, 0), new Vector3(2.2f, 2f, 1f), casing, solid: true);
         Box(computer, "FinalComputerScreen", new Vector3(0, 1.5f, -0.51f), new Vector3(1.8f, 0.9f, 0.02f), Material.Glowing("final screen", Color.FromHex("#27d3ff")), solid: false);
-        var final = MissionMarkers.Volume("finalCheckpointTrigger", computer, LevelPlan.FinalComputer + new Vector3(0, 0, -2.5f), new Vector3(3f, 3f, 2.5f), "Untagged", MissionMarkers.Safe);
+        var final = MissionMarkers.Volume("finalCheckpointTrigger", computer, Hacking.FinalComputer + new Vector3(0, 0, -2.5f), new Vector3(3f, 3f, 2.5f), "Untagged", MissionMarkers.Safe);
         final.AddComponent<CodeTrigger>();
         hacking.finalCheckpointTrigger = final;
         var buzz = new SceneObject("errorSound", group).AddComponent<AudioSource>();

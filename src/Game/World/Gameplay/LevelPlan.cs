@@ -14,6 +14,18 @@ public readonly record struct Pose(Vector3 Position, float Yaw)
 /// <summary>A box of <paramref name="Rounds"/> rounds for the gun named <paramref name="Weapon"/>, lying at <paramref name="Position"/>.</summary>
 public readonly record struct AmmoSupply(Vector3 Position, string Weapon, int Rounds);
 
+/// <summary>Level 1's bomb job: the safehouse where the drive away from the blast ends early for a driver who gets there.</summary>
+public sealed record BombJob(Vector3 Safehouse);
+
+/// <summary>
+/// The police of a level: where their car waits behind the player's, the officers who jump out when it corners the
+/// player, and the escape's officers with their van and the beats they walk until they see or hear the player.
+/// </summary>
+public sealed record PoliceJob(Vector3 CarSpawn, Vector3[] FightOfficers, Vector3[] EscapeOfficers, Pose EscapeVan, Vector3[][] EscapePatrols);
+
+/// <summary>A hacking job on the plaza: its terminals with the letter each one gives, and the final computer in the middle.</summary>
+public sealed record HackingJob((Vector3 Position, string Letter)[] Terminals, Vector3 FinalComputer);
+
 /// <summary>
 /// Where one story level happens, on the streets of <see cref="StreetGrid"/>: the start poses, the marker
 /// volumes and, for the levels that have them, the bomb site, the fight and the terminals. Null where a
@@ -50,6 +62,17 @@ public sealed record LevelPlan(
     /// </summary>
     public StoryPlan.Prop[] Breakables { get; init; } = [];
 
+    /// <summary>What the drop-off is called on the objective chip.</summary>
+    public string DropOffName { get; init; } = "DROP-OFF";
+
+    /// <summary>The bomb, the police and the terminals, on the level that has them; the builders place each where the plan puts it.</summary>
+    public BombJob? Bomb { get; init; }
+    public PoliceJob? Police { get; init; }
+    public HackingJob? Hacking { get; init; }
+
+    /// <summary>The one story level holding a part (<c>p => p.Police</c>), for the builder that places it.</summary>
+    public static LevelPlan Holding<T>(Func<LevelPlan, T?> part) where T : class => Story.Single(p => part(p) is not null);
+
     /// <summary>Feet on a pavement.</summary>
     public const float WalkHeight = KerbHeight + 0.05f;
 
@@ -77,12 +100,30 @@ public sealed record LevelPlan(
         new(1,
             new Pose(Walk(60, Pavement(2, -1)), 90), new Pose(Drive(85, LaneZ(2, 1)), 90),
             new Pose(Walk(Pavement(9, 1), 90), 0), Ground(85, Pavement(2, -1) + 1.5f),
-            Ground(LaneX(9, 1), 90), Ground(Pavement(9, 1), 130)) { Bike = new Pose(Kerbside(65, Pavement(2, -1) - 0.9f), 90) },
+            Ground(LaneX(9, 1), 90), Ground(Pavement(9, 1), 130))
+        {
+            Bike = new Pose(Kerbside(65, Pavement(2, -1) - 0.9f), 90),
+            Bomb = new BombJob(Safehouse: Ground(Line(5) + 3, LaneZ(6, -1))), // 245 m from the drop-off
+        },
         new(2,
             new Pose(Walk(-45, Pavement(8, -1)), -90), new Pose(Drive(LaneX(1, 1), -250), 0),
             new Pose(Walk(-70, Pavement(8, -1)), 90), null,
             Ground(-60, LaneZ(8, 1)), null)
         {
+            DropOffName = "HIDEOUT",
+            // The police car waits 40 m behind the player's; the fight's officers stand in the road by the hideout,
+            // between the two places the player can be on foot (and facing them from both); the escape's beats run
+            // up the street toward the hideout, look round at the far end within sight of its door, and come back.
+            Police = new PoliceJob(
+                CarSpawn: Drive(LaneX(1, 1), -290),
+                FightOfficers: [Ground(-56, LaneZ(8, 1)), Ground(-59, LaneZ(8, -1))],
+                EscapeOfficers: [Ground(-95, LaneZ(8, 1)), Ground(-100, LaneZ(8, -1))],
+                EscapeVan: new Pose(Drive(-112, LaneZ(8, 1)), 90),
+                EscapePatrols:
+                [
+                    [Ground(-80, LaneZ(8, 1)), Ground(-80, Pavement(8, -1)), Ground(-95, LaneZ(8, 1))],
+                    [Ground(-84, LaneZ(8, -1)), Ground(-84, Pavement(8, 1)), Ground(-100, LaneZ(8, -1))],
+                ]),
             AmmoBoxes =
             [
                 new(Kerbside(-64.5f, Pavement(8, -1) - 0.7f), Firearms.PistolName, 24),
@@ -104,6 +145,9 @@ public sealed record LevelPlan(
             Ground(LaneX(5, 1), 22), null)
         {
             Bike = new Pose(Kerbside(Pavement(5, 1) + 0.9f, 8), 0), LeadsToDropOff = false,
+            Hacking = new HackingJob(
+                [(Ground(20, 20), "Y"), (Ground(42, 18), "X"), (Ground(42, 42), "L"), (Ground(18, 42), "N")],
+                FinalComputer: Ground(30, 30)),
             AmmoBoxes = [new(Ground(24f, 19f), Firearms.PistolName, 24), new(Ground(36f, 41f), Firearms.RifleName, 60)],
         },
         new(4,
@@ -115,37 +159,4 @@ public sealed record LevelPlan(
             new Pose(Walk(-150, Pavement(3, 1)), -90), null,
             Ground(-150, LaneZ(3, -1)), null),
     ];
-
-    /// <summary>Where the police car waits at the start of level 2: 40 m behind the player's car.</summary>
-    public static readonly Vector3 PoliceSpawn = Drive(LaneX(1, 1), -290);
-
-    /// <summary>Level 1's safehouse: the drive away ends early for a driver who gets there, 245 m from the drop-off.</summary>
-    public static readonly Vector3 Level1Safehouse = Ground(Line(5) + 3, LaneZ(6, -1));
-
-    /// <summary>
-    /// Level 2's fight: the officers that jump out when the police corner the player, in the road by the
-    /// hideout, between the two places the player can find themselves on foot (and facing them from both).
-    /// </summary>
-    public static readonly Vector3[] FightOfficers = [Ground(-56, LaneZ(8, 1)), Ground(-59, LaneZ(8, -1))];
-
-    /// <summary>Level 2's escape: the officers who come for the player once the escape clock runs out, and where their van pulls up.</summary>
-    public static readonly Vector3[] EscapeOfficers = [Ground(-95, LaneZ(8, 1)), Ground(-100, LaneZ(8, -1))];
-    public static readonly Pose EscapeVan = new(Drive(-112, LaneZ(8, 1)), 90);
-
-    /// <summary>
-    /// The beat each escape officer walks from the van until they see or hear the player: up the street toward the
-    /// hideout, a look round at the far end, and back. The far ends come within sight of the hideout's door.
-    /// </summary>
-    public static readonly Vector3[][] EscapePatrols =
-    [
-        [Ground(-80, LaneZ(8, 1)), Ground(-80, Pavement(8, -1)), Ground(-95, LaneZ(8, 1))],
-        [Ground(-84, LaneZ(8, -1)), Ground(-84, Pavement(8, 1)), Ground(-100, LaneZ(8, -1))],
-    ];
-
-    /// <summary>Level 3's terminals round the plaza, with the letter each one gives, and its final computer in the middle.</summary>
-    public static readonly (Vector3 Position, string Letter)[] Terminals =
-    [
-        (Ground(20, 20), "Y"), (Ground(42, 18), "X"), (Ground(42, 42), "L"), (Ground(18, 42), "N"),
-    ];
-    public static readonly Vector3 FinalComputer = Ground(30, 30);
 }

@@ -41,7 +41,29 @@ public static class MissionMarkers
         MeshRenderer.Add(disc, MeshShapes.UnitCylinder, ring);
         Blink(disc, color);
         marker.AddComponent<MarkerPulse>().Beam = light.Transform;
+        Symbol(name, marker, color, ring);
         return marker;
+    }
+
+    /// <summary>The shape each marker colour stands for, so a player who cannot tell the colours apart tells the markers apart.</summary>
+    static readonly Dictionary<Color, (Mesh Mesh, Vector3 Size, float Turn)> symbols = new()
+    {
+        [PickUp] = (MeshShapes.UnitSphere, new Vector3(1.1f), 0f),
+        [DropOff] = (MeshShapes.UnitBox, new Vector3(0.9f), 45f),
+        [OnFoot] = (MeshShapes.UnitCylinder, new Vector3(0.5f, 0.7f, 0.5f), 0f),
+        [Safe] = (MeshShapes.UnitBox, new Vector3(1.4f, 0.3f, 1.4f), 0f),
+    };
+
+    /// <summary>A glowing shape at head height over the ring, shown while the player asks for shapes as well as colours.</summary>
+    static void Symbol(string name, SceneObject marker, Color color, Material look)
+    {
+        if (!symbols.TryGetValue(color, out var symbol)) return;
+        var shape = new SceneObject(name + "Symbol", marker);
+        shape.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        shape.Transform.LocalRotation = VectorMath.FromEuler(symbol.Turn, 0, symbol.Turn);
+        shape.Transform.LocalScale = symbol.Size;
+        MeshRenderer.Add(shape, symbol.Mesh, look);
+        ShapeCue.On(marker, shape);
     }
 
     /// <summary>The same volume with nothing to see: for a place the player need not be led to.</summary>

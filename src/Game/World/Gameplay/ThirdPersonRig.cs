@@ -4,7 +4,6 @@ using SixthStreet.Hud;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
@@ -20,9 +19,8 @@ using Zarn.WeaponSystem;
 namespace SixthStreet.World.Gameplay;
 
 /// <summary>
-/// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (key hints, the
-/// crosshair with its reload cue, hit marker, damage number and hit direction, the blood screen and the HUD of <see cref="OnFootHud"/>; hiding them
-/// pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol,
+/// The on-foot player: the rig "thirdPerson" holds, in this order, the on-foot controls (<see cref="OnFootControls"/>
+/// and the HUD of <see cref="OnFootHud"/>; hiding them pauses the controls and frees the pointer), the character "characterMan" with its health, a pistol,
 /// a rifle and a bat, its fists and its fall when it dies, and the camera that follows it. The character stands at the rig's origin; the level puts it in place.
 /// </summary>
 public static class ThirdPersonRig
@@ -45,11 +43,11 @@ public static class ThirdPersonRig
     public static SceneObject Build(out SceneObject characterMan)
     {
         var rig = new SceneObject(RigName);
-        var controls = Controls(rig);
+        var controls = OnFootControls.Build(rig, ControlsName);
         characterMan = Character(rig, controls);
         var controller = characterMan.GetComponent<ZarnCharacterController>()!;
         controls.GetComponent<RidingHints>()!.Character = controller;
-        characterMan.GetComponent<ZarnHealth>()!.BloodScreenEffect = controls.Find(BloodScreenName)!.GetComponent<Image>();
+        characterMan.GetComponent<ZarnHealth>()!.BloodScreenEffect = controls.Find(OnFootControls.BloodScreenName)!.GetComponent<Image>();
         OnFootHud.Build(controls, characterMan.GetComponent<ZarnHealth>()!);
         // The HUD finds the player through the kit's game manager.
         rig.AddComponent<ZarnGameManager>().Player = controller;
@@ -144,168 +142,5 @@ public static class ThirdPersonRig
         ride.FootPlacer = true;
         ride.GroundLayer = ~(1 << PlayerLayer);
         return man;
-    }
-
-    /// <summary>The on-foot controls: key hints along the bottom and the crosshair in the middle, or on the bike the riding hints instead.</summary>
-    static SceneObject Controls(SceneObject rig)
-    {
-        var canvasObject = new SceneObject(ControlsName, rig);
-        canvasObject.AddComponent<Canvas>().SortOrder = 5;
-        canvasObject.AddComponent<RectTransform>().Stretch();
-        canvasObject.AddComponent<PointerCapture>();
-        BloodScreen(canvasObject);
-        var crosshair = Crosshair(canvasObject);
-        HitMarker(canvasObject);
-        HitDirection(canvasObject);
-        var onFoot = HintRows(canvasObject, KeyHintsName, Hints);
-        var riding = HintRows(canvasObject, RideHintsName, RideHints);
-        foreach (var row in riding) row.SetActive(false);
-        var swap = canvasObject.AddComponent<RidingHints>();
-        swap.OnFoot = [crosshair, .. onFoot];
-        swap.Riding = riding;
-        return canvasObject;
-    }
-
-    public const string BloodScreenName = "BloodScreen";
-    public const string HitMarkerName = "HitMarker";
-    public const string DamageNumberName = "DamageNumber";
-
-    /// <summary>A red wash over the whole view that flashes when the player is hit.</summary>
-    static void BloodScreen(SceneObject canvas)
-    {
-        var o = new SceneObject(BloodScreenName, canvas);
-        o.AddComponent<RectTransform>().Stretch();
-        var image = o.AddComponent<Image>();
-        image.Color = new Color(0.6f, 0f, 0f, 0f);
-        image.BlocksPointer = false;
-    }
-
-    /// <summary>A thin cross round the crosshair that flashes on a hit, and the damage number that floats over the point struck.</summary>
-    static void HitMarker(SceneObject canvas)
-    {
-        var marker = new SceneObject(HitMarkerName, canvas);
-        marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
-        var image = marker.AddComponent<Image>();
-        image.Color = new Color(1, 1, 1, 0);
-        image.Picture = HudIcons.HitCross;
-        image.BlocksPointer = false;
-        marker.AddComponent<AudioSource>().Volume = 0.7f;
-        var number = new SceneObject(DamageNumberName, canvas);
-        number.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(120, 36));
-        var text = number.AddComponent<Text>();
-        text.FontSize = 30;
-        text.Bold = true;
-        var effect = marker.AddComponent<HitMarkerEffect>();
-        effect.HitTags = ["Enemy"];
-        effect.HitAudioClip = SoundBank.Hit;
-        effect.HitColor = new Color(1, 1, 1, 0.95f);
-        effect.ShowDamage = true;
-        effect.DamageText = text;
-    }
-
-    public const string HitDirectionName = "HitDirection";
-
-    /// <summary>The chevron round the crosshair that points toward whoever last shot the player.</summary>
-    static void HitDirection(SceneObject canvas)
-    {
-        var o = new SceneObject(HitDirectionName, canvas);
-        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
-        var image = o.AddComponent<Image>();
-        image.Color = new Color(1f, 0.18f, 0.12f, 0f);
-        image.BlocksPointer = false;
-        o.AddComponent<HitDirectionMarker>();
-    }
-
-    static SceneObject Crosshair(SceneObject canvas)
-    {
-        var cross = new SceneObject("Crosshair", canvas);
-        cross.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
-        var ink = new Color(1f, 1f, 1f, 0.9f);
-        Bar(cross, "CrosshairDot", Vector2.Zero, new Vector2(4, 4), ink);
-        Bar(cross, "CrosshairLeft", new Vector2(-12, 0), new Vector2(10, 3), ink);
-        Bar(cross, "CrosshairRight", new Vector2(12, 0), new Vector2(10, 3), ink);
-        Bar(cross, "CrosshairUp", new Vector2(0, -12), new Vector2(3, 10), ink);
-        Bar(cross, "CrosshairDown", new Vector2(0, 12), new Vector2(3, 10), ink);
-        ReloadCue.Build(cross);
-        return cross;
-    }
-
-    /// <summary>The keys in two rows along the bottom: getting about, then fighting and the items.</summary>
-    static readonly (string Keys, string Action)[][] Hints =
-    [
-        [("W A S D", "move"), ("SHIFT", "run"), ("SPACE", "jump"), ("C", "crouch"), ("SHIFT+C", "roll"), ("MOUSE", "look"), ("ESC", "pause")],
-        [("LMB", "shoot/hit"), ("RMB", "aim"), ("R", "reload"), ("1 2 3", "item"), ("E", "pick up"), ("G", "drop")],
-    ];
-
-    /// <summary>On the bike: the keys, then the gamepad's sticks and buttons.</summary>
-    static readonly (string Keys, string Action)[][] RideHints =
-    [
-        [("W / S", "pedal/brake"), ("A / D", "steer"), ("F", "get off"), ("MOUSE", "look"), ("ESC", "pause")],
-        [("L-STICK", "pedal/steer"), ("Y", "get off"), ("R-STICK", "look"), ("START", "pause")],
-    ];
-
-    public const string KeyHintsName = "KeyHints";
-    public const string RideHintsName = "RideHints";
-
-    /// <summary>The rows of hints, the last along the bottom edge; the first row carries <paramref name="name"/>, the next ones a number after it.</summary>
-    static SceneObject[] HintRows(SceneObject parent, string name, (string Keys, string Action)[][] rows)
-    {
-        const float height = 36f;
-        var strips = new SceneObject[rows.Length];
-        for (var row = 0; row < rows.Length; row++)
-            strips[row] = HintRow(parent, row == 0 ? name : name + row, rows[row], -10 - (rows.Length - 1 - row) * (height + 6) - height / 2, height);
-        return strips;
-    }
-
-    static SceneObject HintRow(SceneObject parent, string name, (string Keys, string Action)[] hints, float fromBottom, float height)
-    {
-        var strip = new SceneObject(name, parent);
-        var width = 20f + hints.Sum(h => 16f + h.Keys.Length * 9.5f + 6 + 12f + h.Action.Length * 10f + 12);
-        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, fromBottom), new Vector2(width, height));
-        var back = strip.AddComponent<Image>();
-        back.Color = Palette.Glass;
-        back.CornerRadius = height / 2;
-        back.BlocksPointer = false;
-        const float capHeight = 26f;
-        var x = 20f;
-        var top = (height - capHeight) / 2;
-        foreach (var (keys, action) in hints)
-        {
-            var capWidth = 16f + keys.Length * 9.5f;
-            var cap = new SceneObject("Key " + keys, strip);
-            cap.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, top), new Vector2(capWidth, capHeight));
-            var capImage = cap.AddComponent<Image>();
-            capImage.Color = Palette.Ink.WithAlpha(0.92f);
-            capImage.CornerRadius = 6;
-            capImage.BlocksPointer = false;
-            Label(cap, keys, new Vector2(0, 0), new Vector2(capWidth, capHeight), Palette.Night, bold: true);
-            x += capWidth + 6;
-            var actionWidth = 12f + action.Length * 10f;
-            Label(strip, action, new Vector2(x, top), new Vector2(actionWidth, capHeight), Palette.Ink, bold: false);
-            x += actionWidth + 12;
-        }
-        return strip;
-    }
-
-    static void Label(SceneObject parent, string value, Vector2 topLeft, Vector2 size, Color color, bool bold)
-    {
-        var o = new SceneObject("Label " + value, parent);
-        o.AddComponent<RectTransform>().Place(Vector2.Zero, topLeft, size);
-        var text = o.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = 17;
-        text.Color = color;
-        text.Bold = bold;
-        text.Align = bold ? TextAlign.Center : TextAlign.Left;
-    }
-
-    static void Bar(SceneObject parent, string name, Vector2 offset, Vector2 size, Color color)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), offset, size);
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = MathF.Min(size.X, size.Y) / 2;
-        image.BlocksPointer = false;
     }
 }

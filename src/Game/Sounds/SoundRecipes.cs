@@ -1,13 +1,14 @@
-namespace SixthStreet.Platform.Audio;
+using SixthStreet.Platform.Audio;
+using static SixthStreet.Platform.Audio.Synth;
+
+namespace SixthStreet.Sounds;
 
 /// <summary>
-/// The game's sounds, made from oscillators and noise so no sound file ships with it. Loops are cut
-/// at whole periods of every tone in them, so they repeat without a click. Samples stay within −1 to 1.
+/// How each of the game's sounds is made from the engine's oscillators and noise. Loops are cut at whole
+/// periods of every tone in them, so they repeat without a click. Samples stay within −1 to 1.
 /// </summary>
-public static class ClipSynth
+public static class SoundRecipes
 {
-    const int Rate = AudioClip.SampleRate;
-
     public static float[] Click()
     {
         var s = Buffer(0.04f);
@@ -117,39 +118,4 @@ public static class ClipSynth
     /// <summary>A driving loop at 120 beats a minute with a pulsing bass and a beat (16 beats).</summary>
     public static float[] GameplayMusic() =>
         Song(bpm: 120, chords: [[52, 55, 59], [52, 55, 59], [48, 52, 55], [50, 54, 57]], beatsPerChord: 4, pad: 0.1f, arpeggio: 0.1f, drums: 0.3f);
-
-    static float[] Song(int bpm, int[][] chords, int beatsPerChord, float pad, float arpeggio, float drums)
-    {
-        var beat = Rate * 60 / bpm;
-        var s = new float[beat * beatsPerChord * chords.Length];
-        var noise = new Random(4);
-        for (var i = 0; i < s.Length; i++)
-        {
-            var t = i / (float)Rate;
-            var beatIndex = i / beat;
-            var inBeat = (i % beat) / (float)beat;
-            var chord = chords[beatIndex / beatsPerChord % chords.Length];
-            var v = 0f;
-            foreach (var note in chord) v += MathF.Sin(MathF.Tau * Hz(note) * t) * pad / chord.Length;
-            var bass = Hz(chord[0] - 12);
-            v += Saw(bass * t) * 0.18f * MathF.Exp(-inBeat * 3);
-            var eighth = (i * 2 / beat) % 2;
-            var arpNote = chord[(beatIndex * 2 + eighth) % chord.Length] + 12;
-            var inEighth = (i % (beat / 2)) / (float)(beat / 2);
-            v += Triangle(Hz(arpNote) * t) * arpeggio * MathF.Exp(-inEighth * 4);
-            var kickTime = inBeat * beat / Rate;
-            v += MathF.Sin(MathF.Tau * (90 - 200 * kickTime) * kickTime) * drums * MathF.Exp(-kickTime * 18);
-            if (beatIndex % 2 == 1) v += (float)(noise.NextDouble() * 2 - 1) * drums * 0.4f * MathF.Exp(-kickTime * 30);
-            // Fade the first and last milliseconds so the seam of the loop never clicks.
-            var edge = Math.Min(i, s.Length - 1 - i) / (Rate * 0.005f);
-            s[i] = Math.Clamp(v * Math.Min(1f, edge), -1f, 1f);
-        }
-        return s;
-    }
-
-    static float Hz(int midiNote) => 440f * MathF.Pow(2, (midiNote - 69) / 12f);
-    static float Saw(float cycles) => 2 * (cycles - MathF.Floor(cycles + 0.5f));
-    static float Square(float cycles) => cycles - MathF.Floor(cycles) < 0.5f ? 1f : -1f;
-    static float Triangle(float cycles) => 4 * MathF.Abs(cycles - MathF.Floor(cycles + 0.5f)) - 1;
-    static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
 }

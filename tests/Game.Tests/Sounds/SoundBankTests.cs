@@ -1,8 +1,9 @@
 using SixthStreet.Platform.Audio;
+using SixthStreet.Sounds;
 
-namespace SixthStreet.Platform.Tests.Audio;
+namespace SixthStreet.Game.Tests.Sounds;
 
-public class ClipSynthTests
+public class SoundBankTests
 {
     public static TheoryData<string, float, float, bool> Clips => new()
     {
