@@ -3,8 +3,11 @@ using SixthStreet.Platform.Maths;
 
 namespace SixthStreet.Platform.Ui;
 
-/// <summary>One UI element as it is drawn this frame: its rectangle in window pixels, its image's tint, and whether its caret shows.</summary>
-public readonly record struct FlatElement(SceneObject Object, UiRect Box, Color Tint, bool CaretShown);
+/// <summary>
+/// One UI element as it is drawn this frame: its rectangle and its scale (window pixels to a reference pixel, its
+/// pieces' zoom included), its image's tint, and whether its caret shows.
+/// </summary>
+public readonly record struct FlatElement(SceneObject Object, UiRect Box, float Scale, Color Tint, bool CaretShown);
 
 public enum FlatGroupMode
 {

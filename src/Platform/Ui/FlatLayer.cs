@@ -25,8 +25,8 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
     /// <summary>Room around each group for anti-aliased edges and glyphs that reach past their box.</summary>
     const float Margin = 2f;
 
-    /// <summary>Where a text's letters reach when laid out in <paramref name="box"/> (window pixels), which may be past it.</summary>
-    public delegate UiRect InkArea(Text label, UiRect box);
+    /// <summary>Where a text's letters reach when laid out in <paramref name="box"/> (window pixels) at <paramref name="scale"/>, which may be past it.</summary>
+    public delegate UiRect InkArea(Text label, UiRect box, float scale);
 
     readonly Dictionary<SceneObject, FlatGroup> known = new(ReferenceEqualityComparer.Instance);
     readonly List<FlatElement> elements = [];
@@ -55,6 +55,7 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
         released.Clear();
         topDrawing.Clear();
         var caretShown = unscaledTime % 1.0 < 0.5;
+        var fitted = CanvasSpace.Scale;
         foreach (var canvas in UiTree.CanvasesInDrawOrder(scene))
         {
             FlatGroup? group = null;
@@ -68,9 +69,10 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
                     Close(group);
                     group = Open(top);
                 }
-                var box = CanvasSpace.CanvasToWindow(rt.CanvasRect());
+                var (rect, zoom) = rt.CanvasPlacement();
                 var tint = o.GetComponent<Image>() is { } image ? UiTint.Of(image, o.GetComponent<Button>(), pointer) : default;
-                elements.Add(new FlatElement(o, box, tint, caretShown && o.GetComponent<InputField>() is { IsFocused: true }));
+                var caret = caretShown && o.GetComponent<InputField>() is { IsFocused: true };
+                elements.Add(new FlatElement(o, CanvasSpace.CanvasToWindow(rect), fitted * zoom, tint, caret));
             }
             Close(group);
         }
@@ -136,7 +138,7 @@ public sealed class FlatLayer(FlatLayer.InkArea? textInk = null)
             var e = elements[i];
             if (!Shows(e)) continue;
             var box = e.Box;
-            if (textInk is not null && e.Object.GetComponent<Text>() is { } label && ShowsText(label)) box = Join(box, textInk(label, e.Box));
+            if (textInk is not null && e.Object.GetComponent<Text>() is { } label && ShowsText(label)) box = Join(box, textInk(label, e.Box, e.Scale));
             minX = MathF.Min(minX, box.X);
             minY = MathF.Min(minY, box.Y);
             maxX = MathF.Max(maxX, box.X + box.Width);

@@ -112,6 +112,7 @@ public class FlatLayerTests
         { "label alignment", h => h.Label.GetComponent<Text>()!.Align = TextAlign.Left },
         { "label moved", h => h.Label.GetComponent<RectTransform>()!.Position += new Vector2(0, 4) },
         { "panel resized", h => h.Panel.GetComponent<RectTransform>()!.Size += new Vector2(10, 0) },
+        { "panel zoomed", h => h.Panel.GetComponent<RectTransform>()!.Scale = 1.2f },
         { "panel colour", h => h.Panel.GetComponent<Image>()!.Color = Color.White },
         { "panel corners", h => h.Panel.GetComponent<Image>()!.CornerRadius = 8 },
         { "panel fill", h => (h.Panel.GetComponent<Image>()!.FillMethod, h.Panel.GetComponent<Image>()!.FillAmount) = (FillMethod.Horizontal, 0.5f) },
@@ -187,7 +188,7 @@ public class FlatLayerTests
     public void Bounds_OfAGroup_CoverItsBoxesAndTextReachingPastThemInWholePixelsInsideTheWindow()
     {
         // Letters of a label reach 30 pixels above and below its box.
-        using var hud = new Hud((_, box) => box with { Y = box.Y - 30, Height = box.Height + 60 });
+        using var hud = new Hud((_, box, _) => box with { Y = box.Y - 30, Height = box.Height + 60 });
         hud.Frame();
 
         // The panel spans 150..250 down, its label's box 160..200 grows to 130..230; two pixels of margin each way.
