@@ -24,9 +24,12 @@ internal static class DebugDrawRenderer
         if (shapes.Count == 0) return;
         SceneRenderer.BeginCamera(camera);
         // Every wire goes into one line buffer: a draw call for all of them, a few when there are very many.
+        // A city holds thousands of colliders; those out of the camera's view would only cost their vertices.
+        var aspect = PScreen.Aspect;
         Rlgl.Begin(DrawMode.Lines);
         foreach (var s in shapes)
         {
+            if (!InView(s, camera, aspect)) continue;
             switch (s.Kind)
             {
                 case DebugShapeKind.Line: Segment(s.A, s.B, s.Color.ToRaylib()); break;
@@ -40,7 +43,7 @@ internal static class DebugDrawRenderer
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var s in shapes)
-            if (s.Kind == DebugShapeKind.Sphere) Raylib.DrawSphereEx(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib());
+            if (s.Kind == DebugShapeKind.Sphere && InView(s, camera, aspect)) Raylib.DrawSphereEx(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib());
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -55,6 +58,14 @@ internal static class DebugDrawRenderer
             else if (s.Kind == DebugShapeKind.Text) DrawText(s);
         }
     }
+
+    /// <summary>Whether any of a world shape can show: its bounding sphere against the camera's view.</summary>
+    static bool InView(DebugShape s, Camera camera, float aspect) => s.Kind switch
+    {
+        DebugShapeKind.Line => camera.CanSee((s.A + s.B) / 2, Vector3.Distance(s.A, s.B) / 2, aspect),
+        DebugShapeKind.WireBox => camera.CanSee(s.A, s.B.Length() / 2, aspect),
+        _ => camera.CanSee(s.A, s.Radius, aspect),
+    };
 
     static void Segment(Vector3 a, Vector3 b, Color color)
     {
