@@ -4,7 +4,7 @@ namespace SixthStreet.Bench;
 
 /// <summary>
 /// "window-boxes [DIR]" and "window-menu" measure frames per second in a real window (run them under xvfb-run; "--width W --height H"
-/// sizes it, as for "window-gameplay" and "window-levels", which plays the menu and every level beside the boxes), "startup" the wait
+/// sizes it, as for "window-gameplay" and "window-levels", which plays the menu and every level beside the boxes, and "window-debug", a level with the F3 view hidden and shown), "startup" the wait
 /// from starting the game to the main menu's first frame, "window-demo DIR"
 /// saves screenshots of the renderer's test scene, "window-drive DIR" drives a car through a test town and saves pictures of it,
 /// "window-city DIR" drives a car up a street of the story's city and saves pictures of the city, "window-walk DIR" walks the
@@ -22,6 +22,7 @@ public static class Program
         "window-boxes" => WindowBoxesBenchmark.Run(args.Length > 1 && !args[1].StartsWith("--") ? args[1] : null, WindowSize.From(args)),
         "window-menu" => WindowMenuBenchmark.Run(WindowSize.From(args)),
         "window-levels" => WindowLevelsBenchmark.Run(args),
+        "window-debug" => WindowDebugViewBenchmark.Run(args),
         "startup" => StartupBenchmark.Run(args[1..]),
         "window-demo" => RendererDemo.Run(args.Length > 1 ? args[1] : "demo-shots", args.Contains("--fullscreen")),
         "window-drive" => DriveDemo.Run(args.Length > 1 ? args[1] : "drive-shots"),

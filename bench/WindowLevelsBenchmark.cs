@@ -17,7 +17,8 @@ namespace SixthStreet.Bench;
 /// machine slows them alike, at 1280×720 and 1920×1080 (or the one size given). Each scene is measured
 /// for a fixed number of frames after a warm-up that gets past the level's intro and the JIT's tiering; then
 /// a few frames more wait for the driver after each pass, to split a frame into the 3D pass, the flat layer
-/// (UI, banners) and the rest. With <c>OLD_ENGINE</c> defined it runs on an engine from before the split (and the
+/// (UI, banners) and the rest, in turns with as many drawing the flat layer directly, without its kept pictures, to
+/// show what keeping them saves. With <c>OLD_ENGINE</c> defined it runs on an engine from before the split (and the
 /// render scale) was there, frames per second only.
 /// </summary>
 internal static class WindowLevelsBenchmark
@@ -57,15 +58,18 @@ internal static class WindowLevelsBenchmark
             for (var level = 0; level <= AutoplayDirector.LastLevel; level++)
             {
                 var n = level;
-                Report(host, $"level {n}", reference, () =>
-                {
-                    GAMEMANAGER.level = n;
-                    runtime.Boot(SceneNames.Gameplay);
-                    AutoplayDirector.Start(runtime, SceneNames.Gameplay);
-                });
+                Report(host, $"level {n}", reference, () => StartLevel(runtime, n));
             }
         }
         return true;
+    }
+
+    /// <summary>Story level <paramref name="level"/> in the gameplay scene, played by the autoplay.</summary>
+    public static void StartLevel(Runtime runtime, int level)
+    {
+        GAMEMANAGER.level = level;
+        runtime.Boot(SceneNames.Gameplay);
+        AutoplayDirector.Start(runtime, SceneNames.Gameplay);
     }
 
     static double Reference(Runtime runtime)
@@ -85,26 +89,54 @@ internal static class WindowLevelsBenchmark
         for (var i = 0; i < WarmupFrames; i++) host.RunFrame();
         var meter = new FrameMeter(host);
         for (var i = 0; i < MeasuredFrames; i++) meter.Frame();
-        double scene = 0, flat = 0;
-        var watch = new Stopwatch();
-#if !OLD_ENGINE
-        host.MeasurePasses = true;
-        for (var i = 0; i < SplitFrames; i++)
+#if OLD_ENGINE
+        Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference");
+#else
+        // In turns, so that a machine growing busier or quieter meanwhile weighs on both alike.
+        var (kept, direct) = (new SplitTimes(), new SplitTimes());
+        for (var turn = 0; turn < SplitTurns; turn++)
         {
-            watch.Start();
-            host.RunFrame();
-            watch.Stop();
-#if !OLD_ENGINE
-            scene += host.Passes.Scene;
-            flat += host.Passes.Flat;
+            host.KeepsFlatPictures = true;
+            Split(host, kept);
+            host.KeepsFlatPictures = false;
+            Split(host, direct);
+        }
+        host.KeepsFlatPictures = true;
+        Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference   " +
+            $"split: 3D {kept.Scene,5:F2} ms, flat {kept.Flat,5:F2} ms, rest {kept.Frame - kept.Scene - kept.Flat,5:F2} ms  ({meter.MostDrawCalls} draw calls at most)");
+        Console.WriteLine($"  {"",-24} flat {kept.Flat,5:F2} ms, {kept.FlatProcessor,5:F2} ms of processor; drawn directly {direct.Flat,5:F2} ms, {direct.FlatProcessor,5:F2} ms of processor");
 #endif
+    }
+
+#if !OLD_ENGINE
+    const int SplitTurns = 3;
+
+    /// <summary>Frames that wait for the driver after each pass, summed.</summary>
+    sealed class SplitTimes
+    {
+        public int Frames;
+        public double FrameSum, SceneSum, FlatSum, FlatProcessorSum;
+        public double Frame => FrameSum / Frames;
+        public double Scene => SceneSum / Frames;
+        public double Flat => FlatSum / Frames;
+        public double FlatProcessor => FlatProcessorSum / Frames;
+    }
+
+    static void Split(DesktopHost host, SplitTimes into)
+    {
+        var watch = new Stopwatch();
+        host.MeasurePasses = true;
+        for (var i = 0; i < SplitFrames / SplitTurns; i++)
+        {
+            watch.Restart();
+            host.RunFrame();
+            into.FrameSum += watch.Elapsed.TotalMilliseconds;
+            into.SceneSum += host.Passes.Scene;
+            into.FlatSum += host.Passes.Flat;
+            into.FlatProcessorSum += host.Passes.FlatProcessor;
+            into.Frames++;
         }
         host.MeasurePasses = false;
-#endif
-        var frame = watch.Elapsed.TotalMilliseconds / SplitFrames;
-        scene /= SplitFrames;
-        flat /= SplitFrames;
-        Console.WriteLine($"  {name,-24} {meter.FramesPerSecond,6:F1} fps  {meter.FramesPerSecond / reference,5:F2}x reference   " +
-            $"split: 3D {scene,5:F2} ms, flat {flat,5:F2} ms, rest {frame - scene - flat,5:F2} ms  ({meter.MostDrawCalls} draw calls at most)");
     }
+#endif
 }

@@ -111,6 +111,13 @@ public sealed class DesktopHost : IHost
 
     public PassTimes Passes { get; } = new();
 
+    /// <summary>See <see cref="FlatLayer.KeepsPictures"/>: off, to measure the flat layer drawn directly every frame.</summary>
+    public bool KeepsFlatPictures
+    {
+        get => ui.KeepsPictures;
+        set => ui.KeepsPictures = value;
+    }
+
     public void RunFrame()
     {
         paced = false;
@@ -257,14 +264,22 @@ public sealed class DesktopHost : IHost
         var current = Runtime.Scenes.Current;
         var camera = Camera.MainOf(current);
         var debug = DebugDraw.For(Runtime);
+        debug.DrawMilliseconds = 0;
         Draw3D(current, camera, debug);
         debug.SceneDrawCalls = scene.DrawCalls;
         if (MeasurePasses) Passes.Scene = FinishedSince(started);
         var flat = System.Diagnostics.Stopwatch.GetTimestamp();
+        var flatProcessor = MeasurePasses ? Environment.CpuUsage.TotalTime : TimeSpan.Zero;
         ui.Draw(current, pointer, Runtime.Clock.UnscaledTime);
+        var markers = System.Diagnostics.Stopwatch.GetTimestamp();
         DebugDrawRenderer.DrawFlat(debug.Shapes, camera);
+        debug.DrawMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(markers).TotalMilliseconds;
         ads.Draw(Runtime.Ads, CanvasSpace.ScreenToCanvas(Runtime.Input.PointerPosition));
-        if (MeasurePasses) Passes.Flat = FinishedSince(flat);
+        if (MeasurePasses)
+        {
+            Passes.Flat = FinishedSince(flat);
+            Passes.FlatProcessor = (Environment.CpuUsage.TotalTime - flatProcessor).TotalMilliseconds;
+        }
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
@@ -282,7 +297,9 @@ public sealed class DesktopHost : IHost
         scaled.Begin(Runtime.RenderScale.Value, screen.Width, screen.Height);
         Raylib.ClearBackground(sky);
         scene.Draw(current, camera);
+        var markers = System.Diagnostics.Stopwatch.GetTimestamp();
         DebugDrawRenderer.DrawWorld(debug.Shapes, camera);
+        debug.DrawMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(markers).TotalMilliseconds;
         scaled.EndAndPresent(screen.Width, screen.Height);
     }
 
@@ -305,6 +322,7 @@ public sealed class DesktopHost : IHost
         if (Runtime.AudioOutput == audio) Runtime.AudioOutput = null;
         audio?.Dispose();
         ui.Dispose();
+        ads.Dispose();
         scaled.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();

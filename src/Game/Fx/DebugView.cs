@@ -11,7 +11,8 @@ namespace SixthStreet.Fx;
 
 /// <summary>
 /// The developer's view of the running scene, toggled with F3: the frame time with the time of each of its
-/// phases, draw calls and physics bodies in the corner; in the world the colliders as wires (trigger volumes
+/// phases (what the view itself costs left out, so the figures are those of the game without it), draw calls and
+/// physics bodies in the corner; in the world the colliders as wires (trigger volumes
 /// in their own colour), the paths navigation agents follow, and the markers objects draw of themselves
 /// (path points, gravity fields). Put one in a scene to have it there, with its action
 /// (<see cref="State.GameAction.DebugView"/>) bound to <see cref="Toggle"/>.
@@ -27,23 +28,31 @@ public class DebugView : Behaviour
     static readonly Vector2 TextCorner = new(12, 520);
     const float LineHeight = 20f;
 
-    /// <summary>How much of each new frame time goes into the shown figure: a steady number, yet quick to follow.</summary>
-    const float Smoothing = 0.1f;
-
     static readonly ConditionalWeakTable<MeshCollider, Bounds> meshBounds = new();
 
+    readonly FrameFigure frame = new();
     long lastTick;
-    float frameMilliseconds;
+
+    /// <summary>What gathering the view's markers took in the last frame: left out of the figures it shows.</summary>
+    double ownMilliseconds;
 
     /// <summary>Whether the view is drawn; <see cref="Toggle"/> flips it.</summary>
     public bool Visible;
 
     public void Toggle() => Visible = !Visible;
 
+    /// <summary>The frame rate the view shows.</summary>
+    public double ShownFramesPerSecond => frame.FramesPerSecond;
+
     protected override void LateUpdate()
     {
-        MeasureFrame();
-        if (!Visible || SceneObject.Scene is not { } scene) return;
+        var started = Stopwatch.GetTimestamp();
+        MeasureFrame(started);
+        if (!Visible || SceneObject.Scene is not { } scene)
+        {
+            ownMilliseconds = 0;
+            return;
+        }
         var draw = DebugDraw.Current;
         DrawFigures(draw);
         foreach (var o in scene.Objects)
@@ -60,27 +69,26 @@ public class DebugView : Behaviour
                 if (c is IDebugDrawn drawn) drawn.DrawDebug(draw);
             }
         }
+        ownMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    void MeasureFrame()
+    /// <summary>The time since the last frame's mark, less what this view cost in it: its gathering and the window's drawing of markers.</summary>
+    void MeasureFrame(long now)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (lastTick != 0)
-        {
-            var ms = (float)Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds;
-            frameMilliseconds = frameMilliseconds == 0 ? ms : frameMilliseconds + (ms - frameMilliseconds) * Smoothing;
-        }
+        if (lastTick != 0) frame.Add(Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds, ownMilliseconds + DebugDraw.Current.DrawMilliseconds);
         lastTick = now;
     }
 
     void DrawFigures(DebugDraw draw)
     {
-        var fps = frameMilliseconds > 0 ? 1000f / frameMilliseconds : 0f;
         var t = Runtime.Current.Timings;
+        // The late and draw phases shown are the last frame's, as are this view's costs taken out of them.
+        var late = Math.Max(0, t.Late - ownMilliseconds);
+        var drawn = Math.Max(0, t.Draw - draw.DrawMilliseconds);
         string[] lines =
         [
-            $"frame {frameMilliseconds:0.0} ms ({fps:0} fps)",
-            $"input {t.Input:0.0}  sequences {t.Sequences:0.0}  physics {t.FixedSteps:0.0}  update {t.Update:0.0}  late {t.Late:0.0}  end {t.EndOfFrame:0.0}  draw {t.Draw:0.0} ms",
+            $"frame {frame.Milliseconds:0.0} ms ({frame.FramesPerSecond:0} fps)",
+            $"input {t.Input:0.0}  sequences {t.Sequences:0.0}  physics {t.FixedSteps:0.0}  update {t.Update:0.0}  late {late:0.0}  end {t.EndOfFrame:0.0}  draw {drawn:0.0} ms",
             $"draw calls {draw.SceneDrawCalls}",
             $"physics bodies {PhysicsWorld.Current.BodyCount}",
         ];

@@ -10,15 +10,21 @@ namespace SixthStreet.Desktop.Ads;
 /// Draws what the advert service holds, above every canvas: the two top banners, the bottom-left
 /// rectangle and the full-screen interstitial with its close button, there from its first frame. The
 /// overlay takes the pointer where it covers the UI; the game clock runs on under it. A run with adverts
-/// off draws none of them.
+/// off draws none of them. A banner holds still while it is up: each is drawn once into a kept picture, and again
+/// only when the window's size moves it or another creative comes.
 /// </summary>
-internal sealed class AdOverlay(TextDrawer text, ImageDrawer images)
+internal sealed class AdOverlay(TextDrawer text, ImageDrawer images) : IDisposable
 {
     readonly AdSlotDrawer slots = new(text, images);
 
     const float CloseSize = 56;
 
     bool closePressed;
+
+    readonly FlatPictures pictures = new();
+
+    /// <summary>What each banner's kept picture shows, by slot: where, which creative and its lines.</summary>
+    readonly Dictionary<string, (UiRect Box, AdCreative? Creative, AdLines Lines)> drawnFor = [];
 
     static UiRect CloseButton => new(CanvasSpace.Size.X - CloseSize - 16, 16, CloseSize, CloseSize);
 
@@ -47,10 +53,32 @@ internal sealed class AdOverlay(TextDrawer text, ImageDrawer images)
     {
         if (ads.Off) return;
         var creative = ads.Creative;
-        if (ads.TopLeftBannerUp) slots.Draw(Window(AdSlots.TopLeftBanner), creative, creative?.TopLeftBanner ?? default);
-        if (ads.TopRightBannerUp) slots.Draw(Window(AdSlots.TopRightBanner), creative, creative?.TopRightBanner ?? default);
-        if (ads.RectangleUp) slots.Draw(Window(AdSlots.Rectangle), creative, creative?.Rectangle ?? default);
+        Banner(nameof(AdSlots.TopLeftBanner), ads.TopLeftBannerUp, AdSlots.TopLeftBanner, creative, creative?.TopLeftBanner ?? default);
+        Banner(nameof(AdSlots.TopRightBanner), ads.TopRightBannerUp, AdSlots.TopRightBanner, creative, creative?.TopRightBanner ?? default);
+        Banner(nameof(AdSlots.Rectangle), ads.RectangleUp, AdSlots.Rectangle, creative, creative?.Rectangle ?? default);
+        pictures.EndShowing();
         if (ads.InterstitialUp) DrawInterstitial(ads, canvasPoint);
+    }
+
+    void Banner(string slot, bool up, UiRect canvasRect, AdCreative? creative, AdLines lines)
+    {
+        if (!up)
+        {
+            if (drawnFor.Remove(slot)) pictures.Release(slot);
+            return;
+        }
+        var box = Window(canvasRect);
+        var bounds = FlatLayer.WholePixels(box);
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var shows = (box, creative, lines);
+        if (!drawnFor.TryGetValue(slot, out var drawn) || drawn != shows)
+        {
+            pictures.BeginRefresh(slot, bounds);
+            slots.Draw(box with { X = box.X - bounds.X, Y = box.Y - bounds.Y }, creative, lines);
+            pictures.EndRefresh();
+            drawnFor[slot] = shows;
+        }
+        pictures.Show(slot, bounds);
     }
 
     void DrawInterstitial(AdService ads, Vector2 canvasPoint)
@@ -70,4 +98,6 @@ internal sealed class AdOverlay(TextDrawer text, ImageDrawer images)
     }
 
     static UiRect Window(UiRect canvasRect) => CanvasSpace.CanvasToWindow(canvasRect);
+
+    public void Dispose() => pictures.Dispose();
 }

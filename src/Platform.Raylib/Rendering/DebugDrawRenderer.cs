@@ -23,21 +23,27 @@ internal static class DebugDrawRenderer
     {
         if (shapes.Count == 0) return;
         SceneRenderer.BeginCamera(camera);
+        // Every wire goes into one line buffer: a draw call for all of them, a few when there are very many.
+        // A city holds thousands of colliders; those out of the camera's view would only cost their vertices.
+        var aspect = PScreen.Aspect;
+        Rlgl.Begin(DrawMode.Lines);
         foreach (var s in shapes)
         {
+            if (!InView(s, camera, aspect)) continue;
             switch (s.Kind)
             {
-                case DebugShapeKind.Line: Raylib.DrawLine3D(s.A, s.B, s.Color.ToRaylib()); break;
-                case DebugShapeKind.WireBox: DrawWireBox(s.A, s.B, s.Rotation, s.Color.ToRaylib()); break;
-                case DebugShapeKind.WireSphere: Raylib.DrawSphereWires(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib()); break;
+                case DebugShapeKind.Line: Segment(s.A, s.B, s.Color.ToRaylib()); break;
+                case DebugShapeKind.WireBox: WireBox(s.A, s.B, s.Rotation, s.Color.ToRaylib()); break;
+                case DebugShapeKind.WireSphere: WireSphere(s.A, s.Radius, s.Color.ToRaylib()); break;
             }
         }
+        Rlgl.End();
         // Both faces: the camera's mirror turns the library's winding inside out, and a see-through ball shows its far side anyway.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var s in shapes)
-            if (s.Kind == DebugShapeKind.Sphere) Raylib.DrawSphereEx(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib());
+            if (s.Kind == DebugShapeKind.Sphere && InView(s, camera, aspect)) Raylib.DrawSphereEx(s.A, s.Radius, SphereRings, SphereSlices, s.Color.ToRaylib());
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -53,7 +59,22 @@ internal static class DebugDrawRenderer
         }
     }
 
-    static void DrawWireBox(Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    /// <summary>Whether any of a world shape can show: its bounding sphere against the camera's view.</summary>
+    static bool InView(DebugShape s, Camera camera, float aspect) => s.Kind switch
+    {
+        DebugShapeKind.Line => camera.CanSee((s.A + s.B) / 2, Vector3.Distance(s.A, s.B) / 2, aspect),
+        DebugShapeKind.WireBox => camera.CanSee(s.A, s.B.Length() / 2, aspect),
+        _ => camera.CanSee(s.A, s.Radius, aspect),
+    };
+
+    static void Segment(Vector3 a, Vector3 b, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+    }
+
+    static void WireBox(Vector3 center, Vector3 size, Quaternion rotation, Color color)
     {
         Span<Vector3> c = stackalloc Vector3[8];
         var h = size / 2;
@@ -65,7 +86,24 @@ internal static class DebugDrawRenderer
         // Corners differ in one bit along each edge.
         for (var i = 0; i < 8; i++)
             for (var bit = 1; bit < 8; bit <<= 1)
-                if ((i & bit) == 0) Raylib.DrawLine3D(c[i], c[i | bit], color);
+                if ((i & bit) == 0) Segment(c[i], c[i | bit], color);
+    }
+
+    const int CircleSegments = 24;
+
+    /// <summary>The unit circle's points, once round and back to the start.</summary>
+    static readonly Vector2[] Circle = [.. Enumerable.Range(0, CircleSegments + 1).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / CircleSegments), MathF.Sin(i * MathF.Tau / CircleSegments)))];
+
+    /// <summary>A sphere as its three great circles across the axes: a fraction of the lines of rings and slices, and as clear an outline.</summary>
+    static void WireSphere(Vector3 center, float radius, Color color)
+    {
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var (a, b) = (Circle[i] * radius, Circle[i + 1] * radius);
+            Segment(center + new Vector3(a.X, a.Y, 0), center + new Vector3(b.X, b.Y, 0), color);
+            Segment(center + new Vector3(a.X, 0, a.Y), center + new Vector3(b.X, 0, b.Y), color);
+            Segment(center + new Vector3(0, a.X, a.Y), center + new Vector3(0, b.X, b.Y), color);
+        }
     }
 
     /// <summary>A round badge with the icon's initial; its name written under it.</summary>

@@ -12,4 +12,10 @@ public sealed class PassTimes
 
     /// <summary>The UI, the debug view's flat marks and the adverts.</summary>
     public double Flat { get; internal set; }
+
+    /// <summary>
+    /// Processor time of all the game's threads, the software renderer's among them, while the flat layer was drawn:
+    /// steadier than <see cref="Flat"/> on a machine that others share.
+    /// </summary>
+    public double FlatProcessor { get; internal set; }
 }

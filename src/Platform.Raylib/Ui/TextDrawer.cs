@@ -43,6 +43,14 @@ internal sealed class TextDrawer(FontChain regular, FontChain bold) : IDisposabl
         return caret;
     }
 
+    /// <summary>Where the lines of <paramref name="text"/> drawn in <paramref name="box"/> reach up and down: past the box when they do not fit it.</summary>
+    public UiRect InkArea(string text, UiRect box, float size, bool isBold)
+    {
+        var layout = LayoutOf(isBold ? bold : regular, text, size, box.Width, isBold);
+        var height = MathF.Max(box.Height, layout.Size * LineSpacing * layout.Lines.Count);
+        return box with { Y = box.Y + (box.Height - height) / 2, Height = height };
+    }
+
     /// <summary>A text broken into lines with their widths, at the size it is drawn: a word wider than its box is drawn smaller.</summary>
     sealed record Layout(List<(string Line, float Width)> Lines, float Size);
 

@@ -8,46 +8,75 @@ namespace SixthStreet.Desktop.Ui;
 
 /// <summary>
 /// Draws the scene's canvases over the 3D picture, lowest sort order first, each object's image, its strokes and
-/// then its text, parents before children. Buttons light up under the pointer and darken while pressed.
+/// then its text, parents before children. Buttons light up under the pointer and darken while pressed. Groups that
+/// hold still are shown from a kept picture (<see cref="FlatLayer"/> tells which), the rest are drawn directly.
 /// </summary>
-internal sealed class UiRenderer(TextDrawer text, ImageDrawer images) : IDisposable
+internal sealed class UiRenderer : IDisposable
 {
+    readonly TextDrawer text;
+    readonly ImageDrawer images;
+    readonly FlatLayer layer;
+    readonly FlatPictures pictures = new();
+
+    public UiRenderer(TextDrawer text, ImageDrawer images)
+    {
+        this.text = text;
+        this.images = images;
+        layer = new FlatLayer((label, box, scale) => text.InkArea(label.Value, box, label.FontSize * scale, label.Bold));
+    }
+
+    /// <summary>See <see cref="FlatLayer.KeepsPictures"/>.</summary>
+    public bool KeepsPictures
+    {
+        get => layer.KeepsPictures;
+        set => layer.KeepsPictures = value;
+    }
+
     public void Draw(Scene? scene, UiPointer pointer, double unscaledTime)
     {
-        var fitted = CanvasSpace.Scale;
-        foreach (var canvas in UiTree.CanvasesInDrawOrder(scene))
+        layer.Update(scene, pointer, unscaledTime);
+        foreach (var gone in layer.Released) pictures.Release(gone);
+        foreach (var group in layer.Groups)
         {
-            foreach (var o in UiTree.DrawOrder(canvas))
+            if (group.Mode == FlatGroupMode.Direct)
             {
-                if (o.GetComponent<RectTransform>() is not { } rt) continue;
-                var (rect, zoom) = rt.CanvasPlacement();
-                var box = CanvasSpace.CanvasToWindow(rect);
-                var scale = fitted * zoom;
-                if (o.GetComponent<PImage>() is { } image) images.Draw(image, box, Tint(image, o.GetComponent<Button>(), pointer), scale);
-                if (o.GetComponent<Strokes>() is { } strokes) StrokeDrawer.Draw(strokes, box, scale);
-                if (o.GetComponent<Text>() is { } label && label.Value.Length > 0 && label.Color.A > 0)
-                    text.Draw(label.Value, box, label.FontSize * scale, label.Color.ToRaylib(), label.Align, label.Bold);
-                if (o.GetComponent<InputField>() is { IsFocused: true } field) DrawCaret(field, box, scale, unscaledTime);
+                pictures.EndShowing();
+                DrawElements(group, Vector2.Zero);
+                continue;
             }
+            if (group.Mode == FlatGroupMode.Refresh)
+            {
+                pictures.BeginRefresh(group, group.Bounds);
+                DrawElements(group, -group.Bounds.Min);
+                pictures.EndRefresh();
+            }
+            pictures.Show(group, group.Bounds);
+        }
+        pictures.EndShowing();
+    }
+
+    /// <summary>The group's elements, moved by <paramref name="offset"/> window pixels (to the origin of its picture).</summary>
+    void DrawElements(FlatGroup group, Vector2 offset)
+    {
+        for (var i = group.Start; i < group.Start + group.Count; i++)
+        {
+            var (o, box, scale, tint, caretShown) = layer.Elements[i];
+            box = box with { X = box.X + offset.X, Y = box.Y + offset.Y };
+            if (o.GetComponent<PImage>() is { } image) images.Draw(image, box, tint, scale);
+            if (o.GetComponent<Strokes>() is { } strokes) StrokeDrawer.Draw(strokes, box, scale);
+            if (o.GetComponent<Text>() is { } label && label.Value.Length > 0 && label.Color.A > 0)
+                text.Draw(label.Value, box, label.FontSize * scale, label.Color.ToRaylib(), label.Align, label.Bold);
+            if (caretShown && o.GetComponent<InputField>() is { } field) DrawCaret(field, box, offset, scale);
         }
     }
 
-    static Platform.Maths.Color Tint(PImage image, Button? button, UiPointer pointer)
+    /// <summary>A bar after the typed text; it blinks on real time.</summary>
+    void DrawCaret(InputField field, UiRect fieldBox, Vector2 offset, float scale)
     {
-        if (button is null) return image.Color;
-        if (!button.Interactable) return image.Color.WithAlpha(image.Color.A * 0.5f);
-        if (button == pointer.Pressed) return image.Color.Shade(0.78f);
-        if (button == pointer.Hovered) return image.Color.Shade(1.1f, 0.08f);
-        return image.Color;
-    }
-
-    /// <summary>A blinking bar after the typed text (half a second on, half off, on real time).</summary>
-    void DrawCaret(InputField field, UiRect fieldBox, float scale, double unscaledTime)
-    {
-        if (unscaledTime % 1.0 >= 0.5) return;
         var label = field.TextComponent;
         var size = (label?.FontSize ?? 28f) * scale;
         var box = label?.SceneObject.GetComponent<RectTransform>() is { } rt ? CanvasSpace.CanvasToWindow(rt.CanvasRect()) : fieldBox;
+        if (label is not null) box = box with { X = box.X + offset.X, Y = box.Y + offset.Y };
         Vector2 at;
         if (field.Value.Length == 0)
         {
@@ -78,6 +107,7 @@ internal sealed class UiRenderer(TextDrawer text, ImageDrawer images) : IDisposa
 
     public void Dispose()
     {
+        pictures.Dispose();
         text.Dispose();
         images.Dispose();
     }

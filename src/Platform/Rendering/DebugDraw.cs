@@ -48,6 +48,9 @@ public sealed class DebugDraw
     /// <summary>Draw calls of the last picture of the 3D scene, told by the window; 0 in a headless run.</summary>
     public int SceneDrawCalls { get; set; }
 
+    /// <summary>Milliseconds the window spent drawing the markers of the last picture, told by the window; 0 in a headless run.</summary>
+    public double DrawMilliseconds { get; set; }
+
     public void Line(Vector3 from, Vector3 to, Color color) => Add(new(DebugShapeKind.Line, from, to, Quaternion.Identity, 0, color));
 
     /// <summary>A wire box of full <paramref name="size"/> around <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
