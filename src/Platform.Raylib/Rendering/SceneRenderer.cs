@@ -101,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
     void GatherLightReach(int spotsLit, PointLight? flash)
     {
         lightsLit = 0;
-        for (var i = 0; i < spotsLit; i++) lightReach[lightsLit++] = new Vector4(spots[i]!.Transform.Position, spots[i]!.Range);
+        for (var i = 0; i < spotsLit; i++) lightReach[lightsLit++] = spots[i]!.Reach;
         if (flash is not null) lightReach[lightsLit++] = new Vector4(flash.Transform.Position, flash.Range);
     }
 
