@@ -48,13 +48,18 @@ internal static class LitShaderSources
 
         """;
 
-    const string SunLit = """
+    /// <summary>The material, the sun, the ambient floor and the eye, wherever the sun is worked out.</summary>
+    const string SunUniforms = """
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
+
+        """;
+
+    const string SunLit = SunUniforms + """
         vec4 sunLit(vec3 normal)
         {
             vec4 base = colDiffuse * vertexColor;
@@ -131,12 +136,8 @@ internal static class LitShaderSources
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec4 emission;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
+
+        """ + SunUniforms + """
         uniform vec3 fogColor;
         uniform int spotCount;
         uniform vec3 spotPos[2];
