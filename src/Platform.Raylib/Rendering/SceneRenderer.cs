@@ -22,11 +22,20 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public const int InstancingThreshold = 2;
 
+    /// <summary>
+    /// Past this length a triangle's fog is worked out per pixel: blended from its corners, the distance
+    /// to the eye comes out too long in its middle, and a long road near the camera would look hazed.
+    /// </summary>
+    public const float LongestCornerFoggedEdge = 40f;
+
     readonly LitShader shader = new();
     readonly GpuMeshes meshes = new();
     readonly RenderQueue queue = new();
     readonly InstanceBuffers instances = new();
     readonly SpotLight?[] spots = new SpotLight?[SpotLight.MaxLit];
+    readonly Vector4[] lightReach = new Vector4[SpotLight.MaxLit + 1];
+    int lightsLit;
+    bool fogged;
     Raylib_cs.Material material;
 
     public SceneRenderer()
@@ -71,7 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         var look = scene.RenderSettings;
         var eye = camera.Transform.Position;
         var lit = SpotLight.NearestOf(scene, eye, spots);
-        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), PointLight.Brightest(scene, eye), look, eye);
+        var flash = PointLight.Brightest(scene, eye);
+        shader.SetFrame(Light.MainOf(scene), spots.AsSpan(0, lit), flash, look, eye);
+        GatherLightReach(lit, flash);
+        fogged = look.Fog;
         // Between the opaque and the see-through groups: the sky shades only what the first left uncovered, and the second blends over it.
         var skyPending = look.Fog;
         foreach (var key in queue.DrawOrder())
@@ -81,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
                 SkyBackdrop.Draw(camera, look);
                 skyPending = false;
             }
-            DrawGroup(key, queue.Groups[key]);
+            DrawGroup(key, queue.Groups[key], PathFor(key));
         }
         if (skyPending) SkyBackdrop.Draw(camera, look);
         EndCamera();
@@ -90,12 +102,26 @@ internal sealed class SceneRenderer : IDisposable
         instances.EndFrame();
     }
 
-    unsafe void DrawGroup((PMesh Mesh, PMaterial Material) group, List<Matrix4x4> matrices)
+    /// <summary>Spheres the spot lights and the flash reach this frame; a group outside all of them is lit at its corners.</summary>
+    void GatherLightReach(int spotsLit, PointLight? flash)
+    {
+        lightsLit = 0;
+        for (var i = 0; i < spotsLit; i++) lightReach[lightsLit++] = spots[i]!.Reach;
+        if (flash is not null) lightReach[lightsLit++] = new Vector4(flash.Transform.Position, flash.Range);
+    }
+
+    LitPath PathFor((PMesh Mesh, PMaterial Material) group)
+    {
+        if (queue.Reaches(group, lightReach.AsSpan(0, lightsLit))) return LitPath.Pixel;
+        return fogged && group.Mesh.LongestEdge > LongestCornerFoggedEdge ? LitPath.VertexPixelFog : LitPath.Vertex;
+    }
+
+    unsafe void DrawGroup((PMesh Mesh, PMaterial Material) group, List<Matrix4x4> matrices, LitPath path)
     {
         var mat = group.Material;
         var gpu = meshes.Get(group.Mesh);
         var instanced = matrices.Count >= InstancingThreshold;
-        var variant = instanced ? shader.Instanced : shader.Single;
+        var variant = shader.For(path, instanced);
         material.Shader = variant.Shader;
         var color = mat.Color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

@@ -38,6 +38,25 @@ public sealed class Mesh
     public Vector3 BoundsCenter { get; }
     public float BoundsRadius { get; }
 
+    /// <summary>
+    /// The longest side of any triangle: across a long side, what is worked out at the corners and blended
+    /// between them (the distance to the eye, say) strays far from the true value in the middle.
+    /// </summary>
+    public float LongestEdge => longestEdge ??= MeasureLongestEdge();
+
+    float? longestEdge;
+
+    float MeasureLongestEdge()
+    {
+        var longest = 0f;
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            Vector3 a = Positions[Indices[i]], b = Positions[Indices[i + 1]], c = Positions[Indices[i + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
+    }
+
     static (Vector3, float) Enclose(Vector3[] points)
     {
         if (points.Length == 0) return (Vector3.Zero, 0f);

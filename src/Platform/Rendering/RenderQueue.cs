@@ -12,7 +12,9 @@ namespace SixthStreet.Platform.Rendering;
 public sealed class RenderQueue
 {
     readonly Dictionary<(Mesh Mesh, Material Material), List<Matrix4x4>> groups = [];
+    readonly Dictionary<(Mesh Mesh, Material Material), List<Vector4>> bounds = [];
     readonly List<List<Matrix4x4>> spareLists = [];
+    readonly List<List<Vector4>> spareBounds = [];
     readonly Dictionary<(Mesh Mesh, Material Material), float> nearest = [];
     readonly List<(Mesh Mesh, Material Material)> drawOrder = [];
     readonly Comparison<(Mesh Mesh, Material Material)> byDistance;
@@ -41,12 +43,33 @@ public sealed class RenderQueue
             if (r.CullDistance > 0 && Vector3.Distance(center, eye) - radius > r.CullDistance) continue;
             if (!camera.CanSee(center, radius, aspect)) continue;
             var key = (mesh, r.SharedMaterials[0]);
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = TakeList();
+            if (!groups.TryGetValue(key, out var list))
+            {
+                groups[key] = list = Take(spareLists);
+                bounds[key] = Take(spareBounds);
+            }
             list.Add(world);
+            bounds[key].Add(new Vector4(center, radius));
             var distance = MathF.Max(0, Vector3.Distance(center, eye) - radius);
             nearest[key] = nearest.TryGetValue(key, out var known) ? MathF.Min(known, distance) : distance;
             Count++;
         }
+    }
+
+    /// <summary>
+    /// Whether the bounds of any renderer of the group overlap one of the spheres (centre, radius in w): a
+    /// light that reaches none of them need not be shaded on the group.
+    /// </summary>
+    public bool Reaches((Mesh Mesh, Material Material) group, ReadOnlySpan<Vector4> spheres)
+    {
+        if (spheres.IsEmpty) return false;
+        foreach (var b in bounds[group])
+        foreach (var s in spheres)
+        {
+            var apart = b.W + s.W;
+            if (Vector3.DistanceSquared(new Vector3(b.X, b.Y, b.Z), new Vector3(s.X, s.Y, s.Z)) <= apart * apart) return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -78,16 +101,22 @@ public sealed class RenderQueue
             spareLists.Add(list);
         }
         groups.Clear();
+        foreach (var list in bounds.Values)
+        {
+            list.Clear();
+            spareBounds.Add(list);
+        }
+        bounds.Clear();
         nearest.Clear();
         drawOrder.Clear();
         Count = 0;
     }
 
-    List<Matrix4x4> TakeList()
+    static List<T> Take<T>(List<List<T>> spares)
     {
-        if (spareLists.Count == 0) return [];
-        var list = spareLists[^1];
-        spareLists.RemoveAt(spareLists.Count - 1);
+        if (spares.Count == 0) return [];
+        var list = spares[^1];
+        spares.RemoveAt(spares.Count - 1);
         return list;
     }
 }

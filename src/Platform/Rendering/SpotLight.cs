@@ -25,6 +25,22 @@ public sealed class SpotLight : Component
     public Vector3 Direction => VectorMath.Normalize(Transform.Forward);
 
     /// <summary>
+    /// The smallest sphere (centre, radius in w) round everything the cone lights: a narrow cone's ends and
+    /// rim all lie on one sphere half its length ahead, smaller than the reach round the lamp and clear of what is behind it.
+    /// </summary>
+    public Vector4 Reach
+    {
+        get
+        {
+            var position = Transform.Position;
+            var cos = MathF.Cos(Angle * MathF.PI / 360f);
+            if (cos < 0.5f) return new Vector4(position, Range);
+            var radius = Range / (2 * cos);
+            return new Vector4(position + Direction * radius, radius);
+        }
+    }
+
+    /// <summary>
     /// Fills <paramref name="lit"/> with the scene's enabled spots nearest to <paramref name="eye"/>, nearest first,
     /// and returns how many there were.
     /// </summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -167,6 +168,39 @@ public class SceneRegistryTests
         queue.Collect(run.Scene, camera, 16f / 9f);
 
         Assert.Equal([middle, near, far, glassFar, glassNear], queue.DrawOrder().Select(k => k.Material));
+    }
+
+    /// <summary>
+    /// Boxes one metre wide ahead of the eye (bounds reaching 0.87 m from their centres, three times that scaled up),
+    /// and light spheres that just touch or just miss one of them.
+    /// </summary>
+    [Theory]
+    [InlineData("0 0 12 1.2", true)]
+    [InlineData("0 0 12 1.0", false)]
+    [InlineData("4 0 12 1.2", true)]
+    [InlineData("-8 0 33 4.5", true)]
+    [InlineData("-8 0 33 4.3", false)]
+    [InlineData("0 0 40 1; 4 0 40 1; -8 0 40 1", false)]
+    [InlineData("0 0 40 1; 4 0 12 1.2", true)]
+    [InlineData("", false)]
+    public void RenderQueue_Reaches_WhenALightSphereOverlapsTheBoundsOfAnyRendererOfTheGroup(string spheres, bool reached)
+    {
+        Camera camera = null!;
+        var material = new Material("grey", Color.Gray);
+        using var run = new TestRun(_ =>
+        {
+            camera = new SceneObject("eye").AddComponent<Camera>();
+            Box("ahead", null, new Vector3(0, 0, 10), material);
+            Box("beside", null, new Vector3(4, 0, 10), material);
+            Box("big, farther", null, new Vector3(-8, 0, 26), material).Transform.LocalScale = new Vector3(3);
+        });
+        var queue = new RenderQueue();
+        queue.Collect(run.Scene, camera, 16f / 9f);
+        var lights = spheres.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(s => s.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray())
+            .Select(v => new Vector4(v[0], v[1], v[2], v[3])).ToArray();
+
+        Assert.Equal(reached, queue.Reaches(Assert.Single(queue.Groups).Key, lights));
     }
 
     static MeshRenderer Box(string name, SceneObject? parent, Vector3 localPosition, Material material)

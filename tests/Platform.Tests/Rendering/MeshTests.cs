@@ -76,4 +76,20 @@ public class MeshTests
         Assert.Throws<ArgumentException>(() =>
             new Mesh("bad", [Vector3.Zero, Vector3.One, Vector3.UnitX], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Color.White, Color.White, Color.White], [0, 1, 3]));
     }
+
+    /// <summary>Each triangle's longest side is a different one of its three, so a side left unmeasured shows.</summary>
+    [Theory]
+    [InlineData(new[] { 3f, 0, 0, 0, 0, 4, 0, 0, 0 }, 5f)]
+    [InlineData(new[] { 0f, 0, 0, 3, 0, 0, 0, 0, 4 }, 5f)]
+    [InlineData(new[] { 3f, 0, 0, 0, 0, 0, 0, 0, 4 }, 5f)]
+    [InlineData(new[] { 0f, 0, 0, 0, 0, 1, 1, 0, 0, 0, 0, 0, 0, 0, 30, 1, 0, 0 }, 30.016663f)]
+    [InlineData(new float[0], 0f)]
+    public void LongestEdge_OfTriangles_IsTheLongestSideOfAnyOfThem(float[] corners, float expected)
+    {
+        var positions = Enumerable.Range(0, corners.Length / 3).Select(i => new Vector3(corners[i * 3], corners[i * 3 + 1], corners[i * 3 + 2])).ToArray();
+        var mesh = new Mesh("triangles", positions, [.. positions.Select(_ => Vector3.UnitY)], [.. positions.Select(_ => Color.White)],
+            [.. Enumerable.Range(0, positions.Length)]);
+
+        Assert.Equal(expected, mesh.LongestEdge, 4);
+    }
 }
