@@ -137,6 +137,35 @@ public sealed class StoryCarHandlingTests
         Assert.NotEmpty(drive.Run.Scene.ObjectsNamed("LampPostBroken"));
     }
 
+    /// <summary>
+    /// The story's car at <paramref name="kmh"/> running out of the grid with W held: straight over the T-junction at the
+    /// end of a street, or glancing off the edge street <paramref name="yaw"/> degrees off straight out. It stops at the
+    /// barrier along the edge, on its wheels, and never gets out over the verge.
+    /// </summary>
+    [Theory]
+    [InlineData(79f, 0f, 4)]
+    [InlineData(40f, 0f, 4)]
+    [InlineData(79f, 70f, -1)]
+    [InlineData(79f, 40f, -1)]
+    public void StoryCar_RunningOutOfTheGrid_IsStoppedByTheEdgeBarrier(float kmh, float yaw, int streetLine)
+    {
+        using var drive = new Drive();
+        var speed = kmh / 3.6f;
+        // Out along +z: up street line 4 to the edge street, or along the edge street's lane turned out towards the edge.
+        var start = streetLine >= 0 ? new Vector3(LaneX(streetLine, 1), 0.5f, Line(Lines - 1) - 40f) : new Vector3(-30f, 0.5f, LaneZ(Lines - 1, 1));
+        drive.Place(start, yaw, speed);
+        var furthest = float.MinValue;
+        for (var t = 0f; t < 5f; t += Step)
+        {
+            drive.Run.Hold("<Keyboard>/w", Step * 1.5f);
+            drive.Run.Frames(1);
+            furthest = MathF.Max(furthest, drive.Car.Transform.Position.Z);
+        }
+        Assert.True(furthest < StoryPlan.GridEdge - 0.5f, $"the car got out to z {furthest:F1}, past the edge at {StoryPlan.GridEdge}");
+        Assert.True(furthest > Line(Lines - 1) + RoadWidth / 2, $"the car stopped short of the edge, at z {furthest:F1}");
+        Assert.True(drive.Car.Transform.Up.Y > 0.9f, $"the car tipped at the barrier: up {drive.Car.Transform.Up}");
+    }
+
     public static TheoryData<string> Troubles => ["R pressed on the pavement", "W held against the wall", "lying on its roof"];
 
     [Theory]
