@@ -137,6 +137,37 @@ public sealed class StoryCarHandlingTests
         Assert.NotEmpty(drive.Run.Scene.ObjectsNamed("LampPostBroken"));
     }
 
+    /// <summary>Where the car ends after the same held keys (W, over to the other lane and straight again, W, S) in frames of 1/<paramref name="framesPerSecond"/> s.</summary>
+    static (Vector3 At, Vector3 Facing, float Speed) DrivenAt(float framesPerSecond)
+    {
+        using var drive = new Drive();
+        var frame = 1f / framesPerSecond;
+        foreach (var (key, seconds) in new[] { ("w", 3f), ("a", 0.4f), ("d", 0.4f), ("w", 1f), ("s", 1f) })
+            for (var n = (int)MathF.Round(seconds * framesPerSecond); n > 0; n--)
+            {
+                drive.Run.Hold($"<Keyboard>/{key}", frame * 1.5f);
+                drive.Run.Runtime.Frame(frame);
+            }
+        return (drive.Car.Transform.Position, drive.Car.Transform.Forward, drive.Controller.ForwardSpeed);
+    }
+
+    /// <summary>
+    /// A window on a busy machine draws 20 to 40 frames a second: the car answers the keys as it does at 60, to the
+    /// centimetre, so nothing of its driving moves with the drawn frames rather than the physics steps.
+    /// </summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(25f)]
+    [InlineData(40f)]
+    public void StoryCar_SameKeysAtALowerFrameRate_EndsWhereItDoesAtSixty(float framesPerSecond)
+    {
+        var reference = DrivenAt(60f);
+        var slow = DrivenAt(framesPerSecond);
+        Assert.True(FlatDistance(reference.At, slow.At) < 0.05f, $"at {framesPerSecond} frames a second the car ends at {slow.At:F2}, at 60 at {reference.At:F2}");
+        Assert.InRange(HeadingDegrees(reference.Facing, slow.Facing), 0f, 0.2f);
+        Assert.Equal(reference.Speed, slow.Speed, 0.05f);
+    }
+
     /// <summary>
     /// The story's car at <paramref name="kmh"/> running out of the grid with W held: straight over the T-junction at the
     /// end of a street, or glancing off the edge street <paramref name="yaw"/> degrees off straight out. It stops at the
