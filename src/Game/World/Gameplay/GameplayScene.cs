@@ -132,6 +132,7 @@ public static class GameplayScene
         goals.AddRange(content.LetterPickups.Select(pickup => new ObjectiveHud.Goal(pickup, "TERMINAL")));
         hud.Goals = [.. goals];
         hud.Car = player.Transform;
+        player.GetComponent<Vehicles.CarPutBack>()!.Route = hud.Route;
         hud.CarBody = player.GetComponent<RigidBody>();
         hud.Character = director.characterMan.Transform;
         hud.OnFoot = director.thirdPerson;
