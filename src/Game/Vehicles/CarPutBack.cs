@@ -9,7 +9,7 @@ namespace SixthStreet.Vehicles;
 
 /// <summary>
 /// Gets the player's car out of trouble: R, or <see cref="StuckSeconds"/> of asking the car to move (or of
-/// lying on its side or roof) without it getting a metre anywhere, puts it on the nearest lane, at rest,
+/// lying on its side or roof) without it getting a metre anywhere, puts it on the nearest lane, at rest and clear of traffic,
 /// facing the way along it closest to where it pointed and into the city; in a crossing the way to the
 /// target goes out of, when there is one (<see cref="Route"/>), so a turn gone wrong is set right rather than
 /// undone. Only while the player drives it: a parked car or one the story has taken stays where it is.
@@ -65,7 +65,7 @@ public sealed class CarPutBack : Behaviour
     {
         var at = Transform.Position;
         var facing = (Route is { Driving: true } route && InCrossing(at) ? route.WayOn(at) : null) ?? Transform.Forward;
-        var pose = NearestLane(at, facing);
+        var pose = ClearOfTraffic(NearestLane(at, facing));
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         if (body is not null)
         {
@@ -75,6 +75,24 @@ public sealed class CarPutBack : Behaviour
         anchor = pose.Position;
         stuckFor = 0f;
     }
+
+    /// <summary>Room for a car round a lane's spot: this far from its middle nothing else that moves may stand.</summary>
+    const float Room = 3.5f;
+
+    /// <summary>
+    /// The lane's spot, or one a car's length and more back along the lane while a traffic car or the police stand on
+    /// it: a car put down inside another would be flung out of it.
+    /// </summary>
+    Pose ClearOfTraffic(Pose pose)
+    {
+        var back = -Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        for (var tries = 0; tries < 4 && Occupied(pose.Position); tries++)
+            pose = pose with { Position = pose.Position + back * (2 * Room) };
+        return pose;
+    }
+
+    bool Occupied(Vector3 spot) =>
+        PhysicsWorld.Current.OverlapSphere(spot, Room).Any(c => c.AttachedRigidBody is { } other && other != body);
 
     /// <summary>
     /// Of the lanes on the street lines nearest <paramref name="at"/> along x and along z (the farther one only

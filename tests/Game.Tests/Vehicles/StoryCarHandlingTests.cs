@@ -197,6 +197,25 @@ public sealed class StoryCarHandlingTests
         Assert.True(drive.Car.Transform.Up.Y > 0.9f, $"the car tipped at the barrier: up {drive.Car.Transform.Up}");
     }
 
+    [Fact]
+    public void PutBack_LaneSpotTakenByATrafficCar_PutsTheCarDownBehindIt()
+    {
+        using var drive = new Drive();
+        var traffic = drive.Run.Scene.FindObjectsOfType<StoryTraffic>().First();
+        traffic.Enabled = false;
+        var spot = new Vector3(LaneX(5, 1), 0, -100f);
+        traffic.Transform.SetPositionAndRotation(spot, Quaternion.Identity);
+        drive.Place(new Vector3(Pavement(5, 1), KerbHeight + 0.5f, -100f), 30f);
+        drive.Run.Seconds(1);
+        drive.Run.Hold(CarPutBack.Key, Step * 2);
+        drive.Run.Frames(2);
+
+        var car = drive.Car.Transform;
+        Assert.Equal(LaneX(5, 1), car.Position.X, 0.3f);
+        Assert.True(spot.Z - car.Position.Z > CarBuilder.BodySize.Z + 1f, $"put down at {car.Position:F1}, the traffic car at {spot}");
+        Assert.True(car.Forward.Z > 0.99f, $"facing {car.Forward}");
+    }
+
     public static TheoryData<string> Troubles => ["R pressed on the pavement", "W held against the wall", "lying on its roof"];
 
     [Theory]
