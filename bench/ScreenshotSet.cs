@@ -7,6 +7,7 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.State;
 using SixthStreet.World;
+using SixthStreet.World.City;
 using SixthStreet.World.Gameplay;
 using Zarn;
 using Zarn.CameraSystems;
@@ -20,7 +21,8 @@ namespace SixthStreet.Bench;
 /// own folder of DIR. In the story's city with the adverts up: the health bar falling after a hit, the on-foot HUD
 /// (hurt, a gun in hand) before a letter card of level 3 at its flash's peak and at rest, the pick-up prompt over a
 /// knife, the drive prompt beside the level's bike and a ride on it, the gravity playground with its crates standing
-/// on the planet, the F3 debug view over it, and level 0's driving HUD. Then the driver's pose and the bike
+/// on the planet, the F3 debug view over it, level 0's driving HUD, the car camera driving past a lamp post and just
+/// after the car has jumped a kerb, and level 2's police car among two traffic cars from behind the player's car. Then the driver's pose and the bike
 /// ("window-ride") and the test town's HUD ("window-hud").
 /// </summary>
 internal static class ScreenshotSet
@@ -35,6 +37,7 @@ internal static class ScreenshotSet
             Directory.CreateDirectory(folder);
             if (InPlay(folder, width, height, level: 3, tour => tour.OnFoot()) != 0) return 2;
             if (InPlay(folder, width, height, level: 0, tour => tour.Driving()) != 0) return 2;
+            if (InPlay(folder, width, height, level: 2, tour => tour.Chase()) != 0) return 2;
             if (RideDemo.Run(folder, width, height) != 0) return 2;
         }
         return HudDemo.Run(directory);
@@ -151,6 +154,84 @@ internal static class ScreenshotSet
             Frames(180);
             Console.WriteLine($"driving: the car is {car.GetComponent<RigidBody>()?.Velocity.Length() * 3.6f:0} km/h");
             Save("7-driving-hud.png");
+            PastALampPost(car);
+            OverAKerb(car);
+        }
+
+        /// <summary>Up a street at 40 km/h in the right-hand lane, the car camera behind, as the car draws level with a lamp by the kerb.</summary>
+        void PastALampPost(SceneObject car)
+        {
+            // A lamp on the +x pavement of a street along z, facing the road: beside a car heading +z in its right-hand lane.
+            var lamp = StoryPlan.Props.First(p => p.Kind == StoryPlan.PropKind.Lamp && p.Yaw == 270f && MathF.Abs(p.Position.Z) < 200f);
+            var line = (int)MathF.Round((lamp.Position.X - StreetGrid.RoadWidth / 2 + StreetGrid.Half) / StreetGrid.Pitch);
+            Place(car, new Vector3(StreetGrid.LaneX(line, 1), LevelPlan.CarHeight, lamp.Position.Z - 40f), 0f, 40f / 3.6f);
+            for (var i = 0; i < 60 * 5 && car.Transform.Position.Z < lamp.Position.Z - 1.5f; i++)
+            {
+                Hold("<Keyboard>/w", 1.5f / 60f);
+                Frame();
+            }
+            Save("8-car-camera-past-a-lamp-post.png");
+        }
+
+        /// <summary>
+        /// At 45 km/h along a street, turned 25° into the kerb of a block's south side where no furniture stands near, the
+        /// car camera behind, a few frames after the front wheels have left the road.
+        /// </summary>
+        void OverAKerb(SceneObject car)
+        {
+            var kerb = StoryPlan.AllBlocks()
+                .Select(b => StoryPlan.BlockCenter(b.X, b.Z) - Vector3.UnitZ * (StoryPlan.BlockSide / 2))
+                .First(at => StoryPlan.Props.All(p => Vector2.Distance(new(p.Position.X, p.Position.Z), new(at.X, at.Z)) > 9f));
+            const float yaw = -65f;
+            var facing = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
+            Place(car, kerb with { Y = LevelPlan.CarHeight } - facing * 10f, yaw, 45f / 3.6f);
+            var nose = Platform.Vehicles.CarBuilder.BodySize.Z / 2;
+            for (var i = 0; i < 60 * 5 && (car.Transform.Position + car.Transform.Forward * nose).Z < kerb.Z + 1.2f; i++)
+            {
+                Hold("<Keyboard>/w", 1.5f / 60f);
+                Frame();
+            }
+            Frames(4);
+            Console.WriteLine($"over the kerb: the car's middle {car.Transform.Position.Y:F2} m up, {car.GetComponent<RigidBody>()!.Velocity.Length() * 3.6f:0} km/h");
+            Save("9-car-camera-after-a-kerb-jump.png");
+        }
+
+        /// <summary>
+        /// Level 2's police car overtaking a traffic car up street line 4, a second traffic car ahead, from the chase
+        /// camera of the player's car behind them. The police and the two traffic cars are held where they are put.
+        /// </summary>
+        public void Chase()
+        {
+            Begin();
+            var scene = SceneLoader.Current!;
+            var police = scene.Find("policeCar")!;
+            police.GetComponent<Platform.Vehicles.AiCarDriver>()!.Enabled = false;
+            police.GetComponent<RigidBody>()!.IsKinematic = true;
+            var traffic = scene.FindObjectsOfType<StoryTraffic>().Take(2).ToArray();
+            foreach (var t in traffic) t.Enabled = false;
+            const int line = 4;
+            var (right, left) = (StreetGrid.LaneX(line, 1), StreetGrid.LaneX(line, -1));
+            traffic[0].Transform.SetPositionAndRotation(new Vector3(right, 0, -101f), Quaternion.Identity);
+            traffic[1].Transform.SetPositionAndRotation(new Vector3(right, 0, -88f), Quaternion.Identity);
+            police.Transform.SetPositionAndRotation(new Vector3(left, LevelPlan.CarHeight, -97f), Quaternion.Identity);
+            Place(scene.Find("car0")!, new Vector3(right, LevelPlan.CarHeight, -110f), 0f, 0f);
+            Frames(60);
+            Console.WriteLine($"police at {police.Transform.Position:F0}, traffic at {traffic[0].Transform.Position:F0} and {traffic[1].Transform.Position:F0}");
+            Save("10-police-and-traffic-from-the-chase-camera.png");
+        }
+
+        /// <summary>The car put at <paramref name="at"/> heading <paramref name="yaw"/> degrees from +z at <paramref name="speed"/>, the chase camera snapped in behind it.</summary>
+        void Place(SceneObject car, Vector3 at, float yaw, float speed)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            car.Transform.SetPositionAndRotation(at, rotation);
+            var body = car.GetComponent<RigidBody>()!;
+            body.Velocity = Vector3.Transform(Vector3.UnitZ, rotation) * speed;
+            body.AngularVelocity = Vector3.Zero;
+            var view = SceneLoader.FindObjectOfType<Platform.Vehicles.CarCamera>()!;
+            view.Enabled = false;
+            view.Enabled = true;
+            Frame();
         }
 
         /// <summary>Puts the character at <paramref name="at"/> looking along <paramref name="facing"/>, the camera behind it.</summary>

@@ -73,12 +73,13 @@ public class StoryCityTests
         using var run = City();
         run.Frames(1);
         const float kerb = StreetGrid.RoadWidth / 2;
-        const float end = StoryPlan.GridEdge;
+        // Up to the barrier whose face stands on the grid's edge.
+        const float end = StoryPlan.GridEdge - 0.05f;
         var blocked = new List<string>();
         for (var i = 0; i < StreetGrid.Lines; i++)
         {
             var line = StreetGrid.Line(i);
-            // Both lanes, as wide as a car, at the height of its body, from wall to wall.
+            // Both lanes, as wide as a car, at the height of its body, from edge to edge.
             foreach (var across in new[] { -3.9f, -3f, -2.1f, 2.1f, 3f, 3.9f })
             {
                 blocked.AddRange(StillThingsBetween(new Vector3(line + across, 0.8f, -end), new Vector3(line + across, 0.8f, end)));
@@ -195,7 +196,8 @@ public class StoryCityTests
             return new()
             {
                 { "building", x, StreetGrid.Line(3) - 4, face },
-                { "boundary", StreetGrid.Line(4) + 20, StreetGrid.Half - 4, StoryPlan.WallLine },
+                { "edge barrier", StreetGrid.Line(4) + 20, StreetGrid.Half - 4, StoryPlan.GridEdge },
+                { "boundary", StreetGrid.Line(4) + 20, StoryPlan.GridEdge + 3, StoryPlan.WallLine },
             };
         }
     }

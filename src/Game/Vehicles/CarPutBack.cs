@@ -10,9 +10,10 @@ namespace SixthStreet.Vehicles;
 
 /// <summary>
 /// Gets the player's car out of trouble: R, or <see cref="StuckSeconds"/> of asking the car to move (or of
-/// lying on its side or roof) without it getting a metre anywhere, puts it on the nearest lane, at rest,
-/// facing the way along it closest to where it pointed and into the city. Only while the
-/// player drives it: a parked car or one the story has taken stays where it is.
+/// lying on its side or roof) without it getting a metre anywhere, puts it on the nearest lane, at rest and clear of traffic,
+/// facing the way along it closest to where it pointed and into the city; in a crossing the way to the
+/// target goes out of, when there is one (<see cref="Route"/>), so a turn gone wrong is set right rather than
+/// undone. Only while the player drives it: a parked car or one the story has taken stays where it is.
 /// </summary>
 public sealed class CarPutBack : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class CarPutBack : Behaviour
 
     /// <summary>An up axis tilted further than this from the sky is a car on its side or roof.</summary>
     const float UprightY = 0.5f;
+
+    /// <summary>The way the player is shown to the target while driving, if any.</summary>
+    public FollowedRoute? Route;
 
     CarController? car;
     RigidBody? body;
@@ -59,7 +63,9 @@ public sealed class CarPutBack : Behaviour
     /// <summary>On the nearest lane, where the car is along its street, at rest and level.</summary>
     public void PutBack()
     {
-        var pose = NearestLane(Transform.Position, Transform.Forward);
+        var at = Transform.Position;
+        var facing = (Route is { Driving: true } route && InCrossing(at) ? route.WayOn(at) : null) ?? Transform.Forward;
+        var pose = ClearOfTraffic(NearestLane(at, facing));
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         if (body is not null)
         {
@@ -69,6 +75,24 @@ public sealed class CarPutBack : Behaviour
         anchor = pose.Position;
         stuckFor = 0f;
     }
+
+    /// <summary>Room for a car round a lane's spot: this far from its middle nothing else that moves may stand.</summary>
+    const float Room = 3.5f;
+
+    /// <summary>
+    /// The lane's spot, or one a car's length and more back along the lane while a traffic car or the police stand on
+    /// it: a car put down inside another would be flung out of it.
+    /// </summary>
+    Pose ClearOfTraffic(Pose pose)
+    {
+        var back = -Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        for (var tries = 0; tries < 4 && Occupied(pose.Position); tries++)
+            pose = pose with { Position = pose.Position + back * (2 * Room) };
+        return pose;
+    }
+
+    bool Occupied(Vector3 spot) =>
+        PhysicsWorld.Current.OverlapSphere(spot, Room).Any(c => c.AttachedRigidBody is { } other && other != body);
 
     /// <summary>
     /// Of the lanes on the street lines nearest <paramref name="at"/> along x and along z (the farther one only
@@ -91,6 +115,9 @@ public sealed class CarPutBack : Behaviour
         }
         return lanes.OrderBy(l => l.Out).ThenByDescending(l => l.Along).First().Pose;
     }
+
+    /// <summary>On both streets' roads or pavements at once.</summary>
+    static bool InCrossing(Vector3 at) => NearestLine(at.X).Off <= OnStreet && NearestLine(at.Z).Off <= OnStreet;
 
     /// <summary>Standing on a street's centre line or its pavements: at a crossing, on both streets.</summary>
     const float OnStreet = StreetGrid.RoadWidth / 2 + StreetGrid.PavementWidth;

@@ -20,12 +20,15 @@ public sealed class ChipCallToSlowTests
     [InlineData(79f, 15f, true)]
     [InlineData(79f, 22f, true)]
     [InlineData(79f, 60f, true)]
-    [InlineData(79f, 70f, false)]
+    [InlineData(79f, 100f, true)]
+    [InlineData(79f, 115f, false)]
     [InlineData(60f, 15f, true)]
-    [InlineData(60f, 40f, true)]
-    [InlineData(60f, 50f, false)]
+    [InlineData(60f, 70f, true)]
+    [InlineData(60f, 85f, false)]
     [InlineData(40f, 22f, true)]
-    [InlineData(40f, 30f, false)]
+    [InlineData(40f, 42f, true)]
+    [InlineData(40f, 55f, false)]
+    [InlineData(30f, 5f, false)]
     [InlineData(25f, 5f, false)]
     [InlineData(20f, 5f, false)]
     [InlineData(0f, 5f, false)]
@@ -68,7 +71,7 @@ public sealed class ChipCallToSlowTests
         var said = chipText.Value;
         Assert.True(controller.ForwardSpeed * Kmh > 55f, $"only {controller.ForwardSpeed * Kmh:F0} km/h on the long street");
         Assert.StartsWith("DROP-OFF  SLOW  → in ", said, StringComparison.Ordinal);
-        Assert.True(Off() > 40f, $"the call to slow came only {Off():F0} m before the crossing: \"{said}\"");
+        Assert.True(Off() > 90f, $"the call to slow came only {Off():F0} m before the crossing: \"{said}\"");
         Assert.InRange(Metres(said), Off() - 10f, Off() + 10f);
         Assert.Equal((ObjectiveHud.Slow.Back, ObjectiveHud.Slow.Ink), (back.Color, chipText.Color));
 

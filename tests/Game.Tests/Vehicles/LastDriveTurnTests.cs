@@ -1,7 +1,9 @@
 using System.Numerics;
 using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.Vehicles;
 using SixthStreet.World.Gameplay;
 using static SixthStreet.World.City.StreetGrid;
 
@@ -72,5 +74,31 @@ public sealed class LastDriveTurnTests
         Assert.InRange(Yaw(car.Forward), -105f, -75f);
         Assert.True(at.X < crossing.X - RoadWidth, $"not away down the cross street: at {at:F1}");
         Assert.InRange(at.Z, crossing.Z - RoadWidth / 2 + 1f, crossing.Z + RoadWidth / 2 - 1f);
+    }
+
+    /// <summary>
+    /// R in a crossing of the last drive, the car at rest pointing <paramref name="yaw"/> degrees from north: it is put
+    /// on the lane the way goes out of the crossing, onto the cross street where the way turns right (a turn gone
+    /// wide or short is set right) and on along the long street where the way goes straight over.
+    /// </summary>
+    [Theory]
+    [InlineData(3, -1f, 4f, -160f, -90f)]
+    [InlineData(3, -2f, 0f, -135f, -90f)]
+    [InlineData(3, -4f, -2f, -110f, -90f)]
+    [InlineData(6, -1f, 2f, -160f, 180f)]
+    public void PutBack_InACrossingOfTheWay_FacesTheWayOutOfIt(int crossingLine, float dx, float dz, float yaw, float expectedYaw)
+    {
+        using var run = StoryLevel.Playing(5);
+        var car = run.Object("car0");
+        var at = Crossing(9, crossingLine) + new Vector3(dx, 0.6f, dz);
+        car.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * VectorMath.Deg2Rad));
+        car.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+        run.Frames(2);
+        run.Hold(CarPutBack.Key, Step * 2);
+        run.Frames(2);
+
+        Assert.InRange(MathF.Abs(Yaw(car.Transform.Forward) - expectedYaw) % 360f, 0f, 2f);
+        var lane = expectedYaw == 180f ? LaneX(9, -1) : LaneZ(crossingLine, -1);
+        Assert.Equal(lane, expectedYaw == 180f ? car.Transform.Position.X : car.Transform.Position.Z, 0.3f);
     }
 }

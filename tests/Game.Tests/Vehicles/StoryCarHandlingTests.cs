@@ -156,6 +156,85 @@ public sealed class StoryCarHandlingTests
         Assert.NotEmpty(drive.Run.Scene.ObjectsNamed("LampPostBroken"));
     }
 
+    /// <summary>Where the car ends after the same held keys (W, over to the other lane and straight again, W, S) in frames of 1/<paramref name="framesPerSecond"/> s.</summary>
+    static (Vector3 At, Vector3 Facing, float Speed) DrivenAt(float framesPerSecond)
+    {
+        using var drive = new Drive();
+        var frame = 1f / framesPerSecond;
+        foreach (var (key, seconds) in new[] { ("w", 3f), ("a", 0.4f), ("d", 0.4f), ("w", 1f), ("s", 1f) })
+            for (var n = (int)MathF.Round(seconds * framesPerSecond); n > 0; n--)
+            {
+                drive.Run.Hold($"<Keyboard>/{key}", frame * 1.5f);
+                drive.Run.Runtime.Frame(frame);
+            }
+        return (drive.Car.Transform.Position, drive.Car.Transform.Forward, drive.Controller.ForwardSpeed);
+    }
+
+    /// <summary>
+    /// A window on a busy machine draws 20 to 40 frames a second: the car answers the keys as it does at 60, to the
+    /// centimetre, so nothing of its driving moves with the drawn frames rather than the physics steps.
+    /// </summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(25f)]
+    [InlineData(40f)]
+    public void StoryCar_SameKeysAtALowerFrameRate_EndsWhereItDoesAtSixty(float framesPerSecond)
+    {
+        var reference = DrivenAt(60f);
+        var slow = DrivenAt(framesPerSecond);
+        Assert.True(FlatDistance(reference.At, slow.At) < 0.05f, $"at {framesPerSecond} frames a second the car ends at {slow.At:F2}, at 60 at {reference.At:F2}");
+        Assert.InRange(HeadingDegrees(reference.Facing, slow.Facing), 0f, 0.2f);
+        Assert.Equal(reference.Speed, slow.Speed, 0.05f);
+    }
+
+    /// <summary>
+    /// The story's car at <paramref name="kmh"/> running out of the grid with W held: straight over the T-junction at the
+    /// end of a street, or glancing off the edge street <paramref name="yaw"/> degrees off straight out. It stops at the
+    /// barrier along the edge, on its wheels, and never gets out over the verge.
+    /// </summary>
+    [Theory]
+    [InlineData(79f, 0f, 4)]
+    [InlineData(40f, 0f, 4)]
+    [InlineData(79f, 70f, -1)]
+    [InlineData(79f, 40f, -1)]
+    public void StoryCar_RunningOutOfTheGrid_IsStoppedByTheEdgeBarrier(float kmh, float yaw, int streetLine)
+    {
+        using var drive = new Drive();
+        var speed = kmh / 3.6f;
+        // Out along +z: up street line 4 to the edge street, or along the edge street's lane turned out towards the edge.
+        var start = streetLine >= 0 ? new Vector3(LaneX(streetLine, 1), 0.5f, Line(Lines - 1) - 40f) : new Vector3(-30f, 0.5f, LaneZ(Lines - 1, 1));
+        drive.Place(start, yaw, speed);
+        var furthest = float.MinValue;
+        for (var t = 0f; t < 5f; t += Step)
+        {
+            drive.Run.Hold("<Keyboard>/w", Step * 1.5f);
+            drive.Run.Frames(1);
+            furthest = MathF.Max(furthest, drive.Car.Transform.Position.Z);
+        }
+        Assert.True(furthest < StoryPlan.GridEdge - 0.5f, $"the car got out to z {furthest:F1}, past the edge at {StoryPlan.GridEdge}");
+        Assert.True(furthest > Line(Lines - 1) + RoadWidth / 2, $"the car stopped short of the edge, at z {furthest:F1}");
+        Assert.True(drive.Car.Transform.Up.Y > 0.9f, $"the car tipped at the barrier: up {drive.Car.Transform.Up}");
+    }
+
+    [Fact]
+    public void PutBack_LaneSpotTakenByATrafficCar_PutsTheCarDownBehindIt()
+    {
+        using var drive = new Drive();
+        var traffic = drive.Run.Scene.FindObjectsOfType<StoryTraffic>().First();
+        traffic.Enabled = false;
+        var spot = new Vector3(LaneX(5, 1), 0, -100f);
+        traffic.Transform.SetPositionAndRotation(spot, Quaternion.Identity);
+        drive.Place(new Vector3(Pavement(5, 1), KerbHeight + 0.5f, -100f), 30f);
+        drive.Run.Seconds(1);
+        drive.Run.Hold(CarPutBack.Key, Step * 2);
+        drive.Run.Frames(2);
+
+        var car = drive.Car.Transform;
+        Assert.Equal(LaneX(5, 1), car.Position.X, 0.3f);
+        Assert.True(spot.Z - car.Position.Z > CarBuilder.BodySize.Z + 1f, $"put down at {car.Position:F1}, the traffic car at {spot}");
+        Assert.True(car.Forward.Z > 0.99f, $"facing {car.Forward}");
+    }
+
     public static TheoryData<string> Troubles => ["R pressed on the pavement", "W held against the wall", "lying on its roof"];
 
     [Theory]

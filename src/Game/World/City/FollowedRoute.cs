@@ -57,6 +57,17 @@ public sealed class FollowedRoute
         return Vector3.Dot(Level(facing), Level(LegEnd - LegStart)) < (atCorner ? -0.5f : 0.5f);
     }
 
+    /// <summary>
+    /// The way the route goes on from <paramref name="at"/>, along the ground: round onto the next leg near the
+    /// corner it turns at, else along the leg; none before a way is planned.
+    /// </summary>
+    public Vector3? WayOn(Vector3 at)
+    {
+        if (points.Count == 0) return null;
+        var turning = !IsLastLeg && StreetGrid.FlatDistance(at, LegEnd) < StreetGrid.RoadWidth;
+        return turning ? Level(points[Leg + 1] - LegEnd) : Level(LegEnd - LegStart);
+    }
+
     /// <summary>The point of the leg nearest <paramref name="at"/>.</summary>
     public Vector3 OnLeg(Vector3 at) => Vector3.Lerp(LegStart, LegEnd, Math.Clamp(Along(at, LegStart, LegEnd), 0f, 1f));
 

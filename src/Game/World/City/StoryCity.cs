@@ -38,20 +38,27 @@ public static class StoryCity
     public const float HazeEnd = 300f;
 
     /// <summary>The wall round the city: four boxes, centre and full size, their inner faces on <see cref="StoryPlan.WallLine"/>.</summary>
-    public static readonly (Vector3 Center, Vector3 Size)[] WallBoxes = MakeWallBoxes();
+    public static readonly (Vector3 Center, Vector3 Size)[] WallBoxes = Ring(StoryPlan.WallLine, StoryPlan.WallHeight, 1f);
 
-    static (Vector3, Vector3)[] MakeWallBoxes()
+    /// <summary>
+    /// A low concrete barrier along the outer edge of the pavements round the outermost streets, its inner faces on
+    /// <see cref="StoryPlan.GridEdge"/>: a car that overshoots a turn at the edge of the grid stops there, by the
+    /// streets, instead of running out over the verge to the wall where no way leads back.
+    /// </summary>
+    public static readonly (Vector3 Center, Vector3 Size)[] EdgeBarrierBoxes = Ring(StoryPlan.GridEdge, StoryPlan.EdgeBarrierHeight, 0.6f);
+
+    /// <summary>Four boxes <paramref name="height"/> tall and <paramref name="thick"/> through, round the city with their inner faces <paramref name="inner"/> from its middle.</summary>
+    static (Vector3, Vector3)[] Ring(float inner, float height, float thick)
     {
-        const float thick = 1f;
-        const float middle = StoryPlan.WallLine + thick / 2;
-        const float length = 2 * (StoryPlan.WallLine + thick);
-        var y = StoryPlan.WallHeight / 2;
+        var middle = inner + thick / 2;
+        var length = 2 * (inner + thick);
+        var y = height / 2;
         return
         [
-            (new Vector3(0, y, middle), new Vector3(length, StoryPlan.WallHeight, thick)),
-            (new Vector3(0, y, -middle), new Vector3(length, StoryPlan.WallHeight, thick)),
-            (new Vector3(middle, y, 0), new Vector3(thick, StoryPlan.WallHeight, length - 2 * thick)),
-            (new Vector3(-middle, y, 0), new Vector3(thick, StoryPlan.WallHeight, length - 2 * thick)),
+            (new Vector3(0, y, middle), new Vector3(length, height, thick)),
+            (new Vector3(0, y, -middle), new Vector3(length, height, thick)),
+            (new Vector3(middle, y, 0), new Vector3(thick, height, length - 2 * thick)),
+            (new Vector3(-middle, y, 0), new Vector3(thick, height, length - 2 * thick)),
         ];
     }
 
@@ -88,11 +95,16 @@ public static class StoryCity
         var boundary = new SceneObject("Boundary", city);
         MeshRenderer.Add(boundary, StoryMeshes.Wall, plain);
         MeshRenderer.Add(new SceneObject("Skyline", boundary), StoryMeshes.Skyline, plain);
-        for (var i = 0; i < WallBoxes.Length; i++)
+        Solids(boundary, "Wall", WallBoxes);
+        Solids(boundary, "EdgeBarrier", EdgeBarrierBoxes);
+    }
+
+    static void Solids(SceneObject parent, string name, (Vector3 Center, Vector3 Size)[] boxes)
+    {
+        for (var i = 0; i < boxes.Length; i++)
         {
-            var part = new SceneObject($"Wall{i}", boundary);
-            var box = part.AddComponent<BoxCollider>();
-            (box.Center, box.Size) = WallBoxes[i];
+            var box = new SceneObject($"{name}{i}", parent).AddComponent<BoxCollider>();
+            (box.Center, box.Size) = boxes[i];
         }
     }
 

@@ -179,7 +179,7 @@ internal static class StoryMeshes
         return m.Build("story skyline");
     }
 
-    /// <summary>A concrete wall all round with a painted band, as <see cref="StoryCity.WallBoxes"/> sets it out.</summary>
+    /// <summary>A concrete wall all round with a painted band, and the low barrier inside it along the grid's edge, as <see cref="StoryCity.WallBoxes"/> and <see cref="StoryCity.EdgeBarrierBoxes"/> set them out.</summary>
     static Mesh BuildWall()
     {
         var m = new MeshBuilder();
@@ -187,6 +187,11 @@ internal static class StoryMeshes
         {
             m.Box(center, size, Concrete);
             m.Box(center + new Vector3(0, 0.6f, 0), new Vector3(size.X + 0.04f, 0.25f, size.Z + 0.04f), Hazard);
+        }
+        foreach (var (center, size) in StoryCity.EdgeBarrierBoxes)
+        {
+            m.Box(center, size, Concrete);
+            m.Box(center + new Vector3(0, size.Y / 2 - 0.1f, 0), new Vector3(size.X + 0.04f, 0.15f, size.Z + 0.04f), Hazard);
         }
         return m.Build("story wall");
     }

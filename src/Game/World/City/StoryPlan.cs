@@ -27,6 +27,9 @@ public static class StoryPlan
 
     public const float WallHeight = 3f;
 
+    /// <summary>Knee-high: a car stops at it, and the verge and the wall still show over it.</summary>
+    public const float EdgeBarrierHeight = 0.8f;
+
     /// <summary>From the kerb's face to the middle of the strip that street furniture stands in.</summary>
     public const float FurnitureInset = 0.6f;
 

@@ -131,6 +131,7 @@ public static class GameplayScene
         ui.Guidance(hud);
         hud.Markers = content.Markers;
         hud.Car = player.Transform;
+        player.GetComponent<Vehicles.CarPutBack>()!.Route = hud.Route;
         hud.CarBody = player.GetComponent<RigidBody>();
         hud.Character = director.characterMan.Transform;
         hud.OnFoot = director.thirdPerson;

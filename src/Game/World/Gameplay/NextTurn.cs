@@ -17,14 +17,17 @@ public readonly record struct NextTurn(string Arrow, float Metres, bool IsTurn)
 
     public const string Here = "•";
 
-    /// <summary>Metres a second a car comes round a city corner at: about 25 km/h.</summary>
-    public const float TurningSpeed = 25f / 3.6f;
+    /// <summary>Metres a second a car comes round a city corner at, inside the crossing: 30 km/h.</summary>
+    public const float TurningSpeed = 30f / 3.6f;
 
     /// <summary>The story car's full brake, about 1 g.</summary>
     const float Braking = 9.8f;
 
-    /// <summary>Seconds for a driver to read the chip and get on the brake, driven at the speed they read it at.</summary>
-    const float ReadingSeconds = 2f;
+    /// <summary>
+    /// Seconds for a driver to read the chip and get on the brake, driven at the speed they read it at: long enough for
+    /// a player new to the car, who looks at the road, then the chip, then finds the brake.
+    /// </summary>
+    const float ReadingSeconds = 4f;
 
     /// <summary>Metres a car at <paramref name="speed"/> needs to see a turn coming and slow down to turn it.</summary>
     public static float SlowingDistance(float speed) =>
