@@ -3,6 +3,7 @@ using SixthStreet.Game.Tests.Missions;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
+using SixthStreet.State;
 using SixthStreet.Vehicles;
 using SixthStreet.World.Gameplay;
 using static SixthStreet.World.City.StreetGrid;
@@ -94,7 +95,7 @@ public sealed class LastDriveTurnTests
         car.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * VectorMath.Deg2Rad));
         car.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
         run.Frames(2);
-        run.Hold(CarPutBack.Key, Step * 2);
+        run.Hold(ControlPath.R, Step * 2);
         run.Frames(2);
 
         Assert.InRange(MathF.Abs(Yaw(car.Transform.Forward) - expectedYaw) % 360f, 0f, 2f);

@@ -226,7 +226,7 @@ public sealed class StoryCarHandlingTests
         traffic.Transform.SetPositionAndRotation(spot, Quaternion.Identity);
         drive.Place(new Vector3(Pavement(5, 1), KerbHeight + 0.5f, -100f), 30f);
         drive.Run.Seconds(1);
-        drive.Run.Hold(CarPutBack.Key, Step * 2);
+        drive.Run.Hold(ControlPath.R, Step * 2);
         drive.Run.Frames(2);
 
         var car = drive.Car.Transform;
