@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Running;
+using SixthStreet.Bench.Benchmarks;
+using SixthStreet.Bench.Tools;
+using SixthStreet.Bench.Window;
 
 namespace SixthStreet.Bench;
 

@@ -3,14 +3,22 @@ using System.Runtime.InteropServices;
 using SixthStreet.Autoplay;
 using SixthStreet.Desktop.Input;
 using SixthStreet.Frontend;
+using SixthStreet.Frontend.Ads;
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
 using SixthStreet.Missions;
+using SixthStreet.Missions.Hacking;
+using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Scenario;
 using SixthStreet.Platform.Storage;
-using SixthStreet.World;
+using SixthStreet.Ui;
 
 namespace SixthStreet;
 

@@ -1,4 +1,13 @@
 using System.Collections;
+using SixthStreet.Game.Tests.City;
+using SixthStreet.Game.Tests.Frontend;
+using SixthStreet.Game.Tests.Frontend.Ads;
+using SixthStreet.Game.Tests.Frontend.MainMenu;
+using SixthStreet.Game.Tests.Frontend.Profile;
+using SixthStreet.Game.Tests.Frontend.SettingsCard;
+using SixthStreet.Game.Tests.Frontend.Splash;
+using SixthStreet.Game.Tests.State;
+using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Core;
 using SixthStreet.State;
 
@@ -56,5 +65,5 @@ public class LoadingTests
     }
 
     /// <summary>The load comes where it always came: after the loading wait, in the frame that reaches it.</summary>
-    static readonly int FramesOfLoading = (int)Math.Ceiling(Frontend.MAINMANU.SecondsOfLoading * 60 - 1e-3);
+    static readonly int FramesOfLoading = (int)Math.Ceiling(SixthStreet.Frontend.MainMenu.MAINMANU.SecondsOfLoading * 60 - 1e-3);
 }

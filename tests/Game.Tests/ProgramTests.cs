@@ -1,3 +1,12 @@
+using SixthStreet.Game.Tests.City;
+using SixthStreet.Game.Tests.Frontend;
+using SixthStreet.Game.Tests.Frontend.Ads;
+using SixthStreet.Game.Tests.Frontend.MainMenu;
+using SixthStreet.Game.Tests.Frontend.Profile;
+using SixthStreet.Game.Tests.Frontend.SettingsCard;
+using SixthStreet.Game.Tests.Frontend.Splash;
+using SixthStreet.Game.Tests.State;
+using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Storage;
 using SixthStreet.Testing;
 
@@ -173,13 +182,13 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{\"level\": 3.0}");
         var runtime = new Platform.Core.Runtime(SettingsStore.Open(dir));
         runtime.Scenes.Register("S", _ => { });
-        World.SaveProblemNotice.ShowInEveryScene(runtime);
+        SixthStreet.Ui.SaveProblemNotice.ShowInEveryScene(runtime);
 
         runtime.Boot("S");
 
         var text = runtime.Scenes.Current!.Find("DamagedSettingsText")!.GetComponent<Platform.Ui.Text>()!.Value;
         Assert.Equal($"Some settings were damaged; a copy is kept as {runtime.Settings.DamagedCopy}", text);
-        Assert.Null(runtime.Scenes.Current.Find(World.SaveProblemNotice.ObjectName));
+        Assert.Null(runtime.Scenes.Current.Find(SixthStreet.Ui.SaveProblemNotice.ObjectName));
     }
 
     [Theory]

@@ -1,8 +1,8 @@
-using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
+using SixthStreet.State;
 using Zarn;
 
 namespace SixthStreet.Autoplay;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using SixthStreet.City;
 using SixthStreet.Platform.Vehicles;
-using SixthStreet.World.City;
 
 namespace SixthStreet.Autoplay;
 

@@ -1,6 +1,6 @@
-using SixthStreet.State;
 using System.Numerics;
 using SixthStreet.Platform.Core;
+using SixthStreet.State;
 using Zarn;
 using Zarn.CameraSystems;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SixthStreet.World.City;
+using SixthStreet.City;
 using Zarn;
 
 namespace SixthStreet.Autoplay;

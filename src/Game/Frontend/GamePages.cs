@@ -1,3 +1,9 @@
+using SixthStreet.Frontend.Ads;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+
 namespace SixthStreet.Frontend;
 
 /// <summary>

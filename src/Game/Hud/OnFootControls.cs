@@ -1,4 +1,9 @@
 using System.Numerics;
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
@@ -6,7 +11,7 @@ using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Sounds;
 using SixthStreet.State;
-using SixthStreet.World;
+using SixthStreet.Ui;
 using Zarn.FX;
 
 namespace SixthStreet.Hud;

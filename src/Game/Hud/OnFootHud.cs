@@ -1,9 +1,14 @@
-using SixthStreet.State;
 using System.Numerics;
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
-using SixthStreet.World;
+using SixthStreet.State;
+using SixthStreet.Ui;
 using Zarn;
 
 namespace SixthStreet.Hud;

@@ -1,5 +1,10 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
-using SixthStreet.World;
+using SixthStreet.Ui;
 
 namespace SixthStreet.Hud;
 

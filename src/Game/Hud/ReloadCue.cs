@@ -1,6 +1,11 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
-using SixthStreet.World;
+using SixthStreet.Ui;
 using Zarn;
 
 namespace SixthStreet.Hud;

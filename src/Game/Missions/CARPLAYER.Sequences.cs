@@ -1,4 +1,6 @@
 using System.Collections;
+using SixthStreet.Missions.Hacking;
+using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Physics;

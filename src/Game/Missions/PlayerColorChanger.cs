@@ -1,3 +1,5 @@
+using SixthStreet.Missions.Hacking;
+using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Maths;

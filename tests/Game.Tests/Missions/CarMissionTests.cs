@@ -1,9 +1,27 @@
 using System.Numerics;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Game.Tests.City;
+using SixthStreet.Game.Tests.Frontend;
+using SixthStreet.Game.Tests.Frontend.Ads;
+using SixthStreet.Game.Tests.Frontend.MainMenu;
+using SixthStreet.Game.Tests.Frontend.Profile;
+using SixthStreet.Game.Tests.Frontend.SettingsCard;
+using SixthStreet.Game.Tests.Frontend.Splash;
+using SixthStreet.Game.Tests.Hud;
+using SixthStreet.Game.Tests.Missions.Hacking;
+using SixthStreet.Game.Tests.Missions.Police;
+using SixthStreet.Game.Tests.State;
+using SixthStreet.Game.Tests.Ui;
+using SixthStreet.Hud;
+using SixthStreet.Kit.Rig;
 using SixthStreet.Missions;
+using SixthStreet.Missions.Hacking;
+using SixthStreet.Missions.Police;
+using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
-using SixthStreet.World.Gameplay;
+using SixthStreet.Ui;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
 namespace SixthStreet.Game.Tests.Missions;
@@ -104,7 +122,7 @@ public class CarMissionTests
         Assert.True(run.Active("FailPanel"));
         Assert.False(run.Active("carBtns") || run.Active("missionStatusPanel"));
         Assert.Equal(" 00:00", run.Text("timerText"));
-        Assert.Equal(World.Gameplay.MissionTexts.OutOfTime, run.Text("FailNote"));
+        Assert.Equal(SixthStreet.Missions.Scene.MissionTexts.OutOfTime, run.Text("FailNote"));
         Assert.False(run.Object("car0").GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(requests + 1, run.Ads.InterstitialRequests);
     }
@@ -207,7 +225,7 @@ public class CarMissionTests
         var loads = run.Runtime.Scenes.LoadCount;
         run.Seconds(5);
         Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
-        Assert.Equal(State.SceneNames.Gameplay, run.SceneName);
+        Assert.Equal(SixthStreet.State.SceneNames.Gameplay, run.SceneName);
     }
 
     [Fact]
@@ -223,10 +241,10 @@ public class CarMissionTests
         Assert.False(run.Active("THEEND"));
         run.Seconds(CARPLAYER.EndOfStoryLoading + 0.1);
 
-        Assert.Equal(State.SceneNames.MainMenu, run.SceneName);
+        Assert.Equal(SixthStreet.State.SceneNames.MainMenu, run.SceneName);
         Assert.Equal(5, GAMEMANAGER.level);
-        Assert.Equal(0, Platform.Core.Settings.GetInt(State.SettingKeys.Level, -1));
-        Assert.Equal(1, Platform.Core.Settings.GetInt(State.SettingKeys.ShowModeCutscene, -1));
+        Assert.Equal(0, Platform.Core.Settings.GetInt(SixthStreet.State.SettingKeys.Level, -1));
+        Assert.Equal(1, Platform.Core.Settings.GetInt(SixthStreet.State.SettingKeys.ShowModeCutscene, -1));
     }
 
     [Fact]
@@ -375,7 +393,7 @@ public class CarMissionTests
         Assert.True(run.Active("loadingpanel"));
         Assert.False(run.Active("cutseenfinish6") || run.Active("carBtns") || run.Active("thirdPerson"));
         run.Seconds(CARPLAYER.EndOfStoryLoading - 0.2);
-        Assert.Equal(State.SceneNames.Gameplay, run.SceneName);
+        Assert.Equal(SixthStreet.State.SceneNames.Gameplay, run.SceneName);
         Assert.True(run.Active("loadingpanel"));
     }
 

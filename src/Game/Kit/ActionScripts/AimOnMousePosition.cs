@@ -1,8 +1,8 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
-using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Physics;
+using SixthStreet.Platform.Rendering;
 
 namespace Zarn.ActionScripts;
 

@@ -40,7 +40,7 @@ public sealed class HitMarkerEffect : Behaviour
     public Color CriticalHitColor = new(1, 0, 0, 1);
     Vector3 HitDamagePosition;
     float CurrentDamage;
-    SixthStreet.Fx.FlashGate flashes = new();
+    SixthStreet.Hud.FlashGate flashes = new();
 
     /// <summary>Off-screen margin used when the number is placed over the hit point.</summary>
     const float DamageTextMargin = 20f;

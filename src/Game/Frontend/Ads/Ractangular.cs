@@ -1,0 +1,16 @@
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Platform.Ads;
+using SixthStreet.Platform.Core;
+
+namespace SixthStreet.Frontend.Ads;
+
+/// <summary>Keeps the bottom-left rectangle banner up exactly while its panel is up.</summary>
+public sealed class Ractangular : Behaviour
+{
+    protected override void OnEnable() => AdService.Instance.ShowRectangleBanner();
+
+    protected override void OnDisable() => AdService.Instance.HideRectangleBanner();
+}

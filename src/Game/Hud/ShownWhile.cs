@@ -1,0 +1,27 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Kit.Rig;
+using SixthStreet.Missions;
+using SixthStreet.Missions.Police;
+using SixthStreet.Missions.Scene;
+using SixthStreet.Platform.Core;
+using SixthStreet.Ui;
+
+namespace SixthStreet.Hud;
+
+/// <summary>Keeps <see cref="Target"/> up exactly while <see cref="Source"/> is, for scenery that belongs to a phase of play.</summary>
+public sealed class ShownWhile : Behaviour
+{
+    public SceneObject? Source;
+    public SceneObject? Target;
+
+    protected override void LateUpdate()
+    {
+        if (Source is null || Target is null) return;
+        var wanted = Source.ActiveInHierarchy;
+        if (Target.ActiveSelf != wanted) Target.SetActive(wanted);
+    }
+}

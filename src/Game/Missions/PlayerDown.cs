@@ -1,0 +1,33 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Hud;
+using SixthStreet.Kit.Rig;
+using SixthStreet.Missions;
+using SixthStreet.Missions.Hacking;
+using SixthStreet.Missions.Police;
+using SixthStreet.Missions.Scene;
+using SixthStreet.Platform.Core;
+using SixthStreet.Ui;
+
+namespace SixthStreet.Missions;
+
+/// <summary>
+/// Shot down on foot, the player sees the fall, then the fail panel with its retry. The fail panel is the one
+/// panel left on screen: a pause the player opened during the fall closes first, as its resume button would close it.
+/// </summary>
+public sealed class PlayerDown : Behaviour
+{
+    public GAMEMANAGER? Director;
+
+    public void Fell() => CallLater(nameof(Fail), GameplayScene.PlayerDownSeconds);
+
+    public void Fail()
+    {
+        if (Director is not { } director) return;
+        if (director.pasusepanelthirdPerson.ActiveSelf) director.RESUMEthirdPerson();
+        director.FAIL();
+    }
+}

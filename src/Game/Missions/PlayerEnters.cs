@@ -1,0 +1,30 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Hud;
+using SixthStreet.Kit.Rig;
+using SixthStreet.Missions.Police;
+using SixthStreet.Missions.Scene;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Physics;
+using SixthStreet.Ui;
+
+namespace SixthStreet.Missions;
+
+/// <summary>A volume that does one thing the first time the player walks into it.</summary>
+public sealed class PlayerEnters : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    public Action? Entered;
+    bool done;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (done || other.SceneObject.Tag != PlayerTag) return;
+        done = true;
+        Entered?.Invoke();
+    }
+}

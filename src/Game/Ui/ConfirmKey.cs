@@ -1,0 +1,19 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Platform.Ui;
+using SixthStreet.State;
+
+namespace SixthStreet.Ui;
+
+/// <summary>
+/// Confirm (Enter, the keypad's too, or a gamepad's south button) presses a panel's confirming button, as it does in
+/// the levels; Space, which confirms there too, stays out of the front end's panels.
+/// </summary>
+public static class ConfirmKey
+{
+    /// <summary>Lets the confirm action press <paramref name="target"/> while a tap could reach it.</summary>
+    public static Button On(Button target) => ActionKeys.On(target, GameAction.Confirm, except: ControlPath.Space);
+}

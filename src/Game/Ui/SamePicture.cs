@@ -1,0 +1,22 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.Ui;
+
+/// <summary>Keeps <see cref="Target"/> showing whatever <see cref="Source"/> shows: a second look at one choice, on another page.</summary>
+public sealed class SamePicture : Behaviour
+{
+    public Image? Source;
+    public Image? Target;
+
+    protected override void LateUpdate()
+    {
+        if (Source is null || Target is null) return;
+        if (Target.Picture != Source.Picture) Target.Picture = Source.Picture;
+    }
+}

@@ -1,0 +1,25 @@
+using SixthStreet.Frontend.Boot;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Platform.Core;
+using SixthStreet.Platform.Maths;
+using SixthStreet.Platform.Ui;
+
+namespace SixthStreet.Ui;
+
+/// <summary>Lights the tab of whichever page is up, whoever switched the pages.</summary>
+public sealed class TabHighlight : Behaviour
+{
+    public Image[] Tabs = [];
+    public SceneObject[] Pages = [];
+    public Color Current = Palette.Neon;
+    public Color Other = Palette.PanelRaised;
+
+    protected override void Update()
+    {
+        for (var i = 0; i < Tabs.Length && i < Pages.Length; i++)
+            Tabs[i].Color = Pages[i].ActiveSelf ? Current : Other;
+    }
+}

@@ -1,0 +1,34 @@
+using SixthStreet.Frontend;
+using SixthStreet.Frontend.Ads;
+using SixthStreet.Frontend.MainMenu;
+using SixthStreet.Frontend.Profile;
+using SixthStreet.Frontend.SettingsCard;
+using SixthStreet.Frontend.Splash;
+using SixthStreet.Game.Tests.City;
+using SixthStreet.Game.Tests.Frontend.MainMenu;
+using SixthStreet.Game.Tests.Frontend.Profile;
+using SixthStreet.Game.Tests.Frontend.SettingsCard;
+using SixthStreet.Game.Tests.Frontend.Splash;
+using SixthStreet.Game.Tests.State;
+using SixthStreet.Game.Tests.Ui;
+
+namespace SixthStreet.Game.Tests.Frontend.Ads;
+
+public class HouseAdvertTests
+{
+    [Theory]
+    [InlineData(320, 50)]
+    [InlineData(300, 250)]
+    [InlineData(1920, 1080)]
+    public void Backdrop_ForASlotsSize_IsThatSizeWithSkyAboveBuildingsAndRoadBelow(int width, int height)
+    {
+        var backdrop = HouseAdverts.PaintBackdrop(width, height);
+
+        Assert.Equal((width, height), (backdrop.Width, backdrop.Height));
+        var sky = backdrop.PixelAt(width / 2, 0);
+        var road = backdrop.PixelAt(width / 2, height - 1);
+        Assert.True(sky.B > sky.G && sky.A == 1f, $"sky {sky}");
+        Assert.True(road.R < 0.15f && road.G < 0.15f, $"road {road}");
+        Assert.Contains(Enumerable.Range(0, width), x => backdrop.PixelAt(x, (int)(height * 0.7f)) is { R: < 0.1f, G: < 0.1f });
+    }
+}
