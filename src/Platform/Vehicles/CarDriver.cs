@@ -13,11 +13,20 @@ public abstract class CarDriver : Behaviour
     protected internal abstract CarInput Decide(CarController car, float fixedDeltaTime);
 }
 
-/// <summary>The player at the wheel: keyboard, gamepad and the on-screen controls, whichever asks for more; nothing while play is held.</summary>
+/// <summary>
+/// The player at the wheel: keyboard, gamepad and the on-screen controls, whichever asks for more; nothing while
+/// play is held. A game may add a steering <see cref="Assist"/>, which sees each step's input and may change it.
+/// </summary>
 public sealed class PlayerCarDriver : CarDriver
 {
-    protected internal override CarInput Decide(CarController car, float fixedDeltaTime) =>
-        PlayHold.IsHeld(SceneObject.Scene) ? default : CarInput.FromDevices(Runtime.Current.Input).Combine(car.TouchInput);
+    public Func<CarController, CarInput, CarInput>? Assist;
+
+    protected internal override CarInput Decide(CarController car, float fixedDeltaTime)
+    {
+        if (PlayHold.IsHeld(SceneObject.Scene)) return default;
+        var input = CarInput.FromDevices(Runtime.Current.Input).Combine(car.TouchInput);
+        return Assist is null ? input : Assist(car, input);
+    }
 }
 
 /// <summary>

@@ -118,6 +118,35 @@ public sealed class StoryCarHandlingTests
         Assert.True(took <= seconds, $"90° at {kmh} km/h took {took:F2} s over {travelled:F1} m");
     }
 
+    /// <summary>
+    /// D held at 30 km/h into a quiet crossing and let go at <paramref name="letGoAt"/> degrees, W feathered on: a
+    /// turn let go a little early or late comes out along the new street; one let go far from any street's line
+    /// is the driver's own and is left as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(70f, true)]
+    [InlineData(112f, true)]
+    [InlineData(30f, false)]
+    public void StoryCar_TurnLetGoNearTheNewStreet_ComesOutAlongIt(float letGoAt, bool eased)
+    {
+        using var drive = new Drive();
+        var speed = 30f / 3.6f;
+        var crossing = Crossing(5, 3);
+        drive.Place(new Vector3(LaneX(5, 1), 0.5f, crossing.Z - 12f - speed), 0f, speed);
+        drive.HoldSpeed(speed, 1f);
+        var start = drive.Car.Transform.Forward;
+        for (var t = 0f; t < 4f && HeadingDegrees(start, drive.Car.Transform.Forward) < letGoAt; t += Step)
+        {
+            drive.Run.Hold("<Keyboard>/d", Step * 1.5f);
+            drive.HoldSpeed(speed, Step);
+        }
+        drive.HoldSpeed(speed, 2.5f);
+
+        var heading = HeadingDegrees(start, drive.Car.Transform.Forward);
+        if (eased) Assert.InRange(heading, 87f, 93f);
+        else Assert.InRange(heading, 90f - StreetKeeping.CatchDegrees - 35f, 90f - StreetKeeping.CatchDegrees);
+    }
+
     /// <summary>The middle of a block's −z side with no furniture within 9 m along its kerb.</summary>
     static Vector3 ClearKerb() => StoryPlan.AllBlocks()
         .Select(b => StoryPlan.BlockCenter(b.X, b.Z) - Vector3.UnitZ * (StoryPlan.BlockSide / 2))
@@ -203,13 +232,14 @@ public sealed class StoryCarHandlingTests
 
     /// <summary>
     /// The story's car at <paramref name="kmh"/> running out of the grid with W held: straight over the T-junction at the
-    /// end of a street, or glancing off the edge street <paramref name="yaw"/> degrees off straight out. It stops at the
+    /// end of a street, or glancing off the edge street <paramref name="yaw"/> degrees off straight out (beyond what the
+    /// street keeping eases back onto the street). It stops at the
     /// barrier along the edge, on its wheels, and never gets out over the verge.
     /// </summary>
     [Theory]
     [InlineData(79f, 0f, 4)]
     [InlineData(40f, 0f, 4)]
-    [InlineData(79f, 70f, -1)]
+    [InlineData(79f, 60f, -1)]
     [InlineData(79f, 40f, -1)]
     public void StoryCar_RunningOutOfTheGrid_IsStoppedByTheEdgeBarrier(float kmh, float yaw, int streetLine)
     {

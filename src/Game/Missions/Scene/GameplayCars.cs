@@ -74,7 +74,7 @@ internal static class GameplayCars
         // Some 80 km/h: a block's length takes three seconds, and the brake stops the car within half of it.
         controller.TopSpeed = 22f;
 
-        car.AddComponent<PlayerCarDriver>();
+        car.AddComponent<PlayerCarDriver>().Assist = StreetKeeping.Assist;
         car.AddComponent<CarPutBack>();
         var player = car.AddComponent<CARPLAYER>();
         player.player = [car.Transform];
