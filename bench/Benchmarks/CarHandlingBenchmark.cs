@@ -1,15 +1,6 @@
 using System.Numerics;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.City;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
@@ -18,7 +9,6 @@ using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
-using SixthStreet.Ui;
 using Zarn.DestructibleSystem;
 using static SixthStreet.City.StreetGrid;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Platform.Diagnostics;
 
 namespace SixthStreet.Bench.Benchmarks;

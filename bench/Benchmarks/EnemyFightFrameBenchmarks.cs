@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 

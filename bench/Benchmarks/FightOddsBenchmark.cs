@@ -1,22 +1,12 @@
 using System.Numerics;
 using SixthStreet.Autoplay;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Storage;
 using SixthStreet.State;
-using SixthStreet.Ui;
 using Zarn;
 using Zarn.AI;
 

@@ -1,17 +1,10 @@
 using System.Numerics;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
 using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
 using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Storage;
-using SixthStreet.Ui;
 using Zarn;
 
 namespace SixthStreet.Bench.Benchmarks;

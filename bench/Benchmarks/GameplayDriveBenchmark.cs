@@ -1,21 +1,12 @@
 using System.Diagnostics;
 using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Storage;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Benchmarks;
 

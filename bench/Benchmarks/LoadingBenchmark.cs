@@ -1,20 +1,11 @@
 using System.Collections;
 using System.Diagnostics;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
-using SixthStreet.Frontend;
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
 using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Storage;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Benchmarks;
 

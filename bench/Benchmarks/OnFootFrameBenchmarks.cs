@@ -1,17 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using SixthStreet.Bench.Tools;
 using SixthStreet.Bench.Window;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Storage;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Benchmarks;
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.State;
 
 namespace SixthStreet.Bench.Benchmarks;

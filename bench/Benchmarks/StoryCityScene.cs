@@ -1,6 +1,4 @@
 using System.Numerics;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.City;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;

@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
 using SixthStreet.Desktop.Rendering;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Rendering;
 
 namespace SixthStreet.Bench.Benchmarks;

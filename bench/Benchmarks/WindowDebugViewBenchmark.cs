@@ -1,18 +1,8 @@
 using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
 using SixthStreet.Diagnostics;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
-using SixthStreet.Paths;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Benchmarks;
 

@@ -2,21 +2,12 @@
 using System.Diagnostics;
 using SixthStreet.Autoplay;
 using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
 using SixthStreet.Desktop.Rendering;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Benchmarks;
 

@@ -1,15 +1,7 @@
 using SixthStreet.Bench.Tools;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Benchmarks;
 

@@ -1,6 +1,4 @@
 using System.Diagnostics.Tracing;
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
 
 namespace SixthStreet.Bench.Tools;
 

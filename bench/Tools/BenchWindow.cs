@@ -1,5 +1,3 @@
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Storage;

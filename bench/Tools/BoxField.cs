@@ -1,6 +1,4 @@
 using System.Numerics;
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Storage;
 

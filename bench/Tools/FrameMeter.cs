@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
 using SixthStreet.Desktop;
 
 namespace SixthStreet.Bench.Tools;

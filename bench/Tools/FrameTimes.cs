@@ -1,6 +1,3 @@
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
-
 namespace SixthStreet.Bench.Tools;
 
 /// <summary>The middle, the 99th-percentile and the slowest of a run of frame times, in milliseconds.</summary>

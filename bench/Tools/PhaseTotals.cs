@@ -1,5 +1,3 @@
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Window;
 using SixthStreet.Platform.Core;
 
 namespace SixthStreet.Bench.Tools;

@@ -1,18 +1,11 @@
 using System.Numerics;
-using SixthStreet.Bench.Benchmarks;
 using SixthStreet.Bench.Tools;
 using SixthStreet.Desktop;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
 using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Ui;
 using Zarn;
 using Zarn.CameraSystems;
 

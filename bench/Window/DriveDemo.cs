@@ -1,9 +1,7 @@
 using System.Numerics;
-using SixthStreet.Bench.Benchmarks;
 using SixthStreet.Bench.Tools;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;

@@ -1,12 +1,5 @@
 using System.Numerics;
-using SixthStreet.Bench.Benchmarks;
-using SixthStreet.Bench.Tools;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
 using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
@@ -14,7 +7,6 @@ using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Bench.Window;
 

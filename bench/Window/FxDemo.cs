@@ -1,13 +1,9 @@
 using System.Numerics;
-using SixthStreet.Bench.Benchmarks;
 using SixthStreet.Bench.Tools;
 using SixthStreet.Desktop;
 using SixthStreet.Diagnostics;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
 using SixthStreet.Kit.Rig;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Police;
 using SixthStreet.Missions.Scene;
 using SixthStreet.Paths;
 using SixthStreet.Platform.Core;
@@ -16,8 +12,6 @@ using SixthStreet.Platform.Navigation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.State;
-using SixthStreet.Ui;
-using Zarn;
 
 namespace SixthStreet.Bench.Window;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SixthStreet.Bench.Benchmarks;
 using SixthStreet.Bench.Tools;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Animation;

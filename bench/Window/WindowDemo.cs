@@ -1,4 +1,3 @@
-using SixthStreet.Bench.Benchmarks;
 using SixthStreet.Bench.Tools;
 using SixthStreet.Desktop;
 using SixthStreet.Platform.Core;

@@ -1,16 +1,9 @@
-using SixthStreet.Frontend.Boot;
 using SixthStreet.Frontend.MainMenu;
 using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
 using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Police;
 using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet;
 

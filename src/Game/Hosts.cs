@@ -1,5 +1,4 @@
 using SixthStreet.Desktop;
-using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 

@@ -1,12 +1,3 @@
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Storage;
 using SixthStreet.Testing;
 

@@ -1,27 +1,13 @@
 using System.Reflection;
 using SixthStreet.Frontend;
 using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.Boot;
 using SixthStreet.Frontend.MainMenu;
 using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
 using SixthStreet.Frontend.Splash;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Game.Tests;
 

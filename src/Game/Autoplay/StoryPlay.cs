@@ -1,16 +1,11 @@
 using System.Numerics;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
 using SixthStreet.Missions;
 using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
-using SixthStreet.Ui;
 using Zarn;
 
 namespace SixthStreet.Autoplay;

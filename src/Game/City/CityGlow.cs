@@ -1,12 +1,6 @@
 using System.Numerics;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
-using SixthStreet.Ui;
 
 namespace SixthStreet.City;
 

@@ -1,10 +1,4 @@
 using System.Numerics;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Ui;
 
 namespace SixthStreet.City;
 

@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
-using SixthStreet.Paths;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Navigation;

@@ -1,7 +1,3 @@
-using SixthStreet.Hud;
-using SixthStreet.Missions;
-using SixthStreet.Paths;
-
 namespace SixthStreet.Diagnostics;
 
 /// <summary>

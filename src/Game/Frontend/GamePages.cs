@@ -1,9 +1,3 @@
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-
 namespace SixthStreet.Frontend;
 
 /// <summary>

@@ -1,9 +1,4 @@
 using System.Numerics;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;

@@ -1,7 +1,4 @@
 using System.Collections;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
-using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Sequences;
 using SixthStreet.Platform.Vehicles;

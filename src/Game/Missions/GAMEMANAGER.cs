@@ -1,12 +1,5 @@
 using System.Collections;
-using SixthStreet.Frontend;
-using SixthStreet.Frontend.Ads;
 using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;

@@ -1,19 +1,7 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Missions;
 

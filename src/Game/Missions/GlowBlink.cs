@@ -1,6 +1,3 @@
-using SixthStreet.Diagnostics;
-using SixthStreet.Hud;
-using SixthStreet.Paths;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;

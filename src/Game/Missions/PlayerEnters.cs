@@ -1,15 +1,5 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Missions;
 

@@ -1,5 +1,3 @@
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.State;
 

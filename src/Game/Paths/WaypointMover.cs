@@ -1,8 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using SixthStreet.Diagnostics;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;
 using SixthStreet.Platform.Maths;

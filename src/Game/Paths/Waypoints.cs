@@ -1,7 +1,4 @@
 using System.Numerics;
-using SixthStreet.Diagnostics;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;

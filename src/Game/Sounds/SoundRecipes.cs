@@ -1,4 +1,3 @@
-using SixthStreet.Platform.Audio;
 using static SixthStreet.Platform.Audio.Synth;
 
 namespace SixthStreet.Sounds;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;

@@ -1,4 +1,3 @@
-using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Vehicles;
 using Zarn.VehicleSystem;
 

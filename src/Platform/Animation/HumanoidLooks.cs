@@ -1,5 +1,4 @@
 using System.Numerics;
-using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 using static SixthStreet.Platform.Animation.HumanBone;

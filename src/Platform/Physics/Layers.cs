@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SixthStreet.Platform.Physics;
 
 /// <summary>Layer masks: bit n stands for layer n.</summary>

@@ -1,5 +1,3 @@
-using SixthStreet.Platform.Core;
-
 namespace SixthStreet.Platform.Ui;
 
 /// <summary>

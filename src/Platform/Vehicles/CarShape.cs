@@ -1,6 +1,4 @@
 using System.Numerics;
-using SixthStreet.Platform.Maths;
-using SixthStreet.Platform.Rendering;
 
 namespace SixthStreet.Platform.Vehicles;
 

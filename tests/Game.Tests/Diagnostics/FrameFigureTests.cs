@@ -1,20 +1,4 @@
 using SixthStreet.Diagnostics;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Kit.GravitySwitchSystem;
-using SixthStreet.Game.Tests.Missions;
-using SixthStreet.Game.Tests.Missions.Scene;
-using SixthStreet.Game.Tests.Paths;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
-using SixthStreet.Paths;
 
 namespace SixthStreet.Game.Tests.Diagnostics;
 

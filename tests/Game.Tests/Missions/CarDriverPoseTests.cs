@@ -1,16 +1,4 @@
 using System.Numerics;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Hud;
-using SixthStreet.Game.Tests.Missions.Hacking;
-using SixthStreet.Game.Tests.Missions.Police;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Animation;
 using Zarn.VehicleSystem;
 

@@ -1,26 +1,6 @@
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Hud;
-using SixthStreet.Game.Tests.Missions.Hacking;
-using SixthStreet.Game.Tests.Missions.Police;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
 using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Input;
 using SixthStreet.State;
-using SixthStreet.Ui;
 using static SixthStreet.Game.Tests.Missions.StoryLevel;
 
 namespace SixthStreet.Game.Tests.Missions;

@@ -1,16 +1,5 @@
 using System.Numerics;
 using SixthStreet.City;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Kit.FX;
-using SixthStreet.Game.Tests.Kit.VehicleSystem;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Vehicles;
 using static SixthStreet.City.StreetGrid;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
-using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
 
 namespace SixthStreet.Platform.Tests.Ui;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
-using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
 using static SixthStreet.Platform.Tests.Physics.PhysicsScene;

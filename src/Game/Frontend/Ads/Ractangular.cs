@@ -1,7 +1,3 @@
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 

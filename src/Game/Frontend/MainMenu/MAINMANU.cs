@@ -1,14 +1,9 @@
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
-using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
 
 namespace SixthStreet.Frontend.MainMenu;

@@ -1,11 +1,5 @@
 using System.Collections;
 using SixthStreet.City;
-using SixthStreet.Frontend;
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Ui;

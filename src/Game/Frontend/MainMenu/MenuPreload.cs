@@ -1,12 +1,6 @@
 using SixthStreet.City;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Platform.Audio;
 using SixthStreet.Sounds;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Frontend.MainMenu;
 

@@ -1,11 +1,6 @@
 using System.Collections;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Sequences;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Frontend.MainMenu;
 

@@ -1,10 +1,5 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Frontend.Profile;
 

@@ -1,8 +1,4 @@
 using System.Collections;
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Ads;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;

@@ -1,10 +1,5 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Input;
-using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 using SixthStreet.State;
 using SixthStreet.Ui;

@@ -1,8 +1,4 @@
 using System.Globalization;
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;

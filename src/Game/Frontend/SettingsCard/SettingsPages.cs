@@ -1,11 +1,4 @@
-using SixthStreet.Frontend;
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.Splash;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 using SixthStreet.Ui;
 

@@ -1,5 +1,3 @@
-using Zarn;
-
 namespace Zarn.ArmorSystem;
 
 /// <summary>An armour piece (a vest): it soaks up damage into its own health and is used up when that runs out.</summary>

@@ -1,12 +1,8 @@
 using System.Numerics;
-using SixthStreet.Diagnostics;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
 using SixthStreet.Paths;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
-using SixthStreet.Platform.Rendering;
 using SixthStreet.Sounds;
 using Zarn.AI;
 using Zarn.WeaponSystem;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Ui;
 
 namespace Zarn;

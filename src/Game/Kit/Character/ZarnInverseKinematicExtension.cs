@@ -1,7 +1,6 @@
 using System.Numerics;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Core;
-using SixthStreet.Platform.Maths;
 
 namespace Zarn;
 

@@ -1,17 +1,7 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Police;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
-using SixthStreet.Ui;
 using Zarn.CameraSystems;
 
 namespace SixthStreet.Kit.Rig;

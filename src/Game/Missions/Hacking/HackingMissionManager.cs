@@ -1,5 +1,4 @@
 using System.Collections;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Diagnostics;

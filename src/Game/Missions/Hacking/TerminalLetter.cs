@@ -1,4 +1,3 @@
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 

@@ -1,4 +1,3 @@
-using SixthStreet.Missions.Hacking;
 using SixthStreet.Platform.Core;
 
 namespace SixthStreet.Missions.Police;

@@ -1,17 +1,6 @@
 using System.Numerics;
-using SixthStreet.City;
-using SixthStreet.Frontend;
-using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.Boot;
 using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
 using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;

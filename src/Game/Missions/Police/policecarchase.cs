@@ -1,5 +1,4 @@
 using System.Collections;
-using SixthStreet.Missions.Hacking;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;

@@ -1,13 +1,3 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
-using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;
 using SixthStreet.Sounds;

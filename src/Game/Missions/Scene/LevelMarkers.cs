@@ -1,16 +1,6 @@
 using System.Numerics;
-using SixthStreet.Diagnostics;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions.Police;
 using SixthStreet.Paths;
 using SixthStreet.Platform.Core;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Missions.Scene;
 

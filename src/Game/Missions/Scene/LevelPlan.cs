@@ -1,14 +1,5 @@
 using System.Numerics;
 using SixthStreet.City;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions.Police;
-using SixthStreet.Ui;
 using Zarn.WeaponSystem;
 using static SixthStreet.City.StreetGrid;
 

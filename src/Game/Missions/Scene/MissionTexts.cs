@@ -1,13 +1,3 @@
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions.Police;
-using SixthStreet.Ui;
-
 namespace SixthStreet.Missions.Scene;
 
 /// <summary>What the story says at each level: the brief before it, the hint during it, the boss's words in its intro.</summary>

@@ -1,18 +1,9 @@
 using System.Numerics;
-using SixthStreet.City;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
 using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Maths;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Vehicles;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Missions.Scene;
 

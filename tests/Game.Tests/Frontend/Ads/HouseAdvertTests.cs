@@ -1,16 +1,4 @@
-using SixthStreet.Frontend;
 using SixthStreet.Frontend.Ads;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 
 namespace SixthStreet.Game.Tests.Frontend.Ads;
 

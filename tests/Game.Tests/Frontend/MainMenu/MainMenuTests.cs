@@ -1,16 +1,5 @@
 using SixthStreet.Frontend;
-using SixthStreet.Frontend.Ads;
 using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Application;
 using SixthStreet.Platform.Audio;
 using SixthStreet.Platform.Core;

@@ -1,17 +1,4 @@
 using System.Numerics;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Diagnostics;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Missions;
-using SixthStreet.Game.Tests.Missions.Scene;
-using SixthStreet.Game.Tests.Paths;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using Zarn;

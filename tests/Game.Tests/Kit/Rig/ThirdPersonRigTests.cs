@@ -1,24 +1,7 @@
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Kit.AI;
-using SixthStreet.Game.Tests.Kit.ActionScripts;
-using SixthStreet.Game.Tests.Kit.ArmorSystem;
-using SixthStreet.Game.Tests.Kit.CameraSystems;
-using SixthStreet.Game.Tests.Kit.Character;
-using SixthStreet.Game.Tests.Kit.FX;
-using SixthStreet.Game.Tests.Kit.WeaponSystem;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Rendering;
 using SixthStreet.Platform.Ui;
-using Zarn;
 
 namespace SixthStreet.Game.Tests.Kit.Rig;
 
