@@ -1,16 +1,10 @@
 using System.Numerics;
 using SixthStreet.City;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Hud;
-using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Police;
 using SixthStreet.Missions.Scene;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Physics;
 using SixthStreet.Platform.Vehicles;
 using SixthStreet.State;
-using SixthStreet.Ui;
 
 namespace SixthStreet.Vehicles;
 
@@ -123,7 +117,7 @@ public sealed class CarPutBack : Behaviour
     }
 
     /// <summary>On both streets' roads or pavements at once.</summary>
-    static bool InCrossing(Vector3 at) => NearestLine(at.X).Off <= OnStreet && NearestLine(at.Z).Off <= OnStreet;
+    internal static bool InCrossing(Vector3 at) => NearestLine(at.X).Off <= OnStreet && NearestLine(at.Z).Off <= OnStreet;
 
     /// <summary>Standing on a street's centre line or its pavements: at a crossing, on both streets.</summary>
     const float OnStreet = StreetGrid.RoadWidth / 2 + StreetGrid.PavementWidth;

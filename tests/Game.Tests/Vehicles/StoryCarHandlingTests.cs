@@ -1,20 +1,6 @@
 using System.Numerics;
 using SixthStreet.City;
-using SixthStreet.Game.Tests.City;
-using SixthStreet.Game.Tests.Frontend;
-using SixthStreet.Game.Tests.Frontend.Ads;
-using SixthStreet.Game.Tests.Frontend.MainMenu;
-using SixthStreet.Game.Tests.Frontend.Profile;
-using SixthStreet.Game.Tests.Frontend.SettingsCard;
-using SixthStreet.Game.Tests.Frontend.Splash;
-using SixthStreet.Game.Tests.Hud;
-using SixthStreet.Game.Tests.Kit.FX;
-using SixthStreet.Game.Tests.Kit.VehicleSystem;
 using SixthStreet.Game.Tests.Missions;
-using SixthStreet.Game.Tests.Missions.Hacking;
-using SixthStreet.Game.Tests.Missions.Police;
-using SixthStreet.Game.Tests.State;
-using SixthStreet.Game.Tests.Ui;
 using SixthStreet.Platform.Core;
 using SixthStreet.Platform.Hosting;
 using SixthStreet.Platform.Maths;
@@ -119,15 +105,16 @@ public sealed class StoryCarHandlingTests
     }
 
     /// <summary>
-    /// D held at 30 km/h into a quiet crossing and let go at <paramref name="letGoAt"/> degrees, W feathered on: a
-    /// turn let go a little early or late comes out along the new street; one let go far from any street's line
-    /// is the driver's own and is left as it is.
+    /// D held at 30 km/h into a quiet crossing and let go at <paramref name="letGoAt"/> degrees, W feathered on: a turn
+    /// let go early or late in the crossing comes out along the new street; one let go before it had really begun is
+    /// taken back to the street the car was on.
     /// </summary>
     [Theory]
-    [InlineData(70f, true)]
-    [InlineData(112f, true)]
-    [InlineData(30f, false)]
-    public void StoryCar_TurnLetGoNearTheNewStreet_ComesOutAlongIt(float letGoAt, bool eased)
+    [InlineData(40f, 90f)]
+    [InlineData(70f, 90f)]
+    [InlineData(112f, 90f)]
+    [InlineData(15f, 0f)]
+    public void StoryCar_TurnLetGoInACrossing_ComesOutAlongAStreet(float letGoAt, float endsAt)
     {
         using var drive = new Drive();
         var speed = 30f / 3.6f;
@@ -140,11 +127,9 @@ public sealed class StoryCarHandlingTests
             drive.Run.Hold("<Keyboard>/d", Step * 1.5f);
             drive.HoldSpeed(speed, Step);
         }
-        drive.HoldSpeed(speed, 2.5f);
+        drive.HoldSpeed(speed, 3f);
 
-        var heading = HeadingDegrees(start, drive.Car.Transform.Forward);
-        if (eased) Assert.InRange(heading, 87f, 93f);
-        else Assert.InRange(heading, 90f - StreetKeeping.CatchDegrees - 35f, 90f - StreetKeeping.CatchDegrees);
+        Assert.InRange(HeadingDegrees(start, drive.Car.Transform.Forward), endsAt - 3f, endsAt + 3f);
     }
 
     /// <summary>The middle of a block's −z side with no furniture within 9 m along its kerb.</summary>

@@ -1,14 +1,6 @@
 using System.Numerics;
 using SixthStreet.City;
-using SixthStreet.Frontend.Boot;
-using SixthStreet.Frontend.MainMenu;
-using SixthStreet.Frontend.Profile;
-using SixthStreet.Frontend.SettingsCard;
-using SixthStreet.Frontend.Splash;
-using SixthStreet.Hud;
 using SixthStreet.Kit.Rig;
-using SixthStreet.Missions;
-using SixthStreet.Missions.Hacking;
 using SixthStreet.Missions.Police;
 using SixthStreet.Platform.Animation;
 using SixthStreet.Platform.Audio;
@@ -74,7 +66,7 @@ internal static class GameplayCars
         // Some 80 km/h: a block's length takes three seconds, and the brake stops the car within half of it.
         controller.TopSpeed = 22f;
 
-        car.AddComponent<PlayerCarDriver>().Assist = StreetKeeping.Assist;
+        car.AddComponent<PlayerCarDriver>().Assist = new StreetKeeping().Assist;
         car.AddComponent<CarPutBack>();
         var player = car.AddComponent<CARPLAYER>();
         player.player = [car.Transform];
