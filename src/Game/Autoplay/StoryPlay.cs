@@ -18,7 +18,7 @@ namespace SixthStreet.Autoplay;
 /// </summary>
 public sealed class StoryPlay
 {
-    static HackingJob Plaza => LevelPlan.Holding(p => p.Hacking).Hacking!;
+    static readonly HackingJob Plaza = LevelPlan.Holding(p => p.Hacking).Hacking!;
 
     /// <summary>The panel buttons a player presses, most urgent first.</summary>
     static readonly string[] PanelButtons = ["PhoneAccept", "InstructionOk", "skipbtn", "bombImg", "FailRestart"];

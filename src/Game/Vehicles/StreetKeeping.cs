@@ -8,9 +8,10 @@ namespace SixthStreet.Vehicles;
 /// Steering help for the story car in a city whose streets all run along x or z. While the player steers no more
 /// than a touch, a car heading within <see cref="CatchDegrees"/> of a street's line is eased onto it, so a long
 /// straight stays straight; and a turn begun in a crossing and let go there once the car has come round
-/// <see cref="TurnDegrees"/> or more (and not past the new street's catch) is finished along the street it was turning into, so a turn let go early or
-/// late comes out along the new street instead of on the pavement. A car pointing further off (or on the handbrake,
-/// or slower than a crawl) is left alone. One per car: it remembers the street a turn began on.
+/// <see cref="TurnDegrees"/> or more (and not past the new street's catch) is finished along the street it was
+/// turning into, so a turn let go early or late comes out along the new street instead of on the pavement. A car
+/// pointing further off (or on the handbrake, or slower than a crawl) is left alone. One per car: it remembers the
+/// street a turn began on.
 /// </summary>
 public sealed class StreetKeeping
 {
@@ -56,14 +57,14 @@ public sealed class StreetKeeping
             finishing = begun.From + 90f * begun.Sign;
         turn = null;
         var target = finishing ?? Nearest(heading);
-        var off = Wrap(heading - target);
+        var off = VectorMath.SignedAngle(heading - target);
         if (finishing is null && MathF.Abs(off) > CatchDegrees) return input;
         if (MathF.Abs(off) < 1f) finishing = null;
         return input with { Steer = Math.Clamp(-off / FullHelpDegrees, -MostSteer, MostSteer) };
     }
 
     /// <summary>How far the heading has come round from the street a turn began on, in the way the driver steered.</summary>
-    static float Turned(float heading, (float From, float Sign) turn) => Wrap(heading - turn.From) * turn.Sign;
+    static float Turned(float heading, (float From, float Sign) turn) => VectorMath.SignedAngle(heading - turn.From) * turn.Sign;
 
     /// <summary>Degrees about the vertical, 0 along +z, 90 along +x; none for a car on end.</summary>
     static float? Yaw(Vector3 forward)
@@ -74,5 +75,4 @@ public sealed class StreetKeeping
 
     static float Nearest(float heading) => MathF.Round(heading / 90f) * 90f;
 
-    static float Wrap(float degrees) => degrees - 360f * MathF.Round(degrees / 360f);
 }

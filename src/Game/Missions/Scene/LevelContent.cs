@@ -36,11 +36,11 @@ internal sealed class LevelContent(GAMEMANAGER director)
     /// <summary>Each level's markers, made by <see cref="Groups"/> and the level's own builders.</summary>
     public LevelMarkers[] Markers { get; private set; } = [];
 
-    static LevelPlan BombLevel => LevelPlan.Holding(p => p.Bomb);
-    static LevelPlan PoliceLevel => LevelPlan.Holding(p => p.Police);
-    static LevelPlan HackingLevel => LevelPlan.Holding(p => p.Hacking);
-    static PoliceJob Police => PoliceLevel.Police!;
-    static HackingJob Hacking => HackingLevel.Hacking!;
+    static readonly LevelPlan BombLevel = LevelPlan.Holding(p => p.Bomb);
+    static readonly LevelPlan PoliceLevel = LevelPlan.Holding(p => p.Police);
+    static readonly LevelPlan HackingLevel = LevelPlan.Holding(p => p.Hacking);
+    static readonly PoliceJob Police = PoliceLevel.Police!;
+    static readonly HackingJob Hacking = HackingLevel.Hacking!;
 
     SceneObject? pickupFlash;
     StoryFurniture.Breakables? breakables;
